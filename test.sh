@@ -1,0 +1,22 @@
+#!/usr/bin/env bash
+# Installs what the tests need, then checks format and content and runs every test.
+set -euo pipefail
+cd "$(dirname "$0")"
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+packages=(xvfb xdotool x11-apps libgl1 libgl1-mesa-dri libglx-mesa0 dbus postgresql)
+missing=()
+for package in "${packages[@]}"; do
+  dpkg-query -W -f '${Status}' "$package" 2>/dev/null | grep -q 'ok installed' || missing+=("$package")
+done
+if ((${#missing[@]})); then
+  as_root=()
+  ((EUID == 0)) || as_root=(sudo)
+  "${as_root[@]}" apt-get update -qq
+  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"
+fi
+
+dotnet build -c Release -v quiet
+dotnet format whitespace --folder --verify-no-changes --exclude artifacts
+dotnet artifacts/bin/Mofu.Tools/release/Mofu.Tools.dll check-content
+dotnet test -c Release --no-build
