@@ -1,0 +1,9 @@
+namespace Mofu.Game.Progression;
+
+/// <summary>The crystals of one rarity that the player holds.</summary>
+public sealed class Ingredient
+{
+    public string? FID { get; set; }
+    public Rarity Rarity { get; set; }
+    public int Amount { get; set; }
+}

@@ -1,0 +1,4 @@
+namespace Mofu.Game.Progression;
+
+/// <summary>An outfit's battle values at one level.</summary>
+public sealed record OutfitStats(int Level, int Hitpoints, int Defense) : IEquipmentStats;
