@@ -1,0 +1,8 @@
+namespace Mofu.Game.Content;
+
+public enum CardType
+{
+    None = 0,
+    Kana = 1,
+    Vocabulary = 2,
+}

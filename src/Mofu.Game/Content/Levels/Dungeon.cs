@@ -1,0 +1,33 @@
+namespace Mofu.Game.Content;
+
+/// <summary>One of the ten dungeons of the course.</summary>
+public readonly record struct Dungeon(LevelDifficulty Difficulty, LevelCategory Category)
+{
+    /// <summary>A section is a run of lessons closed by a boss. A kana dungeon has one, the others two.</summary>
+    public const int SectionLength = 15;
+
+    /// <summary>Every dungeon, in the order of the course.</summary>
+    public static IReadOnlyList<Dungeon> All { get; } =
+    [
+        new(LevelDifficulty.Kana, LevelCategory.Hiragana),
+        new(LevelDifficulty.Kana, LevelCategory.Katakana),
+        .. Enum.GetValues<LevelDifficulty>()
+            .Where(difficulty => difficulty > LevelDifficulty.Kana)
+            .Select(difficulty => new Dungeon(difficulty, LevelCategory.Vocabulary)),
+    ];
+
+    public bool IsKana => Difficulty == LevelDifficulty.Kana;
+
+    public int LevelCount => IsKana ? SectionLength : 2 * SectionLength;
+
+    public IEnumerable<int> LevelIDs => Enumerable.Range(1, LevelCount);
+
+    /// <summary>The position of a level of this dungeon in the whole course, 1 to 270.</summary>
+    public int CourseNumber(int levelID)
+    {
+        var self = this;
+        return All.TakeWhile(dungeon => dungeon != self).Sum(dungeon => dungeon.LevelCount) + levelID;
+    }
+
+    public override string ToString() => IsKana ? Category.ToString() : Difficulty.ToString();
+}
