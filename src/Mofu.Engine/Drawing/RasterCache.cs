@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Mofu.Engine.Drawing;
+
+/// <summary>The pixels of each picture at each size in use. What has not been drawn for a while is let go.</summary>
+internal sealed class RasterCache : IDisposable
+{
+    private const int LargestSide = 4096;
+    private const int QuickPixels = 200_000;
+    private const int SweepEveryFrames = 60;
+    private const int KeptFrames = 1200;
+    private const long RoomyBytes = 32 << 20;
+    private static readonly TimeSpan frameBudget = TimeSpan.FromMilliseconds(8);
+
+    private readonly Dictionary<Picture, List<Raster>> rasters = [];
+    private long frame;
+    private long bytes;
+    private TimeSpan spentThisFrame;
+    private bool mayDefer;
+
+    public void BeginFrame(bool rasterisesInBackground)
+    {
+        mayDefer = rasterisesInBackground;
+        spentThisFrame = TimeSpan.Zero;
+        if (++frame % SweepEveryFrames == 0)
+            sweep(bytes > RoomyBytes ? SweepEveryFrames : KeptFrames);
+    }
+
+    /// <summary>The picture at this size; while that is being made, the picture at another size, or null.</summary>
+    public SKImage? Get(Picture picture, Vector2 pixels)
+    {
+        int width = Math.Clamp((int)MathF.Round(pixels.X), 1, LargestSide);
+        int height = Math.Clamp((int)MathF.Round(pixels.Y), 1, LargestSide);
+        if (!rasters.TryGetValue(picture, out var sizes))
+            rasters[picture] = sizes = [];
+
+        Raster? standIn = null;
+        bool isBusy = false;
+        foreach (var raster in sizes)
+        {
+            if (raster.Image is null)
+                isBusy |= !raster.Work.IsCompleted;
+            else if (raster.Width == width && raster.Height == height)
+                return use(raster);
+            else
+                standIn = raster;
+        }
+
+        // One size at a time, so that dragging the window's edge does not queue a raster for every size passed.
+        if (isBusy && mayDefer)
+            return use(standIn);
+
+        var fresh = new Raster(width, height, start(picture, width, height)) { LastUsed = frame };
+        sizes.Add(fresh);
+        bytes += fresh.Bytes;
+        return fresh.Image ?? use(standIn);
+    }
+
+    public void Dispose() => sweep(keptFrames: -1);
+
+    private SKImage? use(Raster? raster)
+    {
+        raster?.LastUsed = frame;
+        return raster?.Image;
+    }
+
+    private Task<SKImage> start(Picture picture, int width, int height)
+    {
+        if (mayDefer && (width * height > QuickPixels || spentThisFrame > frameBudget))
+            return Task.Run(() => picture.Rasterise(width, height));
+
+        long began = Stopwatch.GetTimestamp();
+        var image = picture.Rasterise(width, height);
+        spentThisFrame += Stopwatch.GetElapsedTime(began);
+        return Task.FromResult(image);
+    }
+
+    private void sweep(int keptFrames)
+    {
+        foreach (var (picture, sizes) in rasters)
+        {
+            for (int i = sizes.Count - 1; i >= 0; i--)
+            {
+                if (frame - sizes[i].LastUsed <= keptFrames || !sizes[i].Work.IsCompleted)
+                    continue;
+
+                sizes[i].Image?.Dispose();
+                bytes -= sizes[i].Bytes;
+                sizes.RemoveAt(i);
+            }
+
+            if (sizes.Count == 0)
+                rasters.Remove(picture);
+        }
+    }
+
+    private sealed record Raster(int Width, int Height, Task<SKImage> Work)
+    {
+        public long LastUsed { get; set; }
+
+        public long Bytes => 4L * Width * Height;
+
+        public SKImage? Image => Work.IsCompletedSuccessfully ? Work.Result : null;
+    }
+}

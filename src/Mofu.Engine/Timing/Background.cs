@@ -1,0 +1,34 @@
+namespace Mofu.Engine.Timing;
+
+/// <summary>
+/// Work that finishes off the main loop. The game counts it, so that a headless run can let it finish before more
+/// game time passes.
+/// </summary>
+public static class Background
+{
+    public static Task Run(Action work) => Track(Task.Run(work));
+
+    public static Task<T> Run<T>(Func<T> work) => Track(Task.Run(work));
+
+    /// <summary>For a task that ends by itself soon; not for one that waits on a person.</summary>
+    public static async Task Track(Task task)
+    {
+        var loop = GameLoop.Current;
+        loop.BackgroundTasks++;
+        try
+        {
+            await task;
+        }
+        finally
+        {
+            loop.BackgroundTasks--;
+        }
+    }
+
+    /// <inheritdoc cref="Track(Task)"/>
+    public static async Task<T> Track<T>(Task<T> task)
+    {
+        await Track((Task)task);
+        return await task;
+    }
+}
