@@ -1,0 +1,28 @@
+namespace Mofu.Engine.Text;
+
+/// <summary>Where a line may end: between words in Latin text, and between most characters in Japanese.</summary>
+internal static class LineBreaks
+{
+    private const string NeverStartALine =
+        "、。，．・：；？！ー～〜…‥々ゝゞヽヾ）」』】〕〉》］｝ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ)]},.:;!?%»";
+
+    private const string NeverEndALine = "（「『【〔〈《［｛([{«¿¡";
+
+    public static bool IsSpace(char c) => c is ' ' or '\u3000' or '\t' or '\r' or '\n';
+
+    public static bool AllowedBefore(string text, int index)
+    {
+        if (index == 0 || IsSpace(text[index]) || NeverStartALine.Contains(text[index]))
+            return false;
+
+        // French sets its marks off with spaces, which must not part them from their words.
+        var previous = text[index - 1];
+        if (NeverEndALine.Contains(previous) || (previous == ' ' && index > 1 && text[index - 2] == '«'))
+            return false;
+
+        var afterHyphen = previous is '-' or '–' or '—' or '/' && index > 1 && char.IsLetter(text[index - 2]) && char.IsLetter(text[index]);
+        return IsSpace(previous) || afterHyphen || isJapanese(previous) || isJapanese(text[index]);
+    }
+
+    private static bool isJapanese(char c) => c is (>= '\u3000' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFFEF');
+}
