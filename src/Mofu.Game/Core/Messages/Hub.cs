@@ -1,0 +1,15 @@
+namespace Mofu.Game.Core;
+
+/// <summary>The short way to the <see cref="MofuMessageHub"/>.</summary>
+public static class Hub
+{
+    public static void Publish<T>(MofuHubType channel, T message) => MofuMessageHub.Instance.Publish(channel, message);
+
+    /// <summary>Subscribes for as long as the node lives.</summary>
+    public static void Listen<T>(this Node owner, MofuHubType channel, Action<T> handler)
+    {
+        var hub = MofuMessageHub.Instance;
+        var token = hub.Subscribe(channel, handler);
+        owner.Destroyed += () => hub.Unsubscribe(channel, token);
+    }
+}

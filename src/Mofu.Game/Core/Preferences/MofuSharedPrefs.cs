@@ -1,0 +1,121 @@
+using System.Text.Json.Nodes;
+
+namespace Mofu.Game.Core;
+
+/// <summary>
+/// The player's choices on this machine; see <see cref="PrefKeys"/>. They are held in memory and written shortly after a
+/// change, on pause and on quit.
+/// </summary>
+public sealed class MofuSharedPrefs : MofuSingletonUnity<MofuSharedPrefs>
+{
+    public const string FileName = "prefs.vc";
+
+    private const double WriteAfterSeconds = 0.5;
+
+    private readonly PreferencesFile file = new(Device.Get<DataFolder>().PathOf(FileName));
+    private readonly Dictionary<string, StoredValue> values;
+    private long version;
+    private bool isWriteDue;
+    private bool isDiskFull;
+    private bool hadIOException;
+
+    public MofuSharedPrefs() => values = file.Read();
+
+    public void AddOrUpdateValue<T>(string key, T value) where T : notnull
+    {
+        try
+        {
+            values[key] = StoredValue.Of(value);
+            writeSoon().Forget();
+        }
+        catch (Exception error)
+        {
+            MofuCrashlytics.Report(error);
+        }
+    }
+
+    /// <summary>A value must be read with the type that it was stored with; otherwise the default stands.</summary>
+    public T GetValueOrDefault<T>(string key, T defaultValue)
+    {
+        try
+        {
+            return values.TryGetValue(key, out var stored) ? stored.As<T>() : defaultValue;
+        }
+        catch (Exception error)
+        {
+            MofuCrashlytics.Report(error);
+            return defaultValue;
+        }
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void Delete(string key)
+    {
+        if (values.Remove(key))
+            writeSoon().Forget();
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        if (paused)
+            write().Forget();
+        else
+            showDueNotice();
+    }
+
+    // Unlike the other singletons this one goes on answering after the quit, for whoever quits later.
+    protected override void OnQuit()
+    {
+        try
+        {
+            file.Write(snapshot(), version);
+        }
+        catch (IOException)
+        {
+            hadIOException = false;
+        }
+    }
+
+    private async Task writeSoon()
+    {
+        version++;
+        if (isWriteDue)
+            return;
+
+        isWriteDue = true;
+        await RealDelay(WriteAfterSeconds);
+        isWriteDue = false;
+        await write();
+    }
+
+    private async Task write()
+    {
+        var (content, written) = (snapshot(), version);
+        try
+        {
+            await Background.Run(() => file.Write(content, written));
+            isDiskFull = false;
+        }
+        catch (IOException)
+        {
+            // One notice for each spell of a full disk, not one for each change.
+            hadIOException |= !isDiskFull;
+            isDiskFull = true;
+            if (!Loop.IsPaused)
+                showDueNotice();
+        }
+    }
+
+    private void showDueNotice()
+    {
+        if (!hadIOException)
+            return;
+
+        hadIOException = false;
+        var notice = new InfoViewContent { Text = Loc.Get("ErrorNoDiskSpace") };
+        MofuMessageHub.Instance.Publish(MofuHubType.PopupHub, notice, throwException: false);
+    }
+
+    private JsonObject snapshot() => new(values.Select(pair => KeyValuePair.Create(pair.Key, (JsonNode?)pair.Value.ToJson())));
+}

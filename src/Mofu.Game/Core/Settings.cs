@@ -1,0 +1,12 @@
+using Microsoft.Extensions.Configuration;
+
+namespace Mofu.Game.Core;
+
+/// <summary>What the operator set in appsettings.json, the environment or on the command line.</summary>
+public static class Settings
+{
+    /// <summary>A value such as "Discord:AppId"; null when it is missing or blank.</summary>
+    public static string? Get(string key) => Device.Get<IConfiguration>()[key] is { } value && value.Trim() != "" ? value : null;
+
+    public static T Section<T>(string name) where T : new() => Device.Get<IConfiguration>().GetSection(name).Get<T>() ?? new T();
+}

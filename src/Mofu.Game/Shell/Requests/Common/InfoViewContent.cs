@@ -1,0 +1,12 @@
+namespace Mofu.Game.Shell;
+
+public delegate void OnInfoViewCloseEvent();
+
+/// <summary>A message with one close button.</summary>
+public sealed class InfoViewContent
+{
+    /// <summary>Already translated; each "§" becomes a line break.</summary>
+    public string? Text { get; set; }
+
+    public OnInfoViewCloseEvent? OnClose { get; set; }
+}

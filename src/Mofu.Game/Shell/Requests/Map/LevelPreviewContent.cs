@@ -1,0 +1,11 @@
+namespace Mofu.Game.Shell;
+
+public delegate void OnStartLevelTouchedEvent(LevelDescription levelDescription);
+
+/// <summary>Shows the cards of a level before it starts.</summary>
+public sealed class LevelPreviewContent
+{
+    public LevelDescription? LevelDescription { get; set; }
+
+    public OnStartLevelTouchedEvent? OnStartLevelTouched { get; set; }
+}
