@@ -1,5 +1,4 @@
 using System.Globalization;
-using Mofu.Game.Progression;
 
 namespace Mofu.Game.Content;
 

@@ -18,4 +18,25 @@ public class Card(string? cardtype, string? levelcategory, string? leveldifficul
 
     /// <summary>The card is still to be shown as a flash card before it is asked.</summary>
     public bool IsFirstTime { get; set; }
+
+    /// <summary>The card as a kana card; a card of another kind is reported and gives null.</summary>
+    public CardKana? ToKana() => convert<CardKana>();
+
+    /// <summary>The card as a vocabulary card; a card of another kind is reported and gives null.</summary>
+    public CardVocabulary? ToVocabulary() => convert<CardVocabulary>();
+
+    private T? convert<T>() where T : Card
+    {
+        if (this is T card)
+            return card;
+
+        MofuCrashlytics.Report(
+            new InvalidCastException($"A {GetType().Name} is no {typeof(T).Name}."),
+            $"Type: {CardType}",
+            $"LessonCategory: {LevelCategory}",
+            $"LevelDifficulty: {LevelDifficulty}",
+            $"LessonID: {LevelID}",
+            $"Audiofile: {Audiofile}");
+        return null;
+    }
 }

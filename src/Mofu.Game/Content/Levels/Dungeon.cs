@@ -22,6 +22,13 @@ public readonly record struct Dungeon(LevelDifficulty Difficulty, LevelCategory 
 
     public IEnumerable<int> LevelIDs => Enumerable.Range(1, LevelCount);
 
+    /// <summary>Whether a level ID, or a course number, ends a section.</summary>
+    public static bool IsBoss(int number) => number % SectionLength == 0;
+
+    /// <summary>The levels whose cards a level asks: its own, or for a boss all lessons of its section.</summary>
+    public static IEnumerable<int> LessonsAskedIn(int levelID) =>
+        IsBoss(levelID) ? Enumerable.Range(levelID - SectionLength + 1, SectionLength - 1) : [levelID];
+
     /// <summary>The position of a level of this dungeon in the whole course, 1 to 270.</summary>
     public int CourseNumber(int levelID)
     {

@@ -1,5 +1,3 @@
-using Mofu.Game.Progression;
-
 namespace Mofu.Game.Content;
 
 /// <summary>The enemy of one level.</summary>
