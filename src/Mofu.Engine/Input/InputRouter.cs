@@ -23,7 +23,7 @@ public sealed partial class InputRouter
     public Vector2 Pointer { get; private set; }
 
     /// <summary>Whether a click would now reach a control, for the host's choice of cursor.</summary>
-    public bool IsOverControl => hovered is not null;
+    public bool IsOverControl => hovered is not (null or Carousel);
 
     /// <summary>The control that a press at this point would reach.</summary>
     public Node? ControlAt(Vector2 point) =>

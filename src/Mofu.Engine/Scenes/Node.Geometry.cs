@@ -69,6 +69,8 @@ public partial class Node
 
     public Vector2 ToStage(Vector2 local) => Vector2.Transform(local, ToStageMatrix);
 
+    public Vector2 ToParent(Vector2 local) => Vector2.Transform(local, toParentMatrix(Parent?.Bounds ?? default));
+
     public Vector2 FromStage(Vector2 onStage) =>
         Matrix3x2.Invert(ToStageMatrix, out var inverse) ? Vector2.Transform(onStage, inverse) : Vector2.Zero;
 

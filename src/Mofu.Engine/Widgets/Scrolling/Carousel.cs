@@ -5,12 +5,13 @@ namespace Mofu.Engine.Widgets;
 /// wheel or clicks an item. Children that ignore layout stay where they are.
 /// </summary>
 /// <param name="pitch">From one item's centre to the next. Without it the items are pages that each fill the view.</param>
-public class Carousel(Axis axis, float pitch = 0) : Scroller(axis), IWheelable
+public class Carousel(Axis axis, float pitch = 0) : Scroller(axis), IWheelable, IPressable
 {
     /// <summary>A drag that is let go counts as going on for this many seconds.</summary>
     private const float Momentum = 0.2f;
 
     private readonly List<Node> items = [];
+    private Node? chosen;
     private bool isUnsettled;
     private float wheelTurn;
 
@@ -43,8 +44,6 @@ public class Carousel(Axis axis, float pitch = 0) : Scroller(axis), IWheelable
 
     /// <summary>Called every frame with each item and its distance from the middle, in items: to fade or shrink the outer ones.</summary>
     public Action<Node, float>? StyleItem { get; init; }
-
-    private Node? chosen { get; set; }
 
     private float step => Math.Max(1, pitch > 0 ? pitch : ViewLength);
 
@@ -80,11 +79,10 @@ public class Carousel(Axis axis, float pitch = 0) : Scroller(axis), IWheelable
         return true;
     }
 
-    protected override void OnCreated()
+    void IPressable.OnRelease(Vector2 point, bool isClick)
     {
-        // Pages fill the view, so a click never means another one, and the pointer should not promise that it does.
-        if (pitch > 0)
-            Insert(0, new Button(selectAtPointer).Filling().Floating());
+        if (isClick && pitch > 0)
+            Select((int)MathF.Round((Motion.Offset + Vector2.Dot(FromStage(point) - Bounds.Centre, Forward)) / step));
     }
 
     protected override void OnUpdate()
@@ -116,7 +114,4 @@ public class Carousel(Axis axis, float pitch = 0) : Scroller(axis), IWheelable
         int index = (int)MathF.Round((Motion.Offset + Motion.Velocity * Momentum) / step);
         Select(pitch > 0 ? index : Math.Clamp(index, SelectedIndex - 1, SelectedIndex + 1));
     }
-
-    private void selectAtPointer() =>
-        Select((int)MathF.Round((Motion.Offset + Vector2.Dot(FromStage(Loop.Input.Pointer) - Bounds.Centre, Forward)) / step));
 }

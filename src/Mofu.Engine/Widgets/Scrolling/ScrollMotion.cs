@@ -6,9 +6,7 @@ namespace Mofu.Engine.Widgets;
 /// </summary>
 internal sealed class ScrollMotion
 {
-    /// <summary>Coasting loses speed by this factor of e every second, so it covers velocity / Friction.</summary>
-    public const float Friction = 3.5f;
-
+    private const float Friction = 3.5f;
     private const float GlideRate = 14;
     private const float BrakeRate = 28;
     private const float Stretch = 240;
