@@ -4,9 +4,9 @@ namespace Mofu.Game.Progression;
 public sealed class BattlePassRewardInfo(
     string level, string freereward, string freerewardamount, string paidreward, string paidrewardamount)
 {
-    public int Level { get; } = int.Parse(level);
-    public BattlePassReward FreeReward { get; } = Enum.Parse<BattlePassReward>(freereward);
-    public int FreeRewardAmount { get; } = int.Parse(freerewardamount);
-    public BattlePassReward PaidReward { get; } = Enum.Parse<BattlePassReward>(paidreward);
-    public int PaidRewardAmount { get; } = int.Parse(paidrewardamount);
+    public int Level { get; } = ContentText.Int(level);
+    public BattlePassReward FreeReward { get; } = ContentText.Enum<BattlePassReward>(freereward);
+    public int FreeRewardAmount { get; } = ContentText.Int(freerewardamount);
+    public BattlePassReward PaidReward { get; } = ContentText.Enum<BattlePassReward>(paidreward);
+    public int PaidRewardAmount { get; } = ContentText.Int(paidrewardamount);
 }

@@ -6,9 +6,9 @@ public sealed class Conversation(ConversationType type, ConversationCategory cat
     /// <summary>A line as the content files spell it.</summary>
     public Conversation(string contype, string concategory, string concharacter, string context)
         : this(
-            Enum.Parse<ConversationType>(contype),
-            Enum.Parse<ConversationCategory>(concategory),
-            Enum.Parse<ConversationCharacter>(concharacter),
+            ContentText.Enum<ConversationType>(contype),
+            ContentText.Enum<ConversationCategory>(concategory),
+            ContentText.Enum<ConversationCharacter>(concharacter),
             context)
     {
     }

@@ -1,0 +1,110 @@
+namespace Mofu.Game.Progression;
+
+/// <summary>The monthly track of levels that quest experience unlocks. Until a season is loaded, every level is locked.</summary>
+public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
+{
+    public const int LevelCount = 60;
+    public const int ExpPerLevel = 125;
+
+    private BattlePassSeason? activeBattlePass;
+
+    private List<BattlePassEntry> entries => activeBattlePass?.LevelEntries ?? [];
+
+    /// <summary>Keeps a season of this month or later, and otherwise begins a new one. Nothing is carried over.</summary>
+    public void LoadCurrentBattlePass(BattlePassSeason? currentBattlePass)
+    {
+        var now = MofuTimeManager.Instance.NowUTCOrDevice;
+        if (currentBattlePass is not null && currentBattlePass.Date >= new DateTime(now.Year, now.Month, 1))
+        {
+            activeBattlePass = currentBattlePass;
+            return;
+        }
+
+        activeBattlePass = new BattlePassSeason { Date = now, WeeklyLastReset = now.FirstDayOfWeek() };
+        MofuDatabase.Instance.SaveNewBattlePass(activeBattlePass);
+    }
+
+    public string? GetBattlePassFirestoreID() => activeBattlePass?.FID;
+
+    public string? GetFirestoreID(int level) => entryOf(level)?.FID;
+
+    public void SetFirestoreID(int level, string? firestoreID) => entryOf(level)?.FID = firestoreID;
+
+    /// <summary>The experience inside the level being earned.</summary>
+    public int GetLevelProgress() => activeBattlePass?.LevelProgress ?? 0;
+
+    public int GetLastUnlockedLevel() => entries.Select(entry => entry.Level).DefaultIfEmpty().Max();
+
+    public bool IsBattlePassCompleted() => entryOf(LevelCount) is not null;
+
+    /// <summary>Unlocks one level at most; a surplus waits for the next gain.</summary>
+    public void IncreaseExpProgress(int expProgress)
+    {
+        if (activeBattlePass is not { } season || IsBattlePassCompleted())
+            return;
+
+        season.LevelProgress += expProgress;
+        if (season.LevelProgress >= ExpPerLevel)
+        {
+            season.LevelProgress -= ExpPerLevel;
+            unlockNextLevels(1).ForEach(MofuDatabase.Instance.SaveBattlePassReward);
+            announceUnlock();
+        }
+
+        MofuDatabase.Instance.SaveBattlePassLevelUpProgress(season.LevelProgress);
+    }
+
+    /// <summary>Unlocks the next levels. The caller charges for them after true; after false nothing has changed.</summary>
+    public async Task<bool> PurchaseLevels(int amountOfLevelsToPurchase)
+    {
+        var season = activeBattlePass;
+        List<BattlePassEntry> bought = [];
+        try
+        {
+            if (season is null)
+                throw new InvalidOperationException("No battle-pass season is loaded.");
+
+            bought = unlockNextLevels(amountOfLevelsToPurchase);
+            if (bought.Count == 0)
+                return true;
+
+            await MofuDatabase.Instance.SaveBattlePassRewards(bought);
+        }
+        catch (Exception e)
+        {
+            season?.LevelEntries.RemoveAll(bought.Contains);
+            MofuCrashlytics.Log($"amountOfLevelsToPurchase: {amountOfLevelsToPurchase}");
+            MofuCrashlytics.LogException(e);
+            return false;
+        }
+
+        if (IsBattlePassCompleted())
+        {
+            season.LevelProgress = ExpPerLevel;
+            MofuDatabase.Instance.SaveBattlePassLevelUpProgress(ExpPerLevel);
+        }
+
+        announceUnlock();
+        return true;
+    }
+
+    private List<BattlePassEntry> unlockNextLevels(int count)
+    {
+        List<BattlePassEntry> unlocked = [];
+        for (int level = GetLastUnlockedLevel() + 1; level <= LevelCount && unlocked.Count < count; level++)
+            unlocked.Add(new BattlePassEntry { Level = level });
+
+        entries.AddRange(unlocked);
+        return unlocked;
+    }
+
+    private BattlePassEntry? entryOf(int level) => entries.Find(entry => entry.Level == level);
+
+    private static void announceUnlock()
+    {
+        MofuMessageHub.Instance.Publish(MofuHubType.BattlePassEntryUpdateHub, true, throwException: false);
+        announceClaimable();
+    }
+
+    private static void announceClaimable() => MofuMessageHub.Instance.Publish(MofuHubType.BattlePassNotifyHub, "");
+}

@@ -1,0 +1,107 @@
+namespace Mofu.Game.Progression;
+
+public sealed partial class QuestManager
+{
+    private static DateTime today => MofuTimeManager.Instance.NowLocal.Date;
+
+    private IEnumerable<QuestDaily> dailies => quests.OfType<QuestDaily>();
+    private IEnumerable<QuestDaily> plainDailies => dailies.Where(daily => daily.ID != QuestID.QuestsDailyCompleteAllDailies);
+
+    /// <summary>Starts the dailies of past days again. Star fragments that were left unclaimed are paid; nothing else is.</summary>
+    public void CheckQuestDailyReset()
+    {
+        List<Quest> stale = [.. dailies.Where(isStale)];
+        foreach (var daily in stale.Cast<QuestDaily>())
+        {
+            if (daily.IsClaimable && daily.RewardType == QuestRewardType.PremiumCurrency)
+                pay(daily);
+
+            restart(daily, daily.Date, daily.FID);
+        }
+
+        saveTogether(stale);
+        ParseDailyQuestCompleteRandomLevels(overwrite: false);
+    }
+
+    public void CheckDailyQuestDefeatEnemies(int enemiesDefeated) => advanceDaily(QuestID.QuestsDailyDefeatEnemies, enemiesDefeated);
+
+    public void CheckDailyQuestDoCritDamage(int timesCritDamageDealt) =>
+        advanceDaily(QuestID.QuestsDailyDoCritDamage, timesCritDamageDealt);
+
+    public void CheckDailyQuestTapAyuri() => advanceDaily(QuestID.QuestsDailyTapAyuri, 1);
+
+    public void CheckDailyQuestCompleteTimeLeft(bool timeGoalReached)
+    {
+        if (!timeGoalReached)
+            return;
+
+        catchUpWithToday();
+        change(findRunning(QuestID.QuestsDailyCompleteLevelTimeLeft), quest => quest.Complete(1));
+    }
+
+    /// <summary>Brings the quest for doing all the others up to date. They count once they are claimed.</summary>
+    public void CheckDailyQuestCompleteAll()
+    {
+        catchUpWithToday();
+        countClaimedDailies();
+    }
+
+    private void countClaimedDailies() =>
+        change(findRunning(QuestID.QuestsDailyCompleteAllDailies), quest => quest.SetProgress(plainDailies.Count(d => d.IsClaimed)));
+
+    private void advanceDaily(QuestID id, int amount)
+    {
+        catchUpWithToday();
+        advance(id, amount);
+    }
+
+    // In a game left open over midnight, progress must count for the new day, or the next reset would wipe it.
+    private void catchUpWithToday()
+    {
+        if (!dailies.Any(isStale))
+            return;
+
+        CheckQuestDailyReset();
+        MofuMessageHub.Instance.Publish(MofuHubType.QuestsHub, new QuestDescription { RecreateAllQuests = true });
+    }
+
+    private void mergeDaily(ActiveQuestDaily record, List<Quest> restarted)
+    {
+        if (findDaily(record.ID) is not { } daily)
+            return;
+
+        // The last representable year marks a quest that has never had a day.
+        var day = record.Date.Year == DateTime.MaxValue.Year ? today.AddDays(-1) : record.Date.ToLocalTime();
+        if (day.Date < today)
+        {
+            restart(daily, day, record.FID);
+            restarted.Add(daily);
+        }
+        else
+        {
+            setDailyQuestValues(daily, day, record.Progress, record.IsActive, record.FID);
+        }
+    }
+
+    private void restart(QuestDaily daily, DateTime oldDay, string? firestoreID)
+    {
+        // The suggested levels and their quest's date change together, when the new levels are picked.
+        var day = daily.ID == QuestID.QuestsDailyCompleteRandomLevels ? oldDay : today;
+        daily.IsCompleted = false;
+        setDailyQuestValues(daily, day, progress: 0, isActive: true, firestoreID);
+    }
+
+    private void setDailyQuestValues(QuestDaily daily, DateTime date, int progress, bool isActive, string? firestoreID)
+    {
+        if (daily.ID == QuestID.QuestsDailyCompleteAllDailies)
+            daily.Goal = plainDailies.Count();
+
+        daily.Date = date;
+        daily.Initialize(progress, isActive, firestoreID);
+        daily.IsActive |= !daily.IsCompleted;
+    }
+
+    private QuestDaily? findDaily(QuestID id) => dailies.FirstOrDefault(daily => daily.ID == id);
+
+    private static bool isStale(QuestDaily daily) => daily.Date.Date < today;
+}
