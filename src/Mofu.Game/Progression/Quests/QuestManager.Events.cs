@@ -42,12 +42,8 @@ public sealed partial class QuestManager
 
     private async Task completeCampaignUpTo(int campaignStep)
     {
-        // A link can arrive before the start-up load, which would overwrite a step completed on the bare definitions.
-        if (!hasPlayerState)
-        {
-            double deadline = GameLoop.Current.Time.Elapsed + CampaignWaitSeconds;
-            await Wait.Until(() => hasPlayerState || GameLoop.Current.Time.Elapsed > deadline);
-        }
+        // A link can arrive before the start-up load, when no step is running yet.
+        await Wait.Until(() => hasPlayerState, CampaignWaitSeconds);
 
         List<Quest> changed = [];
         while (findRunning(QuestID.QuestRegularMKCampaign) is QuestRegular running && running.Step <= campaignStep)

@@ -58,15 +58,17 @@ public abstract class EquipmentCollection<TSelf, TItem, TID> : MofuSingleton<TSe
     /// <summary>Applies the stored items. A player without any is given the starting one.</summary>
     protected async Task Load(List<(TID ID, int Level, LimitBreak LimitBreak, string? FID)> stored)
     {
+        List<Task> statsLoads = [];
         foreach (var record in stored)
         {
             if (Find(record.ID) is not { } item)
                 continue;
 
-            await own(item, record.Level, record.LimitBreak);
             item.FID = record.FID;
+            statsLoads.Add(own(item, record.Level, record.LimitBreak));
         }
 
+        await Task.WhenAll(statsLoads);
         if (stored.Count == 0 && Find(StartingItem) is { } first)
         {
             await own(first, 1, LimitBreak.LevelZero);
@@ -118,10 +120,7 @@ public abstract class EquipmentCollection<TSelf, TItem, TID> : MofuSingleton<TSe
     /// <summary>Each legacy shard pays one limit break of an owned item; those left over become star fragments.</summary>
     protected async Task ConvertShards(CancellationToken cancellation)
     {
-        bool isReady() => isInitialized && ShardManager.Instance.IsInitialized;
-        if (!isReady())
-            await Wait.Until(isReady, cancellation);
-
+        await Wait.Until(() => isInitialized && ShardManager.Instance.IsInitialized, cancellation);
         foreach (var item in Catalog)
         {
             while (item.IsOwned && GetShards(item.ID) > 0 && BreakLimit(item.ID))
