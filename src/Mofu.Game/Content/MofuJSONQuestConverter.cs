@@ -16,7 +16,7 @@ public static class MofuJSONQuestConverter
             case QuestType.Regular:
                 return ContentJson.Bind<QuestRegular>(row);
             default:
-                MofuCrashlytics.LogException(new InvalidDataException($"MofuJSONQuestConverter (ReadJson): QuestType: {type}"));
+                MofuCrashlytics.Report($"MofuJSONQuestConverter (ReadJson): QuestType: {type}");
                 return null;
         }
     }

@@ -23,7 +23,10 @@ public sealed class MofuTimeManager : MofuSingletonUnity<MofuTimeManager>
     public DateTime NowUTC { get; private set; }
 
     /// <summary>The device's time stands in until <see cref="TimeFetched"/>.</summary>
-    public DateTime NowLocal => Device.ToLocal(TimeFetched ? NowUTC : Device.UtcNow);
+    public DateTime BestKnownUTC => TimeFetched ? NowUTC : Device.UtcNow;
+
+    /// <inheritdoc cref="BestKnownUTC"/>
+    public DateTime NowLocal => Device.ToLocal(BestKnownUTC);
 
     public string NowLocalDateShort => NowLocal.ToString("yyyy-M-dd", CultureInfo.InvariantCulture);
 

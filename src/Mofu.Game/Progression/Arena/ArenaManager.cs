@@ -15,7 +15,7 @@ public sealed partial class ArenaManager : MofuSingleton<ArenaManager>
             return;
 
         if (run.EnteredOn == DateTime.MinValue)
-            run.EnteredOn = MofuTimeManager.Instance.NowUTCOrDevice;
+            run.EnteredOn = MofuTimeManager.Instance.BestKnownUTC;
 
         run.GameResults = run.GameResults.ConvertAll(result => result == ArenaGameResult.InProgress ? ArenaGameResult.Lost : result);
         run.IsCompleted |= isOutOfLives;
@@ -28,7 +28,7 @@ public sealed partial class ArenaManager : MofuSingleton<ArenaManager>
             AccountID = AccountManager.Instance.ID,
             CurrentRound = 1,
             ExtraLiveUnlocked = true,
-            EnteredOn = MofuTimeManager.Instance.NowUTCOrDevice,
+            EnteredOn = MofuTimeManager.Instance.BestKnownUTC,
         };
         MofuDatabase.Instance.SaveArenaGameProgress();
     }
@@ -72,7 +72,7 @@ public sealed partial class ArenaManager : MofuSingleton<ArenaManager>
     public bool IsExtraLiveUnlocked() => activeArenaGame?.ExtraLiveUnlocked ?? true;
     public bool GetIsCompleted() => activeArenaGame?.IsCompleted ?? false;
     public bool GetDidClaimReward() => activeArenaGame?.DidClaimReward ?? false;
-    public DateTime GetEnteredOn() => activeArenaGame?.EnteredOn ?? MofuTimeManager.Instance.NowUTCOrDevice;
+    public DateTime GetEnteredOn() => activeArenaGame?.EnteredOn ?? MofuTimeManager.Instance.BestKnownUTC;
     public List<string> GetOpponentIDs() => activeArenaGame?.OpponentIDs ?? [];
     public List<ArenaGameResult>? GetGameResults() => activeArenaGame?.GameResults;
 

@@ -67,8 +67,7 @@ public sealed partial class BattlePassManager
                 RuvizevRoadManager.Instance.IncreaseExpProgress(amount);
                 return true;
             default:
-                MofuCrashlytics.Log($"reward: {reward}");
-                MofuCrashlytics.LogException(new InvalidOperationException("BattlePassManager.rewardEntry: Couldn't find reward"));
+                MofuCrashlytics.Report("BattlePassManager.rewardEntry: Couldn't find reward", $"reward: {reward}");
                 return false;
         }
     }

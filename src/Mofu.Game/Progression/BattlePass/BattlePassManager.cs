@@ -13,7 +13,7 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
     /// <summary>Keeps a season of this month or later, and otherwise begins a new one. Nothing is carried over.</summary>
     public void LoadCurrentBattlePass(BattlePassSeason? currentBattlePass)
     {
-        var now = MofuTimeManager.Instance.NowUTCOrDevice;
+        var now = MofuTimeManager.Instance.BestKnownUTC;
         if (currentBattlePass is not null && currentBattlePass.Date >= new DateTime(now.Year, now.Month, 1))
         {
             activeBattlePass = currentBattlePass;
@@ -73,8 +73,7 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
         catch (Exception e)
         {
             season?.LevelEntries.RemoveAll(bought.Contains);
-            MofuCrashlytics.Log($"amountOfLevelsToPurchase: {amountOfLevelsToPurchase}");
-            MofuCrashlytics.LogException(e);
+            MofuCrashlytics.Report(e, $"amountOfLevelsToPurchase: {amountOfLevelsToPurchase}");
             return false;
         }
 

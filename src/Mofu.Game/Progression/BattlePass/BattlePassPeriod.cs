@@ -30,7 +30,7 @@ public sealed class BattlePassPeriod
 
         if (pieces.Length < 2)
         {
-            MofuCrashlytics.LogException(new FormatException($"The period time \"{text}\" has no hour."));
+            MofuCrashlytics.Report($"The period time \"{text}\" has no hour.");
             return unreadableDate;
         }
 

@@ -44,8 +44,8 @@ public abstract class EquipmentItem<TID> where TID : struct, Enum
     public int Level { get; set; } = 1;
     public bool IsOwned { get; set; }
 
-    public string Name => Localiser.Translate(NameTerm);
-    public string Description => Localiser.Translate(DescriptionTerm);
+    public string Name => Loc.Get(NameTerm);
+    public string Description => Loc.Get(DescriptionTerm);
     public string NameTerm => $"{Kind}Name_{ID}";
     public string DescriptionTerm => $"{Kind}Desc_{ID}";
 
@@ -82,9 +82,7 @@ public abstract class EquipmentItem<TID> where TID : struct, Enum
 
         if (rowOf(Level + 1) is not { } next)
         {
-            MofuCrashlytics.Log($"{Kind}ID: {ID}");
-            MofuCrashlytics.Log($"{Kind} level: {Level}");
-            MofuCrashlytics.LogException(new InvalidOperationException($"{Kind}.levelUpRarity{Rarity}"));
+            MofuCrashlytics.Report($"{Kind}.levelUpRarity{Rarity}", $"{Kind}ID: {ID}", $"{Kind} level: {Level}");
             return false;
         }
 

@@ -10,8 +10,7 @@ public sealed class EquipmentLevelUpCosts : MofuSingleton<EquipmentLevelUpCosts>
         if (level >= 1 && level < LevelCaps.TopLevel(priceList))
             return new EquipmentLevelUpCostDetails(coins(priceList, level), crystals(level));
 
-        MofuCrashlytics.LogException(
-            new KeyNotFoundException($"WeaponLevelUpCosts: Couldn't find cost for rarity {rarity} and level {level}"));
+        MofuCrashlytics.Report($"WeaponLevelUpCosts: Couldn't find cost for rarity {rarity} and level {level}");
         return null;
     }
 

@@ -23,7 +23,7 @@ public abstract class Quest(string type, string id, string goal, string rewardTy
     public bool IsClaimed => !IsActive && IsCompleted;
 
     /// <summary>In the current language. A "{[0]}" left in it is for the quests page to fill.</summary>
-    public virtual string Description => Localiser.Translate(ID.ToString());
+    public virtual string Description => Loc.Get(ID.ToString());
 
     /// <summary>Takes the stored state. Completion is not stored, but follows from the progress.</summary>
     public void Initialize(int questProgress, bool questActive, string? firebaseID)

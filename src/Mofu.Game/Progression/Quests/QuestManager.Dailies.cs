@@ -71,7 +71,7 @@ public sealed partial class QuestManager
             return;
 
         // The last representable year marks a quest that has never had a day.
-        var day = record.Date.Year == DateTime.MaxValue.Year ? today.AddDays(-1) : record.Date.ToLocalTime();
+        var day = record.Date.Year == DateTime.MaxValue.Year ? today.AddDays(-1) : Device.ToLocal(record.Date);
         if (day.Date < today)
         {
             restart(daily, day, record.FID);

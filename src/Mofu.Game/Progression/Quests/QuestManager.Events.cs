@@ -58,7 +58,7 @@ public sealed partial class QuestManager
 
     private void checkSiblingAppInstalled()
     {
-        if (findStep(QuestID.QuestRegularMKCampaign, 1) is { IsRunning: true } && MofuAppInfo.IsMofuKotobaInstalled())
+        if (findStep(QuestID.QuestRegularMKCampaign, 1) is { IsRunning: true } && MofuAppInfo.Instance.IsMofuKotobaInstalled())
             CheckRegularQuestMofuKotobaCampaign(1);
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class QuestManager
         var quest = findDaily(QuestID.QuestsDailyCompleteRandomLevels);
         try
         {
-            dailyQuestRandomLevels ??= MofuSharedPrefs.Instance.GetValueOrDefault(PrefKeys.QuestRandomLevels, new List<LevelDescription>());
+            dailyQuestRandomLevels ??= PrefKeys.RandomQuestLevels.Value;
             if (quest is null)
                 throw new InvalidOperationException("No quest for the suggested levels is defined.");
 
@@ -22,11 +22,12 @@ public sealed partial class QuestManager
         }
         catch (Exception e)
         {
-            logPresence("dailyQuestRandomLevels", dailyQuestRandomLevels is not null);
-            logPresence("quests", quests.Count > 0);
-            logPresence("randomLevelsQuest", quest is not null);
-            logPresence("MofuTimeManager.Instance", MofuTimeManager.Instance is not null);
-            MofuCrashlytics.LogException(e);
+            MofuCrashlytics.Report(
+                e,
+                presence("dailyQuestRandomLevels", dailyQuestRandomLevels is not null),
+                presence("quests", quests.Count > 0),
+                presence("randomLevelsQuest", quest is not null),
+                presence("MofuTimeManager.Instance", MofuTimeManager.Instance is not null));
         }
     }
 
@@ -62,7 +63,7 @@ public sealed partial class QuestManager
         return true;
     }
 
-    private void storeSuggestedLevels() => MofuSharedPrefs.Instance.AddOrUpdateValue(PrefKeys.QuestRandomLevels, dailyQuestRandomLevels);
+    private void storeSuggestedLevels() => PrefKeys.RandomQuestLevels.Value = dailyQuestRandomLevels ?? [];
 
     private static LevelDescription hiraganaLevel(int id) =>
         new() { LevelDifficulty = LevelDifficulty.Kana, LevelCategory = LevelCategory.Hiragana, LevelID = id };
@@ -70,5 +71,5 @@ public sealed partial class QuestManager
     private static Predicate<LevelDescription> isLevel(LevelDifficulty difficulty, LevelCategory category, int id) =>
         level => level.LevelDifficulty == difficulty && level.LevelCategory == category && level.LevelID == id;
 
-    private static void logPresence(string name, bool exists) => MofuCrashlytics.Log(exists ? $"{name} not null" : $"{name} IS NULL");
+    private static string presence(string name, bool exists) => exists ? $"{name} not null" : $"{name} IS NULL";
 }

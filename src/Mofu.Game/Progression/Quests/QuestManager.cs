@@ -40,7 +40,7 @@ public sealed partial class QuestManager : MofuSingleton<QuestManager>
             }
             catch (Exception e)
             {
-                MofuCrashlytics.LogException(e);
+                MofuCrashlytics.Report(e);
             }
         }
 

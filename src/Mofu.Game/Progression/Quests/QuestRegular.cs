@@ -17,7 +17,7 @@ public sealed class QuestRegular(string type, string id, string step, string goa
         QuestID.QuestRegularInvitation => base.Description.Replace(Parameter, Goal.ToString()),
         QuestID.QuestRegularDungeonCompleted => base.Description.Replace(Parameter, dungeonName()),
         QuestID.QuestRegularMKCampaign =>
-            Localiser.Translate(Step == 1 ? "QuestRegularMKCampaignInstalled" : "QuestRegularMKCampaignCheckpoint"),
+            Loc.Get(Step == 1 ? "QuestRegularMKCampaignInstalled" : "QuestRegularMKCampaignCheckpoint"),
         _ => base.Description,
     };
 
@@ -25,6 +25,6 @@ public sealed class QuestRegular(string type, string id, string step, string goa
     {
         null => "",
         { IsKana: true } kana => kana.Category.ToString(),
-        { } dungeon => Localiser.Translate("DungeonName" + dungeon.Difficulty.ToString().Replace("Level", "")),
+        { } dungeon => Loc.Get("DungeonName" + dungeon.Difficulty.ToString().Replace("Level", "")),
     };
 }

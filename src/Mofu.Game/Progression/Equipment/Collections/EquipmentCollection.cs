@@ -15,7 +15,7 @@ public abstract class EquipmentCollection<TSelf, TItem, TID> : MofuSingleton<TSe
     private bool isInitialized;
 
     /// <summary>The id that the preferences name as the heroine's.</summary>
-    public TID SelectedID => MofuSharedPrefs.Instance.GetValueOrDefault(SelectionKey, StartingItem);
+    public TID SelectedID => Selection.Value;
 
     /// <summary>What the heroine carries: the selected item, or the starting one when the catalogue lacks it.</summary>
     public TItem Selected => Find(SelectedID) ?? Find(StartingItem) ?? throw new InvalidOperationException("No catalogue is loaded.");
@@ -23,7 +23,7 @@ public abstract class EquipmentCollection<TSelf, TItem, TID> : MofuSingleton<TSe
     protected List<TItem> Catalog { get; private set; } = [];
     protected IEnumerable<TItem> Owned => Catalog.Where(item => item.IsOwned);
     protected abstract TID StartingItem { get; }
-    protected abstract string SelectionKey { get; }
+    protected abstract Pref<TID> Selection { get; }
 
     /// <summary>Loads a catalogue in which nothing is owned, unless one is held and is to be kept.</summary>
     public async Task Create(bool overwrite)
@@ -76,7 +76,7 @@ public abstract class EquipmentCollection<TSelf, TItem, TID> : MofuSingleton<TSe
         }
 
         if (Find(SelectedID) is not { IsOwned: true })
-            MofuSharedPrefs.Instance.AddOrUpdateValue(SelectionKey, StartingItem);
+            Selection.Value = StartingItem;
 
         isInitialized = true;
     }
@@ -140,7 +140,7 @@ public abstract class EquipmentCollection<TSelf, TItem, TID> : MofuSingleton<TSe
         }
         catch (InvalidDataException noStatsRow)
         {
-            MofuCrashlytics.LogException(noStatsRow);
+            MofuCrashlytics.Report(noStatsRow);
             item.ClampLevelToStats();
         }
     }

@@ -4,7 +4,7 @@ namespace Mofu.Game.Progression;
 public sealed partial class OutfitManager : EquipmentCollection<OutfitManager, Outfit, OutfitIDs>
 {
     protected override OutfitIDs StartingItem => OutfitIDs.Goddess;
-    protected override string SelectionKey => PrefKeys.SelectedOutfit;
+    protected override Pref<OutfitIDs> Selection => PrefKeys.SelectedOutfit;
 
     public Task LoadOutfits(List<OwnedOutfit>? ownedOutfits) =>
         Load(ownedOutfits?.ConvertAll(owned => (owned.ID, owned.Level, owned.LimitBreak, owned.FID)) ?? []);

@@ -4,7 +4,7 @@ namespace Mofu.Game.Progression;
 public sealed partial class WeaponManager : EquipmentCollection<WeaponManager, Weapon, WeaponIDs>
 {
     protected override WeaponIDs StartingItem => WeaponIDs.MagicOrb;
-    protected override string SelectionKey => PrefKeys.SelectedWeapon;
+    protected override Pref<WeaponIDs> Selection => PrefKeys.SelectedWeapon;
 
     public Task LoadWeapons(List<OwnedWeapon>? ownedWeapons) =>
         Load(ownedWeapons?.ConvertAll(owned => (owned.ID, owned.Level, owned.LimitBreak, owned.FID)) ?? []);
