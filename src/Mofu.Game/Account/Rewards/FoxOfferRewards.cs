@@ -1,5 +1,3 @@
-using Mofu.Game.Progression;
-
 namespace Mofu.Game.Account;
 
 /// <summary>What the fox brought back for its food.</summary>

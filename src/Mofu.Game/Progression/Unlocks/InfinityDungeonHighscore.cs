@@ -1,7 +1,7 @@
 namespace Mofu.Game.Progression;
 
 /// <summary>The highest enemy level reached in the infinity run of one dungeon.</summary>
-public sealed class InfinityDungeonHighscore
+public sealed class InfinityDungeonHighscore : IStoredRecord
 {
     public string? FID { get; set; }
     public LevelCategory LevelCategory { get; set; }

@@ -1,9 +1,7 @@
-using Mofu.Game.Progression;
-
 namespace Mofu.Game.Save;
 
 /// <summary>The player's stored state of one quest.</summary>
-public abstract class ActiveQuest
+public abstract class ActiveQuest : IStoredRecord
 {
     public string? FID { get; set; }
 

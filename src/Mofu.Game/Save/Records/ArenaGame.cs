@@ -1,9 +1,7 @@
-using Mofu.Game.Progression;
-
 namespace Mofu.Game.Save;
 
 /// <summary>One arena run of the player.</summary>
-public sealed class ArenaGame
+public sealed class ArenaGame : IStoredRecord
 {
     public string? FID { get; set; }
 

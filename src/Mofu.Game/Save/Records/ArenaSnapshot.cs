@@ -1,9 +1,7 @@
-using Mofu.Game.Progression;
-
 namespace Mofu.Game.Save;
 
 /// <summary>An arena opponent: a player as recorded after a won round, or one generated on the device.</summary>
-public sealed class ArenaSnapshot
+public sealed class ArenaSnapshot : IStoredRecord
 {
     public string? FID { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Mofu.Game.Save;
 
 /// <summary>A reached level of the battle pass.</summary>
-public sealed class BattlePassEntry
+public sealed class BattlePassEntry : IStoredRecord
 {
     public string? FID { get; set; }
 

@@ -1,7 +1,9 @@
+using Mofu.Cloud;
+
 namespace Mofu.Game.Save;
 
 /// <summary>One month of the battle pass. The season with the latest <see cref="Date"/> is the current one.</summary>
-public sealed class BattlePassSeason
+public sealed class BattlePassSeason : IStoredRecord
 {
     public string? FID { get; set; }
 

@@ -1,9 +1,7 @@
-using Mofu.Game.Progression;
-
 namespace Mofu.Game.Save;
 
 /// <summary>A one-off grant the player has received.</summary>
-public sealed class CompensationEntry
+public sealed class CompensationEntry : IStoredRecord
 {
     public string? FID { get; set; }
 

@@ -1,9 +1,7 @@
-using Mofu.Game.Progression;
-
 namespace Mofu.Game.Save;
 
 /// <summary>A tutorial the player has finished.</summary>
-public sealed class CompletedTutorial
+public sealed class CompletedTutorial : IStoredRecord
 {
     public string? FID { get; set; }
 

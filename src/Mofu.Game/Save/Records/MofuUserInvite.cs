@@ -1,7 +1,7 @@
 namespace Mofu.Game.Save;
 
 /// <summary>One player (the referrer) brought another into the game.</summary>
-public sealed class MofuUserInvite
+public sealed class MofuUserInvite : IStoredRecord
 {
     public string? FID { get; set; }
 

@@ -1,9 +1,7 @@
-using Mofu.Game.Progression;
-
 namespace Mofu.Game.Save;
 
 /// <summary>An outfit the player owns.</summary>
-public sealed class OwnedOutfit
+public sealed class OwnedOutfit : IStoredRecord
 {
     public string? FID { get; set; }
 

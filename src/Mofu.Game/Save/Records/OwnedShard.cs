@@ -1,9 +1,7 @@
-using Mofu.Game.Progression;
-
 namespace Mofu.Game.Save;
 
 /// <summary>The shards held for one outfit or weapon.</summary>
-public sealed class OwnedShard
+public sealed class OwnedShard : IStoredRecord
 {
     public string? FID { get; set; }
 

@@ -1,9 +1,7 @@
-using Mofu.Game.Progression;
-
 namespace Mofu.Game.Save;
 
 /// <summary>A weapon the player owns.</summary>
-public sealed class OwnedWeapon
+public sealed class OwnedWeapon : IStoredRecord
 {
     public string? FID { get; set; }
 

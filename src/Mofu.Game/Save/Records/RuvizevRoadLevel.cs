@@ -1,7 +1,7 @@
 namespace Mofu.Game.Save;
 
 /// <summary>The player's state on one level of the Ruvizev Road.</summary>
-public sealed class RuvizevRoadLevel
+public sealed class RuvizevRoadLevel : IStoredRecord
 {
     public string? FID { get; set; }
 

@@ -1,0 +1,137 @@
+using System.Text;
+using Mofu.Cloud;
+
+namespace Mofu.Game.Account;
+
+/// <summary>The one door to the authentication service. No operation fails: its outcome is left in <see cref="AuthError"/>.</summary>
+public sealed class MofuFirebaseAuth : MofuSingleton<MofuFirebaseAuth>
+{
+    /// <summary>The saved sign-in has been restored, or there was none.</summary>
+    public bool IsInitialized { get; private set; }
+
+    public AuthError AuthError { get; set; }
+
+    /// <summary>Why <see cref="Create"/> failed, in words that name the file when one is damaged or too new.</summary>
+    public string? StartFailure { get; private set; }
+
+    public CloudUser? FirebaseUser => IsInitialized ? Service.CurrentUser : null;
+
+    public AccountType AccountType
+    {
+        get
+        {
+            if (FirebaseUser is not { Providers: var providers })
+                return AccountType.NotRegistered;
+
+            bool native = providers.Contains(SignInProvider.Google) || providers.Contains(SignInProvider.Apple);
+            return (native, providers.Contains(SignInProvider.Email)) switch
+            {
+                (true, true) => AccountType.Both,
+                (true, false) => AccountType.Native,
+                (false, true) => AccountType.Email,
+                _ => AccountType.FirebaseAnonym,
+            };
+        }
+    }
+
+    private static IAuth Service => Device.Get<ICloud>().Auth;
+
+    public async Task Create()
+    {
+        AuthError = AuthError.None;
+        try
+        {
+            await Device.Get<ICloud>().Ready.InTime();
+            IsInitialized = true;
+        }
+        catch (Exception e)
+        {
+            (AuthError, StartFailure) = (codeOf(e) ?? AuthError.ApiNotAvailable, e.Message);
+            MofuCrashlytics.Instance.Log($"MofuFirebaseAuth.Create: {AuthError}");
+            if (codeOf(e) is null)
+                MofuCrashlytics.Report(e);
+        }
+    }
+
+    public async Task LoginAnonymously()
+    {
+        try
+        {
+            await Service.SignInAnonymouslyAsync().InTime();
+            AuthError = AuthError.None;
+        }
+        catch (Exception e)
+        {
+            AuthError = codeOf(e) ?? AuthError.NetworkRequestFailed;
+            if (codeOf(e) is null)
+                MofuCrashlytics.Report(e);
+        }
+    }
+
+    // With convertAnonymousAccount the credential is added to the present user; without, the user changes to the credential's.
+
+    public Task LoginGoogle(string idToken, string? authCode, bool convertAnonymousAccount, string? nonce = null) =>
+        signInOrLinkWithCredentials(Credential.ForGoogle(idToken, authCode, nonce), convertAnonymousAccount);
+
+    public Task LoginApple(AppleIdCredential appleIdCredential, string rawNonce, bool convertAnonymousAccount)
+    {
+        string idToken = Encoding.UTF8.GetString(appleIdCredential.IdentityToken);
+        string code = Encoding.UTF8.GetString(appleIdCredential.AuthorizationCode);
+        return signInOrLinkWithCredentials(Credential.ForApple(idToken, rawNonce, code), convertAnonymousAccount);
+    }
+
+    public Task LoginEmail(string email, string password, bool convertAnonymousAccount) =>
+        signInOrLinkWithCredentials(Credential.ForEmail(email, password), convertAnonymousAccount);
+
+    public Task LinkGoogle(string idToken, string? authCode, string? nonce = null) => LoginGoogle(idToken, authCode, true, nonce);
+
+    public Task LinkApple(AppleIdCredential appleIdCredential, string rawNonce) => LoginApple(appleIdCredential, rawNonce, true);
+
+    public Task LinkEmail(string email, string password) => LoginEmail(email, password, true);
+
+    /// <summary>True when the mail was sent. Leaves <see cref="AuthError"/> as it is.</summary>
+    public async Task<bool> ResetEmailPassword(string email)
+    {
+        try
+        {
+            Service.Language = Loc.Language;
+            await Service.SendPasswordResetAsync(email).InTime();
+            return true;
+        }
+        catch (Exception e)
+        {
+            MofuCrashlytics.Report(e, $"AuthError: {codeOf(e) ?? AuthError.NetworkRequestFailed}");
+            return false;
+        }
+    }
+
+    public void Logout() => Service.SignOut();
+
+    public void SetAuthErrorToCancelled() => AuthError = AuthError.Cancelled;
+
+    private async Task signInOrLinkWithCredentials(Credential credential, bool shouldLinkAccount)
+    {
+        try
+        {
+            if (shouldLinkAccount && Service.CurrentUser is null)
+                await Service.SignInAnonymouslyAsync().InTime();
+
+            await (shouldLinkAccount ? Service.LinkAsync(credential) : Service.SignInAsync(credential)).InTime();
+            AuthError = Service.CurrentUser is null ? AuthError.Failure : AuthError.None;
+        }
+        catch (Exception e)
+        {
+            AuthError = codeOf(e) ?? AuthError.NetworkRequestFailed;
+            if (AuthError is AuthError.AccountExistsWithDifferentCredentials or AuthError.EmailAlreadyInUse
+                or AuthError.RequiresRecentLogin or AuthError.CredentialAlreadyInUse)
+            {
+                return;
+            }
+
+            const string Place = "MofuFirebaseAuth.signInOrLinkWithCredentials";
+            MofuCrashlytics.Report(e, $"{Place}.AuthError: {AuthError}", $"{Place}.convertAnonymousAccount: {shouldLinkAccount}");
+        }
+    }
+
+    private static AuthError? codeOf(Exception e) => (e as AuthException ?? e.InnerException as AuthException)?.Error;
+}

@@ -1,0 +1,22 @@
+namespace Mofu.Game.Save;
+
+/// <summary>
+/// A Monday-to-Sunday week in UTC, written like 2024-w7. It belongs to the year of its Monday and is counted from that year's
+/// first Monday, so it is not the ISO week.
+/// </summary>
+public readonly record struct LeagueWeek(int Year, int Number)
+{
+    public static LeagueWeek Containing(DateTime utc)
+    {
+        var monday = utc.Date.AddDays(-(((int)utc.DayOfWeek + 6) % 7));
+        return new LeagueWeek(monday.Year, 1 + (monday.DayOfYear - 1) / 7);
+    }
+
+    public static LeagueWeek Parse(string text) => text.Split('-') is [var year, [_, .. var number], ..]
+        ? new LeagueWeek(int.Parse(year), int.Parse(number))
+        : throw new FormatException($"\"{text}\" is no league week.");
+
+    public bool IsOverIn(LeagueWeek current) => Year < current.Year || Number < current.Number;
+
+    public override string ToString() => $"{Year}-w{Number}";
+}

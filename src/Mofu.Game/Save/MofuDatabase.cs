@@ -1,0 +1,38 @@
+namespace Mofu.Game.Save;
+
+/// <summary>
+/// The one entry point for everything the game keeps in the cloud. It holds the rules that do not depend on how records are
+/// stored; <see cref="MofuDatabaseMobile"/> stores them.
+/// </summary>
+public abstract partial class MofuDatabase
+{
+    /// <summary>The running game's database; there is none before <see cref="CreatePlatform"/>.</summary>
+    public static MofuDatabase Instance => GameLoop.Current.Services.Find<MofuDatabase>()!;
+
+    /// <summary>Another device answered for this account, so this one may not score in the league until its next start.</summary>
+    public bool IsOtherDeviceOnline { get; set; }
+
+    /// <summary>The account whose presence document is being listened to.</summary>
+    public string? PresenceListenerAccountID { get; protected set; }
+
+    protected static AccountManager Account => AccountManager.Instance;
+
+    private protected CloudDocuments Documents { get; } = new();
+
+    public static void CreatePlatform() => GameLoop.Current.Services.Provide<MofuDatabase>(new MofuDatabaseMobile());
+
+    public void SaveQuest(Quest quest)
+    {
+        if (quest.Type == QuestType.Daily)
+            SaveQuest(quest.ToDaily());
+        else
+            SaveQuest(quest.ToRegular());
+    }
+
+    /// <summary>Reports a failure together with the account it happened to.</summary>
+    protected void ReportForAccount(Exception e)
+    {
+        MofuCrashlytics.Instance.Log($"AccountID: {Account.ID}");
+        LogFirestoreException(e);
+    }
+}

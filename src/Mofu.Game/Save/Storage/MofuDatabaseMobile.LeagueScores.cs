@@ -1,0 +1,123 @@
+using Mofu.Cloud;
+
+namespace Mofu.Game.Save;
+
+public sealed partial class MofuDatabaseMobile
+{
+    private const int LeagueSize = 30;
+
+    private static string? SharedName => CloudLimits.FitName(Account.Username);
+
+    private static string? SharedAvatar => CloudLimits.FitAvatarAddress(Account.DiscordAvatarURL);
+
+    private bool IsListedInActiveLeague => LeagueState == LeagueState.Active && Participants.Exists(each => each.ID == Account.ID);
+
+    public override async Task UpdateLeagueScoreAsync(int score)
+    {
+        if (Account.HasAccount && !PrefKeys.DisableTimeLimit.Value && IsValidScore(score))
+            await succeeds(inLeagueTurn(() => addLeagueScore(score)));
+    }
+
+    public override void AddUserOrCreateNewLeagueAsync(int userScore) =>
+        succeeds(inLeagueTurn(() => HasLeague ? Task.CompletedTask : joinOrFoundLeague(userScore))).Forget();
+
+    public override async Task CreateNewLeagueAsync(int userScore)
+    {
+        var league = DocumentTree.Leagues.NewDocument();
+        var (entry, member) = (DocumentTree.PlayerIn(league), newMember(userScore));
+        var founded = new { w = GetLeagueActiveWeek(), r = Account.LeagueRank, c = 1 };
+
+        if (await succeeds(Documents.RunTransactionAsync(async transaction =>
+            {
+                await transaction.GetAsync(league);
+                transaction.Merge(league, founded).Merge(entry, member);
+            })))
+        {
+            enterLeague(league);
+        }
+    }
+
+    public override void UpdateUsernameInLeague() => updateOwnLeagueEntry(new { n = SharedName });
+
+    public override void UpdateAvatarInLeague()
+    {
+        if (!string.IsNullOrEmpty(Account.DiscordAvatarURL))
+            updateOwnLeagueEntry(new { au = SharedAvatar });
+    }
+
+    private async Task addLeagueScore(int score)
+    {
+        // The total is counted on from the player's own row, so whatever an earlier failure left out is fetched first.
+        if (!IsListedInActiveLeague)
+            await loadLeague();
+
+        if (!HasLeague)
+        {
+            await joinOrFoundLeague(score);
+        }
+        else if (IsListedInActiveLeague)
+        {
+            Account.LeagueInfo.UserScore += score;
+            var fields = new { n = SharedName, au = SharedAvatar, s = Account.LeagueInfo.UserScore };
+            await Documents.CommitAsync(new WriteBatch().Update(DocumentTree.PlayerIn(CurrentLeague), fields));
+        }
+    }
+
+    private async Task joinOrFoundLeague(int userScore)
+    {
+        var emptiest = await Documents.QueryAsync(Query.In(DocumentTree.Leagues)
+            .WhereEqualTo("w", GetLeagueActiveWeek())
+            .WhereEqualTo("r", Account.LeagueRank)
+            .WhereLessThan("c", LeagueSize)
+            .OrderBy("c")
+            .Take(1));
+
+        if (emptiest is [var league])
+        {
+            Account.LeagueID = league.Id;
+            await addUserToLeagueAsync(league.Path, userScore);
+        }
+        else
+        {
+            await CreateNewLeagueAsync(userScore);
+        }
+
+        if (HasLeague)
+            await loadLeagueParticipants();
+    }
+
+    private async Task addUserToLeagueAsync(DocumentPath league, int userScore)
+    {
+        var (entry, member) = (DocumentTree.PlayerIn(league), newMember(userScore));
+        await Documents.RunTransactionAsync(async transaction =>
+        {
+            int count = (await transaction.GetAsync(league)).Get<int>("c");
+            if (!(await transaction.GetAsync(entry)).Exists)
+                transaction.Merge(league, new { c = count + 1 }).Merge(entry, member);
+        });
+
+        enterLeague(league);
+    }
+
+    private void enterLeague(DocumentPath league)
+    {
+        Account.LeagueID = league.Id;
+        LeagueState = LeagueState.Active;
+    }
+
+    private void updateOwnLeagueEntry(object fields)
+    {
+        if (HasLeague)
+            issue(batch => batch.Update(DocumentTree.PlayerIn(CurrentLeague), fields));
+    }
+
+    private object newMember(int score) => new
+    {
+        s = Math.Max(0, score),
+        a = Account.ID,
+        n = SharedName,
+        au = SharedAvatar,
+        w = GetLeagueActiveWeek(),
+        d = ParseDate(MofuTimeManager.Instance.NowUTC),
+    };
+}
