@@ -34,13 +34,13 @@ public static class EnemyCurve
         (EquipmentAbility.ShieldBreak, First: 70, Every: 7, TwoChargesFrom: 210),
     ];
 
-    public static float ExpectedPlayerAttack(int number) => expected(number, milestone => milestone.Attack);
+
 
     public static int Hitpoints(int number)
     {
         float progress = (number - 1) % Dungeon.SectionLength / (Dungeon.SectionLength - 2f);
         float hits = Dungeon.IsBoss(number) ? HitsForBoss : float.Lerp(HitsInFirstLesson, HitsInLastLesson, progress);
-        return (int)(hits * ExpectedPlayerAttack(number));
+        return (int)(hits * expected(number, milestone => milestone.Attack));
     }
 
     public static int Attack(int number) =>

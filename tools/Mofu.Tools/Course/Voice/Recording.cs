@@ -4,7 +4,7 @@ namespace Mofu.Tools.Course;
 public sealed record Recording(float[] Samples, int Rate)
 {
     /// <summary>What every clip is levelled to, in decibels below full scale.</summary>
-    public const float TargetLoudness = -19;
+    public const float TargetLoudness = -17;
 
     private const float FrameSeconds = 0.01f;
 

@@ -11,9 +11,10 @@ public sealed class Synthesiser(string voiceFile)
     private const float LeadSeconds = 0.02f;
     private const float TailSeconds = 0.06f;
 
-    // -r is the speed, -u how readily a frame is voiced, -g the gain in decibels, which keeps the raw sound from clipping.
+    // -r is the speed, -vp takes the timing from the labels, -u is how readily a frame is voiced, and -g the gain in
+    // decibels, which keeps the raw sound from clipping.
     private static readonly string[] wordOptions = ["-r", "0.9", "-g", "-12"];
-    private static readonly string[] signOptions = ["-r", "0.7", "-u", "0.1", "-g", "-12"];
+    private static readonly string[] signOptions = ["-vp", "-u", "0.1", "-g", "-12"];
 
     public async Task SpeakAsync(Utterance utterance, string clipFile, CancellationToken token)
     {
@@ -21,7 +22,7 @@ public sealed class Synthesiser(string voiceFile)
         try
         {
             string labels = Path.Combine(folder.FullName, "labels"), raw = Path.Combine(folder.FullName, "raw");
-            await File.WriteAllLinesAsync(labels, utterance.Labels(), token);
+            await File.WriteAllLinesAsync(labels, SpeechLabels.Of(utterance), token);
             await runAsync(
                 "hts_engine",
                 ["-m", voiceFile, "-s", $"{VoiceRate}", .. utterance.IsSign ? signOptions : wordOptions, "-or", raw, labels],

@@ -1,0 +1,121 @@
+using System.Text.RegularExpressions;
+
+namespace Mofu.Tools.Course;
+
+/// <summary>Every level has its cards in every language, each card is sound, and each question has one right answer.</summary>
+public sealed partial class CardCheck : CourseCheck
+{
+    private const int WordsPerLesson = 5;
+
+    /// <summary>As many letters as an answer button shows well.</summary>
+    private const int LongestMeaning = 30;
+
+    protected override void Inspect(Player player)
+    {
+        var fonts = FontSet.Of(player.Loop.Assets);
+        foreach (string language in CourseTables.Languages)
+        {
+            PrefKeys.Language.Value = language;
+            var course = new List<Card>();
+            foreach (var dungeon in DungeonsWithOwnCards.Where(dungeon => CourseTables.LanguagesOf(dungeon).Contains(language)))
+            {
+                var taught = checkLevels(player, dungeon, language);
+                taught.ForEach(card => checkCard(card, fonts));
+                requireDistinct(taught, answersOf, $"{dungeon} ({language})");
+                course.AddRange(taught);
+            }
+
+            requireDistinct(course, card => [describe(card)], "The course");
+        }
+    }
+
+    /// <summary>All that a question can show for the card. Of a meaning, each sense counts: "to see, to watch" is two.</summary>
+    private static IEnumerable<string> answersOf(Card card) => card switch
+    {
+        CardKana kana => [kana.Hiragana, kana.Katakana, kana.Romaji],
+        CardVocabulary word =>
+            [word.KanjiWord, Romaji.ToHiragana(word.KanaWord), .. senseSeparator().Split(word.Translation.ToLowerInvariant())],
+        _ => [],
+    };
+
+    private static string describe(Card card) => card switch
+    {
+        CardKana kana => kana.Hiragana,
+        CardVocabulary { KanjiWord: "" } word => word.KanaWord,
+        CardVocabulary word => $"{word.KanjiWord} ({word.KanaWord})",
+        _ => card.Audiofile,
+    };
+
+    // A comma outside brackets.
+    [GeneratedRegex(@", (?![^(]*\))")]
+    private static partial Regex senseSeparator();
+
+    /// <summary>Returns the cards of the dungeon's lessons.</summary>
+    private List<Card> checkLevels(Player player, Dungeon dungeon, string language)
+    {
+        var taught = new List<Card>();
+        var kind = dungeon.IsKana ? CardType.Kana : CardType.Vocabulary;
+        foreach (int id in dungeon.LevelIDs)
+        {
+            // The loader would hide a missing translation behind the English file.
+            string address = LevelAddresses.Cards(dungeon.Difficulty, id, language);
+            Require(player.Loop.Assets.Contains(address), $"{address} is missing");
+            if (Load(player, Loader.LoadLevel(dungeon.Difficulty, id), address) is not { } cards)
+                continue;
+
+            var lessons = Dungeon.LessonsAskedIn(id);
+            Require(
+                cards.TrueForAll(card => card.CardType == kind && card.LevelDifficulty == dungeon.Difficulty && lessons.Contains(card.LevelID)),
+                $"{address} holds a card of another level");
+
+            if (Dungeon.IsBoss(id))
+            {
+                Require(
+                    cards.SelectMany(answersOf).SequenceEqual(taught.Where(card => lessons.Contains(card.LevelID)).SelectMany(answersOf)),
+                    $"{address} differs from the lessons that its boss closes");
+            }
+            else
+            {
+                Require(dungeon.IsKana ? cards.Count >= WordsPerLesson : cards.Count == WordsPerLesson, $"{address} has {cards.Count} cards");
+                taught.AddRange(cards);
+            }
+        }
+
+        return taught;
+    }
+
+    private void checkCard(Card card, FontSet fonts)
+    {
+        string name = $"{card.LevelDifficulty} level {card.LevelID}, {describe(card)}";
+        void requireGlyphs(string text, Font font) =>
+            Require(fonts.Missing(text, font) == "", $"{name}: the font {font} lacks {fonts.Missing(text, font)}");
+
+        if (card is CardKana kana)
+        {
+            Require(Romaji.OfSign(kana.Hiragana) == kana.Romaji, $"{name}: the romaji \"{kana.Romaji}\" does not match the kana");
+            Require(
+                Script.Of(kana.Katakana) == KanaType.Katakana && Romaji.ToHiragana(kana.Katakana) == kana.Hiragana,
+                $"{name}: {kana.Katakana} is not its katakana");
+            requireGlyphs(kana.Hiragana + kana.Katakana, Font.Klee);
+        }
+        else if (card is CardVocabulary word)
+        {
+            Require(Romaji.Matches(word.KanaWord, word.RomajiWord), $"{name}: the romaji \"{word.RomajiWord}\" does not match the kana");
+            Require(
+                word.WrittenIn == Script.Of(word.KanjiWord + word.KanaWord) && (word.WrittenIn == KanaType.Kanji) == (word.KanjiWord != ""),
+                $"{name} is not written in {word.WrittenIn}");
+            Require(word.Translation.Length is > 0 and <= LongestMeaning, $"{name}: \"{word.Translation}\" does not suit a button");
+            requireGlyphs(word.KanjiWord + word.KanaWord, Font.Klee);
+            requireGlyphs(word.RomajiWord + word.Translation, Font.Rounded);
+        }
+    }
+
+    private void requireDistinct(List<Card> cards, Func<Card, IEnumerable<string>> texts, string where)
+    {
+        var byText = cards
+            .SelectMany(card => texts(card).Where(text => text != "").Distinct().Select(text => (Text: text, Card: card)))
+            .GroupBy(entry => entry.Text, entry => describe(entry.Card));
+        foreach (var sharing in byText)
+            Require(sharing.Count() == 1, $"{where}: {string.Join(" and ", sharing)} share the answer \"{sharing.Key}\"");
+    }
+}
