@@ -1,0 +1,42 @@
+namespace Mofu.Engine.Rigs;
+
+/// <summary>The running state of a <see cref="Swing"/>: a damped spring that the wind of the movement pushes aside.</summary>
+internal struct SwingSpring
+{
+    /// <summary>At this speed, in units per second, a loose end trails by three quarters of its limit.</summary>
+    private const float briskSpeed = 520;
+
+    private const float damping = 0.38f;
+
+    /// <summary>Longer steps would make a stiff spring gain energy.</summary>
+    private const float longestStep = 1 / 120f;
+
+    private Vector2? lastTip;
+    private float angle;
+    private float speed;
+
+    /// <summary>Returns the angle by which the bone trails, in radians.</summary>
+    /// <param name="tip">Where the loose end would be in the figure if it were stiff.</param>
+    /// <param name="lever">From the joint to the loose end, in the space that <paramref name="toLocal"/> leads to.</param>
+    public float Follow(Swing swing, Vector2 tip, Vector2 lever, in Matrix3x2 toLocal, float seconds)
+    {
+        if (seconds <= 0)
+            return angle;
+
+        var velocity = Vector2.TransformNormal(tip - (lastTip ?? tip), toLocal) / seconds;
+        lastTip = tip;
+
+        float sideways = Vector2.Cross(Vector2.Normalize(lever), velocity);
+        float goal = -float.DegreesToRadians(swing.Limit) * MathF.Tanh(sideways / briskSpeed);
+        float stiffness = MathF.Tau * swing.Frequency;
+        int steps = (int)MathF.Ceiling(seconds / longestStep);
+
+        for (int i = 0; i < steps; i++)
+        {
+            speed += stiffness * (stiffness * (goal - angle) - 2 * damping * speed) * seconds / steps;
+            angle += speed * seconds / steps;
+        }
+
+        return angle;
+    }
+}
