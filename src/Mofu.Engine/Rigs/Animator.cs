@@ -107,7 +107,7 @@ public sealed class Animator
         Clips[State.Clip].Sample(stateSeconds, played);
 
         if (blended < 1)
-            played.Blend(left, played, Ease.InOutSine.Apply(blended));
+            played.Blend(left, played, Ease.InOutSine.At(blended));
 
         Clips[AmbientClip].Sample(ambientSeconds, ambient);
         Pose.CopyFrom(played);

@@ -1,14 +1,14 @@
 namespace Mofu.Engine.Rigs;
 
 /// <summary>A movement from pose to pose.</summary>
-public sealed class Clip(Clip.Key[] keys, bool loops, float strikeSeconds)
+public sealed class Clip(Clip.Key[] keys, bool loops, float cueSeconds)
 {
     public sealed record Key(float At, Ease Ease, Pose Pose);
 
     public float Duration => keys[^1].At;
 
-    /// <summary>The share of the clip after which its blow lands or its shot leaves; 0 when it has neither.</summary>
-    public float Strike => strikeSeconds / Duration;
+    /// <summary>The share of the clip after which the blow lands, the shot leaves or the feet arrive; else 0.</summary>
+    public float Cue => cueSeconds / Duration;
 
     /// <summary>Past its end a clip starts again or, if it does not loop, holds its last pose.</summary>
     public void Sample(double seconds, Pose into)
@@ -21,6 +21,6 @@ public sealed class Clip(Clip.Key[] keys, bool loops, float strikeSeconds)
 
         var from = keys[Math.Max(next - 1, 0)];
         var to = keys[next];
-        into.Blend(from.Pose, to.Pose, to.At > from.At ? to.Ease.Apply((time - from.At) / (to.At - from.At)) : 1);
+        into.Blend(from.Pose, to.Pose, to.At > from.At ? to.Ease.At((time - from.At) / (to.At - from.At)) : 1);
     }
 }

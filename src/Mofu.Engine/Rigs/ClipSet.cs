@@ -39,7 +39,7 @@ public sealed class ClipSet
             keys[i] = new Clip.Key(key.At, key.Ease ?? Ease.InOutSine, build(key, i > 0 ? keys[i - 1].Pose : null));
         }
 
-        return new Clip(keys, entry.Loop, entry.Strike);
+        return new Clip(keys, entry.Loop, entry.Cue);
     }
 
     private Pose build(ClipFile.Key key, Pose? previous)

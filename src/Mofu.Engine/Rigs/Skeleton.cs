@@ -4,10 +4,10 @@ namespace Mofu.Engine.Rigs;
 public sealed class Skeleton(Rig rig)
 {
     /// <summary>Cloth is stiff enough to stand off a limb that points up or down.</summary>
-    private const float clothSlant = 0.6f;
+    private const float ClothSlant = 0.6f;
 
     /// <summary>A sleeve gathers by this share when its arm points at the ground.</summary>
-    private const float clothGather = 0.3f;
+    private const float ClothGather = 0.3f;
 
     private readonly Joint[] joints = new Joint[rig.Bones.Length];
 
@@ -61,7 +61,7 @@ public sealed class Skeleton(Rig rig)
         if (bone.Drape)
         {
             var down = Vector2.Normalize(Vector2.TransformNormal(Vector2.UnitY, toParent));
-            var hang = Vector2.Normalize(down with { X = down.X * clothSlant }) * (1 - clothGather * Math.Max(down.X, 0));
+            var hang = Vector2.Normalize(down with { X = down.X * ClothSlant }) * (1 - ClothGather * Math.Max(down.X, 0));
 
             if (bone.Swing is { } swing)
                 angle += joint.Spring.Follow(swing, Vector2.Transform(swing.Tip with { Y = 0 }, parent.Frame), hang, toParent, seconds);

@@ -4,12 +4,12 @@ namespace Mofu.Engine.Rigs;
 internal struct SwingSpring
 {
     /// <summary>At this speed, in units per second, a loose end trails by three quarters of its limit.</summary>
-    private const float briskSpeed = 520;
+    private const float BriskSpeed = 520;
 
-    private const float damping = 0.38f;
+    private const float Damping = 0.38f;
 
     /// <summary>Longer steps would make a stiff spring gain energy.</summary>
-    private const float longestStep = 1 / 120f;
+    private const float LongestStep = 1 / 120f;
 
     private Vector2? lastTip;
     private float angle;
@@ -27,13 +27,13 @@ internal struct SwingSpring
         lastTip = tip;
 
         float sideways = Vector2.Cross(Vector2.Normalize(lever), velocity);
-        float goal = -float.DegreesToRadians(swing.Limit) * MathF.Tanh(sideways / briskSpeed);
+        float goal = -float.DegreesToRadians(swing.Limit) * MathF.Tanh(sideways / BriskSpeed);
         float stiffness = MathF.Tau * swing.Frequency;
-        int steps = (int)MathF.Ceiling(seconds / longestStep);
+        int steps = (int)MathF.Ceiling(seconds / LongestStep);
 
         for (int i = 0; i < steps; i++)
         {
-            speed += stiffness * (stiffness * (goal - angle) - 2 * damping * speed) * seconds / steps;
+            speed += stiffness * (stiffness * (goal - angle) - 2 * Damping * speed) * seconds / steps;
             angle += speed * seconds / steps;
         }
 

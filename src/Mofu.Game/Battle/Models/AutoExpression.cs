@@ -1,0 +1,7 @@
+namespace Mofu.Game.Battle;
+
+public enum AutoExpression
+{
+    None,
+    Idle,
+}
