@@ -12,7 +12,6 @@ public sealed partial class Live2DModel : Node
 
     private readonly ModelAsset asset;
     private readonly RigNode figure;
-    private Guid expressionID;
     private bool hasStarted;
     private double flashEnds;
 
@@ -127,13 +126,11 @@ public sealed partial class Live2DModel : Node
     {
         // Not before the first frame, because the model is told who it is after it has been created.
         if (!hasStarted && IsAyuri)
-            expressionID = MofuMessageHub.Instance.Subscribe<ExpressionTrigger>(MofuHubType.AyuriExpressionsHub, onExpression);
+            this.Listen<ExpressionTrigger>(MofuHubType.AyuriExpressionsHub, onExpression);
 
         hasStarted = true;
         figure.Tint = Loop.Time.Elapsed < flashEnds ? hitFlash : Colour.White;
     }
-
-    protected override void OnDestroyed() => MofuMessageHub.Instance?.Unsubscribe(MofuHubType.AyuriExpressionsHub, expressionID);
 
     private void onExpression(ExpressionTrigger trigger)
     {
