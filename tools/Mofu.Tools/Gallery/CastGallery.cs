@@ -50,7 +50,7 @@ public sealed class CastGallery : IGallerySet
             {
                 var clip = attacker.Animator.Clips[isClash ? "clash" : "attack"];
                 if (left == (int)(clip.Cue * clip.Duration * player.Options.FrameRate))
-                    Array.ForEach(isClash ? [attacker, target] : [attacker], model => model.TriggerExpression(trigger));
+                    Array.ForEach<Live2DModel>(isClash ? [attacker, target] : [attacker], model => model.TriggerExpression(trigger));
                 if (left == 0 && !isClash)
                     target.Animator.SetTrigger(nameof(ExpressionTrigger.TakeDamage));
             }
