@@ -1,0 +1,42 @@
+namespace Mofu.Game.Shell;
+
+/// <summary>The short way to ask for the common dialogs.</summary>
+public static class Dialogs
+{
+    public static void Request<T>(T content) => Hub.Publish(MofuHubType.PopupHub, content);
+
+    public static void Toast(string term, params object?[] args) =>
+        Request(new PopupContent { Message = Loc.Get(term, args), Duration = 2, Position = MofuPopupPosition.Center });
+
+    public static void Info(string term, OnInfoViewCloseEvent? onClose = null) =>
+        Request(new InfoViewContent { Text = Loc.Get(term), OnClose = onClose });
+
+    /// <summary>True when the player accepts.</summary>
+    public static Task<bool> AskAsync(string messageTerm, string yesTerm = "GenericYes", string noTerm = "GenericNo") =>
+        AskAsync(new PopupChoiceContent { MessageTerm = messageTerm, YesButtonTerm = yesTerm, NoButtonTerm = noTerm });
+
+    /// <inheritdoc cref="AskAsync(string, string, string)"/>
+    public static Task<bool> AskAsync(PopupChoiceContent question)
+    {
+        var answer = new TaskCompletionSource<bool>();
+        question.OnChoiceAction += choice => answer.TrySetResult(choice == MofuPopupChoices.ChoiceAccept);
+        Request(question);
+        return answer.Task;
+    }
+
+    /// <summary>Does the work behind the spinner, which closes again however the work ends.</summary>
+    public static async Task WhileLoadingAsync(string term, Func<Task> work)
+    {
+        var appeared = new TaskCompletionSource();
+        Request(new LoadingViewContent { LoadingText = Loc.Get(term), OnInitFinished = () => appeared.TrySetResult() });
+        try
+        {
+            await appeared.Task;
+            await work();
+        }
+        finally
+        {
+            Request(new LoadingViewContent { ShouldClose = true });
+        }
+    }
+}
