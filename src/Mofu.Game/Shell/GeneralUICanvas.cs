@@ -14,5 +14,9 @@ public sealed partial class GeneralUICanvas : Node
 
     public DialogLayer PopupCanvas { get; } = new();
 
+    protected override void OnCreated()
+    {
+    }
+
     private void onRequest<T>(Action<T> show) => this.Listen(MofuHubType.PopupHub, show);
 }

@@ -12,9 +12,10 @@ public sealed class LoadingView : DialogView
         var petals = new Image("Look/Spinner.png").Sized(300);
         Add(new Column(Space.Medium)
         {
+            Panels.Lacquer().Backing(),
             new Node { petals, new Image("Icons/FoxFire.png").Sized(130) }.Sized(300),
-            (header = new Label(TextStyle.Name.Outlined).Sized(DialogFrame.InnerWidth, 0)),
-        });
+            (header = new Label(TextStyle.Name.Light).Sized(560, 0)),
+        }.With(card => card.Padding = new Vector2(56)));
         petals.RotateTo(-360, 1.6, Ease.Linear).Loop().InRealTime();
     }
 
