@@ -13,5 +13,7 @@ public static class MofuGame
         loop.Services.Provide(dataFolder);
         loop.Services.Provide(crashReports);
         loop.ErrorReported += crashReports.RecordException;
+        if (settings.GetValue<bool>("ShowFps"))
+            loop.Stage.Persistent.Add(new FPSDisplay().Docked(Anchor.BottomLeft, 12, 8));
     }
 }

@@ -10,9 +10,9 @@ public partial class ParticleEmitter : Node
     // Each tint costs the painter a colour filter, so the blend has only a few.
     private const int Blends = 6;
 
-    private readonly Picture[] pictures;
     private readonly ParticleChance chance;
     private readonly List<Particle> particles = [];
+    private Picture[] pictures = [];
     private float playedFor;
     private float owed;
     private int emitted;
@@ -22,7 +22,7 @@ public partial class ParticleEmitter : Node
     /// <param name="addresses">Each particle takes one of these pictures.</param>
     public ParticleEmitter(params string[] addresses)
     {
-        pictures = [.. addresses.Select(address => new Image(address).Picture).OfType<Picture>()];
+        SetPictures(addresses);
         chance = Loop.Services.GetOrCreate<ParticleChance>();
     }
 
@@ -35,6 +35,10 @@ public partial class ParticleEmitter : Node
     public bool IsEmitting { get; private set; }
 
     public int LiveCount => particles.Count;
+
+    /// <summary>Each particle born from now on takes one of these pictures.</summary>
+    public void SetPictures(params string[] addresses) =>
+        pictures = [.. addresses.Select(address => new Image(address).Picture).OfType<Picture>()];
 
     /// <summary>Starts emitting, unless it already is.</summary>
     public void Play()
