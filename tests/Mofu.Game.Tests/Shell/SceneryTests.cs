@@ -10,7 +10,8 @@ public sealed class SceneryTests : IDisposable
     public SceneryTests()
     {
         player.Show(new Node { scenery });
-        UnlockedBackgroundManager.Instance.LoadUnlockedBackgrounds([new UnlockedBackground { BackgroundID = Background_School }]);
+        UnlockedBackgroundManager.Instance.LoadUnlockedBackgrounds(
+            [new() { BackgroundID = Background_Forest }, new() { BackgroundID = Background_School }]);
     }
 
     private ParticleEmitter LeafParticles => player.Find<ParticleEmitter>();

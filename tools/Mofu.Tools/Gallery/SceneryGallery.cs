@@ -11,6 +11,8 @@ public sealed class SceneryGallery : IGallerySet
 
     public IEnumerable<string> Shots(Player player)
     {
+        UnlockedBackgroundManager.Instance.LoadUnlockedBackgrounds(
+            [.. Backgrounds.All.Select(background => new UnlockedBackground { BackgroundID = background })]);
         foreach (var (index, backgrounds) in Backgrounds.All.Chunk(BackgroundsPerSheet).Index())
         {
             player.Show(sheet(backgrounds.Select(background => backgroundCell(player, background))));
@@ -32,7 +34,6 @@ public sealed class SceneryGallery : IGallerySet
 
     private static Node backgroundCell(Player player, BackgroundIDs background)
     {
-        UnlockedBackgroundManager.Instance.LoadUnlockedBackgrounds([new UnlockedBackground { BackgroundID = background }]);
         PrefKeys.SelectedBackground.Value = background;
         var scenery = new BackgroundChanger().Scaled(CellScale);
         player.Await(scenery.SetSelectedBackground());
@@ -43,7 +44,7 @@ public sealed class SceneryGallery : IGallerySet
         };
     }
 
-    private static Node mapCell(int page) => new Column(gap: 0)
+    private static Node mapCell(int page) => new Column(gap: -1)
     {
         new Image($"Map/Page{page}.png").Sized(CellWidth, 960 * CellScale),
         new Image($"Map/Page{page}Ground.png").Sized(CellWidth, 960 * CellScale),
