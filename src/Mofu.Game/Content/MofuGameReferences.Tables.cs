@@ -78,7 +78,7 @@ public sealed partial class MofuGameReferences
     public async Task<string[]> GetArenaOpponentNames() =>
         randomArenaOpponentNames ??= (await loadTextAsync("Arena/OpponentNames.txt")).Split(',');
 
-    public bool DoesBackgroundAssetExist(BackgroundIDs backgroundID) => hasAsset($"Backgrounds/{backgroundID}.png");
+    public bool DoesBackgroundAssetExist(BackgroundIDs backgroundID) => hasAsset(Backgrounds.AddressOf(backgroundID));
 
     private RuvizevRoadRewardInfo? roadRow(int level) => hasRoadTable ? ruvizevRoadRewards.Find(row => row.Level == level) : null;
 }

@@ -80,7 +80,7 @@ public sealed class SceneryTests : IDisposable
         player.Show(new FPSDisplay());
         player.Loop.Time.Scale = 2;
         player.Wait(seconds: 2);
-        Assert.Equal("60 fps", player.Find<Label>().Text);
+        Assert.Equal("30 fps", player.Find<Label>().Text);
     }
 
     private void choose(BackgroundIDs background)

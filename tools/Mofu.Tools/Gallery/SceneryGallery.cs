@@ -30,7 +30,7 @@ public sealed class SceneryGallery : IGallerySet
     }
 
     private static Node sheet(IEnumerable<Node> cells) =>
-        new Box(Colour.Hex(0x191838)) { new Grid(2, Gap).With(grid => grid.AddRange(cells)) }.Filling();
+        new Box(Palette.Night) { new Grid(2, Gap).With(grid => grid.AddRange(cells)) }.Filling();
 
     private static Node backgroundCell(Player player, BackgroundIDs background)
     {

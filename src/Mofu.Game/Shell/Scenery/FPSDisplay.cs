@@ -5,7 +5,7 @@ public sealed class FPSDisplay : Node
 {
     private const float SecondsBetweenReadings = 0.5f;
 
-    private readonly Label fpsDisplay = new(new TextFormat { Size = 32, OutlineColour = Colour.Hex(0x2A1836), OutlineWidth = 4 });
+    private readonly Label fpsDisplay = new(new TextFormat { Size = 32, OutlineColour = Palette.Ink, OutlineWidth = 4 });
     private bool isRunning;
 
     public FPSDisplay() => Add(fpsDisplay.Docked(Anchor.BottomLeft));
