@@ -6,7 +6,7 @@ public class RigTests
         {
           "poses": {"stance": {"move": {"hand": [-60, 30, 0]}}},
           "clips": {
-            "ambient": {"loop": true, "keys": [{"at": 0}, {"at": 1, "show": {"eyes": "shut"}}]},
+            "blink": {"ambient": true, "keys": [{"at": 0}, {"at": 1, "show": {"eyes": "shut"}}]},
             "wince": {"keys": [{"at": 0, "pose": "stance", "show": {"eyes": "off"}}, {"at": 1}]},
             "dash": {"keys": [{"at": 0, "pose": "stance"}, {"at": 0.5, "ease": "Linear", "move": {"root": [400, 0, 0]}}]}
           }
@@ -65,7 +65,7 @@ public class RigTests
     [Theory]
     [InlineData("dash", "shut")]
     [InlineData("wince", "off")]
-    public void The_ambient_clip_swaps_only_a_face_that_is_at_rest(string clip, string expected)
+    public void An_ambient_clip_swaps_only_a_face_that_is_at_rest(string clip, string expected)
     {
         var animator = playing(clip);
         animator.Update(0.5f);

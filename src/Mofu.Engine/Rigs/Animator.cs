@@ -6,9 +6,6 @@ namespace Mofu.Engine.Rigs;
 /// </summary>
 public sealed class Animator
 {
-    /// <summary>The clip that runs for ever on top of all others: breathing, blinking, a breeze.</summary>
-    public const string AmbientClip = "ambient";
-
     private readonly HashSet<string> triggers = [];
     private readonly HashSet<string> trueBooleans = [];
     private readonly Pose played;
@@ -16,9 +13,9 @@ public sealed class Animator
     private readonly Pose ambient;
     private double stateSeconds;
     private double ambientSeconds;
-    private float blended = 1;
+    private float blended;
 
-    /// <param name="ambientOffset">Seconds into the ambient clip, so that two figures do not blink in step.</param>
+    /// <param name="ambientOffset">Seconds into the ambient clips, so that two figures do not blink in step.</param>
     public Animator(Rig rig, ClipSet clips, AnimatorState start, float ambientOffset = 0)
     {
         (played, left, ambient, Pose) = (new(rig), new(rig), new(rig), new(rig));
@@ -109,8 +106,12 @@ public sealed class Animator
         if (blended < 1)
             played.Blend(left, played, Ease.InOutSine.At(blended));
 
-        Clips[AmbientClip].Sample(ambientSeconds, ambient);
         Pose.CopyFrom(played);
-        Pose.Add(ambient);
+
+        foreach (var clip in Clips.Ambient)
+        {
+            clip.Sample(ambientSeconds, ambient);
+            Pose.Add(ambient);
+        }
     }
 }

@@ -8,7 +8,7 @@ public sealed class ClipSet
 {
     private readonly Rig rig;
     private readonly Dictionary<string, ClipFile.Key> poses = [];
-    private readonly Dictionary<string, Clip> clips = [];
+    private readonly Dictionary<string, Clip> clips;
 
     /// <exception cref="InvalidDataException">A file names a pose, bone, slot or choice that does not exist.</exception>
     public ClipSet(Rig rig, params IEnumerable<string> files)
@@ -22,10 +22,14 @@ public sealed class ClipSet
             each(file.Clips, (name, entry) => entries[name] = entry);
         }
 
-        each(entries, (name, entry) => clips[name] = build(entry));
+        clips = entries.Where(entry => !entry.Value.Ambient).ToDictionary(entry => entry.Key, entry => build(entry.Value));
+        Ambient = [.. entries.Values.Where(entry => entry.Ambient).Select(build)];
     }
 
     public IReadOnlyCollection<string> Names => clips.Keys;
+
+    /// <summary>What goes on whatever else plays: breathing, blinking, a flame.</summary>
+    internal Clip[] Ambient { get; }
 
     public Clip this[string name] => clips[name];
 
@@ -39,7 +43,7 @@ public sealed class ClipSet
             keys[i] = new Clip.Key(key.At, key.Ease ?? Ease.InOutSine, build(key, i > 0 ? keys[i - 1].Pose : null));
         }
 
-        return new Clip(keys, entry.Loop, entry.Cue);
+        return new Clip(keys, entry.Loop || entry.Ambient, entry.Cue);
     }
 
     private Pose build(ClipFile.Key key, Pose? previous)

@@ -55,7 +55,11 @@ public sealed class Skeleton(Rig rig)
             else if (bone.Bend is not null)
                 position = elbow(target, (fromParent.Length() + atRest.Length()) / 2, pose.Scale.Y);
             else
+            {
+                var across = Vector2.TransformNormal(Vector2.UnitX, joints[bone.TargetIndex].Frame * toParent);
                 position = Vector2.Lerp(position, target, pose.Pin);
+                angle = float.Lerp(angle, direction(across), pose.Pin);
+            }
         }
 
         if (bone.Drape)

@@ -41,7 +41,7 @@ public sealed class FilmStripGallery : IGallerySet
     }
 
     private static IEnumerable<Strip> allOf(Rig rig, ClipSet clips, WeaponIDs? weapon) =>
-        clips.Names.Except([Animator.AmbientClip]).Select(clip => new Strip(clip, rig, clips, clip, weapon));
+        clips.Names.Select(clip => new Strip(clip, rig, clips, clip, weapon));
 
     /// <summary>The figures start one after another, so that at the end each has reached the moment of its own frame.</summary>
     private static void film(Player player, Strip[] strips)
