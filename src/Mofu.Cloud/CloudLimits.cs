@@ -5,7 +5,7 @@ namespace Mofu.Cloud;
 /// <summary>What the services accept.</summary>
 public static class CloudLimits
 {
-    public const int DocumentBytes = 256 * 1024;
+    public const int DocumentBytes = 64 * 1024;
     public const int BatchBytes = 1024 * 1024;
     public const int BatchWrites = 2000;
     public const int QueryResults = 10_000;

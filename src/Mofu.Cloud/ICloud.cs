@@ -1,3 +1,5 @@
+using Mofu.Cloud.Protocol;
+
 namespace Mofu.Cloud;
 
 /// <summary>
@@ -28,6 +30,9 @@ public interface ICloud : IAsyncDisposable
     ICrashReports CrashReports { get; }
 
     ISecretProtector Secrets { get; }
+
+    /// <summary>Asks the backend directly, as the signed-in user if there is one. Nothing is cached or queued.</summary>
+    Task<TAnswer> CallAsync<TAnswer>(IRequest<TAnswer> request, CancellationToken cancellation = default);
 
     /// <summary>Completes when everything written or logged so far would survive the end of the process. Never fails.</summary>
     Task FlushAsync();

@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Collections.ObjectModel;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Mofu.Cloud.Protocol;
 
 namespace Mofu.Cloud;
 
@@ -10,6 +11,8 @@ namespace Mofu.Cloud;
 public sealed class Fields : ReadOnlyDictionary<string, object?>
 {
     private static readonly ConcurrentDictionary<Type, PropertyInfo[]> storedProperties = new();
+
+    private string? json;
 
     internal Fields(Dictionary<string, object?> encoded)
         : base(encoded)
@@ -58,6 +61,9 @@ public sealed class Fields : ReadOnlyDictionary<string, object?>
     /// <summary>The names whose values differ between the two, those that only one of them has included.</summary>
     public IEnumerable<string> Differences(Fields other) => Keys.Union(other.Keys).Where(name =>
         !TryGetValue(name, out object? mine) || !other.TryGetValue(name, out object? theirs) || FieldValue.Compare(mine, theirs) != 0);
+
+    /// <summary>The stored form. It is plain ASCII, so its length is its size in bytes.</summary>
+    public string ToJson() => json ??= CloudJson.Write(this);
 
     internal Fields With(Fields changes, DateTime? serverTime)
     {

@@ -1,0 +1,28 @@
+namespace Mofu.Backend;
+
+public sealed record BackendOptions
+{
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Rounds of PBKDF2-HMAC-SHA256; the default is OWASP's figure.</summary>
+    public int PasswordIterations { get; init; } = 600_000;
+
+    /// <summary>Whether a SQLite commit waits for the disk.</summary>
+    public bool SyncToDisk { get; init; } = true;
+
+    /// <summary>How many analytics events and crash reports are kept; older ones are dropped.</summary>
+    public long KeptReports { get; init; } = 5000;
+
+    /// <summary>The secret from which each account's encryption key is derived. Without one the backend makes its own.</summary>
+    public string? SecretKey { get; init; }
+
+    /// <summary>Without one, Google and Apple credentials are refused.</summary>
+    public IIdentityVerifier? IdentityVerifier { get; init; }
+
+    /// <summary>Without one, passwords cannot be reset.</summary>
+    public IPasswordResetMailer? PasswordResetMailer { get; init; }
+
+    /// <summary>Quick instead of safe: cheap password hashes, a fixed secret and no waiting for the disk.</summary>
+    public static BackendOptions ForTests(TimeProvider? time = null) =>
+        new() { Time = time ?? TimeProvider.System, PasswordIterations = 10, SyncToDisk = false, SecretKey = "for tests" };
+}

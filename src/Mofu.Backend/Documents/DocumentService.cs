@@ -1,0 +1,81 @@
+namespace Mofu.Backend;
+
+/// <summary>The document operations. Players go through the access rules; the public members here are for the backend itself.</summary>
+public sealed class DocumentService
+{
+    private const int MaxFilters = 16;
+
+    /// <summary>How long a watch waits for a change; short enough for proxies and clients not to give up first.</summary>
+    private static readonly TimeSpan watchTime = TimeSpan.FromSeconds(25);
+
+    private readonly SqlDatabase database;
+    private readonly SessionStore sessions;
+    private readonly CommitPipeline commits;
+    private readonly ChangeFeed changes;
+    private readonly TimeProvider time;
+
+    internal DocumentService(SqlDatabase database, SessionStore sessions, CommitPipeline commits, ChangeFeed changes, TimeProvider time)
+    {
+        this.database = database;
+        this.sessions = sessions;
+        this.commits = commits;
+        this.changes = changes;
+        this.time = time;
+    }
+
+    public Task<DocumentSnapshot> GetUncheckedAsync(DocumentPath path) => database.ReadAsync(sql => DocumentTable.GetAsync(sql, path));
+
+    public Task<QuerySnapshot> QueryUncheckedAsync(Query query) => database.ReadAsync(sql => DocumentTable.QueryAsync(sql, query));
+
+    public Task CommitUncheckedAsync(WriteBatch batch)
+    {
+        var commit = new Commit(1, [.. batch.Writes], []);
+        return Task.Run(async () => changes.Publish(await database.WriteAsync(async sql =>
+        {
+            sql.Lock(commit.Paths().Select(Workspace.LockOf));
+            var workspace = new Workspace(sql, time.GetUtcNow().UtcDateTime);
+            await workspace.LoadAsync(commit.Paths());
+            await workspace.ApplyAsync(commit, userId: null);
+            workspace.Save(changes);
+            return workspace.Changed;
+        })));
+    }
+
+    internal void AddTo(Operations operations)
+    {
+        operations.ForPlayers<GetDocument, DocumentSnapshot>((request, userId) => getAsync(request.Path, userId));
+        operations.ForPlayers<RunQuery, IReadOnlyList<DocumentSnapshot>>(queryAsync);
+        operations.ForAnyone<WatchDocument, long>(watchAsync);
+        operations.ForAnyone<ApplyCommits, CommitAnswer>((request, call) => commits.ApplyAsync(request, call.Token));
+    }
+
+    private async Task<DocumentSnapshot> getAsync(DocumentPath path, string userId)
+    {
+        var document = await GetUncheckedAsync(path);
+        AccessRules.CheckRead(userId, document);
+        return document;
+    }
+
+    private async Task<IReadOnlyList<DocumentSnapshot>> queryAsync(RunQuery request, string userId)
+    {
+        var query = request.Query;
+        if (query.Collection is null == query.Group is null || query.Limit < 1 || query.Filters.Count > MaxFilters)
+            throw CloudException.Invalid($"A query names a collection or a group, up to {MaxFilters} filters and a positive limit.");
+
+        AccessRules.CheckQuery(userId, query);
+        return await QueryUncheckedAsync(query);
+    }
+
+    private async Task<long> watchAsync(WatchDocument request, Call call)
+    {
+        var changed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var watch = changes.Watch(request.Path, _ => changed.TrySetResult());
+        if (await versionAsync() is var version && version != request.KnownVersion)
+            return version;
+
+        await changed.Task.WaitAsync(watchTime, call.Cancellation).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        return changed.Task.IsCompleted ? await versionAsync() : version;
+
+        async Task<long> versionAsync() => (await getAsync(request.Path, await sessions.UserOfAsync(call.Token))).Version;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Data.Common;
+
+namespace Mofu.Backend;
+
+/// <summary>The SQL of documents and their index entries.</summary>
+internal static class DocumentTable
+{
+    /// <summary>The documents at the given paths, as far as they exist.</summary>
+    public static Task<List<DocumentSnapshot>> GetAsync(SqlSession sql, IEnumerable<DocumentPath> paths) => sql.QueryAsync(
+        $"SELECT path, data, version FROM documents WHERE path IN {paths.Select(path => path.ToString()).ToArray()}", read);
+
+    public static async Task<DocumentSnapshot> GetAsync(SqlSession sql, DocumentPath path) =>
+        (await sql.QueryAsync($"SELECT path, data, version FROM documents WHERE path = {path.ToString()}", read))
+        .FirstOrDefault(DocumentSnapshot.Missing(path));
+
+    /// <summary>Reads candidates through an index, or else the query's one collection, and lets the query pick among them.</summary>
+    public static async Task<QuerySnapshot> QueryAsync(SqlSession sql, Query query)
+    {
+        var range = DocumentIndex.RangeFor(query);
+        bool isExact = range?.IsExact ?? (query is { Filters: [], OrderField: null, Descending: false });
+        int limit = Math.Min(isExact ? query.Limit ?? int.MaxValue : int.MaxValue, CloudLimits.QueryResults + 1);
+        var candidates = await (range is not null ? InRangeAsync(sql, range, query.Descending, limit)
+            : query.Collection is not null ? inCollectionAsync(sql, query.Collection, limit)
+            : throw new CloudException(StatusCode.FailedPrecondition, "No index serves this query."));
+
+        return candidates.Count <= CloudLimits.QueryResults
+            ? query.Run(candidates)
+            : throw new CloudException(StatusCode.FailedPrecondition, "The query would read too many documents.");
+    }
+
+    public static Task<List<DocumentSnapshot>> InRangeAsync(SqlSession sql, IndexRange range, bool descending, int limit)
+    {
+        FormattableString up = $"""
+            SELECT d.path, d.data, d.version FROM index_entries i JOIN documents d ON d.path = i.path
+            WHERE i.lookup = {range.Lookup} AND i.sort_key BETWEEN {range.Lowest} AND {range.Highest}
+            ORDER BY i.sort_key, i.path LIMIT {limit}
+            """;
+        FormattableString down = $"""
+            SELECT d.path, d.data, d.version FROM index_entries i JOIN documents d ON d.path = i.path
+            WHERE i.lookup = {range.Lookup} AND i.sort_key BETWEEN {range.Lowest} AND {range.Highest}
+            ORDER BY i.sort_key DESC, i.path DESC LIMIT {limit}
+            """;
+        return sql.QueryAsync(descending ? down : up, read);
+    }
+
+    /// <summary>Everything that goes when an account does. "0" is the character after "/", so the range is the account's tree.</summary>
+    public static Task<List<DocumentPath>> PathsOfAccountAsync(SqlSession sql, string userId) => sql.QueryAsync(
+        $"""
+        SELECT path FROM documents WHERE path > {$"u/{userId}/"} AND path < {$"u/{userId}0"}
+        UNION SELECT path FROM documents WHERE path = {$"u/{userId}"} OR path = {$"up/{userId}"}
+        UNION SELECT path FROM documents WHERE author = {userId}
+        """,
+        row => DocumentPath.Parse(row.GetString(0)));
+
+    public static void Store(SqlSession sql, DocumentSnapshot before, DocumentSnapshot after, string? author)
+    {
+        string path = after.Path.ToString();
+        if (after.Data is null)
+            sql.Write($"DELETE FROM documents WHERE path = {path}");
+        else if (before.Exists)
+            sql.Write($"UPDATE documents SET data = {after.Data.ToJson()}, version = {after.Version} WHERE path = {path}");
+        else
+            sql.Write($"INSERT INTO documents VALUES ({path}, {after.Path.Parent.ToString()}, {after.Data.ToJson()}, {after.Version}, {author})");
+
+        IndexEntry[] was = [.. DocumentIndex.EntriesOf(before)];
+        IndexEntry[] now = [.. DocumentIndex.EntriesOf(after)];
+        foreach (var entry in was.Except(now))
+            sql.Write($"DELETE FROM index_entries WHERE lookup = {entry.Lookup} AND sort_key = {entry.SortKey} AND path = {path}");
+        foreach (var entry in now.Except(was))
+            sql.Write($"INSERT INTO index_entries VALUES ({entry.Lookup}, {entry.SortKey}, {path})");
+    }
+
+    private static Task<List<DocumentSnapshot>> inCollectionAsync(SqlSession sql, CollectionPath collection, int limit) => sql.QueryAsync(
+        $"SELECT path, data, version FROM documents WHERE collection = {collection.ToString()} ORDER BY path LIMIT {limit}", read);
+
+    private static DocumentSnapshot read(DbDataReader row) =>
+        new(DocumentPath.Parse(row.GetString(0)), CloudJson.Read<Fields>(row.GetString(1)), row.GetInt64(2));
+}

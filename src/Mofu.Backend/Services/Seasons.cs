@@ -1,0 +1,39 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Mofu.Backend;
+
+/// <summary>The built-in battle-pass calendar: one season for every calendar month.</summary>
+internal static class Seasons
+{
+    public const string ConfigKey = "goddess_path";
+
+    // From last month, which may still be running in a player's time zone, to further ahead than any game stays open.
+    private const int FirstMonth = -1;
+    private const int MonthCount = 14;
+
+    /// <summary>January to December. Where several backgrounds suit a month, they take turns year by year.</summary>
+    private static readonly string[][] backgrounds =
+    [
+        ["NewYear"],
+        ["ShrineNight"],
+        ["RemoteShrine", "ShrineSteps"],
+        ["NightlyCity", "SunsetTorii"],
+        ["2024_5"],
+        ["2024_6"],
+        ["Tanabata", "2024_7"],
+        ["2024_8", "Obon", "MountainDay"],
+        ["2024_9"],
+        ["Halloween", "2024_10"],
+        ["CultureDay", "2024_11"],
+        ["Christmas", "2024_12"],
+    ];
+
+    public static string Around(DateTimeOffset now) => JsonSerializer.Serialize(
+        from offset in Enumerable.Range(FirstMonth, MonthCount)
+        let start = new DateOnly(now.Year, now.Month, 1).AddMonths(offset)
+        let choices = backgrounds[start.Month - 1]
+        select new { background = choices[start.Year % choices.Length], period = $"{midnight(start)}_{midnight(start.AddMonths(1))}" });
+
+    private static string midnight(DateOnly day) => day.ToString("dd/MM/yyyy':0'", CultureInfo.InvariantCulture);
+}

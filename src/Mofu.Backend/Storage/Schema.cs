@@ -1,0 +1,31 @@
+namespace Mofu.Backend;
+
+/// <summary>The backend's tables, in SQL that SQLite and PostgreSQL share. Times are UTC ticks. To change them, append a script.</summary>
+internal static class Schema
+{
+    public static IReadOnlyList<string> Migrations { get; } =
+    [
+        """
+        -- author: who created a document that lies outside their own tree and goes when their account does.
+        CREATE TABLE documents (path TEXT PRIMARY KEY, collection TEXT NOT NULL, data TEXT NOT NULL, version BIGINT NOT NULL, author TEXT);
+        CREATE INDEX documents_by_collection ON documents (collection, path);
+        CREATE INDEX documents_by_author ON documents (author) WHERE author IS NOT NULL;
+        CREATE TABLE index_entries (lookup TEXT NOT NULL, sort_key BIGINT NOT NULL, path TEXT NOT NULL, PRIMARY KEY (lookup, sort_key, path));
+        CREATE TABLE writers (id TEXT PRIMARY KEY, last_sequence BIGINT NOT NULL, refusals TEXT);
+
+        CREATE TABLE accounts (id TEXT PRIMARY KEY, created_at BIGINT NOT NULL);
+        CREATE TABLE identities (
+            provider TEXT NOT NULL, subject TEXT NOT NULL, account_id TEXT NOT NULL, email TEXT, password_hash TEXT,
+            PRIMARY KEY (provider, subject));
+        CREATE UNIQUE INDEX identities_by_account ON identities (account_id, provider);
+        CREATE TABLE sessions (token_hash TEXT PRIMARY KEY, account_id TEXT NOT NULL);
+        CREATE INDEX sessions_by_account ON sessions (account_id);
+        CREATE TABLE password_resets (account_id TEXT PRIMARY KEY, token_hash TEXT NOT NULL UNIQUE, created_at BIGINT NOT NULL);
+        CREATE TABLE secrets (name TEXT PRIMARY KEY, value TEXT NOT NULL);
+
+        CREATE TABLE config (name TEXT PRIMARY KEY, value TEXT NOT NULL);
+        CREATE TABLE reports (id BIGSERIAL PRIMARY KEY, kind TEXT NOT NULL, report TEXT NOT NULL);
+        CREATE INDEX reports_by_kind ON reports (kind, id);
+        """,
+    ];
+}
