@@ -1,4 +1,4 @@
 namespace Mofu.Desktop.Start;
 
 /// <summary>Why the game cannot start, in one line that is shown to the player as it stands.</summary>
-internal sealed class StartException(string message) : Exception(message.ReplaceLineEndings(" "));
+public sealed class StartException(string message) : Exception(message.ReplaceLineEndings(" "));

@@ -6,7 +6,7 @@ namespace Mofu.Desktop.Start;
 /// The player's private folder, held by one running game at a time. A later start on the same folder hands its link to
 /// the holder instead of running.
 /// </summary>
-internal sealed class DataFolder : IDisposable
+internal sealed class FolderClaim : IDisposable
 {
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private const int LongestMessage = 8192;
@@ -17,27 +17,23 @@ internal sealed class DataFolder : IDisposable
     private readonly FileStream claim;
     private readonly CancellationTokenSource closing = new();
 
-    private DataFolder(string path, FileStream claim) => (Location, this.claim) = (path, claim);
-
-    public static string DefaultLocation => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-        "MofuLabyrinth");
+    private FolderClaim(string path, FileStream claim) => (Location, this.claim) = (path, claim);
 
     public string Location { get; }
 
     /// <returns>Null when another game holds the folder and has taken the message.</returns>
     /// <exception cref="StartException">The folder cannot be written, or its holder does not answer.</exception>
-    public static DataFolder? ClaimOrHandOver(string path, string message)
+    public static FolderClaim? ClaimOrHandOver(string path, string message)
     {
         try
         {
-            path = CreatePrivate(path);
+            path = createPrivate(path);
 
             // The holder may be starting or quitting just now, so both ways are tried in turn for a while.
             for (var waited = TimeSpan.Zero; waited < patience; waited += retryDelay)
             {
                 if (tryClaim(path) is { } claim)
-                    return new DataFolder(path, claim);
+                    return new FolderClaim(path, claim);
                 if (tryHandOver(path, message))
                     return null;
                 Thread.Sleep(retryDelay);
@@ -50,10 +46,6 @@ internal sealed class DataFolder : IDisposable
 
         throw new StartException($"Another game is using the data folder \"{path}\" and does not answer.");
     }
-
-    /// <summary>Makes a folder that only this user can enter, and gives its full path.</summary>
-    public static string CreatePrivate(string path) =>
-        (OperatingSystem.IsWindows() ? Directory.CreateDirectory(path) : Directory.CreateDirectory(path, OwnerOnly)).FullName;
 
     /// <summary>Passes on the message of each later start, from another thread, until the folder is given up.</summary>
     public async Task ListenAsync(Action<string> received)
@@ -79,6 +71,9 @@ internal sealed class DataFolder : IDisposable
         closing.Cancel();
         claim.Dispose();
     }
+
+    private static string createPrivate(string path) =>
+        (OperatingSystem.IsWindows() ? Directory.CreateDirectory(path) : Directory.CreateDirectory(path, OwnerOnly)).FullName;
 
     private static string pipeNameFile(string folder) => Path.Combine(folder, "game.pipe");
 

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Runtime;
+using System.Runtime.InteropServices;
+using Mofu.Game;
+
+namespace Mofu.Desktop;
+
+/// <summary>Puts the game together from the settings, the data folder, the hosted services and the window.</summary>
+public static class DesktopGame
+{
+    private static readonly TimeSpan quitPatience = TimeSpan.FromSeconds(5);
+
+    /// <param name="start">Shows the first scene, once everything is ready for it.</param>
+    /// <returns>The process's exit code.</returns>
+    public static int Run(string[] args, Action<WindowHost> start)
+    {
+        try
+        {
+            return CommandLine.Run(args, commandLine =>
+            {
+                var settings = new HostSettings(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), commandLine);
+                using var folder = FolderClaim.ClaimOrHandOver(settings.DataDir, commandLine.Link ?? "");
+                if (folder is not null)
+                    play(settings, folder, commandLine.Link, start);
+                return 0;
+            });
+        }
+        catch (StartException error)
+        {
+            Console.Error.WriteLine($"{GameWindow.Title}: {error.Message}");
+            return 1;
+        }
+    }
+
+    private static void play(HostSettings settings, FolderClaim folder, string? link, Action<WindowHost> start)
+    {
+        // Opening the window takes longest, so all that other cores can do meanwhile begins before it: compiling the
+        // code that the last start needed, opening the database, and reading fonts and texts.
+        ProfileOptimization.SetProfileRoot(folder.Location);
+        ProfileOptimization.StartProfile("start.profile");
+        var assets = openAssets();
+        var preloading = Task.Run(() => preload(assets));
+
+        using var log = new CrashLog(folder.Location, TimeProvider.System, null);
+        AppDomain.CurrentDomain.UnhandledException += (_, fatal) =>
+        {
+            log.RecordException((Exception)fatal.ExceptionObject);
+            log.Flush();
+        };
+
+        using var window = new GameWindow(settings.DrawOnCpu);
+        using var loop = new GameLoop(assets, TimeProvider.System, new Random());
+        MofuGame.Prepare(loop, settings.All, new DataFolder(folder.Location), log);
+        provideDevices(loop.Services, window);
+        preloading.Forget();
+
+        deliver(link);
+        Task.Run(() => folder.ListenAsync(message => loop.Post(() =>
+        {
+            window.Raise();
+            deliver(message);
+        }))).Forget();
+
+        using var host = new WindowHost(window, loop);
+        using var terminate = quitOn(PosixSignal.SIGTERM, loop);
+        using var interrupt = quitOn(PosixSignal.SIGINT, loop);
+        using var hangUp = quitOn(PosixSignal.SIGHUP, loop);
+        start(host);
+        host.Run();
+
+        loop.Quit();
+        runUntil(loop, () => loop.BackgroundTasks == 0);
+    }
+
+    private static AssetCatalogue openAssets()
+    {
+        try
+        {
+            return AssetCatalogue.OpenBundled();
+        }
+        catch (IOException error)
+        {
+            throw new StartException($"The game's files are incomplete; please install it again. {error.Message}");
+        }
+    }
+
+    private static void preload(AssetCatalogue assets)
+    {
+        TermTable.Of(assets);
+        FontSet.Of(assets).Preload();
+    }
+
+    private static void provideDevices(ServiceRegistry services, GameWindow window)
+    {
+        var system = new SystemServices();
+        services.Provide<IClipboard>(system);
+        services.Provide<IAddressOpener>(system);
+        services.Provide(SystemServices.Language());
+        services.Provide(new DisplayInfo(window.RefreshRate));
+    }
+
+    private static void deliver(string? link)
+    {
+        if (!string.IsNullOrEmpty(link))
+            IncomingLinks.Current.Deliver(link);
+    }
+
+    private static PosixSignalRegistration quitOn(PosixSignal signal, GameLoop loop) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = true;
+        loop.Post(loop.RequestQuit);
+    });
+
+    private static void runUntil(GameLoop loop, Func<bool> isDone)
+    {
+        for (var waited = Stopwatch.StartNew(); !isDone() && waited.Elapsed < quitPatience; loop.RunPosted())
+            loop.WaitForPosted(TimeSpan.FromMilliseconds(10));
+    }
+}

@@ -1,0 +1,120 @@
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Mofu.Desktop.Display;
+
+/// <summary>The one window: portrait, resizable, with the stage as large as it fits in the middle.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    public const string Title = "Mofu Labyrinth";
+
+    private const float ShareOfDisplay = 0.85f;
+    private const int SmallestHeight = 480;
+    private const int UsualRefreshRate = 60;
+
+    private readonly Surface surface;
+
+    /// <summary>Makes the window, still hidden.</summary>
+    /// <exception cref="StartException">There is no display.</exception>
+    public GameWindow(bool drawOnCpu = false)
+    {
+        SDL_SetAppMetadata(Title, typeof(GameWindow).Assembly.GetName().Version!.ToString(3), "mofu-labyrinth");
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+
+        // With no display SDL falls back on drivers that show nothing, and the game would run unseen.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+            throw new StartException("No display was found. Start the game from a graphical desktop.");
+
+        SDL_Rect display;
+        int height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &display) ? (int)(display.h * ShareOfDisplay) : 0;
+        height = Math.Max(SmallestHeight, height / 16 * 16);
+
+        const SDL_WindowFlags flags =
+            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        surface = (drawOnCpu ? null : GlSurface.TryOpen(Title, widthFor(height), height, flags))
+            ?? (Surface?)CpuSurface.TryOpen(Title, widthFor(height), height, flags)
+            ?? throw new StartException($"Cannot open a window: {SDL_GetError()}");
+        SDL_SetWindowMinimumSize(Handle, widthFor(SmallestHeight), SmallestHeight);
+    }
+
+    public bool UsesGl => surface is GlSurface;
+
+    /// <summary>Where the stage lay in the last frame, in pixels.</summary>
+    public SKRectI Viewport { get; private set; }
+
+    public double RefreshRate
+    {
+        get
+        {
+            var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(Handle));
+            return mode is not null && mode->refresh_rate > 0 ? mode->refresh_rate : UsualRefreshRate;
+        }
+    }
+
+    internal SDL_Window* Handle => surface.Window;
+
+    internal bool IsMinimised =>
+        (SDL_GetWindowFlags(Handle) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) != 0;
+
+    // The window counts in points, which on a dense display are several pixels each.
+    private Matrix3x2 stageToWindow
+    {
+        get
+        {
+            float scale = Viewport.Width / Stage.FullWidth;
+            return new Matrix3x2(scale, 0, 0, -scale, Viewport.MidX, Viewport.MidY)
+                * Matrix3x2.CreateScale(1 / SDL_GetWindowPixelDensity(Handle));
+        }
+    }
+
+    public void Show() => SDL_ShowWindow(Handle);
+
+    public void Hide() => SDL_HideWindow(Handle);
+
+    public void Raise()
+    {
+        if (IsMinimised)
+            SDL_RestoreWindow(Handle);
+        SDL_RaiseWindow(Handle);
+    }
+
+    public void SetIcon(SKImage icon)
+    {
+        var pixels = SDL_CreateSurface(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
+        icon.ReadPixels(new SKImageInfo(icon.Width, icon.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), pixels->pixels, pixels->pitch);
+        SDL_SetWindowIcon(Handle, pixels);
+        SDL_DestroySurface(pixels);
+    }
+
+    public SKCanvas BeginFrame()
+    {
+        int width, height;
+        SDL_GetWindowSizeInPixels(Handle, &width, &height);
+        (width, height) = (Math.Max(1, width), Math.Max(1, height));
+        Viewport = Surround.StageWithin(width, height);
+        return surface.Begin(width, height);
+    }
+
+    public void Present() => surface.Present();
+
+    public void Dispose()
+    {
+        surface.Dispose();
+        SDL_Quit();
+    }
+
+    internal Vector2 ToStage(float x, float y) =>
+        Matrix3x2.Invert(stageToWindow, out var toStage) ? Vector2.Transform(new Vector2(x, y), toStage) : new Vector2(Stage.FullHeight);
+
+    internal SDL_Rect FromStage(Rect rect)
+    {
+        var box = rect.Transformed(stageToWindow);
+        return new SDL_Rect { x = (int)box.Left, y = (int)box.Bottom, w = (int)box.Width, h = (int)box.Height };
+    }
+
+    private static int widthFor(int height) => (int)(height * Stage.FullWidth / Stage.FullHeight);
+}

@@ -1,0 +1,63 @@
+using Microsoft.Extensions.Configuration;
+
+namespace Mofu.Desktop.Start;
+
+/// <summary>The settings file, then the <c>MOFU_*</c> variables, then the command line: each overrules the one before.</summary>
+internal sealed class HostSettings
+{
+    public const string FileName = "appsettings.json";
+
+    /// <exception cref="StartException">The file cannot be read, or a value is not what it should be.</exception>
+    public HostSettings(string file, CommandLine commandLine)
+    {
+        All = read(file);
+        if (commandLine.Server is not null)
+            All[nameof(Server)] = commandLine.Server;
+
+        Server = valueOf(nameof(Server)) is { } address ? serverAt(address) : null;
+        DrawOnCpu = bool.TryParse(valueOf(nameof(DrawOnCpu)) ?? "false", out bool onCpu)
+            ? onCpu
+            : throw new StartException($"The setting {nameof(DrawOnCpu)} must be true or false.");
+
+        string root = commandLine.DataDir ?? valueOf("DataDir") ?? Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            "MofuLabyrinth");
+        DataDir = Server is null ? root : Path.Combine(root, "servers", folderNameOf(Server));
+    }
+
+    public IConfiguration All { get; }
+
+    /// <summary>Null when the backend runs inside the game.</summary>
+    public Uri? Server { get; }
+
+    /// <summary>Each server has a folder of its own, so that its accounts never mix with another's.</summary>
+    public string DataDir { get; }
+
+    /// <summary>For a graphics driver that claims to work and does not.</summary>
+    public bool DrawOnCpu { get; }
+
+    private static IConfiguration read(string file)
+    {
+        try
+        {
+            var builder = new ConfigurationBuilder();
+            using var json = File.Exists(file) ? File.OpenRead(file) : null;
+            return (json is null ? builder : builder.AddJsonStream(json)).AddEnvironmentVariables("MOFU_").Build();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
+        {
+            throw new StartException($"Cannot read the settings in \"{file}\": {error.Message}");
+        }
+    }
+
+    // Passwords travel to this address, so it may go without encryption only when it never leaves the machine.
+    private static Uri serverAt(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var server) && server is { Scheme: "https" } or { Scheme: "http", IsLoopback: true }
+            ? server
+            : throw new StartException($"The server \"{address}\" must be an https address, or an http address on this machine.");
+
+    private static string folderNameOf(Uri server) =>
+        Uri.EscapeDataString($"{server.IdnHost}_{server.Port}{server.AbsolutePath.TrimEnd('/')}");
+
+    private string? valueOf(string key) => string.IsNullOrWhiteSpace(All[key]) ? null : All[key];
+}

@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using SDL;
+using static SDL.SDL3;
+
+namespace Mofu.Desktop;
+
+/// <summary>Runs a game in the window: input in, pictures and sound out, and nothing at all while it is minimised.</summary>
+public sealed class WindowHost : IDisposable
+{
+    private const int IconSide = 256;
+    private const int MinimisedWakeMilliseconds = 250;
+
+    private readonly Mouse mouse;
+    private readonly Keyboard keyboard;
+    private readonly Surround surround;
+    private readonly SoundDevice? sound = SoundDevice.TryOpen();
+    private readonly FramePacer pacer = new();
+    private long lastFrameAt;
+    private bool hasLostFocus;
+    private bool isMinimised;
+
+    public WindowHost(GameWindow window, GameLoop loop)
+    {
+        (Window, Loop) = (window, loop);
+        mouse = new Mouse(window, loop.Input);
+        keyboard = new Keyboard(window, loop.Input);
+        surround = new Surround(loop.Assets.GetPicture("Window/Surround.png"), Colour.Hex(0x191838), Colour.Hex(0x8A6A45));
+        loop.RasterisesInBackground = true;
+        if (sound is not null)
+            Mixer.Current.Connect(sound);
+        setIcon().Forget();
+    }
+
+    public event Action<FrameTimes>? FrameShown;
+
+    public GameWindow Window { get; }
+
+    public GameLoop Loop { get; }
+
+    /// <summary>Shows the window and plays until the game or the player closes it.</summary>
+    public void Run()
+    {
+        Window.Show();
+        lastFrameAt = Stopwatch.GetTimestamp();
+        while (!Loop.IsQuitRequested)
+        {
+            long began = Stopwatch.GetTimestamp();
+            handleEvents();
+            if (isMinimised)
+                rest();
+            else
+                runFrame(began);
+        }
+
+        Window.Hide();
+        sound?.SetPaused(true);
+    }
+
+    public void Dispose()
+    {
+        sound?.Dispose();
+        surround.Dispose();
+    }
+
+    private async Task setIcon()
+    {
+        var picture = Loop.Assets.GetPicture("Icons/App.png");
+        using var icon = await Background.Run(() => picture.Rasterise(IconSide, IconSide));
+        Window.SetIcon(icon);
+    }
+
+    private unsafe void handleEvents()
+    {
+        SDL_Event happening;
+        while (SDL_PollEvent(&happening))
+        {
+            mouse.Handle(happening);
+            keyboard.Handle(happening);
+            if (happening.Type == SDL_EventType.SDL_EVENT_QUIT)
+                Loop.RequestQuit();
+            else if (happening.Type is SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED)
+                hasLostFocus = happening.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST;
+        }
+
+        if (isMinimised != Window.IsMinimised)
+        {
+            isMinimised = !isMinimised;
+            sound?.SetPaused(isMinimised);
+        }
+
+        Loop.SetPaused(isMinimised || hasLostFocus);
+    }
+
+    // Time stands still, but saves that are under way go on.
+    private unsafe void rest()
+    {
+        Loop.RunPosted();
+        SDL_WaitEventTimeout(null, MinimisedWakeMilliseconds);
+        lastFrameAt = Stopwatch.GetTimestamp();
+    }
+
+    private void runFrame(long began)
+    {
+        double seconds = Math.Max(0, Stopwatch.GetElapsedTime(lastFrameAt, began).TotalSeconds);
+        lastFrameAt = began;
+
+        // A fault in one node's layout or drawing costs a picture, not the game and its unsaved progress.
+        try
+        {
+            Loop.Step(seconds);
+            keyboard.FollowFocus();
+            mouse.ShapeCursor();
+            var canvas = Window.BeginFrame();
+            surround.Draw(canvas, Window.Viewport);
+            Loop.Draw(canvas, Window.Viewport);
+        }
+        catch (Exception error)
+        {
+            Loop.Report(error);
+        }
+
+        long drawn = Stopwatch.GetTimestamp();
+        Window.Present();
+        FrameShown?.Invoke(new FrameTimes(Stopwatch.GetElapsedTime(began, drawn), Stopwatch.GetElapsedTime(drawn)));
+        pacer.WaitForNextFrame(Loop.Time.TargetFrameRate);
+    }
+}
