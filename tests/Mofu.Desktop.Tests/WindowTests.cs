@@ -1,0 +1,98 @@
+using SkiaSharp;
+
+namespace Mofu.Desktop.Tests;
+
+public sealed class WindowTests : IDisposable
+{
+    private static readonly Vector2 button = new(300, 500);
+    private static readonly Vector2 textField = new(0, -500);
+
+    private readonly VirtualDisplay display = new();
+
+    public void Dispose() => display.Dispose();
+
+    [Fact]
+    public void A_click_changes_the_picture_and_reaches_the_sound_device()
+    {
+        using var game = startControls();
+        Assert.Equal("gl", game.WaitForLine("shown"));
+        game.WaitUntil(() => display.ColourAt(button) == SKColors.Red);
+        Assert.False(display.HasHeardSound);
+
+        display.Click(button);
+
+        game.WaitUntil(() => display.ColourAt(button) == SKColors.Lime);
+        game.WaitUntil(() => display.HasHeardSound);
+        Assert.Equal(0, game.Terminate());
+        game.WaitForLine("quit");
+        Assert.False(File.Exists(Path.Combine(display.DataFolder, "crash.log")));
+    }
+
+    [Fact]
+    public void Without_gl_or_sound_the_game_still_plays_and_follows_a_resize()
+    {
+        using var game = startControls(("SDL_OPENGL_LIBRARY", "missing.so"), ("SDL_AUDIO_DRIVER", "missing"));
+        Assert.Equal("cpu", game.WaitForLine("shown"));
+
+        display.Xdotool("windowsize", "--sync", display.Window, "900", "600");
+        game.WaitUntil(() => display.ColourAt(button) == SKColors.Red);
+        display.Click(button);
+
+        game.WaitForLine("played");
+        game.WaitUntil(() => display.ColourAt(button) == SKColors.Lime);
+    }
+
+    [Fact]
+    public void Typing_pasting_and_escape_reach_the_game()
+    {
+        using var game = startControls();
+        game.WaitForLine("shown");
+        display.Xdotool("windowfocus", "--sync", display.Window);
+        display.Click(button);
+        display.Click(textField);
+        game.WaitForLine("played");
+
+        display.Xdotool("key", "a", "b", "BackSpace", "Home", "ctrl+v", "Escape");
+
+        game.WaitForLine("text ねこa");
+        game.WaitForLine("back");
+    }
+
+    [Fact]
+    public void No_frame_runs_while_the_window_is_minimised()
+    {
+        using var game = startControls();
+        game.WaitForLine("shown");
+        string window = display.Window;
+
+        display.Xdotool("windowunmap", "--sync", window);
+        int pausedAt = int.Parse(game.WaitForLine("paused"));
+        Thread.Sleep(1000);
+        display.Xdotool("windowmap", "--sync", window, "windowfocus", window);
+
+        // Losing the focus and the window are two events, and a few frames may pass between them.
+        Assert.InRange(int.Parse(game.WaitForLine("resumed")) - pausedAt, 0, 30);
+    }
+
+    [Fact]
+    public void A_second_start_hands_its_link_to_the_first_and_a_killed_game_frees_the_folder()
+    {
+        using (var first = display.Start("Mofu.Probe", ["controls", "mofulabyrinth://first"]))
+        {
+            Assert.Equal("mofulabyrinth://first", first.WaitForLine("link"));
+            first.WaitForLine("shown");
+
+            foreach (string link in (string[])["mofulabyrinth://a=b c", "mofulabyrinth://again"])
+            {
+                using var second = display.Start("Mofu.Desktop", [link]);
+                Assert.Equal(0, second.WaitForExit());
+                Assert.Equal(link, first.WaitForLine("link"));
+            }
+        }
+
+        using var next = startControls();
+        next.WaitForLine("shown");
+    }
+
+    private RunningProgram startControls(params (string, string?)[] environment) => display.Start("Mofu.Probe", ["controls"], environment);
+}
