@@ -21,8 +21,8 @@ public static partial class Romaji
         ("ばびぶべぼ", "ba bi bu be bo"), ("ぱぴぷぺぽ", "pa pi pu pe po"),
     }.SelectMany(row => row.Kana.Zip(row.Romaji.Split(' '))).ToDictionary();
 
-    /// <summary>Greetings that end in the particle は, which is said "wa".</summary>
-    private static readonly string[] wordsEndingInParticle = ["こんにちは", "こんばんは"];
+    /// <summary>Words that end in the particle は, which is said "wa".</summary>
+    private static readonly string[] wordsEndingInParticle = ["こんにちは", "こんばんは", "または"];
 
     /// <summary>The name of a sign on a kana card, where ぢ and づ must differ from じ and ず. Null for what is no single sign.</summary>
     public static string? OfSign(string sign) => ToHiragana(sign) switch
