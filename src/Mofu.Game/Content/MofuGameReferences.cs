@@ -20,7 +20,8 @@ public sealed partial class MofuGameReferences : MofuSingletonUnity<MofuGameRefe
         return handle.Value.Text;
     }
 
-    private static Task<List<T>> loadTableAsync<T>(string address) where T : class => loadTableAsync(address, ContentJson.Bind<T>);
+    private static Task<List<T>> loadTableAsync<T>(string address) where T : class =>
+        loadTableAsync(address, ContentJson.Bind<T>);
 
     private static async Task<List<T>> loadTableAsync<T>(string address, Func<JsonElement, T?> readRow) where T : class =>
         ContentJson.ReadTable(await loadTextAsync(address), readRow);

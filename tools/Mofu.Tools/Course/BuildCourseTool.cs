@@ -6,7 +6,7 @@ public sealed class BuildCourseTool : ITool
 {
     public Command Build()
     {
-        var command = new Command("build-course", "Makes the level files, enemy tables and clip labels from the tables in course/.");
+        var command = new Command("build-course", "Makes the level files, enemy tables and clip labels from course/.");
         command.SetAction(_ => run());
         return command;
     }

@@ -7,7 +7,8 @@ public sealed class BuildVoicesTool : ITool
 {
     private const int ProgressStep = 100;
 
-    private readonly Argument<FileInfo> voice = new Argument<FileInfo>("VOICE") { Description = "A .htsvoice file" }.AcceptExistingOnly();
+    private readonly Argument<FileInfo> voice =
+        new Argument<FileInfo>("VOICE") { Description = "A .htsvoice file" }.AcceptExistingOnly();
     private readonly Option<string> only = new("--only") { Description = "Only the clips whose address contains this" };
 
     public Command Build()
@@ -22,7 +23,8 @@ public sealed class BuildVoicesTool : ITool
         try
         {
             var entries = CourseTables.Read();
-            var wanted = entries.FindAll(entry => entry.ClipAddress.Contains(given.GetValue(only) ?? "", StringComparison.Ordinal));
+            string filter = given.GetValue(only) ?? "";
+            var wanted = entries.FindAll(entry => entry.ClipAddress.Contains(filter, StringComparison.Ordinal));
             await speakAsync(wanted, new Synthesiser(given.GetRequiredValue(voice).FullName), token);
             removeUnusedClips(entries);
             Console.WriteLine($"Made {wanted.Count} clips.");

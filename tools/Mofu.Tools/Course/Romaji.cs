@@ -3,7 +3,9 @@ using System.Text.RegularExpressions;
 
 namespace Mofu.Tools.Course;
 
-/// <summary>Hepburn as the course spells it: macrons for long vowels (but "ii" and "ei" in hiragana), "n'" before a vowel.</summary>
+/// <summary>
+/// Hepburn as the course spells it: macrons for long vowels (but "ii" and "ei" in hiragana), "n'" before a vowel.
+/// </summary>
 public static partial class Romaji
 {
     public const string Vowels = "aiueo";
@@ -24,7 +26,9 @@ public static partial class Romaji
     /// <summary>Words that end in the particle は, which is said "wa".</summary>
     private static readonly string[] wordsEndingInParticle = ["こんにちは", "こんばんは", "または"];
 
-    /// <summary>The name of a sign on a kana card, where ぢ and づ must differ from じ and ず. Null for what is no single sign.</summary>
+    /// <summary>
+    /// The name of a sign on a kana card, where ぢ and づ must differ from じ and ず. Null for what is no single sign.
+    /// </summary>
     public static string? OfSign(string sign) => ToHiragana(sign) switch
     {
         "ぢ" => "di",

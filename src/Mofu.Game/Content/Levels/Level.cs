@@ -47,15 +47,18 @@ public sealed class Level(LevelDifficulty difficulty, LevelCategory category, in
             return;
 
         var loader = MofuGameReferences.Instance;
+        var bosses = LevelBossDetails.Instance;
         if (isInfinityDungeon)
             CardAudios = await loader.LoadBossLevelAudio(Difficulty, 1, getLastLevelID());
         else if (isBossLevel)
-            CardAudios = await loader.LoadBossLevelAudio(Difficulty, LevelBossDetails.Instance.FirstLevelIDForBoss(Difficulty, ID), ID);
+            CardAudios = await loader.LoadBossLevelAudio(Difficulty, bosses.FirstLevelIDForBoss(Difficulty, ID), ID);
         else
             CardAudios = await loader.LoadLevelAudio(Difficulty, ID);
     }
 
-    /// <summary>Takes the current card off the queue. With a positive amount it comes back after amount - 1 other cards.</summary>
+    /// <summary>
+    /// Takes the current card off the queue. With a positive amount it comes back after amount - 1 other cards.
+    /// </summary>
     public void SortCardBack(int amount)
     {
         if (CardsInLevel.Count == 0)
@@ -91,8 +94,9 @@ public sealed class Level(LevelDifficulty difficulty, LevelCategory category, in
         MofuGameReferences.Instance.UnloadLevelAudio();
     }
 
-    private int getLastLevelID() =>
-        Difficulty is >= LevelDifficulty.N5_Level1 and <= LevelDifficulty.N4_Level4 ? 2 * Dungeon.SectionLength : Dungeon.SectionLength;
+    private int getLastLevelID() => Difficulty is >= LevelDifficulty.N5_Level1 and <= LevelDifficulty.N4_Level4
+        ? 2 * Dungeon.SectionLength
+        : Dungeon.SectionLength;
 
     private void queueAllCards()
     {

@@ -21,21 +21,27 @@ public static class CourseFiles
     {
         var files = new Dictionary<string, string>();
         var labels = new List<string>();
+        var lessons = entries.ToLookup(entry => (entry.Difficulty, entry.LevelID));
         foreach (var dungeon in CourseTables.Dungeons)
         {
             foreach (int levelID in dungeon.LevelIDs)
             {
-                var asked = Dungeon.LessonsAskedIn(levelID)
-                    .SelectMany(lesson => entries.Where(entry => entry.Difficulty == dungeon.Difficulty && entry.LevelID == lesson))
-                    .ToList();
-                labels.AddRange(asked.Select(entry => $"{LevelAddresses.AudioLabel(dungeon.Difficulty, levelID)}\t{entry.ClipAddress}\n"));
+                var asked = Dungeon.LessonsAskedIn(levelID).SelectMany(lesson => lessons[(dungeon.Difficulty, lesson)]).ToList();
+                string label = LevelAddresses.AudioLabel(dungeon.Difficulty, levelID);
+                labels.AddRange(asked.Select(entry => $"{label}\t{entry.ClipAddress}\n"));
                 foreach (string language in CourseTables.LanguagesOf(dungeon))
-                    files[LevelAddresses.Cards(dungeon.Difficulty, levelID, language)] = table(asked.Select(entry => entry.ToCard(language)));
+                {
+                    var cards = asked.Select(entry => entry.ToCard(language));
+                    files[LevelAddresses.Cards(dungeon.Difficulty, levelID, language)] = table(cards);
+                }
             }
         }
 
         foreach (var dungeon in Dungeon.All)
-            files[LevelAddresses.EnemyStats(dungeon.Difficulty, dungeon.Category)] = table(dungeon.LevelIDs.Select(id => enemy(dungeon, id)));
+        {
+            var enemies = dungeon.LevelIDs.Select(id => enemy(dungeon, id));
+            files[LevelAddresses.EnemyStats(dungeon.Difficulty, dungeon.Category)] = table(enemies);
+        }
 
         files[LabelsAddress] = string.Concat(labels);
         return files;
@@ -44,7 +50,7 @@ public static class CourseFiles
     private static object enemy(Dungeon dungeon, int levelID)
     {
         int number = dungeon.CourseNumber(levelID);
-        string[] abilities = [.. EnemyCurve.Abilities(number).Select(ability => $"{ability.Ability}_{ability.Charges}"), "None", "None"];
+        var abilities = EnemyCurve.Abilities(number).Select(slot => $"{slot.Ability}_{slot.Charges}").ToList();
         return new
         {
             levelid = levelID,
@@ -52,8 +58,8 @@ public static class CourseFiles
             enemyattack = EnemyCurve.Attack(number),
             enemyhitpoints = EnemyCurve.Hitpoints(number),
             enemyweapon = EnemyCurve.Weapon(number),
-            ability1 = abilities[0],
-            ability2 = abilities[1],
+            ability1 = abilities.ElementAtOrDefault(0) ?? nameof(EquipmentAbility.None),
+            ability2 = abilities.ElementAtOrDefault(1) ?? nameof(EquipmentAbility.None),
         };
     }
 

@@ -9,7 +9,8 @@ public static class CourseTables
     public static IEnumerable<Dungeon> Dungeons => Dungeon.All.DistinctBy(dungeon => dungeon.Difficulty);
 
     /// <summary>The languages that a dungeon has level files in. Kana cards have no meaning to translate.</summary>
-    public static IEnumerable<string> LanguagesOf(Dungeon dungeon) => dungeon.IsKana ? [LevelAddresses.FallbackLanguage] : Languages;
+    public static IEnumerable<string> LanguagesOf(Dungeon dungeon) =>
+        dungeon.IsKana ? [LevelAddresses.FallbackLanguage] : Languages;
 
     /// <exception cref="InvalidDataException">A row cannot be read; the message names its file and line.</exception>
     public static List<CourseEntry> Read() =>

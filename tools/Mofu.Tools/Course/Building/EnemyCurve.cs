@@ -43,8 +43,11 @@ public static class EnemyCurve
         return (int)(hits * expected(number, milestone => milestone.Attack));
     }
 
-    public static int Attack(int number) =>
-        (int)MathF.Round(expected(number, milestone => milestone.Hitpoints) * (Dungeon.IsBoss(number) ? BossDamage : LessonDamage));
+    public static int Attack(int number)
+    {
+        float share = Dungeon.IsBoss(number) ? BossDamage : LessonDamage;
+        return (int)MathF.Round(share * expected(number, milestone => milestone.Hitpoints));
+    }
 
     /// <summary>Each run of four has all four types, and starts one type later than the run before.</summary>
     public static WeaponType Weapon(int number)

@@ -65,18 +65,21 @@ public sealed partial class CardCheck : CourseCheck
 
             var lessons = Dungeon.LessonsAskedIn(id);
             Require(
-                cards.TrueForAll(card => card.CardType == kind && card.LevelDifficulty == dungeon.Difficulty && lessons.Contains(card.LevelID)),
+                cards.TrueForAll(card =>
+                    card.CardType == kind && card.LevelDifficulty == dungeon.Difficulty && lessons.Contains(card.LevelID)),
                 $"{address} holds a card of another level");
 
             if (Dungeon.IsBoss(id))
             {
+                var section = taught.Where(card => lessons.Contains(card.LevelID));
                 Require(
-                    cards.SelectMany(answersOf).SequenceEqual(taught.Where(card => lessons.Contains(card.LevelID)).SelectMany(answersOf)),
+                    cards.SelectMany(answersOf).SequenceEqual(section.SelectMany(answersOf)),
                     $"{address} differs from the lessons that its boss closes");
             }
             else
             {
-                Require(dungeon.IsKana ? cards.Count >= WordsPerLesson : cards.Count == WordsPerLesson, $"{address} has {cards.Count} cards");
+                bool isComplete = dungeon.IsKana ? cards.Count >= WordsPerLesson : cards.Count == WordsPerLesson;
+                Require(isComplete, $"{address} has {cards.Count} cards");
                 taught.AddRange(cards);
             }
         }
@@ -100,11 +103,16 @@ public sealed partial class CardCheck : CourseCheck
         }
         else if (card is CardVocabulary word)
         {
-            Require(Romaji.Matches(word.KanaWord, word.RomajiWord), $"{name}: the romaji \"{word.RomajiWord}\" does not match the kana");
             Require(
-                word.WrittenIn == Script.Of(word.KanjiWord + word.KanaWord) && (word.WrittenIn == KanaType.Kanji) == (word.KanjiWord != ""),
+                Romaji.Matches(word.KanaWord, word.RomajiWord),
+                $"{name}: the romaji \"{word.RomajiWord}\" does not match the kana");
+            Require(
+                word.WrittenIn == Script.Of(word.KanjiWord + word.KanaWord)
+                && (word.WrittenIn == KanaType.Kanji) == (word.KanjiWord != ""),
                 $"{name} is not written in {word.WrittenIn}");
-            Require(word.Translation.Length is > 0 and <= LongestMeaning, $"{name}: \"{word.Translation}\" does not suit a button");
+            Require(
+                word.Translation.Length is > 0 and <= LongestMeaning,
+                $"{name}: \"{word.Translation}\" does not suit a button");
             requireGlyphs(word.KanjiWord + word.KanaWord, Font.Klee);
             requireGlyphs(word.RomajiWord + word.Translation, Font.Rounded);
         }

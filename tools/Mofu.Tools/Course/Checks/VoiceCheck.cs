@@ -38,7 +38,8 @@ public sealed class VoiceCheck : CourseCheck
     {
         using var reader = new VorbisReader(new MemoryStream(file));
         float[] samples = new float[reader.TotalSamples * reader.Channels];
-        var recording = new Recording(samples[..reader.ReadSamples(samples, 0, samples.Length)], reader.SampleRate * reader.Channels);
+        int length = reader.ReadSamples(samples, 0, samples.Length);
+        var recording = new Recording(samples[..length], reader.SampleRate * reader.Channels);
         return recording switch
         {
             { Peak: < SilentPeak } => "is silent",

@@ -33,7 +33,9 @@ public sealed record Recording(float[] Samples, int Rate)
 
     private int frameLength => (int)(Rate * FrameSeconds);
 
-    /// <summary>Without the silence at both ends, but for the given seconds of it. The cuts are faded so that they cannot click.</summary>
+    /// <summary>
+    /// Without the silence at both ends, but for the given seconds of it. The cuts are faded so that they cannot click.
+    /// </summary>
     public Recording Trimmed(float lead, float tail)
     {
         float[] powers = framePowers();

@@ -1,6 +1,8 @@
 namespace Mofu.Tools.Course;
 
-/// <summary>Writes the full-context labels that an HTS voice takes: one phrase between two silences, a line to each phone.</summary>
+/// <summary>
+/// Writes the full-context labels that an HTS voice takes: one phrase between two silences, a line to each phone.
+/// </summary>
 public static class SpeechLabels
 {
     private const string NoWord = "/A:xx+xx+xx/B:xx-xx_xx/C:xx_xx+xx/D:xx+xx_xx";

@@ -34,7 +34,10 @@ public sealed class Synthesiser(string voiceFile)
             // A fixed serial number: an unchanged word gives the same bytes again.
             await runAsync(
                 "oggenc",
-                ["-Q", "-q", "4", "--serial", "1", "-r", "-C", "1", "-R", $"{VoiceRate}", "--resample", $"{ClipRate}", "-o", clipFile, raw],
+                [
+                    "--quiet", "--quality", "4", "--serial", "1", "--resample", $"{ClipRate}", "--output", clipFile,
+                    "--raw", "--raw-chan", "1", "--raw-rate", $"{VoiceRate}", raw,
+                ],
                 token);
         }
         finally
@@ -47,7 +50,7 @@ public sealed class Synthesiser(string voiceFile)
         new([.. MemoryMarshal.Cast<byte, short>(pcm).ToArray().Select(sample => (float)sample / short.MaxValue)], VoiceRate);
 
     private static byte[] toPcm(Recording recording) =>
-        MemoryMarshal.AsBytes<short>([.. recording.Samples.Select(sample => (short)MathF.Round(sample * short.MaxValue))]).ToArray();
+        [.. recording.Samples.SelectMany(sample => BitConverter.GetBytes((short)MathF.Round(sample * short.MaxValue)))];
 
     private static async Task runAsync(string program, string[] arguments, CancellationToken token)
     {
