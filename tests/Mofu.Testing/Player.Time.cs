@@ -24,7 +24,7 @@ public sealed partial class Player
     public void Settle()
     {
         Loop.RunPosted();
-        while (WaitsForBackgroundWork && Loop.BackgroundTasks > 0)
+        while (WaitsForBackgroundWork && Loop.BackgroundTasks > Cloud.LaggingAnswers)
         {
             if (!Loop.WaitForPosted(longestBackgroundWork))
                 throw new TimeoutException("Background work did not come back.");

@@ -66,6 +66,7 @@ public sealed partial class Player : IDisposable
         Loop = new GameLoop(Options.Assets, Clock, random);
         var settings = new ConfigurationBuilder().AddInMemoryCollection(Options.Settings).Build();
         MofuGame.Prepare(Loop, settings, new DataFolder(DataFolder), Crashes);
+        connectCloud();
         Options.Devices?.Invoke(Loop.Services);
         if (Options.Language is { } language)
             PrefKeys.Language.Value = Loc.Language = language;
@@ -77,5 +78,6 @@ public sealed partial class Player : IDisposable
         if (!kill)
             Loop.Quit();
         Loop.Dispose();
+        disconnectCloud();
     }
 }

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Mofu.Backend;
 
 namespace Mofu.Testing;
 
@@ -20,6 +21,12 @@ public sealed record PlayerOptions
 
     /// <summary>Null makes an empty folder, which is deleted afterwards.</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>A backend shared with other players; null gives the player one of their own in the data folder.</summary>
+    public CloudBackend? Backend { get; init; }
+
+    /// <summary>Whether the player's own backend waits for the disk as the real game's does, which only a benchmark needs.</summary>
+    public bool SyncsToDisk { get; init; }
 
     public AssetCatalogue Assets { get; init; } = Player.BundledAssets;
 

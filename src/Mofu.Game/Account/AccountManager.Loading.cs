@@ -13,7 +13,8 @@ public sealed partial class AccountManager
         if (!HasFirebaseUserID)
             return false;
 
-        bool loaded = (accountDataID == ID || await loadAccountDataAsync()) && await Database.LoadDatabaseContentsAsync(overwrite);
+        bool loaded = (accountDataID == ID || await loadAccountDataAsync())
+            && await Database.LoadDatabaseContentsAsync(overwrite);
         HasAccountDataError = !loaded;
 
         // Changes made to the record during a failed load were never written, so the next attempt reads it again.

@@ -25,9 +25,11 @@ public sealed partial class AccountManager
     public Task LoginWithEmail(string email, string password, bool convertAnonymousAccount) =>
         login(() => Auth.LoginEmail(email, password, convertAnonymousAccount), convertAnonymousAccount);
 
-    public Task LinkWithGoogle(string idToken, string? authCode, string? nonce = null) => Auth.LinkGoogle(idToken, authCode, nonce);
+    public Task LinkWithGoogle(string idToken, string? authCode, string? nonce = null) =>
+        Auth.LinkGoogle(idToken, authCode, nonce);
 
-    public Task LinkWithApple(AppleIdCredential appleIdCredential, string rawNonce) => Auth.LinkApple(appleIdCredential, rawNonce);
+    public Task LinkWithApple(AppleIdCredential appleIdCredential, string rawNonce) =>
+        Auth.LinkApple(appleIdCredential, rawNonce);
 
     public Task LinkWithEmail(string email, string password) => Auth.LinkEmail(email, password);
 

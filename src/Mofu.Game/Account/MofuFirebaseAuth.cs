@@ -3,7 +3,9 @@ using Mofu.Cloud;
 
 namespace Mofu.Game.Account;
 
-/// <summary>The one door to the authentication service. No operation fails: its outcome is left in <see cref="AuthError"/>.</summary>
+/// <summary>
+/// The one door to the authentication service. No operation fails: its outcome is left in <see cref="AuthError"/>.
+/// </summary>
 public sealed class MofuFirebaseAuth : MofuSingleton<MofuFirebaseAuth>
 {
     /// <summary>The saved sign-in has been restored, or there was none.</summary>

@@ -4,7 +4,9 @@ namespace Mofu.Game.Save;
 
 public abstract partial class MofuDatabase
 {
-    /// <summary>Picks one of the pool's candidates that the player may meet, or generates an opponent when none is left.</summary>
+    /// <summary>
+    /// Picks one of the pool's candidates that the player may meet, or generates an opponent when none is left.
+    /// </summary>
     public async Task<ArenaSnapshot> FilterAndPickRandomOpponents(
         List<ArenaSnapshot> randomOpponents, int itemLevel, ArenaTier tier, List<string> prevOpponentIDs)
     {

@@ -100,10 +100,13 @@ public abstract partial class MofuDatabase
         unlockedRun(difficulty, category, skipBosses: false).Count();
 
     /// <summary>Counts the levels with enough stars, from level 1 up to the first locked one.</summary>
-    public int CompletedLevelsCount(LevelDifficulty difficulty, LevelCategory category, int starsNeeded, bool excludeBossLevels) =>
+    public int CompletedLevelsCount(
+        LevelDifficulty difficulty, LevelCategory category, int starsNeeded, bool excludeBossLevels) =>
         unlockedRun(difficulty, category, excludeBossLevels).Count(level => level.Stars >= starsNeeded);
 
-    /// <summary>The lessons most in need of practice: vocabulary before kana, unmastered before mastered, least won first.</summary>
+    /// <summary>
+    /// The lessons most in need of practice: vocabulary before kana, unmastered before mastered, least won first.
+    /// </summary>
     public List<LevelDescription> GetLevelDescriptionSortedByRepetitions(int count)
     {
         var lessons = LevelList.FindAll(level => !isBossID(level.ID));
@@ -148,7 +151,8 @@ public abstract partial class MofuDatabase
         _ => new Dungeon(dungeon.Difficulty + 1, LevelCategory.Vocabulary),
     };
 
-    private static async Task<List<Card>?> deserializeCardsJsonAsync(LevelDifficulty difficulty, LevelCategory category, int levelID)
+    private static async Task<List<Card>?> deserializeCardsJsonAsync(
+        LevelDifficulty difficulty, LevelCategory category, int levelID)
     {
         try
         {

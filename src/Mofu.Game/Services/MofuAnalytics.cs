@@ -51,7 +51,8 @@ public sealed class MofuAnalytics : MofuSingletonUnity<MofuAnalytics>
 
     private static void logAppOpen() => log("app_open");
 
-    private static string levelName(LevelDifficulty difficulty, LevelCategory category, int id) => $"{difficulty}:{category}:{id}";
+    private static string levelName(LevelDifficulty difficulty, LevelCategory category, int id) =>
+        $"{difficulty}:{category}:{id}";
 
     private static void log(string name, params (string Name, object Value)[] parameters) =>
         Device.Get<ICloud>().Analytics.LogEvent(name, parameters);

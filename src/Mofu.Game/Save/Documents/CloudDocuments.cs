@@ -49,7 +49,9 @@ internal sealed class CloudDocuments
     /// <summary>For documents that hold no progress and so need no loaded account.</summary>
     public void IssueRegardless(WriteBatch batch) => commitReportingFailure(batch).Forget();
 
-    /// <summary>Completes when the writes are stored. During a load it completes at once, and their failure fails the load.</summary>
+    /// <summary>
+    /// Completes when the writes are stored. During a load it completes at once, and their failure fails the load.
+    /// </summary>
     public async Task CommitAsync(WriteBatch batch)
     {
         if (!AcceptsWrites)

@@ -1,6 +1,8 @@
 namespace Mofu.Game.Save;
 
-/// <summary>Converts between the player's wall clock and the UTC of stored dates. A date that is not set stays as it is.</summary>
+/// <summary>
+/// Converts between the player's wall clock and the UTC of stored dates. A date that is not set stays as it is.
+/// </summary>
 public static class StoredTime
 {
     public static DateTime ToUtc(DateTime time)

@@ -68,7 +68,12 @@ public sealed partial class MofuDatabaseMobile
 
     public override void SaveIngredient(Rarity rarity) => saveToInventory(
         DocumentTree.Ingredients,
-        new Ingredient { FID = Ingredients.GetFirestoreID(rarity), Rarity = rarity, Amount = Ingredients.GetIngredientAmount(rarity) },
+        new Ingredient
+        {
+            FID = Ingredients.GetFirestoreID(rarity),
+            Rarity = rarity,
+            Amount = Ingredients.GetIngredientAmount(rarity),
+        },
         id => Ingredients.SetFirestoreID(rarity, id));
 
     public override void RemoveNewOwnedOutfit(OutfitIDs outfitID) =>

@@ -54,12 +54,13 @@ public sealed partial class MofuDatabaseMobile
         if (!MofuTimeManager.Instance.TimeFetched)
         {
             succeeds(loadLeagueOnceClockIsFetched()).Forget();
+            return;
         }
-        else if (HasLeague)
-        {
+
+        if (HasLeague)
             await succeeds(checkIfLeagueIsActiveAsync());
-        }
-        else if (await GetLeagueIDAsync() is { } leagueID)
+
+        if (!HasLeague && await GetLeagueIDAsync() is { } leagueID)
         {
             Account.LeagueID = leagueID;
             await loadLeagueParticipants();

@@ -10,7 +10,8 @@ public sealed partial class MofuDatabaseMobile
 
     private static string? SharedAvatar => CloudLimits.FitAvatarAddress(Account.DiscordAvatarURL);
 
-    private bool IsListedInActiveLeague => LeagueState == LeagueState.Active && Participants.Exists(each => each.ID == Account.ID);
+    private bool IsListedInActiveLeague =>
+        LeagueState == LeagueState.Active && Participants.Exists(each => each.ID == Account.ID);
 
     public override async Task UpdateLeagueScoreAsync(int score)
     {

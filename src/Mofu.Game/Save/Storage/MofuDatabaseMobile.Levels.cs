@@ -63,6 +63,7 @@ public sealed partial class MofuDatabaseMobile
         if (stars == MasteryStars)
             repetitions = Math.Max(repetitions, MasteryStars);
 
-        return new Level((LevelDifficulty)int.Parse(difficulty), (LevelCategory)int.Parse(category), int.Parse(id), stars, repetitions);
+        return new Level(
+            (LevelDifficulty)int.Parse(difficulty), (LevelCategory)int.Parse(category), int.Parse(id), stars, repetitions);
     }
 }

@@ -27,7 +27,9 @@ public sealed partial class MofuDatabaseMobile
     public override Task<List<OwnedShard>> PortOwnedShardsFromAccountData() =>
         portEntries(DocumentTree.Shards, Account.GetOwnedShardsForPorting(), minFields: 3, fields => new OwnedShard
         {
-            Type = ContentText.Enum<EquipmentType>(fields[0]) == EquipmentType.Outfit ? EquipmentType.Outfit : EquipmentType.Weapon,
+            Type = ContentText.Enum<EquipmentType>(fields[0]) == EquipmentType.Outfit
+                ? EquipmentType.Outfit
+                : EquipmentType.Weapon,
             ID = int.Parse(fields[1]),
             Amount = int.Parse(fields[2]),
         });
@@ -78,7 +80,7 @@ public sealed partial class MofuDatabaseMobile
 
     private Task<List<T>> portEntries<T>(CollectionPath collection, List<string>? entries, int minFields, Func<string[], T> parse)
         where T : class, IStoredRecord =>
-        port(collection, readEach(entries, entry => entry.Split('_') is var fields && fields.Length >= minFields ? parse(fields) : null));
+        port(collection, readEach(entries?.Select(entry => entry.Split('_')).Where(fields => fields.Length >= minFields), parse));
 
     private async Task<List<T>> port<T>(CollectionPath collection, List<T> records) where T : IStoredRecord
     {

@@ -51,7 +51,9 @@ public sealed partial class MofuDatabaseMobile
             MofuMessageHub.Instance.Publish(MofuHubType.QuestsHub, descriptions);
     }
 
-    /// <summary>Reads a quest collection. Of several documents for one quest the first counts and the others are deleted.</summary>
+    /// <summary>
+    /// Reads a quest collection. Of several documents for one quest the first counts and the others are deleted.
+    /// </summary>
     private async Task<List<T>> loadQuestsOfType<T>(QuestType type) where T : ActiveQuest, new()
     {
         var collection = collectionOf(type);
@@ -77,15 +79,18 @@ public sealed partial class MofuDatabaseMobile
         put(batch, collectionOf(type), record, fid => Quests.SetFirestoreID(type, id, step, fid));
     }
 
-    /// <summary>Reads "id_kind_dateOrStep_progress_active". A later step of a chain brings the steps before it, completed.</summary>
+    /// <summary>
+    /// Reads "id_kind_dateOrStep_progress_active". A later step of a chain brings the steps before it, completed.
+    /// </summary>
     private static List<ActiveQuest> parseLegacyQuest(string entry)
     {
         string[] fields = entry.Split('_');
         var (id, progress, isActive) = ((QuestID)int.Parse(fields[0]), int.Parse(fields[3]), fields[4] == "1");
-        if (int.Parse(fields[1]) == (int)QuestType.Daily)
+        var type = int.Parse(fields[1]) == 0 ? QuestType.Daily : QuestType.Regular;
+        if (type == QuestType.Daily)
         {
             var date = StoredTime.ToUtc(DateTime.ParseExact(fields[2], "dd/MM/yyyy", CultureInfo.InvariantCulture));
-            return [new ActiveQuestDaily { ID = id, Type = QuestType.Daily, Date = date, Progress = progress, IsActive = isActive }];
+            return [new ActiveQuestDaily { ID = id, Type = type, Date = date, Progress = progress, IsActive = isActive }];
         }
 
         int currentStep = int.Parse(fields[2]);
@@ -96,7 +101,7 @@ public sealed partial class MofuDatabaseMobile
         return [.. chain, record(currentStep, progress, isActive)];
 
         ActiveQuestRegular record(int step, int reached, bool active) =>
-            new() { ID = id, Type = QuestType.Regular, Step = step, Progress = reached, IsActive = active };
+            new() { ID = id, Type = type, Step = step, Progress = reached, IsActive = active };
     }
 
     private static (QuestType Type, QuestID ID, int Step) keyOf(ActiveQuest record) =>

@@ -25,9 +25,11 @@ public sealed partial class MofuDatabaseMobile
     public override void SaveBattlePassWeeklyReset() =>
         updateSeason(new { WeeklyProgress = 0, WeeklyLastReset = MofuTimeManager.Instance.BestKnownUTC.FirstDayOfWeek() });
 
-    public override void SaveBattlePassReward(BattlePassEntry battlePassEntry) => issue(batch => putPassEntry(batch, battlePassEntry));
+    public override void SaveBattlePassReward(BattlePassEntry battlePassEntry) =>
+        issue(batch => putPassEntry(batch, battlePassEntry));
 
-    public override Task SaveBattlePassRewards(List<BattlePassEntry> battlePassEntries) => commit(battlePassEntries, putPassEntry);
+    public override Task SaveBattlePassRewards(List<BattlePassEntry> battlePassEntries) =>
+        commit(battlePassEntries, putPassEntry);
 
     public override async Task LoadRuvizevRoadAsync()
     {
@@ -35,11 +37,8 @@ public sealed partial class MofuDatabaseMobile
         Road.LoadRuvizevRoad(documents.Count == 0 ? null : recordsOf<RuvizevRoadLevel>(documents));
     }
 
-    public override Task SaveRuvizevRoadLevels(List<RuvizevRoadLevel> ruvizevRoadLevels) => commit(ruvizevRoadLevels, (batch, level) =>
-    {
-        level.FID = Road.GetFirestoreID(level.Level);
-        put(batch, DocumentTree.RoadLevels, level, id => Road.SetFirestoreID(level.Level, id));
-    });
+    public override Task SaveRuvizevRoadLevels(List<RuvizevRoadLevel> ruvizevRoadLevels) =>
+        commit(ruvizevRoadLevels, putRoadLevel);
 
     public override void SaveRuvizevRoadLevel(int level, int progress) => updateRoadLevel(level, new { Progress = progress });
 
@@ -54,6 +53,13 @@ public sealed partial class MofuDatabaseMobile
     private static void putPassEntry(WriteBatch batch, BattlePassEntry entry)
     {
         entry.FID = BattlePass.GetFirestoreID(entry.Level);
-        put(batch, DocumentTree.SeasonEntries(BattlePass.GetBattlePassFirestoreID()), entry, id => BattlePass.SetFirestoreID(entry.Level, id));
+        var entries = DocumentTree.SeasonEntries(BattlePass.GetBattlePassFirestoreID());
+        put(batch, entries, entry, id => BattlePass.SetFirestoreID(entry.Level, id));
+    }
+
+    private static void putRoadLevel(WriteBatch batch, RuvizevRoadLevel level)
+    {
+        level.FID = Road.GetFirestoreID(level.Level);
+        put(batch, DocumentTree.RoadLevels, level, id => Road.SetFirestoreID(level.Level, id));
     }
 }

@@ -27,7 +27,9 @@ public sealed partial class MofuDatabaseMobile : MofuDatabase
         static CloudException? asCloudError(Exception? e) => e?.GetType() == typeof(CloudException) ? (CloudException)e : null;
     }
 
-    /// <summary>Issues what <paramref name="fill"/> puts into a batch, without waiting. False when that was not possible.</summary>
+    /// <summary>
+    /// Issues what <paramref name="fill"/> puts into a batch, without waiting. False when that was not possible.
+    /// </summary>
     private bool issue(Action<WriteBatch> fill)
     {
         try

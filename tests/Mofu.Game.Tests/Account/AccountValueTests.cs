@@ -1,0 +1,136 @@
+using Mofu.Game.Tests.Save;
+
+namespace Mofu.Game.Tests.Account;
+
+public class AccountValueTests : SaveTest
+{
+    [Fact]
+    public void A_change_is_stored_audited_and_announced_and_no_change_is_silent()
+    {
+        using var player = Player.SignedIn();
+        var fragments = Heard<int>(MofuHubType.StarFragmentHub);
+        var tickets = Heard<bool>(MofuHubType.MiddleMenuLevelsArenaButton);
+        var earlier = AuditTrail(player);
+        Assert.Equal(LeagueRank.Ichibi, Account.LeagueRank);
+
+        for (int time = 0; time < 2; time++)
+        {
+            (Account.StarFragments, Account.FreeArenaTickets, Account.TotalLevelsLearned) = (25, 1, 4);
+            Account.LeagueRank = LeagueRank.Gobi;
+        }
+
+        Assert.Equal([25], fragments);
+        Assert.Equal([true], tickets);
+        Assert.Equal(
+            ["FreeArenaTickets changed from 0 to 1", "LeagueRank changed from 1 to Gobi", "StarFragments changed from 0 to 25"],
+            AuditTrail(player).Where(line => !earlier.Contains(line)).Order());
+
+        player.Reload();
+        Assert.Equal((25, 1, 4), (Account.StarFragments, Account.FreeArenaTickets, Account.TotalLevelsLearned));
+        Assert.Equal(
+            (false, true), (Account.IsLevelScoreable(LevelDifficulty.Kana), Account.IsLevelScoreable(LevelDifficulty.N5_Level1)));
+    }
+
+    [Fact]
+    public void Tokens_reach_another_device_but_are_never_stored_in_clear()
+    {
+        using var world = new SharedBackend();
+        var player = world.NewPlayer();
+        player.SignUp();
+        var tokens = ("secret-1", "secret-2", "secret-3");
+        (Account.DiscordAccessToken, Account.DiscordRefreshToken, Account.TwitchAccessToken) = tokens;
+
+        Assert.DoesNotContain(
+            "secret-", string.Join(' ', player.Stored(DocumentTree.Player).Data!.Values.Concat(AuditTrail(player))));
+
+        world.NewPlayer().LogIn();
+        Assert.Equal(tokens, (Account.DiscordAccessToken, Account.DiscordRefreshToken, Account.TwitchAccessToken));
+    }
+
+    [Fact]
+    public void A_deletion_can_be_called_off_until_its_local_time_has_come()
+    {
+        using var player = Player.SignedIn();
+        player.Clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Tokyo", TimeSpan.FromHours(9), "Tokyo", "Tokyo"));
+
+        Account.AccountDeletionDate = MofuTimeManager.Instance.NowLocal.AddHours(1);
+        player.Reload();
+        Assert.Equal((true, true), (Account.AccountDeletionRequested, Account.AccountDeletionCancellable));
+
+        player.Sleep(TimeSpan.FromHours(2));
+        Assert.Equal((true, false), (Account.AccountDeletionRequested, Account.AccountDeletionCancellable));
+
+        Account.AccountDeletionDate = DateTime.MinValue;
+        Assert.False(Account.AccountDeletionRequested);
+    }
+
+    [Fact]
+    public void The_fox_sleeps_when_it_can_be_fed_and_returns_twenty_hours_after_a_meal()
+    {
+        using var player = Player.SignedIn();
+        Assert.Null(foxAt(coins: 999));
+        Assert.True(foxAt(coins: 2000)!.IsSleeping);
+
+        Account.ActivateFoxFoodTimer(isPremiumFood: false);
+        player.Clock.Advance(TimeSpan.FromHours(19.9));
+        player.Reload();
+        Assert.Equal(1000, Account.RodarIvova);
+        Assert.Null(foxAt(coins: 1000));
+
+        player.Sleep(TimeSpan.FromHours(0.2));
+        Assert.False(foxAt(coins: 1000)!.IsSleeping);
+
+        var reward = Account.ClaimFoxFoodReward();
+        player.Reload();
+        Assert.Equal(reward.StarFragments, Account.StarFragments);
+        Assert.Equal(reward.IngredientAmount, IngredientManager.Instance.GetIngredientAmount(reward.IngredientRarity));
+        Assert.True(foxAt(coins: 1000)!.IsSleeping);
+
+        static FoxContent? foxAt(int coins)
+        {
+            var shown = Heard<FoxContent>(MofuHubType.FoxHub);
+            Account.RodarIvova = coins;
+            Account.CheckForFoxFoodNotification(showImmediatly: true);
+            return shown.SingleOrDefault();
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 10, 2, 4)]
+    [InlineData(true, 25, 4, 8)]
+    public void Fox_rewards_cover_exactly_their_ranges(bool premium, int mostFragments, int fewestRare, int mostRare)
+    {
+        using var player = Player.SignedIn();
+        player.Faults.Writes = CloudFaults.Everything;
+
+        var rewards = Enumerable.Range(0, 300).Select(_ =>
+        {
+            Account.ActivateFoxFoodTimer(premium);
+            return Account.ClaimFoxFoodReward();
+        }).ToList();
+
+        Assert.Equal((5, mostFragments), range(rewards.Select(reward => reward.StarFragments)));
+        Assert.Equal((fewestRare, mostRare), range(amountsOf(Rarity.Rare)));
+        Assert.Equal((1, 3), range(amountsOf(Rarity.SuperRare)));
+
+        IEnumerable<int> amountsOf(Rarity rarity) =>
+            rewards.Where(reward => reward.IngredientRarity == rarity).Select(reward => reward.IngredientAmount);
+
+        static (int, int) range(IEnumerable<int> values) => (values.Min(), values.Max());
+    }
+
+    [Fact]
+    public void Leftover_spins_pay_one_prize_each_and_only_once()
+    {
+        using var player = WithAccountDocument(new { FS = 30 });
+        player.SignIn();
+
+        Account.RedeemLeftoverFreeSpins();
+        player.Reload();
+        Account.RedeemLeftoverFreeSpins();
+
+        int weaponGains = WeaponManager.Instance.GetOwnedWeapons().Sum(weapon => 1 + (int)weapon.LimitBreak) - 1;
+        Assert.Equal(30, weaponGains + Enum.GetValues<Rarity>().Sum(IngredientManager.Instance.GetIngredientAmount));
+        Assert.Single(AuditTrail(player), "FreeSpins automatically redeemed");
+    }
+}

@@ -1,0 +1,200 @@
+using Mofu.Cloud;
+
+namespace Mofu.Game.Tests.Save;
+
+public class LeagueTests : SaveTest
+{
+    private static DocumentPath OwnGroup => DocumentTree.Leagues.Document(Account.LeagueID);
+
+    [Theory]
+    [InlineData("2024-01-01", "2024-w1")]
+    [InlineData("2024-12-29T23:59:59", "2024-w52")]
+    [InlineData("2024-12-30", "2024-w53")]
+    [InlineData("2025-01-05", "2024-w53")]
+    [InlineData("2025-01-06", "2025-w1")]
+    public void A_week_is_counted_from_the_first_Monday_of_its_own_Monday_s_year(string utc, string week) =>
+        Assert.Equal(week, LeagueWeek.Containing(DateTime.Parse(utc)).ToString());
+
+    [Theory]
+    [InlineData("2024-w7", "2024-w7", false)]
+    [InlineData("2024-w9", "2024-w10", true)]
+    [InlineData("2023-w52", "2024-w1", true)]
+    public void A_week_is_over_once_a_later_one_runs(string stored, string current, bool isOver) =>
+        Assert.Equal(isOver, LeagueWeek.Parse(stored).IsOverIn(LeagueWeek.Parse(current)));
+
+    [Fact]
+    public void A_week_among_31_players_fills_one_group_and_pays_promotes_and_demotes_by_place()
+    {
+        using var world = new SharedBackend();
+        var players = Enumerable.Range(1, 31).Select(number =>
+        {
+            var player = world.NewPlayer();
+            player.SignUp($"player{number}@example.org");
+            Account.LeagueRank = LeagueRank.Sanbi;
+
+            // Neighbours tie, and the one who joined first ranks higher; so each player's place is their number.
+            world.Clock.Advance(TimeSpan.FromMinutes(1));
+            player.Step();
+            score(player, 100);
+            score(player, 50 - number / 2);
+            return player;
+        }).ToList();
+
+        Assert.Equal([1, 30], players[^1].Stored(DocumentTree.Leagues).Select(group => group.Get<int>("c")).Order());
+        var rules = players[^1].Await(MofuGameReferences.Instance.GetLeagueRankInfo())!;
+        Assert.InRange(rules.DemotionRange, rules.PromotionRange + 1, 29);
+        world.Clock.Advance(TimeSpan.FromDays(7));
+
+        foreach (var (index, player) in players.Index())
+        {
+            int place = index % 30 + 1;
+            player.Reload();
+            score(player, 1000);
+            Assert.Equal(LeagueState.Expired, Database.LeagueState);
+
+            int prize = player.Await(Database.ProcessExpiredLeague());
+
+            var rank = place <= rules.PromotionRange ? LeagueRank.Yonbi
+                : place > rules.DemotionRange ? LeagueRank.Nibi
+                : LeagueRank.Sanbi;
+            Assert.Equal((rules.PromotionRewards.ElementAtOrDefault(place - 1), rank), (prize, Account.LeagueRank));
+            Assert.Equal((0, prize), (player.Await(Database.ProcessExpiredLeague()), Account.StarFragments));
+        }
+
+        score(players[0].Enter(), 5);
+        Assert.Equal(LeagueRank.Yonbi, players[0].Stored(OwnGroup).Get<LeagueRank>("r"));
+    }
+
+    [Fact]
+    public void Guests_and_play_without_the_time_limit_do_not_score()
+    {
+        using var player = Player.SignedIn();
+
+        score(player, 5);
+        player.SignUp();
+        score(player, 0);
+        PrefKeys.DisableTimeLimit.Value = true;
+        score(player, 5);
+
+        Assert.Empty(player.Stored(DocumentTree.Leagues));
+    }
+
+    [Fact]
+    public void Overlapping_scores_enter_one_group_and_add_up()
+    {
+        using var player = Player.SignedIn();
+        player.SignUp();
+        player.Faults.LagSeconds = 1;
+
+        player.Await(Task.WhenAll(Database.UpdateLeagueScoreAsync(3), Database.UpdateLeagueScoreAsync(4)));
+
+        Assert.Equal(1, Assert.Single(player.Stored(DocumentTree.Leagues)).Get<int>("c"));
+        Assert.Equal(7, storedScore(player));
+    }
+
+    [Fact]
+    public void After_a_failed_join_the_player_joins_again_and_scores_count_on()
+    {
+        using var world = new SharedBackend();
+        inLeague(world.NewPlayer(), "founder@example.org");
+        var player = world.NewPlayer();
+        player.SignUp();
+        player.Faults.Writes = "l";
+        score(player, 3);
+        player.Faults.Clear();
+
+        player.Reload();
+        score(player, 4);
+        score(player, 5);
+
+        Assert.Equal((9, 2), (storedScore(player), player.Stored(OwnGroup).Get<int>("c")));
+    }
+
+    [Theory]
+    [InlineData("l")]
+    [InlineData("p")]
+    public void A_failed_read_costs_neither_the_start_nor_the_prize(string collection)
+    {
+        using var player = inLeague(Player.SignedIn());
+        player.Clock.Advance(TimeSpan.FromDays(7));
+        player.Faults.Reads = collection;
+        player.Reload();
+        Assert.Equal(LeagueState.None, Database.LeagueState);
+
+        player.Faults.Clear();
+        player.Reload();
+
+        Assert.Equal(LeagueState.Expired, Database.LeagueState);
+        Assert.True(player.Await(Database.ProcessExpiredLeague()) > 0);
+    }
+
+    [Fact]
+    public void The_week_is_decided_only_once_the_online_time_is_known()
+    {
+        using var player = inLeague(Player.SignedIn());
+        player.Clock.Advance(TimeSpan.FromDays(7));
+        player.Faults.Time = true;
+
+        player.Reload();
+        Assert.Equal(LeagueState.None, Database.LeagueState);
+
+        player.Faults.Clear();
+        player.WaitUntil(() => Database.LeagueState == LeagueState.Expired);
+    }
+
+    [Theory]
+    [InlineData("gone")]
+    [InlineData("../u")]
+    [InlineData("")]
+    public void A_useless_league_id_is_dropped_and_the_real_group_is_found_again(string storedID)
+    {
+        using var player = inLeague(Player.SignedIn());
+        player.Plant(DocumentTree.Player, new { LID = storedID });
+
+        player.Reload();
+        score(player, 2);
+
+        Assert.Equal(Assert.Single(player.Stored(DocumentTree.Leagues)).Id, Account.LeagueID);
+        Assert.Equal(12, storedScore(player));
+    }
+
+    [Fact]
+    public void A_malformed_member_is_left_out_of_the_list()
+    {
+        using var world = new SharedBackend();
+        var player = inLeague(world.NewPlayer());
+        var (group, week) = (OwnGroup, Database.GetLeagueActiveWeek());
+        var vandal = world.NewPlayer();
+        var row = new { s = 1, a = Account.ID, n = "x", au = "", w = week, d = "99/99/2027 00:00:00" };
+        var join = new WriteBatch().Merge(group, new { c = 2 }).Merge(DocumentTree.PlayerIn(group), row);
+        vandal.Await(vandal.Cloud.Documents.CommitAsync(join).InTime());
+
+        player.Reload();
+
+        Assert.Equal((LeagueState.Active, Account.ID), (Database.LeagueState, Assert.Single(Account.LeagueInfo.Participants).ID));
+        Assert.Single(player.Crashes.Take());
+    }
+
+    [Fact]
+    public void An_overlong_name_is_cut_to_fit_and_costs_no_score()
+    {
+        using var player = inLeague(Player.SignedIn());
+
+        Account.Username = "\n" + new string('あ', 200);
+        Assert.Equal(new string('あ', CloudLimits.NameLength), player.Stored(DocumentTree.PlayerIn(OwnGroup))["n"]);
+        score(player, 1);
+
+        Assert.Equal(11, storedScore(player));
+    }
+
+    private static Player inLeague(Player player, string email = "member@example.org")
+    {
+        player.SignUp(email);
+        score(player, 10);
+        return player;
+    }
+
+    private static void score(Player player, int points) => player.Await(Database.UpdateLeagueScoreAsync(points));
+
+    private static int storedScore(Player player) => player.Stored(DocumentTree.PlayerIn(OwnGroup)).Get<int>("s");
+}
