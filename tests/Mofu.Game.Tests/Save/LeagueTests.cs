@@ -163,11 +163,9 @@ public class LeagueTests : SaveTest
     {
         using var world = new SharedBackend();
         var player = inLeague(world.NewPlayer());
-        var (group, week) = (OwnGroup, Database.GetLeagueActiveWeek());
-        var vandal = world.NewPlayer();
-        var row = new { s = 1, a = Account.ID, n = "x", au = "", w = week, d = "99/99/2027 00:00:00" };
-        var join = new WriteBatch().Merge(group, new { c = 2 }).Merge(DocumentTree.PlayerIn(group), row);
-        vandal.Await(vandal.Cloud.Documents.CommitAsync(join).InTime());
+        inLeague(world.NewPlayer(), "other@example.org");
+        string otherID = Account.ID;
+        player.Faults.Garble = document => document.Id == otherID ? document with { Data = Fields.Of("d", "yesterday") } : document;
 
         player.Reload();
 

@@ -22,7 +22,7 @@ public class PortingTests : SaveTest
             OutfitManager.Instance.GetOutfitLimitBreak(OutfitIDs.Dancer)));
         Assert.Equal((2, 2), (player.Stored(DocumentTree.Outfits).Count, player.Stored(DocumentTree.Weapons).Count));
         Assert.Equal(9, WeaponManager.Instance.GetWeaponLevel(WeaponIDs.Katana));
-        Assert.Equal(3, ShardManager.Instance.GetShardAmount(WeaponIDs.Kunai));
+        Assert.Equal((30, 0), (Account.StarFragments, Assert.Single(player.Stored(DocumentTree.Shards)).Get<int>("Amount")));
         Assert.Equal(14, IngredientManager.Instance.GetIngredientAmount(Rarity.Rare));
         Assert.Equal(
             41, HighscoreManager.Instance.GetInfinityDungeonHighscore(LevelCategory.Vocabulary, LevelDifficulty.N5_Level1));

@@ -24,13 +24,16 @@ public sealed class CloudFaults
     /// </summary>
     public StatusCode Code { get; set; } = StatusCode.Unavailable;
 
+    /// <summary>Alters each document that a query finds, for damage that the access rules would not let a test plant.</summary>
+    public Func<DocumentSnapshot, DocumentSnapshot>? Garble { get; set; }
+
     /// <summary>Game time by which every answer is late.</summary>
     public double LagSeconds { get; set; }
 
     /// <summary>How many document writes the game has attempted, failed ones included.</summary>
     public int WritesSeen { get; set; }
 
-    public void Clear() => (Reads, Writes, SignIns, Time, LagSeconds) = (null, null, false, false, 0);
+    public void Clear() => (Reads, Writes, SignIns, Time, Garble, LagSeconds) = (null, null, false, false, null, 0);
 
     internal bool FailsRead(string collection) => Reads == Everything || Reads == collection;
 

@@ -51,8 +51,11 @@ public sealed class TestCloud(Func<ICloud> open, CloudFaults faults) : ICloud, I
     Task<DocumentSnapshot> IDocumentStore.GetAsync(DocumentPath path) =>
         call(() => Real.Documents.GetAsync(path), faults.FailsRead(path.Parent.Name));
 
-    Task<QuerySnapshot> IDocumentStore.QueryAsync(Query query) =>
-        call(() => Real.Documents.QueryAsync(query), faults.FailsRead(query.Collection?.Name ?? query.Group!));
+    async Task<QuerySnapshot> IDocumentStore.QueryAsync(Query query)
+    {
+        var found = await call(() => Real.Documents.QueryAsync(query), faults.FailsRead(query.Collection?.Name ?? query.Group!));
+        return faults.Garble is { } garble ? new QuerySnapshot(found.Select(garble)) : found;
+    }
 
     Task IDocumentStore.CommitAsync(WriteBatch batch)
     {
