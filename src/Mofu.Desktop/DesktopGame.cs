@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime;
 using System.Runtime.InteropServices;
+using Mofu.Backend;
+using Mofu.Cloud;
 using Mofu.Game;
 
 namespace Mofu.Desktop;
@@ -9,6 +11,7 @@ namespace Mofu.Desktop;
 public static class DesktopGame
 {
     private static readonly TimeSpan quitPatience = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan closingPatience = TimeSpan.FromMinutes(1);
 
     /// <param name="start">Shows the first scene, once everything is ready for it.</param>
     /// <returns>The process's exit code.</returns>
@@ -40,8 +43,9 @@ public static class DesktopGame
         ProfileOptimization.StartProfile("start.profile");
         var assets = openAssets();
         var preloading = Task.Run(() => preload(assets));
+        ICloud cloud = new EmbeddedCloud(folder.Location, new BackendOptions());
 
-        using var log = new CrashLog(folder.Location, TimeProvider.System, null);
+        using var log = new CrashLog(folder.Location, TimeProvider.System, cloud.CrashReports);
         AppDomain.CurrentDomain.UnhandledException += (_, fatal) =>
         {
             log.RecordException((Exception)fatal.ExceptionObject);
@@ -51,6 +55,7 @@ public static class DesktopGame
         using var window = new GameWindow(settings.DrawOnCpu);
         using var loop = new GameLoop(assets, TimeProvider.System, new Random());
         MofuGame.Prepare(loop, settings.All, new DataFolder(folder.Location), log);
+        loop.Services.Provide(cloud);
         provideDevices(loop.Services, window);
         preloading.Forget();
 
@@ -68,8 +73,20 @@ public static class DesktopGame
         start(host);
         host.Run();
 
+        quit(loop, cloud);
+    }
+
+    // Saves that take several steps, such as a league score, end while the game is still whole. The store closes last and
+    // takes as long as its writes need.
+    private static void quit(GameLoop loop, ICloud cloud)
+    {
+        runUntil(loop, () => loop.BackgroundTasks == 0, quitPatience);
         loop.Quit();
-        runUntil(loop, () => loop.BackgroundTasks == 0);
+        runUntil(loop, () => loop.BackgroundTasks == 0, quitPatience);
+
+        var closing = cloud.DisposeAsync().AsTask();
+        closing.Forget();
+        runUntil(loop, () => closing.IsCompleted, closingPatience);
     }
 
     private static AssetCatalogue openAssets()
@@ -111,9 +128,9 @@ public static class DesktopGame
         loop.Post(loop.RequestQuit);
     });
 
-    private static void runUntil(GameLoop loop, Func<bool> isDone)
+    private static void runUntil(GameLoop loop, Func<bool> isDone, TimeSpan patience)
     {
-        for (var waited = Stopwatch.StartNew(); !isDone() && waited.Elapsed < quitPatience; loop.RunPosted())
+        for (var waited = Stopwatch.StartNew(); !isDone() && waited.Elapsed < patience; loop.RunPosted())
             loop.WaitForPosted(TimeSpan.FromMilliseconds(10));
     }
 }

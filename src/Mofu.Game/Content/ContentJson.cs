@@ -5,7 +5,7 @@ namespace Mofu.Game.Content;
 
 /// <summary>
 /// Reads content tables: JSON arrays of objects. A record is built through its longest public constructor that takes only
-/// texts; the parameter names are the JSON keys, numbers arrive as their text and a missing key as null.
+/// texts; the parameter names are the JSON keys in any case, numbers arrive as their text and a missing key as null.
 /// </summary>
 public static class ContentJson
 {
@@ -27,7 +27,7 @@ public static class ContentJson
         return (T)Binding<T>.Constructor.Invoke(BindingFlags.DoNotWrapExceptions, binder: null, arguments, culture: null);
     }
 
-    public static string? Text(JsonElement row, string key) => !row.TryGetProperty(key, out var value)
+    public static string? Text(JsonElement row, string key) => find(row, key) is not { } value
         ? null
         : value.ValueKind switch
         {
@@ -37,6 +37,17 @@ public static class ContentJson
             _ => value.GetRawText(),
         };
 
+    private static JsonElement? find(JsonElement row, string key)
+    {
+        foreach (var property in row.EnumerateObject())
+        {
+            if (property.Name.Equals(key, StringComparison.OrdinalIgnoreCase))
+                return property.Value;
+        }
+
+        return null;
+    }
+
     private static class Binding<T>
     {
         public static readonly ConstructorInfo Constructor = typeof(T).GetConstructors()
@@ -44,6 +55,6 @@ public static class ContentJson
             .OrderByDescending(constructor => constructor.GetParameters().Length)
             .First();
 
-        public static readonly string[] Keys = [.. Constructor.GetParameters().Select(p => p.Name!.ToLowerInvariant())];
+        public static readonly string[] Keys = [.. Constructor.GetParameters().Select(p => p.Name!)];
     }
 }
