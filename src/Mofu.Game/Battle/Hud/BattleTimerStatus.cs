@@ -1,0 +1,9 @@
+namespace Mofu.Game.Battle;
+
+public enum BattleTimerStatus
+{
+    Stopped,
+    Paused,
+    Running,
+    Reset,
+}
