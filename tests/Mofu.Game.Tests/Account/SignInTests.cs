@@ -1,3 +1,4 @@
+using Mofu.Backend;
 using Mofu.Cloud;
 using Mofu.Game.Tests.Save;
 
@@ -155,6 +156,21 @@ public class SignInTests : SaveTest
 
         Assert.Equal((error, hasDataError), (Account.AuthError, Account.HasAccountDataError));
         Assert.Single(player.Crashes.Take());
+    }
+
+    [Fact]
+    public void A_damaged_database_ends_the_start_in_an_error_that_names_the_file()
+    {
+        using var player = new Player();
+        string file = Path.Combine(player.DataFolder, CloudBackend.DatabaseFileName);
+        string damage = new('x', 4096);
+        File.WriteAllText(file, damage);
+
+        player.StartServices();
+
+        Assert.Equal((AuthError.ApiNotAvailable, damage), (Account.AuthError, File.ReadAllText(file)));
+        Assert.Contains(file, MofuFirebaseAuth.Instance.StartFailure);
+        Assert.NotEmpty(player.Crashes.Take());
     }
 
     [Fact]
