@@ -16,7 +16,7 @@ public sealed class Bone
     /// <summary>Makes a limb: the bone turns and stretches so that it always ends on the named bone.</summary>
     public string? Reach { get; init; }
 
-    /// <summary>Makes an elbow: the bone moves out of the line from its parent to the named bone as the two come closer.</summary>
+    /// <summary>Makes an elbow: it leaves the line from its parent to the named bone as the two come closer.</summary>
     public string? Bend { get; init; }
 
     /// <summary>A bone that this one can hold on to; a pose says how firmly.</summary>
@@ -25,7 +25,7 @@ public sealed class Bone
     /// <summary>Makes cloth on a limb: its upper edge lies along the parent while the rest hangs towards the ground.</summary>
     public bool Drape { get; init; }
 
-    /// <summary>Keeps its pictures the right way round in a mirrored figure, as a kimono's collar must stay left over right.</summary>
+    /// <summary>Is not mirrored with the figure, as a kimono's collar must stay left over right.</summary>
     public bool Handed { get; init; }
 
     public Swing? Swing { get; init; }

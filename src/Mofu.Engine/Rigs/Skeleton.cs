@@ -1,6 +1,6 @@
 namespace Mofu.Engine.Rigs;
 
-/// <summary>Works out where every bone of a rig is in a pose: limbs reach, elbows bend, cloth hangs and loose ends swing.</summary>
+/// <summary>Places the bones of a rig for a pose: limbs reach, elbows bend, cloth hangs and loose ends swing.</summary>
 public sealed class Skeleton(Rig rig)
 {
     /// <summary>Cloth is stiff enough to stand off a limb that points up or down.</summary>
@@ -68,7 +68,10 @@ public sealed class Skeleton(Rig rig)
             var hang = Vector2.Normalize(down with { X = down.X * ClothSlant }) * (1 - ClothGather * Math.Max(down.X, 0));
 
             if (bone.Swing is { } swing)
-                angle += joint.Spring.Follow(swing, Vector2.Transform(swing.Tip with { Y = 0 }, parent.Frame), hang, toParent, seconds);
+            {
+                var cuff = Vector2.Transform(swing.Tip with { Y = 0 }, parent.Frame);
+                angle += joint.Spring.Follow(swing, cuff, hang, toParent, seconds);
+            }
 
             hang = turn(hang * scale.Y, angle);
             joint.Stretch = new Matrix3x2(parent.Stretch.M11, 0, hang.X, hang.Y, 0, 0);

@@ -26,7 +26,8 @@ public class ModelAttackTests
         player.LineUp(models);
         var events = models.ToDictionary(model => model, record);
 
-        foreach (var trigger in (ExpressionTrigger[])[ExpressionTrigger.Attack, ExpressionTrigger.AttackClash, ExpressionTrigger.Attack])
+        ExpressionTrigger[] attacks = [ExpressionTrigger.Attack, ExpressionTrigger.AttackClash, ExpressionTrigger.Attack];
+        foreach (var trigger in attacks)
         {
             Array.ForEach(models, model => model.TriggerExpression(trigger));
             player.Wait(3);

@@ -34,7 +34,7 @@ public sealed class ModelStateTests : IDisposable
     [InlineData(false, "exit idle", ExitBattle)]
     [InlineData(true, "exit idle enter ready", ExitBattle, EnterBattle)]
     [InlineData(true, "revive ready", Revive)]
-    public void The_fallen_stay_down_until_they_leave_or_are_revived(bool alive, string expected, params ExpressionTrigger[] triggers)
+    public void The_fallen_stay_down_until_they_leave_or_rise(bool alive, string expected, params ExpressionTrigger[] triggers)
     {
         player.LineUp(heroine);
         heroine.IsAlive = false;
@@ -90,7 +90,7 @@ public sealed class ModelStateTests : IDisposable
     [Fact]
     public void Only_the_orbs_share_their_clips_and_no_weapon_keeps_the_last()
     {
-        var sets = Models.Weapons.ToDictionary(weapon => weapon, weapon => heroine.With(model => model.WeaponID = weapon).Animator.Clips);
+        var sets = Models.Weapons.ToDictionary(id => id, id => heroine.With(model => model.WeaponID = id).Animator.Clips);
         Assert.Equal(10, sets.Values.Distinct().Count());
         Assert.Same(sets[WeaponIDs.MagicOrb], sets[WeaponIDs.FireOrb]);
 

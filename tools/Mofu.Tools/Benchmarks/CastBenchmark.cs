@@ -34,6 +34,7 @@ public sealed class CastBenchmark : IBenchmark
         for (int i = 0; i < Frames; i++)
             frame();
 
-        return (Stopwatch.GetElapsedTime(began).TotalMilliseconds / Frames, (GC.GetAllocatedBytesForCurrentThread() - allocated) / Frames);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        return (Stopwatch.GetElapsedTime(began).TotalMilliseconds / Frames, allocated / Frames);
     }
 }

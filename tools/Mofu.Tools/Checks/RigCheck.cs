@@ -7,7 +7,10 @@ public sealed class RigCheck : IContentCheck
     {
         List<(string Name, Func<Node> Build)> figures = [("the fox", () => new FoxModel()), ("the gangster", Models.Gangster)];
         foreach (var outfit in Enum.GetValues<OutfitIDs>().Except([OutfitIDs.None]))
-            figures.AddRange(Models.Weapons.Select(weapon => ($"{outfit} with {weapon}", (Func<Node>)(() => Models.Heroine(outfit, weapon)))));
+        {
+            foreach (var weapon in Models.Weapons)
+                figures.Add(($"{outfit} with {weapon}", () => Models.Heroine(outfit, weapon)));
+        }
 
         return figures.SelectMany(figure => problemsOf(figure.Build).Select(problem => $"{figure.Name}: {problem}"));
     }

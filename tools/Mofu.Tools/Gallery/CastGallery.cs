@@ -9,13 +9,17 @@ public sealed class CastGallery : IGallerySet
     {
         var (heroine, gangster) = (Models.Heroine(OutfitIDs.Dancer, WeaponIDs.Yumi), Models.Gangster());
         var sleeper = new FoxModel().At(170, 8).With(fox => fox.SetSleeping());
-        show(player, [Models.Heroine(), sleeper], [Models.Heroine(OutfitIDs.Dancer, WeaponIDs.Katana), new FoxModel().At(170, 8)], [heroine, gangster]);
+        show(player,
+            [Models.Heroine(), sleeper],
+            [Models.Heroine(OutfitIDs.Dancer, WeaponIDs.Katana), new FoxModel().At(170, 8)],
+            [heroine, gangster]);
         player.LineUp(heroine, gangster);
         yield return "cast-at-rest";
 
         foreach (var (index, weapons) in Models.Weapons.Chunk(3).Index())
         {
-            duel(player, ExpressionTrigger.Attack, [.. weapons.Select(weapon => (Models.Heroine(weapon: weapon), Models.Gangster()))]);
+            duel(player, ExpressionTrigger.Attack,
+                [.. weapons.Select(weapon => (Models.Heroine(weapon: weapon), Models.Gangster()))]);
             yield return $"cast-blows-{index + 1}";
         }
 
@@ -50,7 +54,12 @@ public sealed class CastGallery : IGallerySet
             {
                 var clip = attacker.Animator.Clips[isClash ? "clash" : "attack"];
                 if (left == (int)(clip.Cue * clip.Duration * player.Options.FrameRate))
-                    Array.ForEach<Live2DModel>(isClash ? [attacker, target] : [attacker], model => model.TriggerExpression(trigger));
+                {
+                    attacker.TriggerExpression(trigger);
+                    if (isClash)
+                        target.TriggerExpression(trigger);
+                }
+
                 if (left == 0 && !isClash)
                     target.Animator.SetTrigger(nameof(ExpressionTrigger.TakeDamage));
             }

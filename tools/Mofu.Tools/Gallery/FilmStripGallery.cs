@@ -55,7 +55,8 @@ public sealed class FilmStripGallery : IGallerySet
             {
                 var figure = new RigNode(strip.Rig, new Animator(strip.Rig, strip.Clips, new AnimatorState(strip.Clip)));
                 figure.Attach("weapon", strip.Weapon is { } weapon ? $"Weapons/{weapon}.png" : null);
-                figure.Hidden().Scaled(FigureScale).At(0, 20 - cellSize.Y / 2).Posed += () => figure.X = -figure.Travel * FigureScale - 16;
+                figure.Hidden().Scaled(FigureScale).At(0, 20 - cellSize.Y / 2);
+                figure.Posed += () => figure.X = -figure.Travel * FigureScale - 16;
                 figures.Add((figure, (int)Math.Ceiling(momentOf(frame, strip.Clips[strip.Clip]) * player.Options.FrameRate)));
 
                 var title = new Label(new TextFormat { Size = 20 }) { Text = frame == 0 ? strip.Title : "" };
@@ -76,6 +77,7 @@ public sealed class FilmStripGallery : IGallerySet
     {
         const int middle = Frames / 2;
         float cue = clip.Cue > 0 ? clip.Cue : 0.5f;
-        return clip.Duration * (frame <= middle ? cue * (frame + 1) / (middle + 1) : cue + (1 - cue) * (frame - middle) / (middle + 1));
+        float fromCue = (frame - middle) / (middle + 1f);
+        return clip.Duration * (cue + fromCue * (fromCue < 0 ? cue : 1 - cue));
     }
 }

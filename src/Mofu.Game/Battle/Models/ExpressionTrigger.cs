@@ -1,6 +1,6 @@
 namespace Mofu.Game.Battle;
 
-/// <summary>What a character model can be asked to do. <see cref="PomPom"/> and <see cref="Rain"/> are switched on and off.</summary>
+/// <summary>What a character model can be asked to do. <see cref="PomPom"/> and <see cref="Rain"/> are toggled.</summary>
 public enum ExpressionTrigger
 {
     Idle,

@@ -1,6 +1,6 @@
 namespace Mofu.Game.Battle;
 
-/// <summary>The fox on its cushion, awake until told otherwise. The origin lies on the ground below the cushion's middle.</summary>
+/// <summary>The fox on its cushion, awake until told otherwise. The origin lies on the ground below it.</summary>
 public sealed class FoxModel : Node
 {
     private const string RigName = "Fox";

@@ -62,10 +62,11 @@ public sealed partial class Live2DModel
     {
         var thumbUp = new AnimatorState("thumbUp").On(Idle, resting).Then(resting);
         resting.On(Idle, resting).On(nameof(ExpressionTrigger.ThumbUp), thumbUp);
-        return [resting, thumbUp, whileOn(nameof(ExpressionTrigger.PomPom), "pomPom"), whileOn(nameof(ExpressionTrigger.Rain), "rain")];
+        return [resting, thumbUp, whileOn(ExpressionTrigger.PomPom, "pomPom"), whileOn(ExpressionTrigger.Rain, "rain")];
 
-        AnimatorState whileOn(string boolean, string clip)
+        AnimatorState whileOn(ExpressionTrigger toggle, string clip)
         {
+            string boolean = toggle.ToString();
             var state = new AnimatorState(clip, blendSeconds: 0.25f).When(() => !Animator.GetBool(boolean), resting);
             resting.When(() => Animator.GetBool(boolean), state);
             return state;

@@ -39,7 +39,7 @@ public sealed partial class Live2DModel : Node
 
     public OutfitIDs OutfitID { get; set; }
 
-    /// <summary>Setting it puts the weapon into the hand and swaps in its clips. <see cref="WeaponIDs.None"/> changes neither.</summary>
+    /// <summary>Puts the weapon into the hand and swaps in its clips; <see cref="WeaponIDs.None"/> does neither.</summary>
     public WeaponIDs WeaponID
     {
         get;
@@ -63,7 +63,7 @@ public sealed partial class Live2DModel : Node
         set => Animator.SetBool(nameof(IsArenaOpponent), value);
     }
 
-    /// <summary>A fighter in battle falls when this turns false, after any attack under way, and rises when it turns true.</summary>
+    /// <summary>In battle, false makes the fighter fall (after any attack under way) and true makes it rise.</summary>
     public bool IsAlive
     {
         get => Animator.GetBool(nameof(IsAlive));

@@ -2,7 +2,8 @@ namespace Mofu.Game.Battle;
 
 /// <summary>What a character model is made from: a rig, its clips and, for the heroine, a set of clips per weapon.</summary>
 /// <param name="Weapon">What it holds until it is given something else.</param>
-public sealed record ModelAsset(Rig Rig, ClipSet Clips, IReadOnlyList<ClipSet>? WeaponOverrides, WeaponIDs Weapon) : IAsset<ModelAsset>
+public sealed record ModelAsset(Rig Rig, ClipSet Clips, IReadOnlyList<ClipSet>? WeaponOverrides, WeaponIDs Weapon)
+    : IAsset<ModelAsset>
 {
     public const string Gangster = "Gangster";
 
