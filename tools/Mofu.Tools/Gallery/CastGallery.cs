@@ -78,6 +78,7 @@ public sealed class CastGallery : IGallerySet
             column.Add(new Node { scenery, ground }.Sized(Stage.FullWidth, BandHeight).Clipping());
         }
 
-        player.Show(column);
+        player.Stage.ShowScene(new Node { column });
+        player.Step();
     }
 }

@@ -64,7 +64,7 @@ public sealed class FilmStripGallery : IGallerySet
             }
         }
 
-        player.Show(new Box(Colour.Hex(0xA86A98)) { grid }.Filling());
+        player.Stage.ShowScene(new Box(Colour.Hex(0xA86A98)) { grid });
         for (int left = figures.Max(entry => entry.Age); left > 0; left--)
         {
             figures.ForEach(entry => entry.Figure.Active = entry.Age >= left);
