@@ -1,0 +1,128 @@
+using Microsoft.Extensions.Time.Testing;
+using static Mofu.Game.Progression.QuestID;
+
+namespace Mofu.Game.Tests.Progression;
+
+public sealed class DailyQuestTests : IDisposable
+{
+    private readonly Player player = Player.SignedIn();
+
+    private static QuestManager Quests => QuestManager.Instance;
+
+    public void Dispose() => player.Dispose();
+
+    [Fact]
+    public void The_quest_for_all_dailies_counts_the_claimed_ones_and_a_claim_pays_once()
+    {
+        Quests.CheckDailyQuestDefeatEnemies(99);
+        Quests.CheckDailyQuestCompleteTimeLeft(true);
+        Assert.True(Quests.HasCompletedQuest());
+
+        Assert.True(claim(QuestsDailyDefeatEnemies));
+        Assert.False(claim(QuestsDailyDefeatEnemies));
+        Assert.False(claim(QuestsDailyDoCritDamage));
+        Quests.CheckDailyQuestCompleteAll();
+
+        Assert.Equal((1, 5), (progress(QuestsDailyCompleteAllDailies), Quests.GetQuestGoal(QuestType.Daily, QuestsDailyCompleteAllDailies, 0)));
+        Assert.Equal(reward(QuestsDailyDefeatEnemies), BattlePassManager.Instance.GetLevelProgress());
+    }
+
+    [Theory]
+    [InlineData(0, 11, 2)]
+    [InlineData(0, 13, 0)]
+    [InlineData(9, 2, 2)]
+    [InlineData(9, 4, 0)]
+    [InlineData(-8, 19, 2)]
+    [InlineData(-8, 21, 0)]
+    public void Progress_lasts_until_local_midnight(int zoneHours, int hoursAfterNoonUtc, int expected)
+    {
+        var clock = new FakeTimeProvider(PlayerOptions.UsualStart);
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Home", TimeSpan.FromHours(zoneHours), null, null));
+        using var abroad = Player.SignedIn(new PlayerOptions { Clock = clock });
+        Quests.CheckDailyQuestDefeatEnemies(2);
+
+        clock.Advance(TimeSpan.FromHours(hoursAfterNoonUtc));
+        abroad.Reload();
+
+        Assert.Equal(expected, progress(QuestsDailyDefeatEnemies));
+    }
+
+    [Fact]
+    public void In_a_game_left_open_the_new_days_first_progress_counts()
+    {
+        int rebuilds = 0;
+        MofuMessageHub.Instance.Subscribe<QuestDescription>(MofuHubType.QuestsHub, change => rebuilds += change.RecreateAllQuests ? 1 : 0);
+        Quests.CheckDailyQuestDefeatEnemies(2);
+
+        player.Sleep(TimeSpan.FromDays(1));
+        Quests.CheckDailyQuestDefeatEnemies(1);
+        Quests.CheckDailyQuestDoCritDamage(1);
+        Quests.CheckQuestDailyReset();
+
+        Assert.Equal((1, 1), (progress(QuestsDailyDefeatEnemies), rebuilds));
+        player.Reload();
+        Assert.Equal(1, progress(QuestsDailyDefeatEnemies));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_star_fragments_left_unclaimed_in_an_open_game_are_paid_the_next_day(bool restarts)
+    {
+        while (!Quests.GetQuestIsCompleted(QuestType.Daily, QuestsDailyTapAyuri, 0))
+            Quests.CheckDailyQuestTapAyuri();
+        Quests.CheckDailyQuestDefeatEnemies(99);
+        int before = AccountManager.Instance.StarFragments;
+
+        player.Sleep(TimeSpan.FromDays(1));
+        if (restarts)
+            player.Reload();
+        Quests.CheckQuestDailyReset();
+
+        Assert.Equal(before + (restarts ? 0 : reward(QuestsDailyTapAyuri)), AccountManager.Instance.StarFragments);
+        Assert.Equal(0, BattlePassManager.Instance.GetLevelProgress());
+        Assert.Equal(6, Quests.GetActiveQuestsOfType(QuestType.Daily).Count(quest => quest is { IsRunning: true, Progress: 0 }));
+    }
+
+    [Fact]
+    public void A_suggested_level_counts_once_and_the_list_is_renewed_each_day()
+    {
+        Quests.ParseDailyQuestCompleteRandomLevels(overwrite: true);
+        foreach (int won in (int[])[1, 1, 6])
+            Quests.CheckDailyQuestCompleteRandomLevels(LevelDifficulty.Kana, LevelCategory.Hiragana, won);
+
+        Assert.Equal((1, 2), afterRestart());
+        player.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal((0, 1), afterRestart());
+
+        (int Progress, int? NextLevel) afterRestart()
+        {
+            player.Reload();
+            Quests.ParseDailyQuestCompleteRandomLevels(overwrite: false);
+            return (progress(QuestsDailyCompleteRandomLevels), Quests.GetQuestDailyCompleteRandomLevel()?.LevelID);
+        }
+    }
+
+    [Fact]
+    public void A_broken_record_is_skipped_without_seeding_the_starting_quests_again()
+    {
+        player.Await(Quests.LoadQuests(overwrite: true));
+
+        Assert.True(Quests.ParseActiveQuests(
+        [
+            new ActiveQuestDaily { Type = QuestType.Regular, ID = QuestRegularDungeonCompleted },
+            new ActiveQuestDaily { ID = QuestsDailyDefeatEnemies, Date = Device.UtcNow.Date, Progress = 2, IsActive = true },
+            new ActiveQuestDaily { ID = QuestsDailyTapAyuri, Date = DateTime.MaxValue, Progress = 2, IsActive = true },
+        ]));
+
+        Assert.Single(player.Crashes.Take());
+        Assert.Equal((2, 0), (progress(QuestsDailyDefeatEnemies), progress(QuestsDailyTapAyuri)));
+        Assert.Empty(Quests.GetActiveQuestsOfType(QuestType.Regular));
+    }
+
+    private static bool claim(QuestID id) => Quests.ClaimQuest(QuestType.Daily, id, 0);
+
+    private static int progress(QuestID id) => Quests.GetQuestProgress(QuestType.Daily, id, 0);
+
+    private static int reward(QuestID id) => Quests.GetQuestReward(QuestType.Daily, id, 0)!.RewardAmount;
+}
