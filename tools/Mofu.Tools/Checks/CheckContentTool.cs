@@ -8,7 +8,14 @@ public sealed class CheckContentTool : ITool
     public static List<string> Run(IContentCheck check, AssetCatalogue assets)
     {
         using var player = new Player(new PlayerOptions { Assets = assets });
-        return [.. check.FindProblems(player), .. player.Crashes.Take().Select(error => error.Message)];
+        try
+        {
+            return [.. check.FindProblems(player), .. player.Crashes.Take().Select(error => error.Message)];
+        }
+        catch (Exception unreadable)
+        {
+            return [unreadable.ToString(), .. player.Crashes.Take().Select(error => error.Message)];
+        }
     }
 
     public Command Build()
