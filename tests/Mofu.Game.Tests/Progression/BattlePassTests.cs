@@ -1,17 +1,14 @@
 namespace Mofu.Game.Tests.Progression;
 
-public sealed class BattlePassTests : IDisposable
+public sealed class BattlePassTests
 {
-    private readonly Player player = Player.SignedIn();
-
     private static BattlePassManager Pass => BattlePassManager.Instance;
     private static (int Level, int Progress) Standing => (Pass.GetLastUnlockedLevel(), Pass.GetLevelProgress());
-
-    public void Dispose() => player.Dispose();
 
     [Fact]
     public void A_gain_unlocks_one_level_at_most_and_the_surplus_waits()
     {
+        using var player = Player.SignedIn();
         var standings = ((int[])[124, 1, 400, 1]).Select(gain =>
         {
             Pass.IncreaseExpProgress(gain);
@@ -24,6 +21,7 @@ public sealed class BattlePassTests : IDisposable
     [Fact]
     public void Each_side_of_an_unlocked_level_is_claimed_on_its_own()
     {
+        using var player = Player.SignedIn();
         Pass.ClaimReward(1, isPaidReward: false, BattlePassReward.DarkCrystal, 9);
         Pass.IncreaseExpProgress(125);
         Pass.ClaimReward(1, isPaidReward: false, BattlePassReward.DarkCrystal, 2);
@@ -38,6 +36,7 @@ public sealed class BattlePassTests : IDisposable
     [Fact]
     public void Buying_the_last_level_completes_the_pass()
     {
+        using var player = Player.SignedIn();
         Assert.True(player.Await(Pass.PurchaseLevels(57)));
         Assert.True(player.Await(Pass.PurchaseLevels(3)));
         Pass.IncreaseExpProgress(50);
@@ -51,6 +50,7 @@ public sealed class BattlePassTests : IDisposable
     [Fact]
     public void A_purchase_that_cannot_be_stored_is_taken_back()
     {
+        using var player = Player.SignedIn();
         Pass.IncreaseExpProgress(130);
         player.Faults.Writes = "LevelEntries";
 
@@ -67,6 +67,7 @@ public sealed class BattlePassTests : IDisposable
     [InlineData("2028-03-10T12:00Z", false)]
     public void A_season_ends_at_the_first_start_in_a_later_month(string nextStart, bool isKept)
     {
+        using var player = Player.SignedIn();
         Pass.IncreaseExpProgress(130);
         player.Sleep(DateTimeOffset.Parse(nextStart) - player.Clock.GetUtcNow());
         Assert.Equal((1, 5), Standing);
@@ -80,6 +81,7 @@ public sealed class BattlePassTests : IDisposable
     [Fact]
     public void A_season_begun_before_the_clock_is_fetched_is_dated_by_the_device()
     {
+        using var player = Player.SignedIn();
         Pass.IncreaseExpProgress(50);
         player.Faults.Time = true;
         player.Clock.Advance(TimeSpan.FromDays(31));

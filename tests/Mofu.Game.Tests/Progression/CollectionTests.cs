@@ -2,18 +2,15 @@ using static Mofu.Game.Progression.ConversationType;
 
 namespace Mofu.Game.Tests.Progression;
 
-public sealed class CollectionTests : IDisposable
+public sealed class CollectionTests
 {
-    private readonly Player player = Player.SignedIn();
-
     private static WeaponManager Weapons => WeaponManager.Instance;
     private static TutorialManager Tutorials => TutorialManager.Instance;
-
-    public void Dispose() => player.Dispose();
 
     [Fact]
     public void A_new_player_has_the_orb_the_robes_and_the_forest_and_cannot_select_anything_else()
     {
+        using var player = Player.SignedIn();
         PrefKeys.SelectedWeapon.Value = WeaponIDs.Katana;
         player.Reload();
 
@@ -26,6 +23,7 @@ public sealed class CollectionTests : IDisposable
     [Fact]
     public void A_weapon_levels_up_to_its_cap_and_further_after_a_limit_break()
     {
+        using var player = Player.SignedIn();
         Assert.Equal(19, Enumerable.Range(0, 40).Count(_ => Weapons.LevelUpWeapon(WeaponIDs.MagicOrb)));
         Assert.True(Weapons.HasWeaponReachedCurrentMaxLevel(WeaponIDs.MagicOrb));
         Assert.True(Weapons.LimitBreakWeapon(WeaponIDs.MagicOrb));
@@ -39,6 +37,7 @@ public sealed class CollectionTests : IDisposable
     [Fact]
     public void A_stored_level_without_a_stats_row_is_clamped_and_the_load_goes_on()
     {
+        using var player = Player.SignedIn();
         Weapons.AddNewOwnedWeapon(WeaponIDs.Kunai);
         Weapons.AddNewOwnedWeapon(WeaponIDs.Yumi);
         player.Settle();
@@ -57,6 +56,7 @@ public sealed class CollectionTests : IDisposable
     [Fact]
     public void Legacy_shards_pay_limit_breaks_and_the_rest_become_star_fragments_once()
     {
+        using var player = Player.SignedIn();
         int before = AccountManager.Instance.StarFragments;
         ShardManager.Instance.LoadShards(
         [
@@ -76,6 +76,7 @@ public sealed class CollectionTests : IDisposable
     [Fact]
     public void Crystals_never_go_below_zero()
     {
+        using var player = Player.SignedIn();
         var crystals = IngredientManager.Instance;
         crystals.AddIngredient(Rarity.Rare, 3);
         crystals.AddIngredient(Rarity.Rare, -2);
@@ -93,6 +94,7 @@ public sealed class CollectionTests : IDisposable
     [InlineData(NextDungeonTutorial, false, NextDungeonTutorial, BossTutorial3_Skipped)]
     public void The_story_step_follows_from_the_finished_tutorials(ConversationType step, bool isRepaired, params ConversationType[] finished)
     {
+        using var player = Player.SignedIn();
         Array.ForEach(finished, Tutorials.CompleteTutorial);
         player.Reload();
 
@@ -102,6 +104,7 @@ public sealed class CollectionTests : IDisposable
     [Fact]
     public void Another_account_does_not_inherit_the_story_step()
     {
+        using var player = Player.SignedIn();
         Tutorials.CompleteTutorial(BossTutorial1);
         Tutorials.Create(overwrite: true);
 
@@ -114,12 +117,12 @@ public sealed class CollectionTests : IDisposable
     [InlineData("2024-04-10", 0)]
     public void An_old_account_is_compensated_once(string created, int gift)
     {
-        using var veteran = Player.SignedIn(new PlayerOptions { Clock = new(DateTimeOffset.Parse(created + "T00:00Z")) });
+        using var player = Player.SignedIn(new PlayerOptions { Clock = new(DateTimeOffset.Parse(created + "T00:00Z")) });
         int before = AccountManager.Instance.StarFragments;
 
         Assert.Equal(gift, CompensationManager.Instance.CheckForCompensation());
         Assert.Equal(0, CompensationManager.Instance.CheckForCompensation());
-        veteran.Reload();
+        player.Reload();
         Assert.Equal(0, CompensationManager.Instance.CheckForCompensation());
         Assert.Equal(before + gift, AccountManager.Instance.StarFragments);
     }

@@ -3,17 +3,14 @@ using static Mofu.Game.Progression.QuestID;
 
 namespace Mofu.Game.Tests.Progression;
 
-public sealed class DailyQuestTests : IDisposable
+public sealed class DailyQuestTests
 {
-    private readonly Player player = Player.SignedIn();
-
     private static QuestManager Quests => QuestManager.Instance;
-
-    public void Dispose() => player.Dispose();
 
     [Fact]
     public void The_quest_for_all_dailies_counts_the_claimed_ones_and_a_claim_pays_once()
     {
+        using var player = Player.SignedIn();
         Quests.CheckDailyQuestDefeatEnemies(99);
         Quests.CheckDailyQuestCompleteTimeLeft(true);
         Assert.True(Quests.HasCompletedQuest());
@@ -38,11 +35,11 @@ public sealed class DailyQuestTests : IDisposable
     {
         var clock = new FakeTimeProvider(PlayerOptions.UsualStart);
         clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Home", TimeSpan.FromHours(zoneHours), null, null));
-        using var abroad = Player.SignedIn(new PlayerOptions { Clock = clock });
+        using var player = Player.SignedIn(new PlayerOptions { Clock = clock });
         Quests.CheckDailyQuestDefeatEnemies(2);
 
         clock.Advance(TimeSpan.FromHours(hoursAfterNoonUtc));
-        abroad.Reload();
+        player.Reload();
 
         Assert.Equal(expected, progress(QuestsDailyDefeatEnemies));
     }
@@ -50,6 +47,7 @@ public sealed class DailyQuestTests : IDisposable
     [Fact]
     public void In_a_game_left_open_the_new_days_first_progress_counts()
     {
+        using var player = Player.SignedIn();
         int rebuilds = 0;
         MofuMessageHub.Instance.Subscribe<QuestDescription>(MofuHubType.QuestsHub, change => rebuilds += change.RecreateAllQuests ? 1 : 0);
         Quests.CheckDailyQuestDefeatEnemies(2);
@@ -69,6 +67,7 @@ public sealed class DailyQuestTests : IDisposable
     [InlineData(true)]
     public void Only_star_fragments_left_unclaimed_in_an_open_game_are_paid_the_next_day(bool restarts)
     {
+        using var player = Player.SignedIn();
         while (!Quests.GetQuestIsCompleted(QuestType.Daily, QuestsDailyTapAyuri, 0))
             Quests.CheckDailyQuestTapAyuri();
         Quests.CheckDailyQuestDefeatEnemies(99);
@@ -87,6 +86,7 @@ public sealed class DailyQuestTests : IDisposable
     [Fact]
     public void A_suggested_level_counts_once_and_the_list_is_renewed_each_day()
     {
+        using var player = Player.SignedIn();
         Quests.ParseDailyQuestCompleteRandomLevels(overwrite: true);
         foreach (int won in (int[])[1, 1, 6])
             Quests.CheckDailyQuestCompleteRandomLevels(LevelDifficulty.Kana, LevelCategory.Hiragana, won);
@@ -106,6 +106,7 @@ public sealed class DailyQuestTests : IDisposable
     [Fact]
     public void A_broken_record_is_skipped_without_seeding_the_starting_quests_again()
     {
+        using var player = Player.SignedIn();
         player.Await(Quests.LoadQuests(overwrite: true));
 
         Assert.True(Quests.ParseActiveQuests(

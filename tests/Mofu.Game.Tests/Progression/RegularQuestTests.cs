@@ -2,17 +2,14 @@ using static Mofu.Game.Progression.QuestID;
 
 namespace Mofu.Game.Tests.Progression;
 
-public sealed class RegularQuestTests : IDisposable
+public sealed class RegularQuestTests
 {
-    private readonly Player player = Player.SignedIn();
-
     private static QuestManager Quests => QuestManager.Instance;
-
-    public void Dispose() => player.Dispose();
 
     [Fact]
     public void One_pass_completes_every_step_that_is_met_and_opens_the_follow_up_chain()
     {
+        using var player = Player.SignedIn();
         foreach (var id in (WeaponIDs[])[WeaponIDs.MagicOrb, WeaponIDs.Kunai, WeaponIDs.Bokken])
             player.Await(WeaponManager.Instance.GetWeaponFromID(id)!.Initialize(12, LimitBreak.LevelZero, isOwned: true));
 
@@ -26,6 +23,7 @@ public sealed class RegularQuestTests : IDisposable
     [Fact]
     public void The_dungeon_chain_counts_three_star_levels_and_moves_on_to_the_next_dungeon()
     {
+        using var player = Player.SignedIn();
         winPerfectly(7);
         Assert.Equal(["1: 7"], listed(QuestRegularDungeonCompleted));
 
@@ -47,6 +45,7 @@ public sealed class RegularQuestTests : IDisposable
     [Fact]
     public void A_background_quest_pays_its_background_and_one_already_owned_retires_it()
     {
+        using var player = Player.SignedIn();
         Quests.CheckRegularQuestBackgroundSchool(999);
         Assert.True(Quests.ClaimQuest(QuestType.Regular, QuestRegularBackgroundSchool, 1));
         UnlockedBackgroundManager.Instance.AddUnlockedBackground(BackgroundIDs.Background_Shrine);
@@ -62,6 +61,7 @@ public sealed class RegularQuestTests : IDisposable
     [Fact]
     public void The_campaign_completes_every_checkpoint_up_to_the_one_reached()
     {
+        using var player = Player.SignedIn();
         foreach (int checkpoint in (int[])[3, 3, 2])
         {
             Quests.CheckRegularQuestMofuKotobaCampaign(checkpoint);
@@ -72,6 +72,7 @@ public sealed class RegularQuestTests : IDisposable
     [Fact]
     public void A_guest_is_asked_to_register_and_gets_no_invitation_quest_without_an_invitation()
     {
+        using var player = Player.SignedIn();
         Quests.UnlockRegularQuestRegisterAccount();
         Quests.UnlockRegularQuestInvitation();
         Quests.CheckRegularQuestRegisterAccount();
@@ -82,6 +83,7 @@ public sealed class RegularQuestTests : IDisposable
     [Fact]
     public void Regular_quests_need_no_badge_while_the_pass_is_completed()
     {
+        using var player = Player.SignedIn();
         Quests.CheckRegularQuestBackgroundSchool(999);
         Assert.True(Quests.HasCompletedQuest());
 

@@ -1,18 +1,15 @@
 namespace Mofu.Game.Tests.Progression;
 
 // The bundled road begins with levels that need 80, 80, 160 and 215 points.
-public sealed class RoadTests : IDisposable
+public sealed class RoadTests
 {
-    private readonly Player player = Player.SignedIn();
-
     private static RuvizevRoadManager Road => RuvizevRoadManager.Instance;
     private static int[] FirstFour => [.. Enumerable.Range(1, 4).Select(Road.GetLevelProgress)];
-
-    public void Dispose() => player.Dispose();
 
     [Fact]
     public void A_large_gain_fills_level_after_level_and_is_announced_once()
     {
+        using var player = Player.SignedIn();
         int notices = 0;
         MofuMessageHub.Instance.Subscribe<string>(MofuHubType.RuvizevRoadNotifyHub, _ => notices++);
         Road.IncreaseExpProgress(70);
@@ -27,6 +24,7 @@ public sealed class RoadTests : IDisposable
     [Fact]
     public void Experience_passes_a_closed_level_and_an_early_unlock_carries_nothing_over()
     {
+        using var player = Player.SignedIn();
         Road.ForceCompleteLevel(1);
         Road.IncreaseExpProgress(30);
         Road.ClaimReward(2, WeaponIDs.Kunai);
@@ -40,6 +38,7 @@ public sealed class RoadTests : IDisposable
     [Fact]
     public void The_whole_road_wins_every_weapon_at_its_top_limit_break_and_the_rest_becomes_completion_points()
     {
+        using var player = Player.SignedIn();
         Road.IncreaseExpProgress(30_000);
         Assert.Equal(-1, Road.ActiveLevel);
         Assert.Equal(30_000, Enumerable.Range(1, 42).Sum(Road.GetLevelProgress) + Road.RuvizevRoadCompletionProgress);
@@ -54,6 +53,7 @@ public sealed class RoadTests : IDisposable
     [Fact]
     public void A_surplus_stored_on_one_level_moves_on_at_the_start_and_only_once()
     {
+        using var player = Player.SignedIn();
         MofuDatabase.Instance.SaveRuvizevRoadLevel(1, 200);
         player.Reload();
         player.Reload();
@@ -64,6 +64,7 @@ public sealed class RoadTests : IDisposable
     [Fact]
     public void Levels_with_nothing_left_to_win_are_closed_and_the_active_level_moves_on()
     {
+        using var player = Player.SignedIn();
         foreach (var weapon in WeaponManager.Instance.GetAllWeaponsOfRarity(Rarity.Normal))
             (weapon.IsOwned, weapon.LimitBreak) = (true, LimitBreak.LevelTwo);
 
@@ -75,6 +76,7 @@ public sealed class RoadTests : IDisposable
     [Fact]
     public void A_new_road_closes_the_lowest_levels_for_the_gains_that_a_player_already_has()
     {
+        using var player = Player.SignedIn();
         WeaponManager.Instance.AddNewOwnedWeapon(WeaponIDs.Kunai);
         WeaponManager.Instance.LimitBreakWeapon(WeaponIDs.Kunai);
         Road.LoadRuvizevRoad(null);
@@ -87,12 +89,12 @@ public sealed class RoadTests : IDisposable
     [Fact]
     public void The_wait_for_equipment_ends_when_its_load_has_failed()
     {
-        using var unloaded = new Player();
+        using var player = new Player();
         Road.LoadRuvizevRoad(null);
-        unloaded.Wait(seconds: 1);
+        player.Wait(seconds: 1);
         Assert.False(Road.Loading.IsCompleted);
 
         Road.CancelLoad();
-        unloaded.WaitUntil(() => Road.Loading.IsCanceled, seconds: 1);
+        player.WaitUntil(() => Road.Loading.IsCanceled, seconds: 1);
     }
 }
