@@ -16,7 +16,8 @@ public sealed partial class MofuGameReferences
 
     public async Task<List<Quest>> LoadQuests()
     {
-        var files = await Task.WhenAll(questReferences.Select(address => loadTableAsync(address, MofuJSONQuestConverter.ReadJson)));
+        var files =
+            await Task.WhenAll(questReferences.Select(address => loadTableAsync(address, MofuJSONQuestConverter.ReadJson)));
         return [.. files.SelectMany(quests => quests)];
     }
 

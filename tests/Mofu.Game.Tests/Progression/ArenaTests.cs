@@ -16,7 +16,8 @@ public sealed class ArenaTests
     public void The_tier_follows_the_last_unlocked_level(LevelDifficulty difficulty, int level, int tier)
     {
         var category = difficulty == LevelDifficulty.Kana ? LevelCategory.Katakana : LevelCategory.Vocabulary;
-        Assert.Equal((ArenaTier)tier, ArenaRules.TierOf(new() { LevelDifficulty = difficulty, LevelCategory = category, LevelID = level }));
+        var lastUnlocked = new LevelDescription { LevelDifficulty = difficulty, LevelCategory = category, LevelID = level };
+        Assert.Equal((ArenaTier)tier, ArenaRules.TierOf(lastUnlocked));
     }
 
     [Theory]
@@ -33,7 +34,8 @@ public sealed class ArenaTests
     [InlineData("WLDDWL", 3, 250, 0, true)]
     [InlineData("QWWWWWQ", 6, 400, 25, true)]
     [InlineData("WWWWLWWWWW", 9, 1000, 100, true)]
-    public void A_run_ends_after_two_losses_or_nine_wins_and_pays_once(string rounds, int lastRound, int coins, int fragments, bool didWell)
+    public void A_run_ends_after_two_losses_or_nine_wins_and_pays_once(
+        string rounds, int lastRound, int coins, int fragments, bool didWell)
     {
         using var player = Player.SignedIn();
         var before = (AccountManager.Instance.RodarIvova, AccountManager.Instance.StarFragments);
@@ -68,6 +70,7 @@ public sealed class ArenaTests
 
         AccountManager.Instance.Username = "Someone else";
         Assert.True(player.Await(Arena.PickNewOpponentAsync()));
-        Assert.Equal(("Akane", 2, 0.9f), (Arena.GetOpponentName(), Arena.GetOpponentWeaponLevel(), Arena.GetOpponentAnswerAccuracy()));
+        Assert.Equal(
+            ("Akane", 2, 0.9f), (Arena.GetOpponentName(), Arena.GetOpponentWeaponLevel(), Arena.GetOpponentAnswerAccuracy()));
     }
 }

@@ -14,7 +14,8 @@ public sealed class CollectionTests
         PrefKeys.SelectedWeapon.Value = WeaponIDs.Katana;
         player.Reload();
 
-        Assert.Equal([(WeaponIDs.MagicOrb, 1, 10)], Weapons.GetOwnedWeapons().Select(weapon => (weapon.ID, weapon.Level, weapon.Attack)));
+        Assert.Equal(
+            [(WeaponIDs.MagicOrb, 1, 10)], Weapons.GetOwnedWeapons().Select(weapon => (weapon.ID, weapon.Level, weapon.Attack)));
         Assert.Equal(OutfitIDs.Goddess, Assert.Single(OutfitManager.Instance.GetOwnedOutfits()).ID);
         Assert.Equal(WeaponIDs.MagicOrb, PrefKeys.SelectedWeapon.Value);
         Assert.True(UnlockedBackgroundManager.Instance.HasUnlockedBackground(BackgroundIDs.Background_Forest));
@@ -74,6 +75,37 @@ public sealed class CollectionTests
     }
 
     [Fact]
+    public void Each_change_leaves_one_audit_line_and_a_refused_one_none()
+    {
+        using var player = Player.SignedIn();
+        var before = auditLog();
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            OutfitManager.Instance.AddNewOwnedOutfit(OutfitIDs.Dancer);
+            Weapons.LimitBreakWeapon(WeaponIDs.MagicOrb);
+        }
+
+        OutfitManager.Instance.LevelUpOutfit(OutfitIDs.Goddess);
+        IngredientManager.Instance.AddIngredient(Rarity.Normal, 3);
+        IngredientManager.Instance.SpendIngredient(Rarity.Normal, 5);
+        IngredientManager.Instance.SpendIngredient(Rarity.Rare, 1);
+
+        Assert.Equal(
+            [
+                "Level-Up outfit Goddess from 1 to 2",
+                "Limit-Break weapon MagicOrb from 0 to 1",
+                "Limit-Break weapon MagicOrb from 1 to 2",
+                "Obtained Ingredient Normal(0 > 3)",
+                "Unlocked outfit: Dancer",
+                "Used Ingredient Normal(3 > 0)",
+            ],
+            auditLog().Where(line => !before.Contains(line)).Order());
+
+        List<string?> auditLog() =>
+            [.. player.Stored(DocumentTree.Player.Collection("logs")).Select(line => line.Get<string>("event"))];
+    }
+
+    [Fact]
     public void Crystals_never_go_below_zero()
     {
         using var player = Player.SignedIn();
@@ -92,7 +124,8 @@ public sealed class CollectionTests
     [InlineData(QuestionTypesHint, true, Intro, QuestionTypesHint)]
     [InlineData(BossTutorial3_Skipped, false, BossTutorial3_Skipped)]
     [InlineData(NextDungeonTutorial, false, NextDungeonTutorial, BossTutorial3_Skipped)]
-    public void The_story_step_follows_from_the_finished_tutorials(ConversationType step, bool isRepaired, params ConversationType[] finished)
+    public void The_story_step_follows_from_the_finished_tutorials(
+        ConversationType step, bool isRepaired, params ConversationType[] finished)
     {
         using var player = Player.SignedIn();
         Array.ForEach(finished, Tutorials.CompleteTutorial);

@@ -20,7 +20,8 @@ public sealed class DailyQuestTests
         Assert.False(claim(QuestsDailyDoCritDamage));
         Quests.CheckDailyQuestCompleteAll();
 
-        Assert.Equal((1, 5), (progress(QuestsDailyCompleteAllDailies), Quests.GetQuestGoal(QuestType.Daily, QuestsDailyCompleteAllDailies, 0)));
+        Assert.Equal(1, progress(QuestsDailyCompleteAllDailies));
+        Assert.Equal(5, Quests.GetQuestGoal(QuestType.Daily, QuestsDailyCompleteAllDailies, 0));
         Assert.Equal(reward(QuestsDailyDefeatEnemies), BattlePassManager.Instance.GetLevelProgress());
     }
 
@@ -49,7 +50,8 @@ public sealed class DailyQuestTests
     {
         using var player = Player.SignedIn();
         int rebuilds = 0;
-        MofuMessageHub.Instance.Subscribe<QuestDescription>(MofuHubType.QuestsHub, change => rebuilds += change.RecreateAllQuests ? 1 : 0);
+        MofuMessageHub.Instance.Subscribe<QuestDescription>(
+            MofuHubType.QuestsHub, change => rebuilds += change.RecreateAllQuests ? 1 : 0);
         Quests.CheckDailyQuestDefeatEnemies(2);
 
         player.Sleep(TimeSpan.FromDays(1));

@@ -22,7 +22,8 @@ public sealed class EquipmentRuleTests
         var price = EquipmentLevelUpCosts.Instance.Get(rarity, level)!;
 
         Assert.Equal(coins, price.CostRodarIvova);
-        Assert.Equal(crystals, price.CostIngredients is { } list ? string.Join(", ", list.Select(c => $"{c.Key} {c.Value}")) : null);
+        Assert.Equal(
+            crystals, price.CostIngredients is { } list ? string.Join(", ", list.Select(c => $"{c.Key} {c.Value}")) : null);
     }
 
     [Fact]
@@ -40,7 +41,8 @@ public sealed class EquipmentRuleTests
     [InlineData("SuperRare", 60, LimitBreak.LevelZero, 40)]
     [InlineData("Normal", 35, LimitBreak.LevelZero, 20)]
     [InlineData("Rare", 36, LimitBreak.LevelThree, 36)]
-    public void An_arena_copy_has_just_the_limit_breaks_its_level_needs(string rarity, int asked, LimitBreak limitBreak, int level)
+    public void An_arena_copy_has_just_the_limit_breaks_its_level_needs(
+        string rarity, int asked, LimitBreak limitBreak, int level)
     {
         var copy = new Weapon(weapon(rarity), asked);
         Assert.Equal((limitBreak, level), (copy.LimitBreak, copy.Level));

@@ -35,8 +35,9 @@ public sealed class RegularQuestTests
 
         void winPerfectly(int levels)
         {
+            var database = MofuDatabase.Instance;
             for (int id = 1; id <= levels; id++)
-                player.Await(MofuDatabase.Instance.GetOrCreateLevelAsync(LevelDifficulty.Kana, LevelCategory.Hiragana, id))!.Stars = 3;
+                player.Await(database.GetOrCreateLevelAsync(LevelDifficulty.Kana, LevelCategory.Hiragana, id))!.Stars = 3;
 
             Quests.CheckQuestRegularDungeonCompleted();
         }

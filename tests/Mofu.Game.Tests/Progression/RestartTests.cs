@@ -70,7 +70,7 @@ public sealed class RestartTests
         () => player.Await(Pass.PurchaseLevels(Rng.Range(1, 6))),
         () => claim(pick(player.Await(MofuGameReferences.Instance.GetBattlePassRewards()))),
         () => Road.IncreaseExpProgress(Rng.Range(1, 2500)),
-        () => claimRoadLevel(Enumerable.Range(1, RuvizevRoadManager.LevelCount).FirstOrDefault(Road.CanClaimReward, Road.ActiveLevel)),
+        () => claimRoadLevel(Enumerable.Range(1, 42).FirstOrDefault(Road.CanClaimReward, Road.ActiveLevel)),
         () => playArena(player),
         () => player.Sleep(TimeSpan.FromHours(Rng.Range(1, 8))),
     ];
@@ -83,7 +83,8 @@ public sealed class RestartTests
             $"{Account.RodarIvova} coins, {Account.StarFragments} fragments, {Account.FreeArenaTickets} tickets",
             .. Weapons.GetOwnedWeapons().Select(w => $"{w.FID} {w.ID} {w.Level} {w.LimitBreak} {w.Attack} {w.Crit}"),
             .. Outfits.GetOwnedOutfits().Select(o => $"{o.FID} {o.ID} {o.Level} {o.LimitBreak} {o.Hitpoints} {o.Defense}"),
-            .. Enum.GetValues<Rarity>().Select(rarity => $"{IngredientManager.Instance.GetIngredientAmount(rarity)} {rarity} crystals"),
+            .. Enum.GetValues<Rarity>(
+                ).Select(rarity => $"{IngredientManager.Instance.GetIngredientAmount(rarity)} {rarity} crystals"),
             .. Dungeon.All.Select(d => $"{d} {HighscoreManager.Instance.GetInfinityDungeonHighscore(d.Category, d.Difficulty)}"),
             string.Join(' ', Enum.GetValues<BackgroundIDs>().Where(UnlockedBackgroundManager.Instance.HasUnlockedBackground)),
             string.Join(' ', Enum.GetValues<ConversationType>().Where(TutorialManager.Instance.DidCompleteTutorial)),

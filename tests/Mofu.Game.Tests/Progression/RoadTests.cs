@@ -44,10 +44,12 @@ public sealed class RoadTests
         Assert.Equal(30_000, Enumerable.Range(1, 42).Sum(Road.GetLevelProgress) + Road.RuvizevRoadCompletionProgress);
 
         foreach (var row in player.Await(MofuGameReferences.Instance.GetRuvizevRoadRewards()))
-            Road.ClaimReward(row.Level, WeaponManager.Instance.GetAllWeaponsOfRarity(row.Rarity).First(w => w.IsLimitBreakPossible()).ID);
+            Road.ClaimReward(
+                row.Level, WeaponManager.Instance.GetAllWeaponsOfRarity(row.Rarity).First(w => w.IsLimitBreakPossible()).ID);
 
         Assert.False(Road.HasAvailableLevels());
-        Assert.All(WeaponManager.Instance.GetAllWeapons(), weapon => Assert.True(weapon.IsOwned && !weapon.IsLimitBreakPossible()));
+        Assert.All(
+            WeaponManager.Instance.GetAllWeapons(), weapon => Assert.True(weapon.IsOwned && !weapon.IsLimitBreakPossible()));
     }
 
     [Fact]

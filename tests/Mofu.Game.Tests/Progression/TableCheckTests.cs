@@ -32,5 +32,6 @@ public sealed class TableCheckTests
         Assert.Contains(problemsIn(assets), problem => problem.Contains(expected));
     }
 
-    private static List<string> problemsIn(AssetCatalogue assets) => [.. checks.SelectMany(check => CheckContentTool.Run(check, assets))];
+    private static List<string> problemsIn(AssetCatalogue assets) =>
+        [.. checks.SelectMany(check => CheckContentTool.Run(check, assets))];
 }

@@ -12,7 +12,8 @@ public sealed class TableLoadingTests
              {"contype": "ArenaMenu", "concategory": "Text", "concharacter": "Ayuri", "context": "Other"},
              {"contype": "Intro", "concategory": "Text", "concharacter": "Goon", "context": "Boo"}]
             """);
-        using var player = new Player(options with { Assets = options.Assets.With("Conversations/Conversations_fr.txt", null), Language = "fr" });
+        using var player = new Player(
+            options with { Assets = options.Assets.With("Conversations/Conversations_fr.txt", null), Language = "fr" });
 
         Assert.Equal(
             [(ConversationCharacter.Ayuri, "Hello\nthere"), (ConversationCharacter.Goon, "Boo")],
@@ -32,7 +33,8 @@ public sealed class TableLoadingTests
 
         static PlayerOptions withTapQuestOfType(string type) => new()
         {
-            Assets = AssetEdits.Replacing("Quests/Dailies.txt", "Daily\", \"id\": \"QuestsDailyTap", $"{type}\", \"id\": \"QuestsDailyTap"),
+            Assets = AssetEdits.Replacing(
+                "Quests/Dailies.txt", "Daily\", \"id\": \"QuestsDailyTap", $"{type}\", \"id\": \"QuestsDailyTap"),
         };
     }
 

@@ -13,7 +13,8 @@ public sealed partial class ArenaManager
     public async Task<bool> PickNewOpponentAsync()
     {
         var opponent = currentOpponent =
-            await MofuDatabase.Instance.PickNewOpponentAsync(GetCurrentArenaTier(), GetItemLevel(), GetCurrentRound(), GetOpponentIDs());
+            await MofuDatabase.Instance.PickNewOpponentAsync(
+                GetCurrentArenaTier(), GetItemLevel(), GetCurrentRound(), GetOpponentIDs());
         if (opponent is null)
             return false;
 

@@ -17,7 +17,8 @@ public sealed partial class ArenaManager : MofuSingleton<ArenaManager>
         if (run.EnteredOn == DateTime.MinValue)
             run.EnteredOn = MofuTimeManager.Instance.BestKnownUTC;
 
-        run.GameResults = run.GameResults.ConvertAll(result => result == ArenaGameResult.InProgress ? ArenaGameResult.Lost : result);
+        run.GameResults =
+            run.GameResults.ConvertAll(result => result == ArenaGameResult.InProgress ? ArenaGameResult.Lost : result);
         run.IsCompleted |= isOutOfLives;
     }
 

@@ -32,7 +32,9 @@ public static class ArenaRules
         };
     }
 
-    /// <summary>A dungeon's two tiers are reached at its levels 16 and 30; before that the player fights in the dungeon before.</summary>
+    /// <summary>
+    /// A dungeon's two tiers are reached at its levels 16 and 30; before that the player fights in the dungeon before.
+    /// </summary>
     public static ArenaTier TierOf(LevelDescription lastUnlocked)
     {
         if (lastUnlocked.LevelCategory != LevelCategory.Vocabulary

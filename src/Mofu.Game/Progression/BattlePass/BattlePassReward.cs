@@ -1,6 +1,8 @@
 namespace Mofu.Game.Progression;
 
-/// <summary>The kinds of battle-pass reward. Fire, dark and fox crystals are the Normal, Rare and SuperRare ingredients.</summary>
+/// <summary>
+/// The kinds of battle-pass reward. Fire, dark and fox crystals are the Normal, Rare and SuperRare ingredients.
+/// </summary>
 public enum BattlePassReward
 {
     None = 0,

@@ -1,6 +1,8 @@
 namespace Mofu.Game.Progression;
 
-/// <summary>What weapons and outfits share: a definition from the content, the player's state of it, and the level rules.</summary>
+/// <summary>
+/// What weapons and outfits share: a definition from the content, the player's state of it, and the level rules.
+/// </summary>
 public abstract class EquipmentItem<TID> where TID : struct, Enum
 {
     private IReadOnlyList<IEquipmentStats> stats = [];

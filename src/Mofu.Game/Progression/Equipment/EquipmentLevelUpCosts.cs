@@ -3,7 +3,9 @@ namespace Mofu.Game.Progression;
 /// <summary>The price list for levelling weapons and outfits.</summary>
 public sealed class EquipmentLevelUpCosts : MofuSingleton<EquipmentLevelUpCosts>
 {
-    /// <summary>The price of going from <paramref name="level"/> to the next; null, and reported, where there is no next.</summary>
+    /// <summary>
+    /// The price of going from <paramref name="level"/> to the next; null, and reported, where there is no next.
+    /// </summary>
     public EquipmentLevelUpCostDetails? Get(Rarity rarity, int level)
     {
         var priceList = rarity is Rarity.Normal or Rarity.Rare ? rarity : Rarity.SuperRare;

@@ -42,7 +42,8 @@ public static class QuestChains
         _ => null,
     };
 
-    private static int? levelIn(QuestID[] ladder, QuestID id) => Array.IndexOf(ladder, id) is >= 0 and var i ? 10 * (i + 1) : null;
+    private static int? levelIn(QuestID[] ladder, QuestID id) =>
+        Array.IndexOf(ladder, id) is >= 0 and var i ? 10 * (i + 1) : null;
 
     private static QuestID? after(QuestID[] ladder, QuestID id) =>
         Array.IndexOf(ladder, id) is >= 0 and var i && i + 1 < ladder.Length ? ladder[i + 1] : null;

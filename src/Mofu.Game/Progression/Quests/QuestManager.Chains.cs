@@ -103,7 +103,8 @@ public sealed partial class QuestManager
     private void mergeRegular(ActiveQuestRegular record) =>
         findStep(record.ID, record.Step)?.Initialize(record.Progress, record.IsActive, record.FID);
 
-    private QuestRegular? findStep(QuestID id, int step) => regulars.FirstOrDefault(quest => quest.ID == id && quest.Step == step);
+    private QuestRegular? findStep(QuestID id, int step) =>
+        regulars.FirstOrDefault(quest => quest.ID == id && quest.Step == step);
 
     private static int? countOwned(QuestID id) => id switch
     {
@@ -116,5 +117,7 @@ public sealed partial class QuestManager
 
     /// <summary>Null for a chain that has no background to give.</summary>
     private static bool? ownsBackground(QuestID id) =>
-        QuestChains.Background(id) is { } background ? UnlockedBackgroundManager.Instance.HasUnlockedBackground(background) : null;
+        QuestChains.Background(id) is { } background
+            ? UnlockedBackgroundManager.Instance.HasUnlockedBackground(background)
+            : null;
 }

@@ -7,7 +7,9 @@ public sealed partial class QuestManager
     private IEnumerable<QuestDaily> dailies => quests.OfType<QuestDaily>();
     private IEnumerable<QuestDaily> plainDailies => dailies.Where(daily => daily.ID != QuestID.QuestsDailyCompleteAllDailies);
 
-    /// <summary>Starts the dailies of past days again. Star fragments that were left unclaimed are paid; nothing else is.</summary>
+    /// <summary>
+    /// Starts the dailies of past days again. Star fragments that were left unclaimed are paid; nothing else is.
+    /// </summary>
     public void CheckQuestDailyReset()
     {
         List<Quest> stale = [.. dailies.Where(isStale)];
@@ -23,7 +25,8 @@ public sealed partial class QuestManager
         ParseDailyQuestCompleteRandomLevels(overwrite: false);
     }
 
-    public void CheckDailyQuestDefeatEnemies(int enemiesDefeated) => advanceDaily(QuestID.QuestsDailyDefeatEnemies, enemiesDefeated);
+    public void CheckDailyQuestDefeatEnemies(int enemiesDefeated) =>
+        advanceDaily(QuestID.QuestsDailyDefeatEnemies, enemiesDefeated);
 
     public void CheckDailyQuestDoCritDamage(int timesCritDamageDealt) =>
         advanceDaily(QuestID.QuestsDailyDoCritDamage, timesCritDamageDealt);
@@ -47,7 +50,8 @@ public sealed partial class QuestManager
     }
 
     private void countClaimedDailies() =>
-        change(findRunning(QuestID.QuestsDailyCompleteAllDailies), quest => quest.SetProgress(plainDailies.Count(d => d.IsClaimed)));
+        change(
+            findRunning(QuestID.QuestsDailyCompleteAllDailies), quest => quest.SetProgress(plainDailies.Count(d => d.IsClaimed)));
 
     private void advanceDaily(QuestID id, int amount)
     {

@@ -5,9 +5,11 @@ public sealed partial class QuestManager
 {
     private const float CampaignWaitSeconds = 30000;
 
-    private static bool isRegistered => AccountManager.Instance.Type is not (AccountType.NotRegistered or AccountType.FirebaseAnonym);
+    private static bool isRegistered =>
+        AccountManager.Instance.Type is not (AccountType.NotRegistered or AccountType.FirebaseAnonym);
 
-    public void CheckRegularQuestBackgroundSchool(int enemiesDefeated) => advance(QuestID.QuestRegularBackgroundSchool, enemiesDefeated);
+    public void CheckRegularQuestBackgroundSchool(int enemiesDefeated) =>
+        advance(QuestID.QuestRegularBackgroundSchool, enemiesDefeated);
 
     /// <summary>Counts a claimed arena reward.</summary>
     public void CheckRegularQuestBackgroundShrine() => advance(QuestID.QuestRegularBackgroundShrine, 1);

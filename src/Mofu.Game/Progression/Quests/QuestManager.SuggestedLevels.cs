@@ -7,7 +7,9 @@ public sealed partial class QuestManager
 
     private List<LevelDescription>? dailyQuestRandomLevels;
 
-    /// <summary>Makes sure that the suggested levels are today's; <paramref name="overwrite"/> picks new ones in any case.</summary>
+    /// <summary>
+    /// Makes sure that the suggested levels are today's; <paramref name="overwrite"/> picks new ones in any case.
+    /// </summary>
     public void ParseDailyQuestCompleteRandomLevels(bool overwrite)
     {
         var quest = findDaily(QuestID.QuestsDailyCompleteRandomLevels);
@@ -41,8 +43,11 @@ public sealed partial class QuestManager
     public void CheckDailyQuestCompleteRandomLevels(LevelDifficulty difficulty, LevelCategory category, int id)
     {
         catchUpWithToday();
-        if (!IsDailyQuestCompleteRandomLevel(difficulty, category, id) || findRunning(QuestID.QuestsDailyCompleteRandomLevels) is null)
+        if (!IsDailyQuestCompleteRandomLevel(difficulty, category, id)
+            || findRunning(QuestID.QuestsDailyCompleteRandomLevels) is null)
+        {
             return;
+        }
 
         advance(QuestID.QuestsDailyCompleteRandomLevels, 1);
         dailyQuestRandomLevels?.RemoveAll(isLevel(difficulty, category, id));

@@ -50,7 +50,8 @@ public sealed partial class QuestManager : MofuSingleton<QuestManager>
         return true;
     }
 
-    public string? GetFirestoreID(QuestType type, QuestID questID, int regularQuestStep) => find(type, questID, regularQuestStep)?.FID;
+    public string? GetFirestoreID(QuestType type, QuestID questID, int regularQuestStep) =>
+        find(type, questID, regularQuestStep)?.FID;
 
     public void SetFirestoreID(QuestType type, QuestID questID, int regularQuestStep, string? firestoreID) =>
         find(type, questID, regularQuestStep)?.FID = firestoreID;
@@ -69,7 +70,8 @@ public sealed partial class QuestManager : MofuSingleton<QuestManager>
 
     /// <summary>Whether the quests tab needs its badge. Regular quests can wait while the battle pass is completed.</summary>
     public bool HasCompletedQuest() =>
-        dailies.Any(daily => daily.IsClaimable) || (HasCompletedRegularQuest() && !BattlePassManager.Instance.IsBattlePassCompleted());
+        dailies.Any(daily => daily.IsClaimable)
+        || (HasCompletedRegularQuest() && !BattlePassManager.Instance.IsBattlePassCompleted());
 
     public bool HasCompletedRegularQuest() => regulars.Any(regular => regular.IsClaimable);
 
@@ -95,7 +97,8 @@ public sealed partial class QuestManager : MofuSingleton<QuestManager>
         change(find(questType, questID, regularQuestStep), quest => quest.IsActive = false);
 
     internal static void ShowBadge(MiddleMenuType menu, bool isVisible) =>
-        MofuMessageHub.Instance.Publish(MofuHubType.BottomMenuNotifyHub, new BottomMenuNotifyContent { Menu = menu, IsVisible = isVisible });
+        MofuMessageHub.Instance.Publish(
+            MofuHubType.BottomMenuNotifyHub, new BottomMenuNotifyContent { Menu = menu, IsVisible = isVisible });
 
     private static void pay(Quest quest)
     {

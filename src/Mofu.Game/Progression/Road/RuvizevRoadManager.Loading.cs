@@ -7,7 +7,9 @@ public sealed partial class RuvizevRoadManager
     /// <summary>The latest load, for whoever needs to know that it has ended.</summary>
     public Task Loading { get; private set; } = Task.CompletedTask;
 
-    /// <summary>Starts the load, which goes on by itself once the equipment and the shards are there. Null makes a new road.</summary>
+    /// <summary>
+    /// Starts the load, which goes on by itself once the equipment and the shards are there. Null makes a new road.
+    /// </summary>
     public void LoadRuvizevRoad(List<RuvizevRoadLevel>? savedLevels)
     {
         CancelLoad();
@@ -62,7 +64,13 @@ public sealed partial class RuvizevRoadManager
         {
             int higherLevels = table.Count(other => other.Rarity == row.Rarity && other.Level > row.Level);
             bool isDone = LevelCaps.IsItemRarity(row.Rarity) && higherLevels >= gainsLeft(row.Rarity);
-            return new RuvizevRoadLevel { Level = row.Level, Claimed = isDone, Progress = isDone ? GetUnlockAmount(row.Rarity) : 0 };
+            return new RuvizevRoadLevel
+            {
+                Level =
+                row.Level,
+                Claimed = isDone,
+                Progress = isDone ? GetUnlockAmount(row.Rarity) : 0
+            };
         });
         return MofuDatabase.Instance.SaveRuvizevRoadLevels(ruvizevRoadLevels);
     }

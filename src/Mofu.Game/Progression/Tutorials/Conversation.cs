@@ -1,7 +1,8 @@
 namespace Mofu.Game.Progression;
 
 /// <summary>One line of a tutorial or a scripted dialogue.</summary>
-public sealed class Conversation(ConversationType type, ConversationCategory category, ConversationCharacter character, string text)
+public sealed class Conversation(
+    ConversationType type, ConversationCategory category, ConversationCharacter character, string text)
 {
     /// <summary>A line as the content files spell it.</summary>
     public Conversation(string contype, string concategory, string concharacter, string context)

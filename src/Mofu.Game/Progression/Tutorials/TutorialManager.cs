@@ -6,7 +6,10 @@ namespace Mofu.Game.Progression;
 public sealed class TutorialManager : RecordManager<TutorialManager, ConversationType, CompletedTutorial>
 {
     private static readonly ConversationType[] weaponChain =
-        [IntroWeaponsLevelUp1, IntroWeaponsLevelUp2, IntroWeaponsLevelUp3, IntroWeaponsLevelUp4, IntroNewWeapon1, IntroNewWeapon2];
+    [
+        IntroWeaponsLevelUp1, IntroWeaponsLevelUp2, IntroWeaponsLevelUp3, IntroWeaponsLevelUp4,
+        IntroNewWeapon1, IntroNewWeapon2,
+    ];
 
     /// <summary>The furthest step of the introductory story, which decides what is open to the player.</summary>
     public ConversationType LastCompletedTutorial { get; private set; }

@@ -1,6 +1,8 @@
 namespace Mofu.Game.Progression;
 
-/// <summary>The menu backgrounds. The first two only mark battle-pass periods (no season, no picture) and are never unlocked.</summary>
+/// <summary>
+/// The menu backgrounds. The first two only mark battle-pass periods (no season, no picture) and are never unlocked.
+/// </summary>
 public enum BackgroundIDs
 {
     Background_NotSet = 99999,

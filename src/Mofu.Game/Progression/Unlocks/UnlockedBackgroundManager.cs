@@ -6,7 +6,8 @@ public sealed class UnlockedBackgroundManager : RecordManager<UnlockedBackground
     public void LoadUnlockedBackgrounds(List<UnlockedBackground>? unlockedBackgrounds)
     {
         foreach (var unlocked in unlockedBackgrounds ?? [])
-            Records.TryAdd(unlocked.BackgroundID, new UnlockedBackground { FID = unlocked.FID, BackgroundID = unlocked.BackgroundID });
+            Records.TryAdd(
+                unlocked.BackgroundID, new UnlockedBackground { FID = unlocked.FID, BackgroundID = unlocked.BackgroundID });
 
         AddUnlockedBackground(BackgroundIDs.Background_Forest);
     }

@@ -57,7 +57,8 @@ public sealed class EquipmentCheck : IContentCheck
         where TID : struct, Enum
     {
         var everyID = Enum.GetValues<TID>().Skip(1);
-        rules.Require(items.Select(item => item.ID).Order().SequenceEqual(everyID), $"Each of {typeof(TID).Name} is defined once");
+        rules.Require(
+            items.Select(item => item.ID).Order().SequenceEqual(everyID), $"Each of {typeof(TID).Name} is defined once");
 
         foreach (var item in items)
         {

@@ -22,7 +22,8 @@ public sealed class QuestCheck : IContentCheck
         foreach (var quest in quests)
         {
             string name = quest is QuestRegular regular ? $"{quest.ID} step {regular.Step}" : $"{quest.ID}";
-            rules.Require(quest.Goal >= 1 && quest.Goal <= highestGoal(quest, weapons, outfits), $"{name} has a goal that cannot be met");
+            rules.Require(
+                quest.Goal >= 1 && quest.Goal <= highestGoal(quest, weapons, outfits), $"{name} has a goal that cannot be met");
             rules.Require(hasSoundReward(quest), $"{name} has a reward that cannot be paid in full");
         }
 

@@ -15,7 +15,8 @@ public sealed class RewardTablesCheck : IContentCheck
         checkLeague(rules, player.Await(content.GetLeagueRankInfos()));
 
         foreach (string name in player.Await(content.GetArenaOpponentNames()))
-            rules.Require(name != "" && name == CloudLimits.FitName(name.Trim()), $"The arena name \"{name}\" is not fit to show");
+            rules.Require(
+                name != "" && name == CloudLimits.FitName(name.Trim()), $"The arena name \"{name}\" is not fit to show");
 
         return rules.Broken;
     }
@@ -23,7 +24,8 @@ public sealed class RewardTablesCheck : IContentCheck
     private static void checkBattlePass(Rules rules, List<BattlePassRewardInfo> rows)
     {
         rules.RequireNumbered(rows.Select(row => row.Level), BattlePassManager.LevelCount, "The battle pass");
-        rules.Require(rows.SequenceEqual(rows.OrderBy(row => row.Level)), "The battle pass is shown in file order, so keep it sorted");
+        rules.Require(
+            rows.SequenceEqual(rows.OrderBy(row => row.Level)), "The battle pass is shown in file order, so keep it sorted");
         foreach (var row in rows)
         {
             rules.Require(
@@ -32,11 +34,12 @@ public sealed class RewardTablesCheck : IContentCheck
             rules.Require(
                 row.FreeReward != BattlePassReward.FreeWeapon
                 && row.PaidReward == BattlePassReward.FreeWeapon == (row.Level == BattlePassManager.FreeWeaponLevel),
-                $"Pass level {row.Level}: FreeWeapon is the paid reward of level {BattlePassManager.FreeWeaponLevel} and no other");
+                $"Pass level {row.Level}: FreeWeapon is the paid reward of level {BattlePassManager.FreeWeaponLevel} only");
         }
     }
 
-    private static bool isReward(BattlePassReward kind, int amount) => kind != BattlePassReward.None && Enum.IsDefined(kind) && amount > 0;
+    private static bool isReward(BattlePassReward kind, int amount) =>
+        kind != BattlePassReward.None && Enum.IsDefined(kind) && amount > 0;
 
     private static void checkRoad(Rules rules, List<RuvizevRoadRewardInfo> rows, List<Weapon> weapons)
     {
@@ -46,7 +49,8 @@ public sealed class RewardTablesCheck : IContentCheck
             // Every weapon and each of its limit breaks is one gain, except for the orb that players start with.
             int gains = weapons.Where(weapon => weapon.Rarity == rarity)
                 .Sum(weapon => (int)LevelCaps.TopLimitBreak(rarity) + (weapon.ID == WeaponIDs.MagicOrb ? 0 : 1));
-            rules.Require(rows.Count(row => row.Rarity == rarity) == gains, $"The road needs {gains} {rarity} levels, one per gain");
+            rules.Require(
+                rows.Count(row => row.Rarity == rarity) == gains, $"The road needs {gains} {rarity} levels, one per gain");
         }
     }
 
@@ -58,7 +62,8 @@ public sealed class RewardTablesCheck : IContentCheck
             rules.Require(row.PromotionRewards.Count(prize => prize > 0) == PrizedPlaces, $"{row.Rank} needs three prizes");
             rules.Require(row.PromotionRange > 0 || row.Rank == LeagueRank.Kyuubi, $"Nobody can rise from {row.Rank}");
             rules.Require(
-                row.DemotionRange > row.PromotionRange || row.Rank == LeagueRank.Ichibi, $"{row.Rank} demotes everyone it does not promote");
+                row.DemotionRange > row.PromotionRange || row.Rank == LeagueRank.Ichibi,
+                $"{row.Rank} demotes everyone it does not promote");
         }
     }
 }

@@ -18,7 +18,8 @@ public abstract class EquipmentCollection<TSelf, TItem, TID> : MofuSingleton<TSe
     public TID SelectedID => Selection.Value;
 
     /// <summary>What the heroine carries: the selected item, or the starting one when the catalogue lacks it.</summary>
-    public TItem Selected => Find(SelectedID) ?? Find(StartingItem) ?? throw new InvalidOperationException("No catalogue is loaded.");
+    public TItem Selected =>
+        Find(SelectedID) ?? Find(StartingItem) ?? throw new InvalidOperationException("No catalogue is loaded.");
 
     protected List<TItem> Catalog { get; private set; } = [];
     protected IEnumerable<TItem> Owned => Catalog.Where(item => item.IsOwned);
@@ -109,7 +110,9 @@ public abstract class EquipmentCollection<TSelf, TItem, TID> : MofuSingleton<TSe
         && saveAndLog(id, $"Limit-Break {kindOf(item)} {id} from {(int)item.LimitBreak - 1} to {(int)item.LimitBreak}");
 
     protected int LevelOrMaxPossible(TID id, int requestedLevel) =>
-        Find(id) is { } item && LevelCaps.IsItemRarity(item.Rarity) ? Math.Min(requestedLevel, LevelCaps.TopLevel(item.Rarity)) : 1;
+        Find(id) is { } item && LevelCaps.IsItemRarity(item.Rarity)
+            ? Math.Min(requestedLevel, LevelCaps.TopLevel(item.Rarity))
+            : 1;
 
     protected bool IsAtLevelCap(TID id) => Find(id) is not { } item || item.Level == item.GetMaxLevel();
 

@@ -22,7 +22,8 @@ public sealed class IngredientManager : RecordManager<IngredientManager, Rarity,
 
         var ingredient = FindOrAdd(rarity, new Ingredient { Rarity = rarity });
         ingredient.Amount += amount;
-        MofuDatabase.Instance.LogDatabaseEvent($"Obtained Ingredient {rarity}({ingredient.Amount - amount} > {ingredient.Amount})");
+        MofuDatabase.Instance.LogDatabaseEvent(
+            $"Obtained Ingredient {rarity}({ingredient.Amount - amount} > {ingredient.Amount})");
         MofuDatabase.Instance.SaveIngredient(rarity);
     }
 
