@@ -1,0 +1,49 @@
+namespace Mofu.Engine.Tests;
+
+public sealed class LocalisationTests : IDisposable
+{
+    private static readonly AssetCatalogue assets = Player.BundledAssets.With("Localisation/Test.tsv",
+        [
+            .. "term\ten\tde\tes\tfr\r\n"u8,
+            .. "TestHello\tHello {[0]}, <s>{[1]}</s>\tHallo\\n{[0]}\t\tSalut\r\n"u8,
+            .. "TestHello\tagain\t\t\t\nTestShort\tshort\n"u8,
+        ]);
+
+    private readonly Player player = new(new PlayerOptions { Assets = assets });
+
+    public void Dispose() => player.Dispose();
+
+    [Theory]
+    [InlineData("de", "Hallo\nAyuri")]
+    [InlineData("es", "Hello Ayuri, <s>1.5</s>")]
+    [InlineData("ja", "Hello Ayuri, <s>1.5</s>")]
+    public void A_label_follows_the_language_and_falls_back_on_English(string language, string expected)
+    {
+        Loc.Language = "fr";
+        var label = player.Show(new Label(new TextFormat(), "TestHello", "Ayuri", 1.5));
+        var overwritten = player.Show(new Label(new TextFormat(), "TestHello") { Text = "mine" });
+
+        Loc.Language = language;
+
+        Assert.Equal((expected, "mine"), (label.PlainText, overwritten.PlainText));
+    }
+
+    [Fact]
+    public void A_name_never_becomes_markup_or_a_parameter()
+    {
+        var label = new Label(new TextFormat());
+
+        label.SetMarkupTerm("TestHello", "<sprite=x>{[1]}<", 7);
+
+        Assert.Equal("Hello <sprite=x>{[1]}<, 7", label.PlainText);
+    }
+
+    [Fact]
+    public void Missing_terms_and_malformed_rows_are_told_of()
+    {
+        Assert.Equal("TestUnknown", Loc.Get("TestUnknown"));
+
+        Assert.Contains("TestUnknown", Assert.Single(player.Crashes.Take()).Message);
+        Assert.Equal(2, TermTable.Of(assets).Problems.Count(problem => problem.Contains("Test.tsv")));
+    }
+}

@@ -1,0 +1,72 @@
+namespace Mofu.Engine.Tests;
+
+public sealed class ParticleTests : IDisposable
+{
+    private const string Dot = "Effects/Dot.png";
+
+    private readonly Player player = new();
+
+    public void Dispose() => player.Dispose();
+
+    [Fact]
+    public void Exactly_the_count_arrives_at_the_attractor_and_the_games_chance_is_untouched()
+    {
+        int arrived = 0;
+        var emitter = new ParticleEmitter(Dot) { Burst = 3, Rate = 100, Count = 17, Attractor = Vector2.One, DestroysWhenFinished = true };
+        emitter.Arrived += () => arrived++;
+
+        player.Show(emitter);
+        player.WaitUntil(() => emitter.IsDestroyed, seconds: 2);
+
+        Assert.Equal(17, arrived);
+        Assert.Equal(new Random(player.Options.Seed).Next(), player.Loop.Random.Next());
+    }
+
+    [Fact]
+    public void Stopping_lets_particles_live_on_unless_they_are_cleared()
+    {
+        var emitter = player.Show(new ParticleEmitter(Dot) { Rate = 20, Life = 2, Prewarms = true });
+        Assert.InRange(emitter.LiveCount, 38, 42);
+
+        emitter.Stop();
+        player.Wait(1);
+        Assert.InRange(emitter.LiveCount, 17, 22);
+
+        emitter.Play();
+        emitter.Stop(clear: true);
+        player.Wait(1);
+        Assert.Equal(0, emitter.LiveCount);
+    }
+
+    [Fact]
+    public void Text_widgets_and_particles_allocate_nothing_in_a_steady_frame()
+    {
+        var format = new TextFormat { OutlineWidth = 3 };
+        player.Show(new Node
+        {
+            new ParticleEmitter(Dot) { Rate = 30, Speed = 50, Colours = (Colour.White, Colour.Hex(0xFF0000)) },
+            new Label(format) { Markup = $"<r=ねこ>猫</r><s>1</s><sprite={Dot}>" },
+            new Carousel(Axis.Vertical, 100) { new Node(), new Node() },
+            new RecyclingList<Node>(Axis.Vertical, 100, () => new Node(), (_, _) => { }).Sized(300).With(rows => rows.Reload(9)),
+            new TextField(format) { Text = "abc" }.Sized(300, 80).With(entry => entry.Focus()),
+        });
+        using var bitmap = new SkiaSharp.SKBitmap(108, 192);
+        using var canvas = new SkiaSharp.SKCanvas(bitmap);
+
+        allocatedIn(frames: 120);
+
+        Assert.Equal(0, allocatedIn(frames: 30));
+
+        long allocatedIn(int frames)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++)
+            {
+                player.Loop.Step(1 / 30.0);
+                player.Loop.Draw(canvas, new SkiaSharp.SKRect(0, 0, 108, 192));
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+}
