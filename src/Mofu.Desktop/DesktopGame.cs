@@ -43,7 +43,7 @@ public static class DesktopGame
         ProfileOptimization.StartProfile("start.profile");
         var assets = openAssets();
         var preloading = Task.Run(() => preload(assets));
-        ICloud cloud = new EmbeddedCloud(folder.Location, new BackendOptions());
+        var cloud = openCloud(settings.Server, folder.Location);
 
         using var log = new CrashLog(folder.Location, TimeProvider.System, cloud.CrashReports);
         AppDomain.CurrentDomain.UnhandledException += (_, fatal) =>
@@ -72,9 +72,12 @@ public static class DesktopGame
         using var hangUp = quitOn(PosixSignal.SIGHUP, loop);
         start(host);
         host.Run();
-
         quit(loop, cloud);
     }
+
+    private static ICloud openCloud(Uri? server, string folder) => server is null
+        ? new EmbeddedCloud(folder, new BackendOptions())
+        : throw new StartException("This version cannot play on a server.");
 
     // Saves that take several steps, such as a league score, end while the game is still whole. The store closes last and
     // takes as long as its writes need.

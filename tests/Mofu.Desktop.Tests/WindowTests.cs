@@ -59,7 +59,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void No_frame_runs_while_the_window_is_minimised()
+    public void No_frame_runs_while_the_window_is_minimised_and_sound_comes_back_with_it()
     {
         using var game = startControls();
         game.WaitForLine("shown");
@@ -72,6 +72,8 @@ public sealed class WindowTests : IDisposable
 
         // Losing the focus and the window are two events, and a few frames may pass between them.
         Assert.InRange(int.Parse(game.WaitForLine("resumed")) - pausedAt, 0, 30);
+        display.Click(button);
+        game.WaitUntil(() => display.HasHeardSound);
     }
 
     [Fact]

@@ -14,40 +14,33 @@ internal sealed unsafe class SoundDevice : IAudioOutput, IDisposable
     private const int BlocksAhead = 6;
     private const int RestMilliseconds = 8;
 
-    private readonly SDL_AudioStream* stream;
-    private readonly ManualResetEventSlim awake = new(initialState: true);
+    private SDL_AudioStream* stream;
+    private Mixer? mixer;
     private Thread? feeder;
     private volatile bool isClosing;
 
-    private SoundDevice(SDL_AudioStream* stream) => this.stream = stream;
-
     /// <returns>Null when the machine has no sound.</returns>
-    public static SoundDevice? TryOpen()
-    {
-        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = Mixer.SampleRate };
-        var stream = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
-            ? SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0)
-            : null;
-        return stream is null ? null : new SoundDevice(stream);
-    }
+    public static SoundDevice? TryOpen() =>
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) && new SoundDevice() is var device && device.open() ? device : null;
 
     public void Play(Mixer mixer)
     {
-        feeder = new Thread(() => feed(mixer)) { Name = "Sound", IsBackground = true };
-        feeder.Start();
+        this.mixer = mixer;
         SetPaused(false);
     }
 
+    /// <summary>Pausing gives the device back: one that is merely paused goes on playing silence, and that costs power.</summary>
     public void SetPaused(bool paused)
     {
         if (paused)
         {
-            awake.Reset();
-            SDL_PauseAudioStreamDevice(stream);
+            Dispose();
         }
-        else
+        else if (feeder is null && open())
         {
-            awake.Set();
+            isClosing = false;
+            feeder = new Thread(feed) { Name = "Sound", IsBackground = true };
+            feeder.Start();
             SDL_ResumeAudioStreamDevice(stream);
         }
     }
@@ -55,25 +48,30 @@ internal sealed unsafe class SoundDevice : IAudioOutput, IDisposable
     public void Dispose()
     {
         isClosing = true;
-        awake.Set();
         feeder?.Join();
+        feeder = null;
         SDL_DestroyAudioStream(stream);
-        awake.Dispose();
+        stream = null;
     }
 
-    private void feed(Mixer mixer)
+    private bool open()
+    {
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = Mixer.SampleRate };
+        if (stream is null)
+            stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0);
+        return stream is not null;
+    }
+
+    private void feed()
     {
         var block = stackalloc Vector2[BlockFrames];
-        while (!isClosing)
+        for (; !isClosing; Thread.Sleep(RestMilliseconds))
         {
             for (int blocks = SDL_GetAudioStreamQueued(stream) / BlockBytes; blocks < BlocksAhead; blocks++)
             {
-                mixer.Read(new Span<Vector2>(block, BlockFrames));
+                mixer!.Read(new Span<Vector2>(block, BlockFrames));
                 SDL_PutAudioStreamData(stream, (nint)block, BlockBytes);
             }
-
-            Thread.Sleep(RestMilliseconds);
-            awake.Wait();
         }
     }
 }

@@ -15,9 +15,10 @@ internal sealed class HostSettings
             All[nameof(Server)] = commandLine.Server;
 
         Server = valueOf(nameof(Server)) is { } address ? serverAt(address) : null;
-        DrawOnCpu = bool.TryParse(valueOf(nameof(DrawOnCpu)) ?? "false", out bool onCpu)
-            ? onCpu
-            : throw new StartException($"The setting {nameof(DrawOnCpu)} must be true or false.");
+        DrawOnCpu = switchOf(nameof(DrawOnCpu));
+
+        // The game reads this one itself, when it is too late for a clear message.
+        switchOf("ShowFps");
 
         string root = commandLine.DataDir ?? valueOf("DataDir") ?? Path.Combine(
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
@@ -58,6 +59,9 @@ internal sealed class HostSettings
 
     private static string folderNameOf(Uri server) =>
         Uri.EscapeDataString($"{server.IdnHost}_{server.Port}{server.AbsolutePath.TrimEnd('/')}");
+
+    private bool switchOf(string key) =>
+        bool.TryParse(All[key] ?? "false", out bool isOn) ? isOn : throw new StartException($"The setting {key} must be true or false.");
 
     private string? valueOf(string key) => string.IsNullOrWhiteSpace(All[key]) ? null : All[key];
 }

@@ -5,7 +5,7 @@ namespace Mofu.Engine.Audio;
 /// <summary>Where the sound goes: the host's sound device, or a test that listens.</summary>
 public interface IAudioOutput
 {
-    /// <summary>From now on the output calls <see cref="Mixer.Read"/>, always from one thread, as it needs sound.</summary>
+    /// <summary>From now on the output calls <see cref="Mixer.Read"/>, from one thread at a time, as it needs sound.</summary>
     void Play(Mixer mixer);
 }
 
