@@ -1,0 +1,42 @@
+namespace Mofu.Game.Battle;
+
+/// <summary>A side of a card, which may be Japanese or a meaning. It takes the type that suits what it is given.</summary>
+public sealed class CardLabel(TextFormat japanese, TextFormat latin) : Label(latin)
+{
+    private const char FirstJapaneseCharacter = '\u3000';
+
+    /// <summary>Japanese shrinks rather than wraps: a word broken over two lines is hard on a learner.</summary>
+    private readonly TextFormat japanese = japanese with { Wrap = false };
+
+    private readonly TextFormat latin = latin;
+
+    public bool IsJapanese { get; private set; }
+
+    /// <summary>The size of prompts and flash cards.</summary>
+    public static CardLabel Large() => new(TextStyle.Prompt, TextStyle.Title with { Size = 124, MinSize = 60 });
+
+    /// <summary>The size of answers.</summary>
+    public static CardLabel Small() =>
+        new(TextStyle.Japanese with { Size = 92, FuriganaScale = 0.36f, OutlineWidth = 1 }, TextStyle.Title);
+
+    public void Write(string markup)
+    {
+        Markup = markup;
+        IsJapanese = markup.Any(character => character >= FirstJapaneseCharacter);
+        Restyle(format => format);
+    }
+
+    /// <summary>Varies the type until the next text is written.</summary>
+    public void Restyle(Func<TextFormat, TextFormat> vary) => Format = vary(IsJapanese ? japanese : latin);
+
+    /// <summary>Fades out, has the text changed, and fades in again.</summary>
+    public Sequence Swap(Action change, double secondsEachWay) =>
+        this.FadeTo(0, secondsEachWay).Then(this.FadeTo(1, secondsEachWay)).InsertCallback(secondsEachWay, change);
+
+    /// <summary>Drops a swap that is under way, so that it cannot write into the next card.</summary>
+    public void CancelSwap()
+    {
+        this.StopTweens();
+        Alpha = 1;
+    }
+}
