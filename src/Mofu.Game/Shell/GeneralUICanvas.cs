@@ -16,6 +16,7 @@ public sealed partial class GeneralUICanvas : Node
 
     protected override void OnCreated()
     {
+        subscribeLootDrops();
     }
 
     private void onRequest<T>(Action<T> show) => this.Listen(MofuHubType.PopupHub, show);

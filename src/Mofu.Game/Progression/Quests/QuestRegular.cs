@@ -15,16 +15,9 @@ public sealed class QuestRegular(string type, string id, string step, string goa
     public override string Description => ID switch
     {
         QuestID.QuestRegularInvitation => base.Description.Replace(Parameter, Goal.ToString()),
-        QuestID.QuestRegularDungeonCompleted => base.Description.Replace(Parameter, dungeonName()),
+        QuestID.QuestRegularDungeonCompleted => base.Description.Replace(Parameter, StepDungeon?.DisplayName),
         QuestID.QuestRegularMKCampaign =>
             Loc.Get(Step == 1 ? "QuestRegularMKCampaignInstalled" : "QuestRegularMKCampaignCheckpoint"),
         _ => base.Description,
-    };
-
-    private string dungeonName() => StepDungeon switch
-    {
-        null => "",
-        { IsKana: true } kana => kana.Category.ToString(),
-        { } dungeon => Loc.Get("DungeonName" + dungeon.Difficulty.ToString().Replace("Level", "")),
     };
 }
