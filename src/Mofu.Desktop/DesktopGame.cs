@@ -77,7 +77,7 @@ public static class DesktopGame
 
     private static ICloud openCloud(Uri? server, string folder) => server is null
         ? new EmbeddedCloud(folder, new BackendOptions())
-        : throw new StartException("This version cannot play on a server.");
+        : new RemoteCloud(server, folder, new RemoteOptions());
 
     // Saves that take several steps, such as a league score, end while the game is still whole. The store closes last and
     // takes as long as its writes need.

@@ -118,7 +118,7 @@ internal sealed class CommitPipeline : IAsyncDisposable
 
         workspace.Save(changes);
         foreach (var writer in writers.Values)
-            writer.Save(sql);
+            writer.Save(sql, workspace.Now);
         return (workspace, answers);
     }
 

@@ -8,6 +8,9 @@ public sealed class DocumentService
     /// <summary>How long a watch waits for a change; short enough for proxies and clients not to give up first.</summary>
     private static readonly TimeSpan watchTime = TimeSpan.FromSeconds(25);
 
+    /// <summary>How long after its first write a device may come back to ask for an answer that it missed.</summary>
+    private static readonly TimeSpan writerLifetime = TimeSpan.FromDays(180);
+
     private readonly SqlDatabase database;
     private readonly SessionStore sessions;
     private readonly CommitPipeline commits;
@@ -40,6 +43,9 @@ public sealed class DocumentService
             return workspace.Changed;
         })));
     }
+
+    public Task ForgetOldWritersAsync() =>
+        database.WriteAsync($"DELETE FROM writers WHERE created_at < {(time.GetUtcNow() - writerLifetime).UtcTicks}");
 
     internal void AddTo(Operations operations)
     {

@@ -24,8 +24,8 @@ internal sealed class WriterProgress(string id)
         return writers;
     }
 
-    public void Save(SqlSession sql) => sql.Write($"""
-        INSERT INTO writers VALUES ({id}, {LastSequence}, {(Refusals.Count == 0 ? null : CloudJson.Write(Refusals))})
+    public void Save(SqlSession sql, DateTime now) => sql.Write($"""
+        INSERT INTO writers VALUES ({id}, {LastSequence}, {(Refusals.Count == 0 ? null : CloudJson.Write(Refusals))}, {now.Ticks})
         ON CONFLICT (id) DO UPDATE SET last_sequence = excluded.last_sequence, refusals = excluded.refusals
         """);
 }

@@ -11,7 +11,8 @@ internal static class Schema
         CREATE INDEX documents_by_collection ON documents (collection, path);
         CREATE INDEX documents_by_author ON documents (author) WHERE author IS NOT NULL;
         CREATE TABLE index_entries (lookup TEXT NOT NULL, sort_key BIGINT NOT NULL, path TEXT NOT NULL, PRIMARY KEY (lookup, sort_key, path));
-        CREATE TABLE writers (id TEXT PRIMARY KEY, last_sequence BIGINT NOT NULL, refusals TEXT);
+        CREATE TABLE writers (id TEXT PRIMARY KEY, last_sequence BIGINT NOT NULL, refusals TEXT, created_at BIGINT NOT NULL);
+        CREATE INDEX writers_by_age ON writers (created_at);
 
         CREATE TABLE accounts (id TEXT PRIMARY KEY, created_at BIGINT NOT NULL);
         CREATE TABLE identities (

@@ -81,19 +81,21 @@ public abstract class CloudClient : ICloud
         }
     });
 
-    /// <summary>Sends what is waiting: writes, then the end of sessions that were left, then reports.</summary>
+    /// <summary>Sends what is waiting: writes and reports, and then the end of the sessions that were left.</summary>
     protected void CatchUp() => _ = observeAsync(catchingUp.RunExclusive(async () =>
     {
         var left = Sessions.Left;
-        await Documents.WaitForPendingWritesAsync();
+        await Task.WhenAll(Documents.WaitForPendingWritesAsync(), Reports.SendAsync());
         await Sessions.RevokeAsync(left);
-        await Reports.SendAsync();
     }));
 
     protected abstract Task FlushCoreAsync();
 
+    /// <summary>Completes when the catching up that has been asked for so far has ended.</summary>
+    protected Task CaughtUpAsync() => catchingUp.Idle;
+
     /// <summary>The last chance to use the channel.</summary>
-    protected virtual Task FinishAsync() => catchingUp.Idle;
+    protected virtual Task FinishAsync() => CaughtUpAsync();
 
     protected abstract Task CloseChannelAsync();
 
@@ -105,7 +107,7 @@ public abstract class CloudClient : ICloud
         }
         catch (Exception failure)
         {
-            if (failure is not CloudException { Code: StatusCode.Unavailable })
+            if (failure is not CloudException { Code: StatusCode.Unavailable or StatusCode.Unauthenticated })
                 reporter.RecordException(failure);
         }
     }

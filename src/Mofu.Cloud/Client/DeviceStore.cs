@@ -13,7 +13,8 @@ public sealed class DeviceStore(string folder, bool syncToDisk)
         """
         CREATE TABLE state (name TEXT PRIMARY KEY, value TEXT NOT NULL);
         CREATE TABLE unsent_reports (id INTEGER PRIMARY KEY AUTOINCREMENT, report TEXT NOT NULL);
-        CREATE TABLE outbox (sequence INTEGER PRIMARY KEY AUTOINCREMENT, user_id TEXT NOT NULL, writes TEXT NOT NULL);
+        CREATE TABLE outbox (
+            sequence INTEGER PRIMARY KEY AUTOINCREMENT, user_id TEXT NOT NULL, writer_id TEXT NOT NULL, writes TEXT NOT NULL);
         CREATE TABLE cached_documents (
             user_id TEXT NOT NULL, path TEXT NOT NULL, collection TEXT NOT NULL, data TEXT, version BIGINT NOT NULL,
             PRIMARY KEY (user_id, path));

@@ -1,0 +1,42 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.RateLimiting;
+
+namespace Mofu.Server;
+
+/// <summary>Limits per client address, counted by each server for itself.</summary>
+internal static class RateLimits
+{
+    private const int IPv6NetworkBytes = 8;
+
+    public static IServiceCollection AddRateLimits(this IServiceCollection services, ServerSettings settings) => services.AddRateLimiter(limits =>
+    {
+        limits.AddPolicy(nameof(Throttle.Accounts), context => perMinute(context, settings.AccountRequestsPerMinute));
+        limits.AddPolicy(nameof(Throttle.Uploads), context => perMinute(context, settings.UploadsPerMinute));
+        limits.OnRejected = (rejected, _) => new ValueTask(refuseAsync(rejected.HttpContext));
+    });
+
+    public static IEndpointConventionBuilder Throttled(this IEndpointConventionBuilder endpoint, Throttle throttle) =>
+        throttle == Throttle.None ? endpoint : endpoint.RequireRateLimiting(throttle.ToString());
+
+    private static RateLimitPartition<string> perMinute(HttpContext context, int requests) => RateLimitPartition.GetFixedWindowLimiter(
+        clientOf(context.Connection.RemoteIpAddress ?? IPAddress.None),
+        _ => new FixedWindowRateLimiterOptions { PermitLimit = requests, Window = TimeSpan.FromMinutes(1) });
+
+    // One IPv6 client can pick any address in its network.
+    private static string clientOf(IPAddress address) =>
+        address is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false }
+            ? Convert.ToHexString(address.GetAddressBytes(), 0, IPv6NetworkBytes)
+            : address.MapToIPv4().ToString();
+
+    private static Task refuseAsync(HttpContext context)
+    {
+        bool isAccounts = context.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName == nameof(Throttle.Accounts);
+        context.Response.Headers.RetryAfter = "60";
+        return ErrorAnswers.SendAsync(
+            context,
+            HttpStatusCode.TooManyRequests,
+            new(StatusCode.ResourceExhausted, "Too many requests; try again in a minute.", isAccounts ? AuthError.TooManyRequests : AuthError.None));
+    }
+}
