@@ -41,10 +41,12 @@ public static class DesktopGame
         // code that the last start needed, opening the database, and reading fonts and texts.
         ProfileOptimization.SetProfileRoot(folder.Location);
         ProfileOptimization.StartProfile("start.profile");
-        var assets = openAssets();
-        var preloading = Task.Run(() => preload(assets));
-        var cloud = openCloud(settings.Server, folder.Location);
+        var assets = new Lazy<AssetCatalogue>(openAssets);
+        var openingCloud = new Lazy<ICloud>(() => openCloud(settings.Server, folder.Location));
+        var headStart = Task.WhenAll(Task.Run(() => openingCloud.Value), Task.Run(() => preload(assets.Value)));
 
+        using var window = new GameWindow(settings.DrawOnCpu);
+        var cloud = openingCloud.Value;
         using var log = new CrashLog(folder.Location, TimeProvider.System, cloud.CrashReports);
         AppDomain.CurrentDomain.UnhandledException += (_, fatal) =>
         {
@@ -52,12 +54,11 @@ public static class DesktopGame
             log.Flush();
         };
 
-        using var window = new GameWindow(settings.DrawOnCpu);
-        using var loop = new GameLoop(assets, TimeProvider.System, new Random());
+        using var loop = new GameLoop(assets.Value, TimeProvider.System, new Random());
         MofuGame.Prepare(loop, settings.All, new DataFolder(folder.Location), log);
         loop.Services.Provide(cloud);
         provideDevices(loop.Services, window);
-        preloading.Forget();
+        headStart.Forget();
 
         deliver(link);
         Task.Run(() => folder.ListenAsync(message => loop.Post(() =>
@@ -125,11 +126,12 @@ public static class DesktopGame
             IncomingLinks.Current.Deliver(link);
     }
 
-    private static PosixSignalRegistration quitOn(PosixSignal signal, GameLoop loop) => PosixSignalRegistration.Create(signal, context =>
-    {
-        context.Cancel = true;
-        loop.Post(loop.RequestQuit);
-    });
+    private static PosixSignalRegistration quitOn(PosixSignal signal, GameLoop loop) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            loop.Post(loop.RequestQuit);
+        });
 
     private static void runUntil(GameLoop loop, Func<bool> isDone, TimeSpan patience)
     {

@@ -96,5 +96,6 @@ public sealed class WindowTests : IDisposable
         next.WaitForLine("shown");
     }
 
-    private RunningProgram startControls(params (string, string?)[] environment) => display.Start("Mofu.Probe", ["controls"], environment);
+    private RunningProgram startControls(params (string, string?)[] environment) =>
+        display.Start("Mofu.Probe", ["controls"], environment);
 }

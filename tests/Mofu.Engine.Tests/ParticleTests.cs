@@ -12,7 +12,14 @@ public sealed class ParticleTests : IDisposable
     public void Exactly_the_count_arrives_at_the_attractor_and_the_games_chance_is_untouched()
     {
         int arrived = 0;
-        var emitter = new ParticleEmitter(Dot) { Burst = 3, Rate = 100, Count = 17, Attractor = Vector2.One, DestroysWhenFinished = true };
+        var emitter = new ParticleEmitter(Dot)
+        {
+            Burst = 3,
+            Rate = 100,
+            Count = 17,
+            Attractor = Vector2.One,
+            DestroysWhenFinished = true,
+        };
         emitter.Arrived += () => arrived++;
 
         player.Show(emitter);

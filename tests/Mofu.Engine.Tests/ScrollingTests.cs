@@ -58,13 +58,15 @@ public sealed class ScrollingTests : IDisposable
     [Fact]
     public void A_recycling_list_shows_the_right_rows_with_a_few_cells()
     {
-        var rows = player.Show(new RecyclingList<Node>(Axis.Horizontal, 200, () => new Node(), (cell, i) => cell.Name = $"row {i}"));
+        var rows = player.Show(
+            new RecyclingList<Node>(Axis.Horizontal, 200, () => new Node(), (cell, i) => cell.Name = $"row {i}"));
         rows.Sized(600, 100).Reload(1000);
 
         foreach (int row in (int[])[500, 3, 998])
         {
             player.Await(rows.ScrollToRow(row));
-            Assert.Equal($"row {row}", rows.Content.Children.Single(cell => cell.Active && Math.Abs(cell.StagePosition.X) < 1).Name);
+            Assert.Equal(
+                $"row {row}", rows.Content.Children.Single(cell => cell.Active && Math.Abs(cell.StagePosition.X) < 1).Name);
         }
 
         Assert.InRange(rows.Content.Children.Count, 3, 4);

@@ -2,7 +2,9 @@ using Mofu.Desktop;
 
 namespace Mofu.Probe;
 
-/// <summary>A red button at the top that turns green with a sound, and a text field below it. It prints all that reaches it.</summary>
+/// <summary>
+/// A red button at the top that turns green with a sound, and a text field below it. It prints all that reaches it.
+/// </summary>
 internal sealed class ControlsScene : Node
 {
     private readonly Box face = new(Colour.Hex(0xFF0000));

@@ -7,7 +7,9 @@ internal static class FrameMeter
     private const int WarmUpFrames = 180;
     private const int MeasuredFrames = 600;
 
-    /// <summary>Lets the scene settle, then prints the milliseconds of each frame, what the main loop allocated, and the memory.</summary>
+    /// <summary>
+    /// Lets the scene settle, then prints the milliseconds of each frame, what the main loop allocated, and the memory.
+    /// </summary>
     public static async Task Measure(WindowHost host)
     {
         var frames = new List<FrameTimes>(MeasuredFrames);
@@ -18,7 +20,8 @@ internal static class FrameMeter
         host.FrameShown += record;
         long allocated = await done.Task;
         Console.WriteLine($"work_ms {string.Join(' ', frames.Select(frame => frame.Work.TotalMilliseconds))}");
-        Console.WriteLine($"frame_ms {string.Join(' ', frames.Select(frame => (frame.Work + frame.Presenting).TotalMilliseconds))}");
+        var wholeFrames = frames.Select(frame => (frame.Work + frame.Presenting).TotalMilliseconds);
+        Console.WriteLine($"frame_ms {string.Join(' ', wholeFrames)}");
         Console.WriteLine($"bytes_per_frame {(double)allocated / MeasuredFrames}");
         PrintMemory();
 

@@ -34,7 +34,9 @@ internal sealed class CrashLog(string folder, TimeProvider clock, ICrashReports?
 
     public void SetCustomKey(string key, string value) => next?.SetCustomKey(key, value);
 
-    /// <summary>Writes what is waiting, on the calling thread. A log that cannot be written is no reason to stop the game.</summary>
+    /// <summary>
+    /// Writes what is waiting, on the calling thread. A log that cannot be written is no reason to stop the game.
+    /// </summary>
     public void Flush()
     {
         lock (writing)

@@ -53,7 +53,9 @@ internal sealed unsafe class Keyboard(GameWindow window, InputRouter input)
     private void startTextInput(bool isPassword)
     {
         var properties = SDL_CreateProperties();
-        var type = isPassword ? SDL_TextInputType.SDL_TEXTINPUT_TYPE_TEXT_PASSWORD_HIDDEN : SDL_TextInputType.SDL_TEXTINPUT_TYPE_TEXT;
+        var type = isPassword
+            ? SDL_TextInputType.SDL_TEXTINPUT_TYPE_TEXT_PASSWORD_HIDDEN
+            : SDL_TextInputType.SDL_TEXTINPUT_TYPE_TEXT;
         SDL_SetNumberProperty(properties, SDL_PROP_TEXTINPUT_TYPE_NUMBER, (long)type);
         SDL_StartTextInputWithProperties(window.Handle, properties);
         SDL_DestroyProperties(properties);

@@ -50,5 +50,6 @@ internal sealed unsafe class Mouse(GameWindow window, InputRouter input)
     }
 
     // Controls wait outside the stage, unseen, before they slide in.
-    private static bool isOnStage(Vector2 point) => Math.Abs(point.X) <= Stage.FullWidth / 2 && Math.Abs(point.Y) <= Stage.FullHeight / 2;
+    private static bool isOnStage(Vector2 point) =>
+        Math.Abs(point.X) <= Stage.FullWidth / 2 && Math.Abs(point.Y) <= Stage.FullHeight / 2;
 }

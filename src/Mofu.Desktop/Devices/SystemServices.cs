@@ -12,9 +12,13 @@ internal sealed class SystemServices : IClipboard, IAddressOpener
         return new SystemLanguage((locales is { Count: > 0 } ? PtrToStringUTF8(locales[0].language) : null) ?? "en");
     }
 
-    /// <summary>The address in its escaped form; null for one that could start anything but a browser or a mail program.</summary>
+    /// <summary>
+    /// The address in its escaped form; null for one that could start anything but a browser or a mail program.
+    /// </summary>
     public static string? Openable(string address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "https" or "http" or "mailto" ? uri.AbsoluteUri : null;
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "https" or "http" or "mailto"
+            ? uri.AbsoluteUri
+            : null;
 
     public bool SetText(string text) => SDL_SetClipboardText(text);
 

@@ -38,7 +38,8 @@ public sealed unsafe class GameWindow : IDisposable
         height = Math.Max(SmallestHeight, height / 16 * 16);
 
         const SDL_WindowFlags flags =
-            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+            | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         surface = (drawOnCpu ? null : GlSurface.TryOpen(Title, widthFor(height), height, flags))
             ?? (Surface?)CpuSurface.TryOpen(Title, widthFor(height), height, flags)
             ?? throw new StartException($"Cannot open a window: {SDL_GetError()}");
@@ -89,7 +90,8 @@ public sealed unsafe class GameWindow : IDisposable
     public void SetIcon(SKImage icon)
     {
         var pixels = SDL_CreateSurface(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
-        icon.ReadPixels(new SKImageInfo(icon.Width, icon.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), pixels->pixels, pixels->pitch);
+        icon.ReadPixels(
+            new SKImageInfo(icon.Width, icon.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), pixels->pixels, pixels->pitch);
         SDL_SetWindowIcon(Handle, pixels);
         SDL_DestroySurface(pixels);
     }
@@ -112,7 +114,9 @@ public sealed unsafe class GameWindow : IDisposable
     }
 
     internal Vector2 ToStage(float x, float y) =>
-        Matrix3x2.Invert(stageToWindow, out var toStage) ? Vector2.Transform(new Vector2(x, y), toStage) : new Vector2(Stage.FullHeight);
+        Matrix3x2.Invert(stageToWindow, out var toStage)
+            ? Vector2.Transform(new Vector2(x, y), toStage)
+            : new Vector2(Stage.FullHeight);
 
     internal SDL_Rect FromStage(Rect rect)
     {

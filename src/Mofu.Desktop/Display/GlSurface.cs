@@ -22,8 +22,9 @@ internal sealed unsafe class GlSurface : Surface
     /// <returns>Null when this machine has no OpenGL that Skia can use.</returns>
     public static GlSurface? TryOpen(string title, int width, int height, SDL_WindowFlags flags)
     {
-        foreach (var channel in (SDL_GLAttr[])[SDL_GLAttr.SDL_GL_RED_SIZE, SDL_GLAttr.SDL_GL_GREEN_SIZE, SDL_GLAttr.SDL_GL_BLUE_SIZE])
-            SDL_GL_SetAttribute(channel, 8);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_RED_SIZE, 8);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_GREEN_SIZE, 8);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_BLUE_SIZE, 8);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
 
@@ -78,7 +79,8 @@ internal sealed unsafe class GlSurface : Surface
         SDL_GL_SetSwapInterval(1);
 
         // GLX answers every name with an address, and Skia would call the EGL functions it seems to have.
-        functions = GRGlInterface.Create(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
+        functions = GRGlInterface.Create(
+            name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
         skia = functions is null ? null : GRContext.CreateGl(functions);
         return skia is not null;
     }

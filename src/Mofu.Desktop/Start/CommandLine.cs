@@ -14,9 +14,17 @@ internal sealed record CommandLine(string? DataDir = null, string? Server = null
 
     private static int parseAndRun(string[] args, Func<CommandLine, int> play)
     {
-        var dataDir = new Option<string>("--data-dir") { HelpName = "DIR", Description = "Where progress and preferences are kept" };
+        var dataDir = new Option<string>("--data-dir")
+        {
+            HelpName = "DIR",
+            Description = "Where progress and preferences are kept",
+        };
         var server = new Option<string>("--server") { HelpName = "URL", Description = "Play on a shared server" };
-        var link = new Argument<string?>("LINK") { Arity = ArgumentArity.ZeroOrOne, Description = $"A {IncomingLinks.Scheme} link to open" };
+        var link = new Argument<string?>("LINK")
+        {
+            Arity = ArgumentArity.ZeroOrOne,
+            Description = $"A {IncomingLinks.Scheme} link to open",
+        };
         link.Validators.Add(given =>
         {
             if (given.Tokens is [var token] && !token.Value.StartsWith(IncomingLinks.Scheme, StringComparison.OrdinalIgnoreCase))

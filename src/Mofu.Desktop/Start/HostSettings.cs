@@ -21,7 +21,8 @@ internal sealed class HostSettings
         switchOf("ShowFps");
 
         string root = commandLine.DataDir ?? valueOf("DataDir") ?? Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             "MofuLabyrinth");
         DataDir = Server is null ? root : Path.Combine(root, "servers", folderNameOf(Server));
     }
@@ -45,7 +46,8 @@ internal sealed class HostSettings
             using var json = File.Exists(file) ? File.OpenRead(file) : null;
             return (json is null ? builder : builder.AddJsonStream(json)).AddEnvironmentVariables("MOFU_").Build();
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
+        catch (Exception error)
+            when (error is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
         {
             throw new StartException($"Cannot read the settings in \"{file}\": {error.Message}");
         }
@@ -53,7 +55,8 @@ internal sealed class HostSettings
 
     // Passwords travel to this address, so it may go without encryption only when it never leaves the machine.
     private static Uri serverAt(string address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var server) && server is { Scheme: "https" } or { Scheme: "http", IsLoopback: true }
+        Uri.TryCreate(address, UriKind.Absolute, out var server)
+        && server is { Scheme: "https" } or { Scheme: "http", IsLoopback: true }
             ? server
             : throw new StartException($"The server \"{address}\" must be an https address, or an http address on this machine.");
 
@@ -61,7 +64,9 @@ internal sealed class HostSettings
         Uri.EscapeDataString($"{server.IdnHost}_{server.Port}{server.AbsolutePath.TrimEnd('/')}");
 
     private bool switchOf(string key) =>
-        bool.TryParse(All[key] ?? "false", out bool isOn) ? isOn : throw new StartException($"The setting {key} must be true or false.");
+        bool.TryParse(All[key] ?? "false", out bool isOn)
+            ? isOn
+            : throw new StartException($"The setting {key} must be true or false.");
 
     private string? valueOf(string key) => string.IsNullOrWhiteSpace(All[key]) ? null : All[key];
 }

@@ -9,7 +9,9 @@ public interface IAudioOutput
     void Play(Mixer mixer);
 }
 
-/// <summary>Adds up all that one game plays. Without an output it decodes nothing, and the game's timing stays the same.</summary>
+/// <summary>
+/// Adds up all that one game plays. Without an output it decodes nothing, and the game's timing stays the same.
+/// </summary>
 public sealed class Mixer
 {
     public const int SampleRate = 48000;

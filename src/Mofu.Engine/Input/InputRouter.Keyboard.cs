@@ -26,7 +26,8 @@ public sealed partial class InputRouter
     // Only fields that a click could reach take part, so Tab never leads behind a dialog.
     private void focusNext(int direction)
     {
-        var fields = loop.Stage.ActiveTree().OfType<TextField>().Where(entry => ControlAt(entry.StageBounds.Centre) == entry).ToList();
+        var fields = loop.Stage.ActiveTree().OfType<TextField>()
+            .Where(entry => ControlAt(entry.StageBounds.Centre) == entry).ToList();
         int index = FocusedField is { } focused && fields.Contains(focused) ? fields.IndexOf(focused) + direction : 0;
         if (fields.Count > 0)
             fields[(index + fields.Count) % fields.Count].Focus();

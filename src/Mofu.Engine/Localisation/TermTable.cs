@@ -13,7 +13,8 @@ public sealed class TermTable
 
     private TermTable(AssetCatalogue catalogue)
     {
-        var files = catalogue.Keys.Where(key => key.StartsWith(Folder, StringComparison.Ordinal) && Path.GetExtension(key) == ".tsv");
+        var files = catalogue.Keys
+            .Where(key => key.StartsWith(Folder, StringComparison.Ordinal) && Path.GetExtension(key) == ".tsv");
         foreach (string address in files.Order(StringComparer.Ordinal))
             read(address, catalogue.ReadText(address));
     }
@@ -29,7 +30,8 @@ public sealed class TermTable
 
     /// <summary>The text with its parameters unfilled; null when the term or that translation is missing.</summary>
     public string? Find(string term, string language) =>
-        rows.TryGetValue(term, out var row) && row.Cells.ElementAtOrDefault(Array.IndexOf(row.Header, language)) is { Length: > 0 } text
+        rows.TryGetValue(term, out var row)
+        && row.Cells.ElementAtOrDefault(Array.IndexOf(row.Header, language)) is { Length: > 0 } text
             ? text.Replace("\\n", "\n")
             : null;
 

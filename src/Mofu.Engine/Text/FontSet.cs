@@ -6,7 +6,8 @@ public sealed class FontSet
     private readonly Lazy<Typeface>[] faces;
 
     private FontSet(AssetCatalogue catalogue) =>
-        faces = [.. Enum.GetValues<Font>().Select(font => new Lazy<Typeface>(() => new(catalogue.ReadBytes($"Fonts/{font}.ttf"))))];
+        faces = [.. Enum.GetValues<Font>().Select(font =>
+            new Lazy<Typeface>(() => new(catalogue.ReadBytes($"Fonts/{font}.ttf"))))];
 
     public static FontSet Of(AssetCatalogue catalogue) => catalogue.Shared("Fonts", static assets => new FontSet(assets));
 

@@ -30,7 +30,8 @@ internal readonly record struct Furigana(int Start, int Length, string Reading)
     }
 
     // The small ヵ and ヶ are left out: they are counters, read か or が.
-    private static bool readsAsWritten(char c) => c is (>= 'ぁ' and <= 'ゔ') or (>= 'ァ' and <= 'ヴ') or 'ー' or '～' or '〜' or '、' or '。' or ' ';
+    private static bool readsAsWritten(char c) =>
+        c is (>= 'ぁ' and <= 'ゔ') or (>= 'ァ' and <= 'ヴ') or 'ー' or '～' or '〜' or '、' or '。' or ' ';
 
     private static char asHiragana(char c) => c is >= 'ァ' and <= 'ヴ' ? (char)(c - 'ァ' + 'ぁ') : c;
 }

@@ -20,7 +20,8 @@ internal static class LineBreaks
         if (NeverEndALine.Contains(previous) || (previous == ' ' && index > 1 && text[index - 2] == '«'))
             return false;
 
-        var afterHyphen = previous is '-' or '–' or '—' or '/' && index > 1 && char.IsLetter(text[index - 2]) && char.IsLetter(text[index]);
+        var afterHyphen = previous is '-' or '–' or '—' or '/'
+            && index > 1 && char.IsLetter(text[index - 2]) && char.IsLetter(text[index]);
         return IsSpace(previous) || afterHyphen || isJapanese(previous) || isJapanese(text[index]);
     }
 

@@ -57,7 +57,8 @@ internal sealed partial class RichText(string plain, CharacterStyle[]? styles, I
         void append(string part, string? sprite = null)
         {
             text.Append(part);
-            styles.AddRange(Enumerable.Repeat(new CharacterStyle(colours.Count > 0 ? colours.Peek() : null, struck, sprite), part.Length));
+            styles.AddRange(
+                Enumerable.Repeat(new CharacterStyle(colours.Count > 0 ? colours.Peek() : null, struck, sprite), part.Length));
         }
     }
 

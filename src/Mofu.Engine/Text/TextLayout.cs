@@ -53,7 +53,8 @@ internal sealed partial class TextLayout
 
     public float LeftOf(Line line) => (Size.X - line.Width) * Format.AlignShare.X;
 
-    public Glyph[] GlyphsOf(Furigana furigana) => [.. furigana.Reading.EnumerateRunes().Select(rune => fonts.Find(Format.Font, rune.Value))];
+    public Glyph[] GlyphsOf(Furigana furigana) =>
+        [.. furigana.Reading.EnumerateRunes().Select(rune => fonts.Find(Format.Font, rune.Value))];
 
     private void findGlyphs()
     {

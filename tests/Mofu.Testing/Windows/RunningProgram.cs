@@ -33,7 +33,8 @@ public sealed class RunningProgram : IDisposable
     public static RunningProgram Built(string project, string[] args, params (string Name, string? Value)[] environment)
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
-        return new("dotnet", [Path.Combine(here.Parent!.Parent!.FullName, project, here.Name, $"{project}.dll"), .. args], environment);
+        return new(
+            "dotnet", [Path.Combine(here.Parent!.Parent!.FullName, project, here.Name, $"{project}.dll"), .. args], environment);
     }
 
     /// <summary>Reads on to the next line that starts so, and gives the rest of it.</summary>
@@ -59,7 +60,9 @@ public sealed class RunningProgram : IDisposable
 
     /// <returns>The exit code.</returns>
     public int WaitForExit() =>
-        process.WaitForExit(patience) && readers.All(reader => reader.Join(patience)) ? process.ExitCode : throw failure("the exit");
+        process.WaitForExit(patience) && readers.All(reader => reader.Join(patience))
+            ? process.ExitCode
+            : throw failure("the exit");
 
     /// <summary>Asks the program to end, as the system does at log-out, and gives its exit code.</summary>
     public int Terminate()

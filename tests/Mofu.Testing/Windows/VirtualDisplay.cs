@@ -4,10 +4,13 @@ using SkiaSharp;
 
 namespace Mofu.Testing;
 
-/// <summary>An X server of its own (Xvfb), on which the game opens at 540 by 960, with a real mouse and keyboard (xdotool).</summary>
+/// <summary>
+/// An X server of its own (Xvfb), on which the game opens at 540 by 960, with a real mouse and keyboard (xdotool).
+/// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    private readonly RunningProgram server = new("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1130x24", "-nolisten", "tcp", "-noreset"]);
+    private readonly RunningProgram server =
+        new("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1130x24", "-nolisten", "tcp", "-noreset"]);
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("mofu-window-");
 
     public VirtualDisplay() => Name = $":{server.WaitForLine("")}";
@@ -87,6 +90,8 @@ public sealed class VirtualDisplay : IDisposable
         using var output = new MemoryStream();
         process.StandardOutput.BaseStream.CopyTo(output);
         process.WaitForExit();
-        return process.ExitCode == 0 ? output.ToArray() : throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed.");
+        return process.ExitCode == 0
+            ? output.ToArray()
+            : throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed.");
     }
 }

@@ -55,5 +55,6 @@ public sealed class WindowBenchmark : IBenchmark
         return (game.ProcessorTime - before) / span * 100;
     }
 
-    private static double[] numbers(RunningProgram probe, string name) => [.. probe.WaitForLine(name).Split(' ').Select(double.Parse)];
+    private static double[] numbers(RunningProgram probe, string name) =>
+        [.. probe.WaitForLine(name).Split(' ').Select(double.Parse)];
 }

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Mofu.Engine.Widgets;
 
-/// <summary>One line of text under edit. The caret and the selection never part a character from its accents or its other half.</summary>
+/// <summary>
+/// One line of text under edit. The caret and the selection never part a character from its accents or its other half.
+/// </summary>
 internal sealed class TextBuffer
 {
     private int anchor;
@@ -29,7 +31,9 @@ internal sealed class TextBuffer
 
     public void MoveTo(int index, bool select = false)
     {
-        Caret = index >= Text.Length ? Text.Length : StringInfo.ParseCombiningCharacters(Text).LastOrDefault(start => start <= index);
+        Caret = index >= Text.Length
+            ? Text.Length
+            : StringInfo.ParseCombiningCharacters(Text).LastOrDefault(start => start <= index);
         if (!select)
             anchor = Caret;
     }

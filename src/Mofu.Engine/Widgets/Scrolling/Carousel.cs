@@ -15,7 +15,9 @@ public class Carousel(Axis axis, float pitch = 0) : Scroller(axis), IWheelable, 
     private bool isUnsettled;
     private float wheelTurn;
 
-    /// <summary>Another item has been chosen, by the player or by <see cref="Select(Node, bool)"/>; the snap may still be running.</summary>
+    /// <summary>
+    /// Another item has been chosen, by the player or by <see cref="Select(Node, bool)"/>; the snap may still be running.
+    /// </summary>
     public event Action<Node>? SelectionChanged;
 
     /// <summary>The carousel has come to rest on an item, after a drag or a selection.</summary>
@@ -42,7 +44,9 @@ public class Carousel(Axis axis, float pitch = 0) : Scroller(axis), IWheelable, 
         }
     }
 
-    /// <summary>Called every frame with each item and its distance from the middle, in items: to fade or shrink the outer ones.</summary>
+    /// <summary>
+    /// Called every frame with each item and its distance from the middle, in items: to fade or shrink the outer ones.
+    /// </summary>
     public Action<Node, float>? StyleItem { get; init; }
 
     private float step => Math.Max(1, pitch > 0 ? pitch : ViewLength);

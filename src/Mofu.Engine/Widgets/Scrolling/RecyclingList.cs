@@ -1,9 +1,12 @@
 namespace Mofu.Engine.Widgets;
 
-/// <summary>A long list that has cells only for the rows in view, and gives a cell a new row when it scrolls out of sight.</summary>
+/// <summary>
+/// A long list that has cells only for the rows in view, and gives a cell a new row when it scrolls out of sight.
+/// </summary>
 /// <param name="pitch">From one row's centre to the next.</param>
 /// <param name="bind">Fills a cell, new or used, with the row of an index.</param>
-public class RecyclingList<TCell>(Axis axis, float pitch, Func<TCell> create, Action<TCell, int> bind) : ScrollView(new Node(), axis)
+public class RecyclingList<TCell>(Axis axis, float pitch, Func<TCell> create, Action<TCell, int> bind)
+    : ScrollView(new Node(), axis)
     where TCell : Node
 {
     private readonly Dictionary<int, TCell> shown = [];
@@ -17,7 +20,9 @@ public class RecyclingList<TCell>(Axis axis, float pitch, Func<TCell> create, Ac
     /// <summary>The cells that show a row now, by its index.</summary>
     public IReadOnlyDictionary<int, TCell> Cells => shown;
 
-    /// <summary>Sets the number of rows and binds the cells in view afresh. The list stays where it is, as far as it can.</summary>
+    /// <summary>
+    /// Sets the number of rows and binds the cells in view afresh. The list stays where it is, as far as it can.
+    /// </summary>
     public void Reload(int count)
     {
         Count = count;

@@ -29,7 +29,11 @@ internal sealed class ScrollMotion
 
     public bool IsAtRest => !IsHeld && Target is null && Velocity == 0 && Offset == clamp(Offset);
 
-    public void JumpTo(float offset) => (Offset, pulled, lastOffset, Velocity, Target) = (clamp(offset), clamp(offset), clamp(offset), 0, null);
+    public void JumpTo(float offset)
+    {
+        Offset = pulled = lastOffset = clamp(offset);
+        (Velocity, Target) = (0, null);
+    }
 
     public void GlideTo(float offset) => (Target, Velocity) = (clamp(offset), 0);
 
