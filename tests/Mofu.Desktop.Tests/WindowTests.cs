@@ -68,7 +68,7 @@ public sealed class WindowTests : IDisposable
         display.Xdotool("windowunmap", "--sync", window);
         int pausedAt = int.Parse(game.WaitForLine("paused"));
         Thread.Sleep(1000);
-        display.Xdotool("windowmap", "--sync", window, "windowfocus", window);
+        display.Xdotool("windowmap", window, "windowfocus", window);
 
         // Losing the focus and the window are two events, and a few frames may pass between them.
         Assert.InRange(int.Parse(game.WaitForLine("resumed")) - pausedAt, 0, 30);
