@@ -80,7 +80,8 @@ public sealed partial class Player
     {
         var options = Options.SyncsToDisk ? new BackendOptions { Time = Clock } : BackendOptions.ForTests(Clock);
         Cloud = new TestCloud(
-            () => Options.Backend is { } shared ? new EmbeddedCloud(shared, DataFolder) : new EmbeddedCloud(DataFolder, options),
+            () => Options.OpenCloud?.Invoke(DataFolder)
+                ?? (Options.Backend is { } shared ? new EmbeddedCloud(shared, DataFolder) : new EmbeddedCloud(DataFolder, options)),
             Faults);
         Loop.Services.Provide<ICloud>(Cloud);
     }

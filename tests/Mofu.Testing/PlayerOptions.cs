@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Mofu.Backend;
+using Mofu.Cloud;
 
 namespace Mofu.Testing;
 
@@ -24,6 +25,9 @@ public sealed record PlayerOptions
 
     /// <summary>A backend shared with other players; null gives the player one of their own in the data folder.</summary>
     public CloudBackend? Backend { get; init; }
+
+    /// <summary>Opens the player's cloud on the data folder, for one who plays on a server.</summary>
+    public Func<string, ICloud>? OpenCloud { get; init; }
 
     /// <summary>Whether the player's own backend waits for the disk as the real game's does, which only a benchmark needs.</summary>
     public bool SyncsToDisk { get; init; }

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Configuration;
+using Mofu.Cloud;
 
 namespace Mofu.Desktop.Start;
 
@@ -53,12 +54,17 @@ internal sealed class HostSettings
         }
     }
 
-    // Passwords travel to this address, so it may go without encryption only when it never leaves the machine.
-    private static Uri serverAt(string address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var server)
-        && server is { Scheme: "https" } or { Scheme: "http", IsLoopback: true }
-            ? server
-            : throw new StartException($"The server \"{address}\" must be an https address, or an http address on this machine.");
+    private static Uri serverAt(string address)
+    {
+        try
+        {
+            return ServerAddress.Parse(address);
+        }
+        catch (CloudException error)
+        {
+            throw new StartException($"Cannot play on \"{address}\". {error.Message}");
+        }
+    }
 
     private static string folderNameOf(Uri server) =>
         Uri.EscapeDataString($"{server.IdnHost}_{server.Port}{server.AbsolutePath.TrimEnd('/')}");

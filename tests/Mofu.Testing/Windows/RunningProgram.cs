@@ -27,6 +27,9 @@ public sealed class RunningProgram : IDisposable
 
     public IReadOnlyCollection<string> ErrorLines => errors;
 
+    /// <summary>The output that nobody has waited for. It is complete once the program has ended.</summary>
+    public IReadOnlyCollection<string> UnreadLines => unread;
+
     public TimeSpan ProcessorTime => process.TotalProcessorTime;
 
     /// <summary>Starts one of the solution's programs, as built in the same configuration as this one.</summary>
