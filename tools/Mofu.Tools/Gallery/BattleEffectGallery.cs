@@ -15,7 +15,7 @@ public sealed class BattleEffectGallery : IGallerySet
             ("fire-orb", WeaponIDs.FireOrb, [0.25, 0.68, 0.9], attack),
             ("arrow", WeaponIDs.Yumi, [0.8, 0.93, 1.05], attack),
             ("slash", WeaponIDs.Katana, [0.5, 0.62, 0.8], attack),
-            ("thrust", WeaponIDs.Naginata, [0.5, 0.62, 0.8], attack),
+            ("thrust", WeaponIDs.Naginata, [0.65, 0.8, 1], attack),
             ("blunt", WeaponIDs.Shinai, [0.5, 0.62, 0.8], attack),
             ("shield", WeaponIDs.Bokken, [0.07, 0.2, 0.6], duel => ability(duel, EquipmentAbility.Shield)),
             ("shield-break", WeaponIDs.Bokken, [0.1, 0.27, 0.55], duel => ability(duel, EquipmentAbility.ShieldBreak)),

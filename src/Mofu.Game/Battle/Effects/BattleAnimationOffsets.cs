@@ -28,5 +28,5 @@ public sealed record BattleAnimationOffsets(
         MagicOrbCastingOffset: new(forward * 215, 230),
         HitOffset: new(forward * 45, 235),
         AbilityOffset: new(0, 245),
-        DamageIndicatorOffset: new(forward * 150, 455));
+        DamageIndicatorOffset: new(forward * 70, 440));
 }

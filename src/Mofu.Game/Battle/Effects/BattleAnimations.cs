@@ -18,8 +18,8 @@ public sealed partial class BattleAnimations : Node
 
     public IReadOnlyCollection<EffectSlot> LoadedEffects => slots.Loaded;
 
-    /// <summary>Loads what the coming battle can need and releases the rest. The task fails when a picture is missing.</summary>
-    public async Task PrepareAnimations(
+    /// <summary>Loads what the coming battle can need and releases the rest. Throws when a picture is missing.</summary>
+    public Task PrepareAnimations(
         WeaponIDs weaponIDAyuri, bool hasShieldAyuri, bool hasShieldBreakAyuri, bool hasReviveAyuri,
         WeaponIDs weaponIDOpponent, bool hasShieldOpponent, bool hasShieldBreakOpponent, bool hasReviveOpponent,
         bool isGangsterOpponent, bool isBossLevel)
@@ -35,7 +35,7 @@ public sealed partial class BattleAnimations : Node
         slots.LoadOrRelease(EffectSlot.Shield, hasShieldAyuri || hasShieldOpponent);
         slots.LoadOrRelease(EffectSlot.ShieldBreak, hasShieldBreakAyuri || hasShieldBreakOpponent);
         slots.LoadOrRelease(EffectSlot.Revive, hasReviveAyuri || hasReviveOpponent);
-        await Task.CompletedTask;
+        return Task.CompletedTask;
 
         static bool isRanged(WeaponIDs weapon) => weapon is WeaponIDs.MagicOrb or WeaponIDs.FireOrb or WeaponIDs.Yumi;
     }
@@ -43,15 +43,19 @@ public sealed partial class BattleAnimations : Node
     /// <param name="target">The fighter whose shield holds or breaks, or who comes back.</param>
     public void ShowAbilityAnimation(EquipmentAbility ability, Node spawnParent, BattleAnimationTarget target)
     {
-        var effect = ability switch
+        var offset = BattleAnimationOffsets.Of(target).AbilityOffset;
+        switch (ability)
         {
-            EquipmentAbility.Shield => BattleEffect.Shield(),
-            EquipmentAbility.ShieldBreak => BattleEffect.ShieldBreak(),
-            EquipmentAbility.Rebirth => BattleEffect.Revive(),
-            _ => null,
-        };
-        if (effect is not null)
-            showInFront(facing(effect, target), spawnParent, BattleAnimationOffsets.Of(target).AbilityOffset);
+            case EquipmentAbility.Shield:
+                showInFront(facing(BattleEffect.Shield(), target), spawnParent, offset);
+                break;
+            case EquipmentAbility.ShieldBreak:
+                showInFront(facing(BattleEffect.ShieldBreak(), target), spawnParent, offset);
+                break;
+            case EquipmentAbility.Rebirth:
+                spawnParent.Insert(0, BattleEffect.Revive().At(offset.X, offset.Y));
+                break;
+        }
     }
 
     /// <param name="type">The type of the weapon that struck.</param>

@@ -34,7 +34,7 @@ public sealed partial class BattleEffect
 
     public static BattleEffect OrbHit(bool isFire)
     {
-        var effect = hit(isFire ? "HitFire" : "HitMagic", orbColour(isFire), size: 1.25f);
+        var effect = hit(isFire ? "HitFire" : "HitMagic", orbColour(isFire), size: 1.1f);
         effect.Insert(0, new ParticleEmitter(isFire ? "Effects/Flame.png" : "Effects/Dot.png")
         {
             Burst = 14,

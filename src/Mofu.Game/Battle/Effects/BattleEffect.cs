@@ -3,6 +3,9 @@ namespace Mofu.Game.Battle;
 /// <summary>A picture show that plays once and removes itself. All are made for a fighter who faces right.</summary>
 public sealed partial class BattleEffect : Node
 {
+    // Added light soon burns out to white against the bright scenery.
+    private const float FlareAlpha = 0.6f;
+
     private readonly Sequence timeline;
 
     private BattleEffect(string name, double seconds)
@@ -25,7 +28,7 @@ public sealed partial class BattleEffect : Node
     /// <summary>Light that spreads and dies away.</summary>
     private Image flare(string picture, Colour colour, double start, double seconds, float from, float to)
     {
-        var image = new Image($"Effects/{picture}.png") { Tint = colour, Style = PictureStyle.Additive }.Scaled(from);
+        var image = new Image($"Effects/{picture}.png") { Tint = colour, Style = PictureStyle.Additive }.Scaled(from).Faded(FlareAlpha);
         addAt(start, image);
         timeline.Insert(start, image.ScaleTo(to, seconds, Ease.OutCubic)).Insert(start, image.FadeTo(0, seconds, Ease.InQuad));
         return image;
@@ -33,8 +36,8 @@ public sealed partial class BattleEffect : Node
 
     private void shock(Colour colour, double start = 0)
     {
-        flare("Glow", colour, start, 0.35, from: 4, to: 6.5f);
-        flare("Ring", colour, start, 0.35, from: 0.5f, to: 2.1f);
+        flare("Glow", colour, start, 0.25, from: 3.5f, to: 5);
+        flare("Ring", colour, start, 0.28, from: 0.5f, to: 2.1f);
     }
 
     private void sparks(Colour colour, double start, int count, float speed) =>

@@ -71,7 +71,7 @@ public sealed class AnswerButton : RaisedButton
         (Mark, Tone) = (mark, tone);
         Label.Restyle(format => format.On(tone) with { FuriganaColour = Colour.White });
 
-        // The badge stands beside a short answer and perches on the corner of a long one, which keeps its size.
+        // The badge stands beside a short answer and perches on the outer corner of a long one, which keeps its size.
         float spare = Label.Width - Label.TextSize.X;
         if (spare >= BadgeRoom)
         {
@@ -80,7 +80,7 @@ public sealed class AnswerButton : RaisedButton
         }
         else
         {
-            badge.Anchored(Anchor.TopLeft, 14, -4);
+            badge.Anchored(StagePosition.X < 0 ? Anchor.TopLeft : Anchor.TopRight, 0, -12);
         }
 
         badge.Address = $"Battle/Mark{mark}.png";

@@ -14,7 +14,7 @@ public sealed class BattleAnswerView : BattlePanel
     {
         Add(new BattleSheet(SheetHeight)
         {
-            QuestionText.Filling(56, 66, 56, 56),
+            QuestionText.Filling(72, 66, 72, 56),
             questionTextArena.Filling(110, 60, 110, 70).Hidden(),
             (questionAudio = new ListenButton(onAudioIconTouched).At(0, -4).Hidden()),
             header.Anchored(Anchor.Top),

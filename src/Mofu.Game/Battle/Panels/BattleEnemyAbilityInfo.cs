@@ -9,8 +9,10 @@ public sealed class BattleEnemyAbilityInfo : BattlePanel
 
     public BattleEnemyAbilityInfo()
     {
-        Add(new BattleSheet(height: 724) { rows.Filling(52, 76, 52, 64), header.Anchored(Anchor.Top) });
-        Add(continueButton = Buttons.Primary("GenericContinue", OnContinueTouched).Sized(620, 132).Docked(Anchor.Bottom));
+        var sheet = Panels.Paper().Sized(SheetWidth, CardHeight).Docked(Anchor.Top);
+        sheet.AddRange(rows.Filling(52, 76, 52, 64), header.Anchored(Anchor.Top));
+        Add(sheet);
+        continueButton = AddContinueButton(OnContinueTouched);
     }
 
     public event Action? OnContinue;
@@ -59,8 +61,8 @@ public sealed class BattleEnemyAbilityInfo : BattlePanel
     {
         Panels.PaperWell().Filling(),
         new Image(ItemTile.PictureOf(ability)).Sized(140).Docked(Anchor.Left, 22),
-        name(ability, charges, TextStyle.Title.Left with { Size = 50 }).Filling(186, 16, 24, 100),
-        effect(ability, TextStyle.Small.Left with { VerticalAlign = VerticalAlign.Top }).Filling(186, 84, 24, 14),
+        name(ability, charges, TextStyle.Title.Left with { Size = 50 }).Filling(186, 18, 24, 100),
+        effect(ability, TextStyle.Small.Left with { Size = 34 }).Filling(186, 84, 24, 14),
     }.Sized(880, 184);
 
     /// <summary>An ability that comes alone has the sheet to itself.</summary>

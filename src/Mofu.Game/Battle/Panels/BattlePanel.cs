@@ -7,6 +7,9 @@ public abstract class BattlePanel : Node
 
     protected const double FadeSeconds = 0.5;
 
+    /// <summary>The height of a sheet that leaves room for the continue button alone.</summary>
+    protected const float CardHeight = 724;
+
     private const float Top = 888;
     private const float AreaHeight = 880;
     private const float Rise = 28;
@@ -24,10 +27,17 @@ public abstract class BattlePanel : Node
 
     public override void Add(Node child) => area.Add(child);
 
+    protected TextButton AddContinueButton(Action onClick)
+    {
+        var button = new TextButton(Tone.Vermilion, "GenericContinue", onClick, format: TextStyle.Title with { Size = 54 });
+        Add(button.Sized(620, 132).Docked(Anchor.Bottom));
+        return button;
+    }
+
     /// <returns>False when a later show or hide has taken over.</returns>
     protected async Task<bool> FadeInAsync(double seconds, bool fromNextFrame = false)
     {
-        int mine = ++turn;
+        int mine = takeTurn();
         if (fromNextFrame)
             await NextFrame();
         if (mine != turn)
@@ -41,11 +51,18 @@ public abstract class BattlePanel : Node
     /// <summary>A panel that is already hidden keeps nobody waiting.</summary>
     protected async Task FadeOutAsync(bool immediately)
     {
-        int mine = ++turn;
+        int mine = takeTurn();
         await this.FadeTo(0, immediately || !Active ? 0 : FadeSeconds);
         if (mine == turn)
             Active = false;
     }
 
     protected override void OnLayout() => area.Y = -Top - (1 - Alpha) * Rise;
+
+    private int takeTurn()
+    {
+        int mine = ++turn;
+        this.StopTweens();
+        return mine;
+    }
 }

@@ -23,9 +23,9 @@ public sealed class BattleReviewView : BattlePanel
 
     public BattleReviewView(Action onContinueTouched)
     {
-        Add(new BattleSheet(height: 724)
+        Add(new BattleSheet(CardHeight)
         {
-            new Button(OnJapaneseTouched) { ReviewJapanese.Filling() }.Named("ReviewWord").Sized(872, 340).Docked(Anchor.Top, 0, -72),
+            new Button(OnJapaneseTouched) { ReviewJapanese.Filling() }.Named("ReviewWord").Sized(840, 340).Docked(Anchor.Top, 0, -72),
             new Image("Battle/Divider.png").Anchored(Anchor.Top, 0, -438),
             ReviewTranslation.Sized(840, 150).Docked(Anchor.Top, 0, -464),
             (hint = new Row(Space.Tiny)
@@ -35,7 +35,7 @@ public sealed class BattleReviewView : BattlePanel
             }.Anchored(Anchor.Bottom, 0, 74)),
             header.Anchored(Anchor.Top),
         });
-        Add(continueButton = Buttons.Primary("GenericContinue", onContinueTouched).Sized(620, 132).Docked(Anchor.Bottom));
+        continueButton = AddContinueButton(onContinueTouched);
         continueButton.Interactable = false;
     }
 

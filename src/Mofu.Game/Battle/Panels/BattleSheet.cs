@@ -1,6 +1,6 @@
 namespace Mofu.Game.Battle;
 
-/// <summary>The sheet of washi, with blossoms and mist in its corners, that questions, cards and results are written on.</summary>
+/// <summary>The sheet of washi, with blossoms and mist in its corners, that questions and cards are written on.</summary>
 public sealed class BattleSheet : Node
 {
     public BattleSheet(float height)

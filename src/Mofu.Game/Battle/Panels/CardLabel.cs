@@ -1,19 +1,20 @@
 namespace Mofu.Game.Battle;
 
 /// <summary>A side of a card, which may be Japanese or a meaning. It takes the type that suits what it is given.</summary>
-public sealed class CardLabel(TextFormat japanese, TextFormat latin) : Label(latin)
+public sealed class CardLabel(TextFormat japanese, TextFormat latin, float shortTextScale = 1) : Label(latin)
 {
     private const char FirstJapaneseCharacter = '\u3000';
+    private const int ShortTextLength = 3;
 
     /// <summary>Japanese shrinks rather than wraps: a word broken over two lines is hard on a learner.</summary>
     private readonly TextFormat japanese = japanese with { Wrap = false };
 
     private readonly TextFormat latin = latin;
 
-    public bool IsJapanese { get; private set; }
+    private bool isJapanese;
 
-    /// <summary>The size of prompts and flash cards.</summary>
-    public static CardLabel Large() => new(TextStyle.Prompt, TextStyle.Title with { Size = 124, MinSize = 60 });
+    /// <summary>The size of prompts and flash cards. A lone kana or syllable is larger still.</summary>
+    public static CardLabel Large() => new(TextStyle.Prompt, TextStyle.Title with { Size = 116, MinSize = 60 }, shortTextScale: 1.4f);
 
     /// <summary>The size of answers.</summary>
     public static CardLabel Small() =>
@@ -22,12 +23,16 @@ public sealed class CardLabel(TextFormat japanese, TextFormat latin) : Label(lat
     public void Write(string markup)
     {
         Markup = markup;
-        IsJapanese = markup.Any(character => character >= FirstJapaneseCharacter);
+        isJapanese = markup.Any(character => character >= FirstJapaneseCharacter);
         Restyle(format => format);
     }
 
     /// <summary>Varies the type until the next text is written.</summary>
-    public void Restyle(Func<TextFormat, TextFormat> vary) => Format = vary(IsJapanese ? japanese : latin);
+    public void Restyle(Func<TextFormat, TextFormat> vary)
+    {
+        var format = isJapanese ? japanese : latin;
+        Format = vary(Markup.Length <= ShortTextLength ? format with { Size = format.Size * shortTextScale } : format);
+    }
 
     /// <summary>Fades out, has the text changed, and fades in again.</summary>
     public Sequence Swap(Action change, double secondsEachWay) =>

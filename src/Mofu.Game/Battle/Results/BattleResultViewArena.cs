@@ -23,7 +23,7 @@ public sealed class BattleResultViewArena : ResultFace
                 new Row().With(row => row.AddRange(fires)).At(0, 2),
                 wonRoundsParticles.Filling(30),
             }.Sized(880, 140).Docked(Anchor.Top, 0, -306));
-        Hollow.AddRange(nextRoundHeader.Filling(30, 24, 30, 132), nextRoundText.Filling(40, 88, 40, 24));
+        Hollow.AddRange(nextRoundHeader.Filling(30, 36, 30, 120), nextRoundText.Filling(40, 88, 40, 24));
     }
 
     public void SetDetails(bool didPlayerWin, bool wasDraw)

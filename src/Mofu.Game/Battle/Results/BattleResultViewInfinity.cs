@@ -23,11 +23,11 @@ public sealed class BattleResultViewInfinity : ResultFace
             }.Docked(Anchor.Top, 0, -250),
             newRecord = new Node
             {
+                Sparkles.Twinkle(Palette.Gold).Filling(-24, -10, -24, 30),
                 new Image("Look/Badge.png").Filling(),
                 new Label(TextStyle.Header.On(Tone.Vermilion) with { Size = 32 }, "BattleResultNewRecord").Filling(20, 4, 20, 6),
-                Sparkles.Twinkle(Palette.Lantern).Filling(-10),
-            }.Sized(300, 56).Anchored(Anchor.Top, 290, -254).Rotated(-4));
-        Hollow.AddRange(loot, noLoot.Filling(Space.Medium));
+            }.Sized(300, 56).Anchored(Anchor.Top, 270, -252).Rotated(-2));
+        Hollow.AddRange(loot, noLoot.Filling(120, Space.Medium, 120, Space.Medium));
     }
 
     /// <summary>Leaving on one's feet counts as a win.</summary>
@@ -53,7 +53,7 @@ public sealed class BattleResultViewInfinity : ResultFace
     public void SetLevelLoot(LevelLoot? levelLoot)
     {
         loot.Show(levelLoot, withOutfits: false);
-        noLoot.Active = levelLoot is not { RodarIvova: not 0 };
+        noLoot.Active = loot.IsEmpty;
     }
 
     private static Node plate(string icon, string term, Label value) => new Node

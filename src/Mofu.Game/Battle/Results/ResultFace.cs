@@ -15,7 +15,7 @@ public abstract class ResultFace : Node
 
     private readonly Image banner = new();
     private readonly Label title = new(TextStyle.Title.Outlined with { Size = 84, MinSize = 48, OutlineWidth = 7 });
-    private readonly Sunburst rays = new(Palette.Lantern);
+    private readonly Sunburst rays = new(Palette.Gold.WithAlpha(0.7f)) { Style = PictureStyle.Additive };
     private readonly Petals petals = new();
 
     protected ResultFace()
@@ -25,7 +25,7 @@ public abstract class ResultFace : Node
         AddRange(
             rays.Anchored(Anchor.Top).Scaled(1.3f),
             petals.Anchored(Anchor.Top),
-            new BattleSheet(SheetHeight),
+            Panels.Paper().Filling(),
             Hollow.Sized(880, 216).Docked(Anchor.Bottom, 0, 60),
             banner.Anchored(Anchor.Top, 0, -8));
     }
