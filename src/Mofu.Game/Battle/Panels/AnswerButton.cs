@@ -21,7 +21,7 @@ public sealed class AnswerButton : RaisedButton
 
     private readonly Image ring = Panels.Highlight(RightColour).Filling(-14).Hidden();
     private readonly Image badge = new Image().Hidden();
-    private readonly ParticleEmitter sparks = Sparkles.Burst(RightColour, count: 14, speed: 520);
+    private readonly ParticleEmitter sparks = Sparkles.Burst(RightColour, count: 26, speed: 620);
 
     /// <param name="onSelected">Is given the button's label, whose text is the answer as it was set.</param>
     public AnswerButton(Action<Label> onSelected) : base(Tone.Washi)
@@ -29,8 +29,11 @@ public sealed class AnswerButton : RaisedButton
         Size = new Vector2(UsualWidth, UsualHeight);
         MutesWhenOff = false;
         Clicked += () => onSelected(Label);
+        AddRange(Label.Filling(22, 10, 22, 8), badge);
         Insert(0, ring);
-        AddRange(Label.Filling(22, 10, 22, 8), badge, sparks.Sized(UsualWidth - 120, 60));
+
+        // From behind the button: over the text a spark could pass for a stroke or a voicing mark.
+        Insert(0, sparks.Filling(10));
     }
 
     public CardLabel Label { get; } = CardLabel.Small();

@@ -27,7 +27,7 @@ public sealed class BattleReviewView : BattlePanel
         {
             new Button(OnJapaneseTouched) { ReviewJapanese.Filling() }.Named("ReviewWord").Sized(840, 340).Docked(Anchor.Top, 0, -72),
             new Image("Battle/Divider.png").Anchored(Anchor.Top, 0, -438),
-            ReviewTranslation.Sized(840, 150).Docked(Anchor.Top, 0, -464),
+            ReviewTranslation.Sized(840, 128).Docked(Anchor.Top, 0, -478),
             (hint = new Row(Space.Tiny)
             {
                 new Image("Icons/Exchange.png").Sized(40),

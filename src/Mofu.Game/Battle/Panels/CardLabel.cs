@@ -18,7 +18,7 @@ public sealed class CardLabel(TextFormat japanese, TextFormat latin, float short
 
     /// <summary>The size of answers.</summary>
     public static CardLabel Small() =>
-        new(TextStyle.Japanese with { Size = 92, FuriganaScale = 0.36f, OutlineWidth = 1 }, TextStyle.Title);
+        new(TextStyle.Japanese with { Size = 92, FuriganaScale = 0.36f }, TextStyle.Title);
 
     public void Write(string markup)
     {

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using static Mofu.Game.Battle.BattleAnimationTarget;
 
 namespace Mofu.Game.Tests.Battle;
@@ -122,12 +123,15 @@ public class EffectTests
         player.Await(result.Show());
         result.ShowStarAnimation();
         player.Wait(8);
+        using var bitmap = Snapshot.Take(player.Loop, width: 135);
+        using var canvas = new SKCanvas(bitmap);
 
         // The least of several frames, since a stray one may blink an eye or grow a list.
         Assert.Equal(0, Enumerable.Range(0, 10).Min(_ =>
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             player.Loop.Step(1f / 30);
+            player.Loop.Draw(canvas, bitmap.Info.Rect);
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }));
     }
