@@ -15,7 +15,9 @@ public static class BattleViews
             .SelectMany(cards => cards.Cast<CardVocabulary>()),
     ];
 
-    /// <summary>Puts a question up. Four answers come from the cards in order; a true-or-false candidate from the one given.</summary>
+    /// <summary>
+    /// Puts a question up. Four answers come from the cards in order; a true-or-false candidate from the one given.
+    /// </summary>
     public static void Ask(this Player player, BattleAnswerView view, QuestionType type, Card card, params Card[] offered)
     {
         view.SetQuestionType(type);
@@ -24,7 +26,8 @@ public static class BattleViews
         {
             view.SetQuestionText(card, type);
             view.ResetMultipleChoiceButtons();
-            view.SetMultipleChoiceAnswers([.. offered.Select(other => type.IsAnsweredInJapanese ? other.JapaneseForm : other.TranslationForm)]);
+            view.SetMultipleChoiceAnswers(
+                [.. offered.Select(other => type.IsAnsweredInJapanese ? other.JapaneseForm : other.TranslationForm)]);
         }
         else
         {
@@ -42,11 +45,15 @@ public static class BattleViews
         word.KanjiWord == "" ? word.KanaWord : word.KanjiWord, word.KanjiWord == "" ? "" : word.KanaWord, word.RomajiWord,
         word.Translation, word.LevelCategory, word.LevelDifficulty, word.LevelID);
 
-    /// <summary>Fills the result for the first hiragana level; with a run length, for a run through its infinity dungeon.</summary>
+    /// <summary>
+    /// Fills the result for the first hiragana level; with a run length, for a run through its infinity dungeon.
+    /// </summary>
     public static void Fill(
         this BattleResultView view, bool won, LevelLoot? loot = null, bool inTime = false, int wins = 1, int? runLength = null,
         bool quit = false) =>
-        view.SetContent(won, inTime, wins, quit, runLength is not null, (runLength ?? 0) + 1, loot, LevelCategory.Hiragana, LevelDifficulty.Kana, 1);
+        view.SetContent(
+            won, inTime, wins, quit, runLength is not null, (runLength ?? 0) + 1, loot,
+            LevelCategory.Hiragana, LevelDifficulty.Kana, 1);
 
     /// <summary>Plays a round of the arena run on paper.</summary>
     public static void RecordArenaRound(this Player player, bool won, bool drawn = false)
@@ -61,7 +68,8 @@ public static class BattleViews
     public static void ShowDuel(this Player player, Live2DModel heroine, Live2DModel enemy, params Node[] views)
     {
         var scenery = new Image("Backgrounds/Background_SunsetTorii.png").Docked(Anchor.Top);
-        player.ShowInShell([scenery, new Node { enemy, heroine }.Anchored(Anchor.Top, 0, -EquipmentChanger.GroundLevel), .. views]);
+        player.ShowInShell(
+            [scenery, new Node { enemy, heroine }.Anchored(Anchor.Top, 0, -EquipmentChanger.GroundLevel), .. views]);
         foreach (var view in views.OfType<BattleResultView>())
             view.SiblingIndex = view.Parent!.Children.Count - 2;
         player.LineUp(heroine, enemy);

@@ -19,19 +19,22 @@ public sealed class BattleEffectGallery : IGallerySet
             ("blunt", WeaponIDs.Shinai, [0.5, 0.62, 0.8], attack),
             ("shield", WeaponIDs.Bokken, [0.07, 0.2, 0.6], duel => ability(duel, EquipmentAbility.Shield)),
             ("shield-break", WeaponIDs.Bokken, [0.1, 0.27, 0.55], duel => ability(duel, EquipmentAbility.ShieldBreak)),
-            ("revive", WeaponIDs.Bokken, [0.13, 0.5, 1], duel => duel.Effects.ShowAbilityAnimation(EquipmentAbility.Rebirth, duel.Heroine, Ayuri)),
+            ("revive", WeaponIDs.Bokken, [0.13, 0.5, 1],
+                duel => duel.Effects.ShowAbilityAnimation(EquipmentAbility.Rebirth, duel.Heroine, Ayuri)),
             ("auras", WeaponIDs.Bokken, [0.1, 0.6, 1.3], auras),
             ("loot", WeaponIDs.Bokken, [0.2, 1.2, 1.85], loot),
         ];
 
         foreach (var (name, weapon, moments, play) in effects)
         {
-            Duel[] duels = [.. moments.Select(_ => new Duel(Models.Heroine(weapon: weapon), Models.Gangster(), new BattleAnimations()))];
+            Duel[] duels =
+                [.. moments.Select(_ => new Duel(Models.Heroine(weapon: weapon), Models.Gangster(), new BattleAnimations()))];
             player.Show(new Column().With(column => column.AddRange(duels.Select(band))));
             player.LineUp([.. player.All<Live2DModel>()]);
             for (int i = duels.Length - 1; i >= 0; i--)
             {
-                player.Await(duels[i].Effects.PrepareAnimations(weapon, true, true, true, WeaponIDs.Bokken, true, true, true, true, true));
+                player.Await(
+                    duels[i].Effects.PrepareAnimations(weapon, true, true, true, WeaponIDs.Bokken, true, true, true, true, true));
                 play(duels[i]);
                 player.Wait(moments[i] - (i > 0 ? moments[i - 1] : 0));
             }
@@ -53,9 +56,11 @@ public sealed class BattleEffectGallery : IGallerySet
         var weapon = heroine.WeaponID;
         bool isOrb = weapon is WeaponIDs.MagicOrb or WeaponIDs.FireOrb;
         Action<Node, BattleAnimationTarget> shoot = isOrb ? effects.SpawnMagicOrbProjectile : effects.SpawnArrowProjectile;
-        var type = weapon switch { WeaponIDs.Katana => WeaponType.Slash, WeaponIDs.Naginata => WeaponType.Thrust, _ => WeaponType.Blunt };
+        var type =
+            weapon switch { WeaponIDs.Katana => WeaponType.Slash, WeaponIDs.Naginata => WeaponType.Thrust, _ => WeaponType.Blunt };
 
-        gangster.OnProjectileColliderTriggered += () => land(isOrb ? effects.ShowMagicOrbHitAnimation : effects.ShowArrowHitAnimation);
+        gangster.OnProjectileColliderTriggered +=
+            () => land(isOrb ? effects.ShowMagicOrbHitAnimation : effects.ShowArrowHitAnimation);
         heroine.OnAnimationEventTrigger += trigger =>
         {
             if (trigger == AnimationTrigger.SpawnProjectile)
@@ -75,7 +80,8 @@ public sealed class BattleEffectGallery : IGallerySet
         }
     }
 
-    private static void ability(Duel duel, EquipmentAbility ability) => duel.Effects.ShowAbilityAnimation(ability, duel.Gangster, Gangster);
+    private static void ability(Duel duel, EquipmentAbility ability) =>
+        duel.Effects.ShowAbilityAnimation(ability, duel.Gangster, Gangster);
 
     private static void auras(Duel duel)
     {

@@ -1,12 +1,15 @@
 namespace Mofu.Tools.Gallery;
 
-/// <summary>Each kind of question and each mark, the flash cards and the ability panel, also with the course's longest texts.</summary>
+/// <summary>
+/// Each kind of question and each mark, the flash cards and the ability panel, also with the course's longest texts.
+/// </summary>
 public sealed class BattlePanelGallery : IGallerySet
 {
     public IEnumerable<string> Shots(Player player)
     {
         player.SignIn();
-        var (answers, review, abilities) = (new BattleAnswerView(_ => { }, () => { }), new BattleReviewView(() => { }), new BattleEnemyAbilityInfo());
+        var (answers, review, abilities) =
+            (new BattleAnswerView(_ => { }, () => { }), new BattleReviewView(() => { }), new BattleEnemyAbilityInfo());
         player.ShowDuel(Models.Heroine(), Models.Gangster(), answers, review, abilities);
         var words = player.AllWords();
         CardVocabulary[] usual = [.. words.Where(word => word.KanjiWord.Length == 2).Take(4)];
@@ -34,7 +37,8 @@ public sealed class BattlePanelGallery : IGallerySet
         {
             player.Ask(answers, type, cards[0], cards);
             answers.ToggleButtonsInteractible(false);
-            answers.ProcessWrongAnswerMultipleChoice(answers.MultipleChoice.Answers[0].Label.Text, answers.MultipleChoice.Answers[3]);
+            answers.ProcessWrongAnswerMultipleChoice(
+                answers.MultipleChoice.Answers[0].Label.Text, answers.MultipleChoice.Answers[3]);
             player.Wait(0.4);
             yield return $"panel-marks-{name}";
         }
@@ -48,7 +52,8 @@ public sealed class BattlePanelGallery : IGallerySet
         player.Await(review.Show(showImmediately: false));
         yield return "panel-card-kana";
 
-        foreach (var (name, word) in new[] { ("word", usual[0]), ("long-word", longestWords[0]), ("long-meaning", longestMeanings[0]) })
+        foreach (var (name, word) in
+            new[] { ("word", usual[0]), ("long-word", longestWords[0]), ("long-meaning", longestMeanings[0]) })
         {
             review.Write(word);
             yield return $"panel-card-{name}";

@@ -6,7 +6,8 @@ public sealed partial class BattleAnimations
     private BattleAura? opponentDamageBonusAura;
     private BattleAura? gangsterBossAura;
 
-    public void ShowAyuriDamageBonusAura(Node spawnParent) => show(ref ayuriDamageBonusAura, EffectSlot.DamageBonusAura, spawnParent);
+    public void ShowAyuriDamageBonusAura(Node spawnParent) =>
+        show(ref ayuriDamageBonusAura, EffectSlot.DamageBonusAura, spawnParent);
 
     public void ShowOpponentDamageBonusAura(Node spawnParent) =>
         show(ref opponentDamageBonusAura, EffectSlot.DamageBonusAura, spawnParent);

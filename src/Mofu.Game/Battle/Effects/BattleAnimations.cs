@@ -82,7 +82,9 @@ public sealed partial class BattleAnimations : Node
         return effect;
     }
 
-    /// <summary>Beside the models rather than inside one, since an attacker is drawn over its victim and would hide the effect.</summary>
+    /// <summary>
+    /// Beside the models rather than inside one, since an attacker is drawn over its victim and would hide the effect.
+    /// </summary>
     private static void showInFront(Node effect, Node model, Vector2 offset)
     {
         effect.Position = model.Position + offset;

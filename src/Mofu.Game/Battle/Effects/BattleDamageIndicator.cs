@@ -20,7 +20,8 @@ public sealed class BattleDamageIndicator : Image
             Add(new Label(number with { Size = 40, Colour = Colour.White, OutlineWidth = 6 }, "BattleSceneCritical").At(0, 72));
         }
 
-        Add(new Label(isCrit ? number with { Size = 108 } : number) { Text = $"{damage}" }.Sized(isCrit ? 250 : 200, 0).At(0, isCrit ? -8 : 0));
+        Add(new Label(isCrit ? number with { Size = 108 } : number) { Text = $"{damage}" }
+            .Sized(isCrit ? 250 : 200, 0).At(0, isCrit ? -8 : 0));
 
         var placedScale = Scale;
         (Scale, Rotation) = (Vector2.Zero, 22);

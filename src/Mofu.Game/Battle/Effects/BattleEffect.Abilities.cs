@@ -32,7 +32,8 @@ public sealed partial class BattleEffect
         effect.timeline.Insert(0, bubble.Animate(burst, t => bubble.X = 9 * MathF.Sin(t * 3 * MathF.Tau)));
         effect.flare("ShieldCracked", Palette.Spirit, burst, 0.15, from: 1.1f, to: 1.35f);
         effect.shock(Palette.Spirit, burst);
-        effect.addAt(burst, new ParticleEmitter("Effects/ShieldShard1.png", "Effects/ShieldShard2.png", "Effects/ShieldShard3.png")
+        string[] shards = ["Effects/ShieldShard1.png", "Effects/ShieldShard2.png", "Effects/ShieldShard3.png"];
+        effect.addAt(burst, new ParticleEmitter(shards)
         {
             Burst = 30,
             Life = (0.6f, 1.05f),

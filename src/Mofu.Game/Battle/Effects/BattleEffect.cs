@@ -28,7 +28,8 @@ public sealed partial class BattleEffect : Node
     /// <summary>Light that spreads and dies away.</summary>
     private Image flare(string picture, Colour colour, double start, double seconds, float from, float to)
     {
-        var image = new Image($"Effects/{picture}.png") { Tint = colour, Style = PictureStyle.Additive }.Scaled(from).Faded(FlareAlpha);
+        var image =
+            new Image($"Effects/{picture}.png") { Tint = colour, Style = PictureStyle.Additive }.Scaled(from).Faded(FlareAlpha);
         addAt(start, image);
         timeline.Insert(start, image.ScaleTo(to, seconds, Ease.OutCubic)).Insert(start, image.FadeTo(0, seconds, Ease.InQuad));
         return image;

@@ -6,7 +6,13 @@ public sealed class BattleLootDrop : Node
     public const float FallHeight = 192;
 
     private static readonly string[] lootSprites =
-        ["Icons/Coin.png", "Icons/CrystalNormal.png", "Icons/CrystalRare.png", "Icons/CrystalSuperRare.png", "Icons/StarFragment.png"];
+    [
+        "Icons/Coin.png",
+        "Icons/CrystalNormal.png",
+        "Icons/CrystalRare.png",
+        "Icons/CrystalSuperRare.png",
+        "Icons/StarFragment.png",
+    ];
 
     /// <param name="spriteIndex">0 coins, 1 to 3 crystals by rarity, 4 a star fragment.</param>
     public void Spawn(int spriteIndex)

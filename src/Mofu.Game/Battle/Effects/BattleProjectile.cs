@@ -1,6 +1,8 @@
 namespace Mofu.Game.Battle;
 
-/// <summary>An orb or an arrow. Once fired it flies until it is destroyed, and hits the fighter in its way exactly once.</summary>
+/// <summary>
+/// An orb or an arrow. Once fired it flies until it is destroyed, and hits the fighter in its way exactly once.
+/// </summary>
 public sealed class BattleProjectile : Node
 {
     /// <summary>How far it gets in its travel time.</summary>
@@ -31,7 +33,8 @@ public sealed class BattleProjectile : Node
     }
 
     public static BattleProjectile Orb(bool isFire) =>
-        new(isFire ? "ProjectileFire" : "ProjectileMagic", pictureX: -80, isFire ? Palette.Fox : Palette.Spirit, sparksPerSecond: 90);
+        new(isFire ? "ProjectileFire" : "ProjectileMagic", pictureX: -80,
+            isFire ? Palette.Fox : Palette.Spirit, sparksPerSecond: 90);
 
     public static BattleProjectile Arrow() => new("Arrow", pictureX: 0, Palette.Lantern.WithAlpha(0.7f), sparksPerSecond: 30);
 

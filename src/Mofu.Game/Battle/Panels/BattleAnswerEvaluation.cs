@@ -1,6 +1,8 @@
 namespace Mofu.Game.Battle;
 
-/// <summary>One candidate answer for the player to call true or false. A false one gives way to the right answer afterwards.</summary>
+/// <summary>
+/// One candidate answer for the player to call true or false. A false one gives way to the right answer afterwards.
+/// </summary>
 public sealed class BattleAnswerEvaluation : Node
 {
     private const double RevealSeconds = 0.35;
@@ -17,7 +19,8 @@ public sealed class BattleAnswerEvaluation : Node
         plate.Add(Candidate.Filling(48, 30, 48, 22));
         AddRange(plate, new Image("Battle/Equals.png").Anchored(Anchor.Top, 0, 26), TrueButton, FalseButton);
 
-        AnswerButton verdict(string term) => new AnswerButton(onAnswerSelected).Named(term).With(button => button.Label.SetTerm(term));
+        AnswerButton verdict(string term) =>
+            new AnswerButton(onAnswerSelected).Named(term).With(button => button.Label.SetTerm(term));
     }
 
     public CardLabel Candidate { get; } = CardLabel.Small();
@@ -106,6 +109,7 @@ public sealed class BattleAnswerEvaluation : Node
     private void write(string markup, Colour colour)
     {
         Candidate.Write(markup);
-        Candidate.Restyle(format => format.In(colour) with { FuriganaColour = Palette.Lantern, Size = Math.Max(format.Size, 76) });
+        Candidate.Restyle(
+            format => format.In(colour) with { FuriganaColour = Palette.Lantern, Size = Math.Max(format.Size, 76) });
     }
 }

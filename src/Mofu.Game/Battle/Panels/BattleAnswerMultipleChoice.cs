@@ -7,7 +7,8 @@ public sealed class BattleAnswerMultipleChoice : Grid
 
     public BattleAnswerMultipleChoice(Action<Label> onAnswerSelected) : base(columns: 2, AnswerButton.Gap)
     {
-        Answers = [.. Enumerable.Range(1, AnswerCount).Select(number => new AnswerButton(onAnswerSelected).Named($"Answer{number}"))];
+        Answers =
+            [.. Enumerable.Range(1, AnswerCount).Select(number => new AnswerButton(onAnswerSelected).Named($"Answer{number}"))];
         AddRange(Answers);
     }
 

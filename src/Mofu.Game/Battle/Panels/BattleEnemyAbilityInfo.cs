@@ -35,7 +35,8 @@ public sealed class BattleEnemyAbilityInfo : BattlePanel
         ];
         var held = Array.FindAll(all, entry => entry.Charges > 0);
         rows.DestroyChildren();
-        rows.AddRange(held.Select(entry => held.Length == 1 ? poster(entry.Ability, entry.Charges) : row(entry.Ability, entry.Charges)));
+        rows.AddRange(
+            held.Select(entry => held.Length == 1 ? poster(entry.Ability, entry.Charges) : row(entry.Ability, entry.Charges)));
         return held.Length > 0;
     }
 

@@ -1,6 +1,8 @@
 namespace Mofu.Game.Battle;
 
-/// <summary>One of the panels that take turns between the scenery and the timer. It starts hidden and rises as it fades in.</summary>
+/// <summary>
+/// One of the panels that take turns between the scenery and the timer. It starts hidden and rises as it fades in.
+/// </summary>
 public abstract class BattlePanel : Node
 {
     public const float SheetWidth = Stage.FullWidth - 2 * Space.Margin;

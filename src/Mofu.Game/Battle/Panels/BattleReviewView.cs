@@ -25,7 +25,8 @@ public sealed class BattleReviewView : BattlePanel
     {
         Add(new BattleSheet(CardHeight)
         {
-            new Button(OnJapaneseTouched) { ReviewJapanese.Filling() }.Named("ReviewWord").Sized(840, 340).Docked(Anchor.Top, 0, -72),
+            new Button(OnJapaneseTouched) { ReviewJapanese.Filling() }
+                .Named("ReviewWord").Sized(840, 340).Docked(Anchor.Top, 0, -72),
             new Image("Battle/Divider.png").Anchored(Anchor.Top, 0, -438),
             ReviewTranslation.Sized(840, 128).Docked(Anchor.Top, 0, -478),
             (hint = new Row(Space.Tiny)

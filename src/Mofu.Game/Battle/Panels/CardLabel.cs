@@ -14,7 +14,8 @@ public sealed class CardLabel(TextFormat japanese, TextFormat latin, float short
     private bool isJapanese;
 
     /// <summary>The size of prompts and flash cards. A lone kana or syllable is larger still.</summary>
-    public static CardLabel Large() => new(TextStyle.Prompt, TextStyle.Title with { Size = 116, MinSize = 60 }, shortTextScale: 1.4f);
+    public static CardLabel Large() =>
+        new(TextStyle.Prompt, TextStyle.Title with { Size = 116, MinSize = 60 }, shortTextScale: 1.4f);
 
     /// <summary>The size of answers.</summary>
     public static CardLabel Small() =>

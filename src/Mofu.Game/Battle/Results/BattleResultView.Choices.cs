@@ -45,7 +45,8 @@ public sealed partial class BattleResultView
         nextLevelButton.Clicked += OnNextLevelTouched;
         backToMapButton.Clicked += OnBackToMapTouched;
         retryLevelButton.Clicked += OnRetryTouched;
-        choices.AddRange(nextLevelButton.Sized(650, 140), new Row(Space.Small) { backToMapButton, retryLevelButton, shareLevelButton });
+        choices.AddRange(
+            nextLevelButton.Sized(650, 140), new Row(Space.Small) { backToMapButton, retryLevelButton, shareLevelButton });
         return choices.Sized(BattlePanel.SheetWidth, 320).Docked(Anchor.Bottom, 0, 24);
     }
 

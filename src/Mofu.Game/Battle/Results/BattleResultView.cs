@@ -1,6 +1,8 @@
 namespace Mofu.Game.Battle;
 
-/// <summary>The end of a run: one of four faces over the ways to go on. It only shows, and passes on the player's choice.</summary>
+/// <summary>
+/// The end of a run: one of four faces over the ways to go on. It only shows, and passes on the player's choice.
+/// </summary>
 public sealed partial class BattleResultView : Node
 {
     private const int CompletionsGoal = 3;
@@ -37,13 +39,14 @@ public sealed partial class BattleResultView : Node
     }
 
     /// <summary>Winning, the time goal, and winning three times.</summary>
-    public IReadOnlyList<GoalPaw> Goals { get; } = [new("BattleResultGoalWin"), new("BattleResultGoalTime"), new("BattleResultGoalRepeat")];
+    public IReadOnlyList<GoalPaw> Goals { get; } =
+        [new("BattleResultGoalWin"), new("BattleResultGoalTime"), new("BattleResultGoalRepeat")];
 
     /// <param name="levelRepetitions">How often the level has been won, this run included.</param>
     /// <param name="enemyLevel">The level of the enemy that the run ended on.</param>
     public void SetContent(
-        bool didPlayerWin, bool timeGoalReached, int levelRepetitions, bool isQuittingEarly, bool isInfinityDungeon, int enemyLevel,
-        LevelLoot? levelLoot, LevelCategory category, LevelDifficulty difficulty, int levelID)
+        bool didPlayerWin, bool timeGoalReached, int levelRepetitions, bool isQuittingEarly, bool isInfinityDungeon,
+        int enemyLevel, LevelLoot? levelLoot, LevelCategory category, LevelDifficulty difficulty, int levelID)
     {
         (this.didPlayerWin, this.timeGoalReached, this.levelRepetitions) = (didPlayerWin, timeGoalReached, levelRepetitions);
         (this.levelLoot, this.category, this.difficulty, this.levelID) = (levelLoot, category, difficulty, levelID);

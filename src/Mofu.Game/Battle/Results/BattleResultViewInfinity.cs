@@ -33,7 +33,8 @@ public sealed class BattleResultViewInfinity : ResultFace
     /// <summary>Leaving on one's feet counts as a win.</summary>
     public void SetHeader(bool isQuittingEarly)
     {
-        SetBanner(isQuittingEarly ? ResultMood.Victory : ResultMood.Defeat, isQuittingEarly ? "BattleResultSafeReturn" : "BattleResultRunOver");
+        SetBanner(
+            isQuittingEarly ? ResultMood.Victory : ResultMood.Defeat, isQuittingEarly ? "BattleResultSafeReturn" : "BattleResultRunOver");
         headerSubText.SetTerm(isQuittingEarly ? "BattleResultInfinityHeaderVictory" : "BattleResultInfinityHeader");
     }
 

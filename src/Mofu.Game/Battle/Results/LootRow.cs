@@ -54,7 +54,8 @@ public sealed class LootRow() : Row(Space.Small)
     /// <summary>As wide as the final number, so that the row stands still while it counts.</summary>
     private static Label amountBeside(int amount)
     {
-        var label = new Label(TextStyle.Title.Left with { Size = 88, Wrap = false }) { Text = new string('0', $"{amount}".Length) };
+        var label =
+            new Label(TextStyle.Title.Left with { Size = 88, Wrap = false }) { Text = new string('0', $"{amount}".Length) };
         return label.Sized(label.TextSize.X + Space.Tiny, 0);
     }
 

@@ -7,7 +7,9 @@ public enum ResultMood
     Draw,
 }
 
-/// <summary>What the faces of the result have in common: a banner over a sheet with a hollow at its foot, and petals for a win.</summary>
+/// <summary>
+/// What the faces of the result have in common: a banner over a sheet with a hollow at its foot, and petals for a win.
+/// </summary>
 public abstract class ResultFace : Node
 {
     public const float Top = 832;

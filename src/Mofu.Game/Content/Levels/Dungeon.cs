@@ -21,7 +21,8 @@ public readonly record struct Dungeon(LevelDifficulty Difficulty, LevelCategory 
     /// <summary>The name in the player's language, or null when the difficulty is none of the course.</summary>
     public string? DisplayName =>
         IsKana ? Category.ToString()
-        : Difficulty > LevelDifficulty.Kana && Enum.IsDefined(Difficulty) ? Loc.Get($"DungeonName{Difficulty}".Replace("Level", ""))
+        : Difficulty > LevelDifficulty.Kana && Enum.IsDefined(Difficulty)
+            ? Loc.Get($"DungeonName{Difficulty}".Replace("Level", ""))
         : null;
 
     public int LevelCount => IsKana ? SectionLength : 2 * SectionLength;

@@ -24,7 +24,9 @@ public class AnswerPanelTests
         player.Ask(view, type, teacher, bread, bread, bread, teacher);
 
         Assert.True(player.Sees(header));
-        Assert.Equal(written.Split(' ', StringSplitOptions.RemoveEmptyEntries), player.All<CardLabel>().SkipLast(type.IsMultipleChoice ? 4 : 2).Select(label => label.PlainText));
+        Assert.Equal(
+            written.Split(' ', StringSplitOptions.RemoveEmptyEntries),
+            player.All<CardLabel>().SkipLast(type.IsMultipleChoice ? 4 : 2).Select(label => label.PlainText));
         Assert.Equal(type.IsHearing, player.CanClick("Speaker"));
         if (type.IsHearing)
             player.Click("Speaker");
@@ -35,7 +37,8 @@ public class AnswerPanelTests
     [InlineData(null, "None Right None None")]
     [InlineData("Answer1", "Wrong Right None None")]
     [InlineData("Answer2", "None Wrong None Right")]
-    public void A_mistake_marks_the_clicked_answer_and_the_first_right_one_until_the_next_question(string? clicked, string expected)
+    public void A_mistake_marks_the_clicked_answer_and_the_first_right_one_until_the_next_question(
+        string? clicked, string expected)
     {
         using var player = new Player();
         Label? selected = null;
@@ -46,7 +49,8 @@ public class AnswerPanelTests
 
         view.ProcessWrongAnswerMultipleChoice("<r=せんせい>先生</r>", selected);
         Assert.Equal(expected, marks(player));
-        Assert.Equal(clicked is null ? 1 : 2, player.All<Image>().Count(image => image.Address?.StartsWith("Battle/Mark") == true));
+        Assert.Equal(
+            clicked is null ? 1 : 2, player.All<Image>().Count(image => image.Address?.StartsWith("Battle/Mark") == true));
 
         player.Ask(view, SeeTranslationAnswerJap, bread, bread, teacher, teacher, teacher);
         Assert.Equal("None None None None", marks(player));
@@ -116,7 +120,8 @@ public class AnswerPanelTests
         using var player = new Player(new PlayerOptions { Language = language });
         var (view, card) = (new BattleAnswerView(_ => { }, () => { }), new BattleReviewView(() => { }));
         player.ShowInShell(view, card);
-        CardLabel[] places = [view.QuestionText, view.MultipleChoice.Answers[0].Label, view.EvaluationView.Candidate, card.ReviewJapanese];
+        CardLabel[] places =
+            [view.QuestionText, view.MultipleChoice.Answers[0].Label, view.EvaluationView.Candidate, card.ReviewJapanese];
         var words = player.AllWords();
         Assert.NotEmpty(words);
 
@@ -126,7 +131,8 @@ public class AnswerPanelTests
             card.Write(word);
             check(card.ReviewTranslation);
             string[] japanese = language == "en" ? [word.JapaneseForm, word.KanaWord, word.InJapanese(true, false)] : [];
-            foreach (var (place, text) in places.SelectMany(place => japanese.Append(word.Translation).Select(text => (place, text))))
+            foreach (var (place, text) in
+                places.SelectMany(place => japanese.Append(word.Translation).Select(text => (place, text))))
             {
                 place.Write(text);
                 check(place);
@@ -140,7 +146,9 @@ public class AnswerPanelTests
 
         void check(Label label)
         {
-            bool breaksInWord = Enumerable.Range(1, label.LineCount - 1).Any(line => char.IsLetter(label.PlainText[label.FirstCharacterOfLine(line) - 1]));
+            bool breaksInWord =
+                Enumerable.Range(1, label.LineCount - 1)
+                    .Any(line => char.IsLetter(label.PlainText[label.FirstCharacterOfLine(line) - 1]));
             if (label.Overflows || label.FontSize < smallest || breaksInWord)
                 faults.Add($"{label.Text} at {label.FontSize} in {label.Width}");
         }

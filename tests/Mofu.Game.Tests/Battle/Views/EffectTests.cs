@@ -84,12 +84,15 @@ public class EffectTests
     {
         using var player = new Player();
         var effects = player.Show(new BattleAnimations());
-        player.Await(effects.PrepareAnimations(WeaponIDs.FireOrb, true, false, false, WeaponIDs.Yumi, false, false, true, false, true));
+        player.Await(
+            effects.PrepareAnimations(WeaponIDs.FireOrb, true, false, false, WeaponIDs.Yumi, false, false, true, false, true));
         Assert.Equal(
-            [EffectSlot.FireOrb, EffectSlot.Arrow, EffectSlot.Shield, EffectSlot.Revive, EffectSlot.BossAura, EffectSlot.DamageIndicator],
+            [EffectSlot.FireOrb, EffectSlot.Arrow, EffectSlot.Shield, EffectSlot.Revive,
+            EffectSlot.BossAura, EffectSlot.DamageIndicator],
             effects.LoadedEffects.Order());
 
-        player.Await(effects.PrepareAnimations(WeaponIDs.Kunai, false, false, false, WeaponIDs.Bokken, false, false, false, true, false));
+        player.Await(
+            effects.PrepareAnimations(WeaponIDs.Kunai, false, false, false, WeaponIDs.Bokken, false, false, false, true, false));
         Assert.Equal([EffectSlot.Melee, EffectSlot.DamageIndicator], effects.LoadedEffects.Order());
         effects.CleanUp();
         Assert.Empty(effects.LoadedEffects);
@@ -136,9 +139,11 @@ public class EffectTests
         }));
     }
 
-    private static (Live2DModel, Live2DModel, BattleAnimations) duel(Player player, WeaponIDs hers, WeaponIDs theirs, params Node[] views)
+    private static (Live2DModel, Live2DModel, BattleAnimations) duel(
+        Player player, WeaponIDs hers, WeaponIDs theirs, params Node[] views)
     {
-        var (heroine, opponent, effects) = (Models.Heroine(weapon: hers), Models.Opponent(weapon: theirs), new BattleAnimations());
+        var (heroine, opponent, effects) =
+            (Models.Heroine(weapon: hers), Models.Opponent(weapon: theirs), new BattleAnimations());
         player.ShowDuel(heroine, opponent, [effects, .. views]);
         player.Await(effects.PrepareAnimations(hers, true, true, true, theirs, true, true, true, false, false));
         return (heroine, opponent, effects);
