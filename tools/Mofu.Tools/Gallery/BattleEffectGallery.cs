@@ -56,8 +56,12 @@ public sealed class BattleEffectGallery : IGallerySet
         var weapon = heroine.WeaponID;
         bool isOrb = weapon is WeaponIDs.MagicOrb or WeaponIDs.FireOrb;
         Action<Node, BattleAnimationTarget> shoot = isOrb ? effects.SpawnMagicOrbProjectile : effects.SpawnArrowProjectile;
-        var type =
-            weapon switch { WeaponIDs.Katana => WeaponType.Slash, WeaponIDs.Naginata => WeaponType.Thrust, _ => WeaponType.Blunt };
+        var type = weapon switch
+        {
+            WeaponIDs.Katana => WeaponType.Slash,
+            WeaponIDs.Naginata => WeaponType.Thrust,
+            _ => WeaponType.Blunt,
+        };
 
         gangster.OnProjectileColliderTriggered +=
             () => land(isOrb ? effects.ShowMagicOrbHitAnimation : effects.ShowArrowHitAnimation);

@@ -10,8 +10,14 @@ public sealed class BattleResultGallery : IGallerySet
         player.ShowDuel(Models.Heroine(), Models.Gangster(), result);
         player.Await(MofuDatabase.Instance.UnlockNextLevelAsync(LevelDifficulty.Kana, LevelCategory.Hiragana, 1));
         var coins = new LevelLoot { RodarIvova = 50 };
-        var everything =
-            new LevelLoot { RodarIvova = 750, StarFragments = 10, IngredientNormal = 4, IngredientRare = 2, IngredientSuperRare = 1 };
+        var everything = new LevelLoot
+        {
+            RodarIvova = 750,
+            StarFragments = 10,
+            IngredientNormal = 4,
+            IngredientRare = 2,
+            IngredientSuperRare = 1,
+        };
 
         (string Name, Action Fill)[] faces =
         [

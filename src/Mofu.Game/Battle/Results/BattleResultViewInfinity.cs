@@ -34,7 +34,8 @@ public sealed class BattleResultViewInfinity : ResultFace
     public void SetHeader(bool isQuittingEarly)
     {
         SetBanner(
-            isQuittingEarly ? ResultMood.Victory : ResultMood.Defeat, isQuittingEarly ? "BattleResultSafeReturn" : "BattleResultRunOver");
+            isQuittingEarly ? ResultMood.Victory : ResultMood.Defeat,
+            isQuittingEarly ? "BattleResultSafeReturn" : "BattleResultRunOver");
         headerSubText.SetTerm(isQuittingEarly ? "BattleResultInfinityHeaderVictory" : "BattleResultInfinityHeader");
     }
 
