@@ -70,8 +70,6 @@ public static class BattleViews
         var scenery = new Image("Backgrounds/Background_SunsetTorii.png").Docked(Anchor.Top);
         player.ShowInShell(
             [scenery, new Node { enemy, heroine }.Anchored(Anchor.Top, 0, -EquipmentChanger.GroundLevel), .. views]);
-        foreach (var view in views.OfType<BattleResultView>())
-            view.SiblingIndex = view.Parent!.Children.Count - 2;
         player.LineUp(heroine, enemy);
     }
 }

@@ -2,7 +2,7 @@ namespace Mofu.Game.Battle;
 
 public sealed partial class BattleResultView
 {
-    private readonly Column choices = new(Space.Medium);
+    private readonly Column choices = new(Space.Small);
     private readonly TextButton nextLevelButton = new(Tone.Vermilion, "BattleResultNext", null, format: TextStyle.Title);
     private readonly TextButton backToMapButton = new(Tone.Indigo, "BattleResultMap", null, "Icons/Map.png");
     private readonly TextButton retryLevelButton = new(Tone.Indigo, "BattleResultRetry", null, "Icons/Retry.png");
@@ -46,8 +46,8 @@ public sealed partial class BattleResultView
         backToMapButton.Clicked += OnBackToMapTouched;
         retryLevelButton.Clicked += OnRetryTouched;
         choices.AddRange(
-            nextLevelButton.Sized(650, 140), new Row(Space.Small) { backToMapButton, retryLevelButton, shareLevelButton });
-        return choices.Sized(BattlePanel.SheetWidth, 320).Docked(Anchor.Bottom, 0, 24);
+            nextLevelButton.Sized(650, 128), new Row(Space.Small) { backToMapButton, retryLevelButton, shareLevelButton });
+        return choices.Sized(BattlePanel.SheetWidth, 252).Docked(Anchor.Bottom, 0, 22);
     }
 
     private void resetChoices(ResultFace face, bool offersNext)
@@ -62,6 +62,6 @@ public sealed partial class BattleResultView
         bool leadsToRetry = face == resultDefeat || face == resultInfinity;
         retryLevelButton.Tone = leadsToRetry ? Tone.Vermilion : Tone.Indigo;
         foreach (var button in (TextButton[])[backToMapButton, retryLevelButton, shareLevelButton])
-            button.Size = face == resultVictory ? new Vector2(317, 116) : new Vector2(484, offersNext ? 116 : 150);
+            button.Size = face == resultVictory ? new Vector2(317, 108) : new Vector2(484, offersNext ? 108 : 140);
     }
 }

@@ -12,8 +12,10 @@ public enum ResultMood
 /// </summary>
 public abstract class ResultFace : Node
 {
-    public const float Top = 832;
-    public const float SheetHeight = 740;
+    /// <summary>Low enough for the banner to clear the beam, which lies over the whole battle.</summary>
+    public const float Top = 904;
+
+    private const float SheetHeight = 728;
 
     private readonly Image banner = new();
     private readonly Label title = new(TextStyle.Title.Outlined with { Size = 84, MinSize = 48, OutlineWidth = 7 });
@@ -25,10 +27,10 @@ public abstract class ResultFace : Node
         this.Sized(BattlePanel.SheetWidth, SheetHeight).Docked(Anchor.Top, 0, -Top).Hidden();
         banner.Add(title.Sized(560, 110).At(0, 16));
         AddRange(
-            rays.Anchored(Anchor.Top).Scaled(1.3f),
+            rays.Anchored(Anchor.Top, 0, 50).Scaled(1.3f),
             petals.Anchored(Anchor.Top),
             Panels.Paper().Filling(),
-            Hollow.Sized(880, 216).Docked(Anchor.Bottom, 0, 60),
+            Hollow.Sized(880, 216).Docked(Anchor.Bottom, 0, 52),
             banner.Anchored(Anchor.Top, 0, -8));
     }
 
