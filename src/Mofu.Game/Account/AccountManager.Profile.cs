@@ -68,6 +68,17 @@ public sealed partial class AccountManager
     public bool AccountDeletionCancellable =>
         AccountDeletionRequested && StoredTime.ToLocal(accountData.DELETE_ACCOUNT) > MofuTimeManager.Instance.NowLocal;
 
+    /// <summary>Sets the date only if it could be stored: a player must be able to trust that a deletion was called off.</summary>
+    public async Task<bool> SaveAccountDeletionDateAsync(DateTime date)
+    {
+        var stored = StoredTime.ToUtc(date);
+        if (!await Database.SaveAccountData([new FirebaseValue(nameof(accountData.DELETE_ACCOUNT), stored)]))
+            return false;
+
+        accountData.DELETE_ACCOUNT = stored;
+        return true;
+    }
+
     // The lists of the older save layout, which the database turns into documents.
 
     public List<string>? GetOwnedOutfitsForPorting() => accountData.OO;

@@ -55,7 +55,7 @@ public sealed class MofuRemoteConfig : MofuSingleton<MofuRemoteConfig>
             && latest > running;
     }
 
-    private static string AppVersion => typeof(MofuRemoteConfig).Assembly.GetName().Version!.ToString(3);
+    public static string AppVersion => typeof(MofuRemoteConfig).Assembly.GetName().Version!.ToString(3);
 
     private async Task initialize()
     {

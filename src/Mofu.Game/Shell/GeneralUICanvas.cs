@@ -16,6 +16,7 @@ public sealed partial class GeneralUICanvas : Node
 
     protected override void OnCreated()
     {
+        subscribeSettingsDialogs();
         subscribeLootDrops();
     }
 

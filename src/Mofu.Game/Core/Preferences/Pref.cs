@@ -7,6 +7,8 @@ public sealed class Pref<T>(string key, Func<T> makeDefault) where T : notnull
 
     public string Key => key;
 
+    public T Default => makeDefault();
+
     public bool IsSet => MofuSharedPrefs.Instance.HasKey(key);
 
     public T Value

@@ -1,0 +1,57 @@
+namespace Mofu.Tools.Gallery;
+
+/// <summary>The settings tabs, for a guest and for a registered player, and their dialogs.</summary>
+public sealed class SettingsGallery : IGallerySet
+{
+    public IEnumerable<string> Shots(Player player)
+    {
+        player.SignIn();
+        var page = new MenuUISettingsMenu();
+        player.ShowInShell(page);
+        page.Show();
+        yield return settled("settings-guest");
+
+        player.Click("GenericRegister");
+        player.TypeInto("AccountRegistrationEmail", "hana@example.org");
+        player.TypeInto("AccountRegistrationPassword", Player.Password);
+        yield return settled("settings-sign-up");
+
+        player.Click("ConfirmEmail");
+        player.Wait(5);
+        player.Click("Edit");
+        player.Wait(1);
+        player.TypeInto("EnterUsernamePlaceholder", "Ayuri2");
+        player.Click("GenericSave");
+        yield return settled("settings-name");
+
+        player.TypeInto("EnterUsernamePlaceholder", "Hana");
+        player.Click("GenericSave");
+        yield return settled("settings-account");
+
+        SettingsMenuAccount.OnBackgroundTouched();
+        yield return settled("settings-backgrounds");
+
+        player.PressEscape();
+        page.ShowAudioTab();
+        player.Click("SettingsAudioEffectsMute");
+        yield return settled("settings-audio");
+
+        page.ShowLanguageTab();
+        yield return settled("settings-language");
+
+        page.ShowLearningTab();
+        yield return settled("settings-learning");
+
+        player.Find<ScrollView>().ScrollToEnd();
+        yield return settled("settings-learning-end");
+
+        player.Click("ReminderTime");
+        yield return settled("settings-time");
+
+        string settled(string name)
+        {
+            player.Wait(1);
+            return name;
+        }
+    }
+}
