@@ -1,10 +1,6 @@
-namespace Mofu.Game.Account;
+using Mofu.Cloud;
 
-public enum SignInProvider
-{
-    Google,
-    Apple,
-}
+namespace Mofu.Game.Account;
 
 /// <summary>Signs the player in with the one outside provider that this game is set up for. Without one there is no kit.</summary>
 public interface ISignInKit

@@ -1,3 +1,5 @@
+using Mofu.Cloud;
+
 namespace Mofu.Game.Account;
 
 /// <summary>The sign-up and log-in dialog: an e-mail form and, where one is set up, a button for Google or Apple.</summary>
