@@ -59,6 +59,7 @@ public sealed class HttpChannel : IChannel, ITimeSource, INetworkStatus, IDispos
         {
             using var message = new HttpRequestMessage(HttpMethod.Post, $"v1/{request.GetType().Name}")
             {
+                Version = HttpVersion.Version20,
                 Content = new ByteArrayContent(JsonSerializer.SerializeToUtf8Bytes(request, request.GetType(), CloudJson.Options)),
             };
             message.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
@@ -78,10 +79,10 @@ public sealed class HttpChannel : IChannel, ITimeSource, INetworkStatus, IDispos
     {
         using var message = new HttpRequestMessage(HttpMethod.Head, HealthAddress);
         using var response = await http.SendAsync(message, timeUp);
-        if ((int)response.StatusCode is >= 300 and < 500)
-            throw new CloudException(StatusCode.Unknown, $"The server answered with status {(int)response.StatusCode}.");
+        if (!response.Headers.Contains(HealthHeader.Name))
+            throw CloudException.Offline($"something else than the server answered, with status {(int)response.StatusCode}.");
 
-        setConnected(response.StatusCode == HttpStatusCode.OK);
+        setConnected(response.IsSuccessStatusCode);
         return response.Headers.Date?.ToString("R");
     });
 

@@ -11,6 +11,7 @@ internal static class ApiEndpoints
         app.MapMethods("/health", ["GET", "HEAD"], async context =>
         {
             context.Response.Headers.Date = backend.Options.Time.GetUtcNow().ToString("R");
+            context.Response.Headers[HealthHeader.Name] = HealthHeader.Value;
             context.Response.Headers.CacheControl = "no-store";
             await backend.Database.CheckAsync();
             await context.Response.WriteAsync("ok");

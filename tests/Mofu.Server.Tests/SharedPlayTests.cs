@@ -1,0 +1,160 @@
+using System.Diagnostics;
+
+namespace Mofu.Server.Tests;
+
+/// <summary>Headless games against two servers on one PostgreSQL.</summary>
+public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postgres), IClassFixture<PrivatePostgres>
+{
+    private readonly List<Player> players = [];
+
+    private static MofuDatabase Database => MofuDatabase.Instance;
+
+    private static AccountManager Account => AccountManager.Instance;
+
+    [Fact]
+    public async Task A_hundred_players_who_join_a_league_at_once_each_end_in_exactly_one_group_with_true_counts()
+    {
+        var leagueByPlayer = new Dictionary<string, string?>();
+        await playAsync(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                newPlayer().SignUp($"player{i}@example.org");
+
+            // With one group open, all the others go for the same document.
+            players[0].Enter().Await(Database.UpdateLeagueScoreAsync(1));
+            var scores = players.Select(player => (player.Enter(), Database.UpdateLeagueScoreAsync(3)).Item2).ToList();
+            runAllUntil(() => scores.All(score => score.IsCompleted));
+
+            foreach (var player in players)
+            {
+                player.Enter();
+                Assert.Equal((LeagueState.Active, player == players[0] ? 4 : 3), (Database.LeagueState, Account.LeagueInfo.UserScore));
+                leagueByPlayer[Account.ID] = Account.LeagueID;
+            }
+        });
+
+        var stored = new Dictionary<string, string?>();
+        foreach (var league in await Home.Backend.Documents.QueryUncheckedAsync(Query.In(Leagues)))
+        {
+            var members = await Home.Backend.Documents.QueryUncheckedAsync(Query.In(league.Path.Collection("p")));
+            Assert.Equal(members.Count, league.Get<int>("c"));
+            Assert.All(members, member => stored.Add(member.Id, league.Id));
+        }
+
+        Assert.Equal(leagueByPlayer, stored);
+    }
+
+    [Fact]
+    public Task One_player_meets_another_s_arena_snapshot() => playAsync(() =>
+    {
+        var winner = newPlayer();
+        Account.Username = "Kitsune";
+        ArenaManager.Instance.CreateNewGame();
+        ArenaManager.Instance.SaveSnapshotToPool(0.75f);
+        deliver(winner);
+
+        var challenger = newPlayer();
+        ArenaManager.Instance.CreateNewGame();
+        challenger.Await(ArenaManager.Instance.PickNewOpponentAsync());
+
+        Assert.Equal(("Kitsune", 0.75f), (ArenaManager.Instance.GetOpponentName(), ArenaManager.Instance.GetOpponentAnswerAccuracy()));
+    });
+
+    [Fact]
+    public Task A_second_device_is_noticed_across_the_servers() => playAsync(() =>
+    {
+        var holder = newPlayer();
+        holder.SignUp();
+        holder.Await(Database.CheckUserPresence());
+        deliver(holder);
+
+        var second = newPlayer();
+        second.LogIn();
+        second.Await(Database.CheckUserPresence());
+        deliver(second);
+        runAllUntil(() => second.Enter().Stored(DocumentTree.Presence)["odo"] is false);
+        second.Enter().Wait(seconds: 11);
+        second.Settle();
+
+        Assert.True(Database.IsOtherDeviceOnline);
+    });
+
+    [Fact]
+    public Task Levels_won_offline_outlive_a_kill_and_reach_the_next_device() => playAsync(() =>
+    {
+        var player = newPlayer();
+        player.SignUp();
+        win(player, level: 1);
+        deliver(player);
+
+        Home.Wire.IsCut = true;
+        win(player, level: 2);
+        player.Reload(kill: true);
+        Assert.False(MofuTimeManager.Instance.TimeFetched);
+        win(player, level: 3);
+        player.Reload(kill: true);
+        var offline = progress();
+
+        (Home.Wire.AnswersToLose, Home.Wire.IsCut) = (1, false);
+        runAllUntil(() => Home.Wire.AnswersToLose == 0 && player.Cloud.Network.IsConnected);
+        deliver(player);
+        newPlayer().LogIn();
+
+        Assert.Equal((Stars: 9, Unlocked: 4, Coins: 300, Crystals: 3), offline);
+        Assert.Equal(offline, progress());
+
+        // The third level was won before the online time was known, so its points do not count.
+        Assert.Equal(10, Account.LeagueInfo.UserScore);
+    });
+
+    private static (int Stars, int Unlocked, int Coins, int Crystals) progress() => (
+        Database.LevelList.Sum(level => level.Stars),
+        Database.LevelList.Count,
+        Account.RodarIvova,
+        IngredientManager.Instance.GetIngredientAmount(Rarity.Rare));
+
+    /// <summary>Saves what the end of a battle saves.</summary>
+    private static void win(Player player, int level)
+    {
+        Database.CreateLevel(LevelDifficulty.Kana, LevelCategory.Hiragana, level, levelStars: 3, levelRepetitions: 3);
+        Database.SaveLevel(LevelDifficulty.Kana, LevelCategory.Hiragana, level);
+        player.Await(Database.UnlockNextLevelAsync(LevelDifficulty.Kana, LevelCategory.Hiragana, level));
+        Account.RodarIvova += 100;
+        IngredientManager.Instance.AddIngredient(Rarity.Rare, 1);
+        player.Await(Database.UpdateLeagueScoreAsync(5));
+    }
+
+    private static void deliver(Player player) => player.Enter().Await(Background.Track(player.Cloud.Documents.WaitForPendingWritesAsync()));
+
+    private Player newPlayer()
+    {
+        players.Add(new Player(new PlayerOptions { OpenCloud = Home.Connect, Seed = players.Count + 1 }));
+        players[^1].SignIn();
+        return players[^1];
+    }
+
+    /// <summary>Lets every game take in what the network brings, without game time passing.</summary>
+    private void runAllUntil(Func<bool> condition)
+    {
+        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(5))
+        {
+            Assert.True(waited.Elapsed < 2 * Patience, "The games waited in vain.");
+            players.ForEach(player => player.Enter().Loop.RunPosted());
+        }
+    }
+
+    /// <summary>The games get a thread of their own, as they have outside of tests.</summary>
+    private Task playAsync(Action play) => Task.Factory.StartNew(
+        () =>
+        {
+            try
+            {
+                play();
+            }
+            finally
+            {
+                players.ForEach(player => player.Enter().Dispose());
+            }
+        },
+        TaskCreationOptions.LongRunning);
+}
