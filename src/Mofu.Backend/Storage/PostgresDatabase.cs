@@ -19,8 +19,9 @@ internal sealed class PostgresDatabase : SqlDatabase
         if (!settings.ShouldSerialize("Timeout"))
             settings.Timeout = DefaultConnectSeconds;
 
-        // Every statement has an index. A plan that was prepared while a table was still tiny must use it too.
-        settings.Options += " -c enable_seqscan=off -c jit=off";
+        // Every statement is a short walk along an index. So it is planned once, and as such even while its table is tiny.
+        settings.Options += " -c plan_cache_mode=force_generic_plan -c jit=off"
+            + " -c enable_seqscan=off -c enable_hashjoin=off -c enable_mergejoin=off";
         source = NpgsqlDataSource.Create(settings);
         Name = $"The PostgreSQL database {settings.Database}";
     }

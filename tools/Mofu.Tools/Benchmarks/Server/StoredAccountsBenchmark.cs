@@ -26,7 +26,6 @@ public sealed class StoredAccountsBenchmark : ServerBenchmark
         INSERT INTO index_entries
             SELECT replace(lookup, '{model}', id), sort_key, replace(path, '{model}', id)
             FROM copies, index_entries WHERE strpos(path, '{model}') > 0;
-        ANALYZE;
         """;
 
     protected override async Task<Measurement[]> MeasureAsync(PrivatePostgres postgres)
@@ -77,7 +76,12 @@ public sealed class StoredAccountsBenchmark : ServerBenchmark
 
         string script = Copying.Replace("{count}", $"{accounts}").Replace("{model}", cloud.Auth.CurrentUser!.Id);
         await using var source = NpgsqlDataSource.Create($"{database};Command Timeout=600");
-        await using var command = source.CreateCommand($"{script} SELECT id FROM copies");
+
+        // Afterwards the database is brought to rest, as one that grew over years would be.
+        foreach (string statement in new[] { script, "VACUUM ANALYZE", "CHECKPOINT" })
+            await source.CreateCommand(statement).ExecuteNonQueryAsync();
+
+        await using var command = source.CreateCommand("SELECT id FROM accounts WHERE created_at = 0");
         await using var reader = await command.ExecuteReaderAsync();
         var userIds = new List<string>();
         while (await reader.ReadAsync())
