@@ -27,15 +27,18 @@ public sealed class Operations(SessionStore sessions) : IChannel
     /// <summary>An operation that needs no sign-in, or checks the token itself.</summary>
     public void ForAnyone<TRequest, TAnswer>(Func<TRequest, Call, Task<TAnswer>> handle, Throttle throttle = Throttle.None)
         where TRequest : IRequest<TAnswer>
-        where TAnswer : notnull => byRequestType.Add(
-        typeof(TRequest),
-        new Operation(typeof(TRequest), typeof(TAnswer), throttle, async (request, call) => await handle((TRequest)request, call)));
+        where TAnswer : notnull
+    {
+        async Task<object> runAsync(object request, Call call) => await handle((TRequest)request, call);
+        byRequestType.Add(typeof(TRequest), new Operation(typeof(TRequest), typeof(TAnswer), throttle, runAsync));
+    }
 
     /// <summary>An operation for signed-in players; the handler is given the caller's user id.</summary>
     public void ForPlayers<TRequest, TAnswer>(Func<TRequest, string, Task<TAnswer>> handle, Throttle throttle = Throttle.None)
         where TRequest : IRequest<TAnswer>
         where TAnswer : notnull =>
-        ForAnyone<TRequest, TAnswer>(async (request, call) => await handle(request, await sessions.UserOfAsync(call.Token)), throttle);
+        ForAnyone<TRequest, TAnswer>(
+            async (request, call) => await handle(request, await sessions.UserOfAsync(call.Token)), throttle);
 
     public Task<TAnswer> CallAsync<TAnswer>(IRequest<TAnswer> request, string? token, CancellationToken cancellation = default) =>
         Task.Run(async () => byRequestType.TryGetValue(request.GetType(), out var operation)

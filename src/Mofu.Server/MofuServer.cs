@@ -90,7 +90,8 @@ public sealed class MofuServer : IAsyncDisposable
     private async Task openDatabaseAsync(ServerSettings settings)
     {
         if (!string.IsNullOrEmpty(settings.Postgres) && Backend.Options.SecretKey is null)
-            app.Logger.LogWarning("No SecretKey is set, so the key to players' stored tokens is kept in the database beside them.");
+            app.Logger.LogWarning(
+                "No SecretKey is set, so the key to players' stored tokens is kept in the database beside them.");
 
         try
         {

@@ -17,7 +17,9 @@ public sealed record ServerSettings
     /// <inheritdoc cref="BackendOptions.SecretKey"/>
     public string? SecretKey { get; init; }
 
-    /// <summary>The address under which players reach the server. Links in mails are made from it, never from a request.</summary>
+    /// <summary>
+    /// The address under which players reach the server. Links in mails are made from it, never from a request.
+    /// </summary>
     public string? PublicUrl { get; init; }
 
     /// <summary>Networks (as in 10.0.0.0/8) whose X-Forwarded-For header is believed. This machine always is.</summary>
@@ -41,7 +43,9 @@ public sealed record ServerSettings
             KeptReports = KeptReports,
             PasswordResetMailer = string.IsNullOrEmpty(Mail.Host) ? null : new SmtpResetMailer(Mail, PublicUrl),
         };
-        return string.IsNullOrEmpty(Postgres) ? CloudBackend.OnSqlite(DataDir, options) : CloudBackend.OnPostgres(Postgres, options);
+        return string.IsNullOrEmpty(Postgres)
+            ? CloudBackend.OnSqlite(DataDir, options)
+            : CloudBackend.OnPostgres(Postgres, options);
     }
 
     /// <summary>The settings hold secrets, so they never print themselves.</summary>

@@ -62,7 +62,8 @@ public sealed class DataFolderTests : IDisposable
     {
         await using var cloud = await openAsync();
         await cloud.Documents.SetAsync(cloud.Account(), new { VK = 1 });
-        var big = new WriteBatch().Set(cloud.Account(), new { VK = 2 }).Set(cloud.Own("logs/a"), new { text = new string('x', 60_000) });
+        var big = new WriteBatch().Set(cloud.Account(), new { VK = 2 })
+            .Set(cloud.Own("logs/a"), new { text = new string('x', 60_000) });
 
         // SQLite takes a limit below the file's size as the present size, and then reports a full disk.
         await cloud.Backend.Database.WriteAsync($"PRAGMA max_page_count = 1");
@@ -90,7 +91,9 @@ public sealed class DataFolderTests : IDisposable
         Assert.DoesNotContain(token, stored);
         Assert.DoesNotContain(Player.Password, BytesIn(folder));
         foreach (string file in Directory.GetFiles(folder))
-            Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), file);
+            Assert.True(
+                OperatingSystem.IsWindows() || File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite),
+                file);
     }
 
     [Fact]
@@ -115,7 +118,9 @@ public sealed class DataFolderTests : IDisposable
 
         await cloud.FlushAsync();
 
-        Assert.Equal(Enumerable.Range(4881, 120), (await cloud.Backend.Reports.ReadAsync(ReportKind.Event)).Select(report => int.Parse(report.Name)));
+        Assert.Equal(
+            Enumerable.Range(4881, 120),
+            (await cloud.Backend.Reports.ReadAsync(ReportKind.Event)).Select(report => int.Parse(report.Name)));
     }
 
     private async Task<EmbeddedCloud> openAsync(BackendOptions? options = null)

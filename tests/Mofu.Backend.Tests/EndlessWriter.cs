@@ -38,7 +38,8 @@ public static class EndlessWriter
     public static async Task<List<int>> RunAndKillAsync(string folder, int round, Uri? server = null, bool whileStarting = false)
     {
         var numbers = new List<int>();
-        var writer = RunningProgram.Built("Mofu.Backend.Tests", [folder, $"{round * 100_000}", .. server is null ? [] : new[] { $"{server}" }]);
+        var writer = RunningProgram.Built(
+            "Mofu.Backend.Tests", [folder, $"{round * 100_000}", .. server is null ? [] : new[] { $"{server}" }]);
         using (writer)
         {
             writer.WaitForLine("starting");
@@ -54,7 +55,12 @@ public static class EndlessWriter
     {
         var stored = new List<HashSet<int>>();
         foreach (string collection in collections)
-            stored.Add([.. (await cloud.Documents.GetAsync(cloud.Account().Collection(collection))).Select(document => int.Parse(document.Id))]);
+            stored.Add(
+
+                [
+                    .. (await cloud.Documents.GetAsync(cloud.Account().Collection(collection)))
+                    .Select(document => int.Parse(document.Id)),
+                ]);
 
         Assert.Empty(acknowledged.Except(stored[0]));
         Assert.All(stored, numbers => Assert.True(numbers.SetEquals(stored[0]), "A batch is half applied."));

@@ -8,16 +8,21 @@ public sealed class BadRequestTests(PrivatePostgres postgres) : ServerTest(postg
     public async Task Bad_requests_get_a_clear_4xx_and_change_nothing()
     {
         var (me, gone) = (await Home.NewGuestAsync(), await Home.NewGuestAsync());
-        var (token, revoked) = ((await me.CallAsync(new RefreshSession())).Token, (await gone.CallAsync(new RefreshSession())).Token);
+        var (token, revoked) =
+            ((await me.CallAsync(new RefreshSession())).Token, (await gone.CallAsync(new RefreshSession())).Token);
         await gone.CallAsync(new EndSession());
         string write(string data = "{}", string? path = null, string mode = "\"Merge\"") => $$"""
-            {"writerId":"w","commits":[{"sequence":1,"preconditions":[],"writes":[{"mode":{{mode}},"path":"{{path ?? $"{me.Account()}"}}","data":{{data}}}]}]}
+            {"writerId":"w","commits":[{"sequence":1,"preconditions":[],"writes":[
+              {"mode":{{mode}},"path":"{{path ?? $"{me.Account()}"}}","data":{{data}}}]}]}
             """;
         string[] malformedCommits =
         [
-            "", "null", "[]", "{}", "{\"commits\":", """{"writerId":null,"commits":[null]}""", write().Replace("\"w\"", "\"w/../x\""),
-            write("null"), write("""{"a":1.5}"""), write("""{"a":{"b":1}}"""), write("""{"a":{"time":7}}"""), write("""{"a":[[1]]}"""),
-            write("""{"a":"\ud800"}"""), write($$"""{"a":{{new string('[', 50_000)}}}"""), write(mode: "9"), write(mode: "\"Drop\""),
+            "", "null", "[]", "{}", "{\"commits\":", """{"writerId":null,"commits":[null]}""",
+            write().Replace("\"w\"", "\"w/../x\""),
+            write("null"), write("""{"a":1.5}"""), write("""{"a":{"b":1}}"""), write("""{"a":{"time":7}}"""),
+            write("""{"a":[[1]]}"""),
+            write("""{"a":"\ud800"}"""), write($$"""{"a":{{new string('[', 50_000)}}}"""),
+            write(mode: "9"), write(mode: "\"Drop\""),
             write(mode: "\"Merge, Update\", \"x\": " + new string('[', 100) + new string(']', 100)),
             write(path: "u"), write(path: $"{me.Account()}/../x"), write(path: $"{me.Account()}//x"), write(path: "u/\\u0000"),
             write(path: $"{me.Account()}/a/b/c/d/e/f/g/h"), write(path: $"{me.Account()}/a/{new string('x', 200)}"),
@@ -37,7 +42,8 @@ public sealed class BadRequestTests(PrivatePostgres postgres) : ServerTest(postg
             ("RunQuery", """{"query":{"collection":"l","limit":-1}}""", token, HttpStatusCode.BadRequest),
             ("RunQuery", """{"query":{"collection":"l","filters":null}}""", token, HttpStatusCode.BadRequest),
             ("RunQuery", """{"query":{"group":"p"}}""", token, HttpStatusCode.BadRequest),
-            ("SignIn", """{"credential":{"provider":"Email","email":"a\u0000@example.org","password":"x"}}""", null, HttpStatusCode.BadRequest),
+            ("SignIn", """{"credential":{"provider":"Email","email":"a\u0000@example.org","password":"x"}}""",
+                null, HttpStatusCode.BadRequest),
             ("UploadReports", """{"reports":[{}]}""", null, HttpStatusCode.BadRequest),
             ("DropEverything", "{}", token, HttpStatusCode.NotFound),
         ];
@@ -56,7 +62,8 @@ public sealed class BadRequestTests(PrivatePostgres postgres) : ServerTest(postg
     [Fact]
     public async Task Sign_in_sign_up_and_reset_share_a_rate_limit_that_play_does_not_count_against()
     {
-        await using var strict = await MofuServer.StartAsync(Home.Settings with { AccountRequestsPerMinute = 2 }, BackendOptions.ForTests());
+        await using var strict =
+            await MofuServer.StartAsync(Home.Settings with { AccountRequestsPerMinute = 2 }, BackendOptions.ForTests());
         Home.Wire.Detour = strict.Address;
         var me = await Home.NewGuestAsync();
         var credential = Credential.ForEmail("ayuri@example.org", Player.Password);
@@ -64,7 +71,10 @@ public sealed class BadRequestTests(PrivatePostgres postgres) : ServerTest(postg
 
         Task[] attempts =
         [
-            me.Auth.SignInAsync(credential), me.Auth.LinkAsync(credential), me.Auth.SendPasswordResetAsync(credential.Email), Home.NewGuestAsync(),
+            me.Auth.SignInAsync(credential),
+            me.Auth.LinkAsync(credential),
+            me.Auth.SendPasswordResetAsync(credential.Email),
+            Home.NewGuestAsync(),
         ];
 
         Assert.All(await Task.WhenAll(attempts.Select(ErrorOfAsync)), error => Assert.Equal(AuthError.TooManyRequests, error));

@@ -14,7 +14,8 @@ public sealed class OfflineTests : ServerTest
 
         Home.Wire.IsCut = true;
         await me.Documents.CommitAsync(new WriteBatch()
-            .Merge(me.Own("lp/a"), new { s = 3, at = FieldValue.ServerTimestamp }).Delete(me.Own("lp/b")).Set(me.Own("lp/c"), new { s = 0 }));
+            .Merge(me.Own("lp/a"), new { s = 3, at = FieldValue.ServerTimestamp })
+            .Delete(me.Own("lp/b")).Set(me.Own("lp/c"), new { s = 0 }));
         me = await Home.RestartAsync(me);
 
         Assert.False(me.Network.IsConnected);
@@ -33,13 +34,15 @@ public sealed class OfflineTests : ServerTest
         CollectionPath own(string name) => laptop.Account().Collection(name);
         var newestSeason = Query.In(own("bph")).OrderByDescending("n").Take(1);
         await phone.ApplyAsync(new WriteBatch()
-            .Set(phone.Account(), new { VK = 900 }).Set(phone.Own("lp/a"), new { s = 3 }).Set(phone.Own("bph/old"), new { n = 1 }));
+            .Set(phone.Account(), new { VK = 900 }).Set(phone.Own("lp/a"), new { s = 3 })
+            .Set(phone.Own("bph/old"), new { n = 1 }));
         await laptop.Documents.GetAsync(own("oo"));
         await laptop.Documents.QueryAsync(newestSeason);
 
         Home.Wire.IsCut = true;
         await laptop.Documents.CommitAsync(new WriteBatch()
-            .Merge(laptop.Account(), new { SF = 1 }).Merge(laptop.Own("lp/b"), new { s = 0 }).Set(laptop.Own("bph/new"), new { n = 2 }));
+            .Merge(laptop.Account(), new { SF = 1 }).Merge(laptop.Own("lp/b"), new { s = 0 })
+            .Set(laptop.Own("bph/new"), new { n = 2 }));
 
         Task[] neverCached =
         [
@@ -62,8 +65,10 @@ public sealed class OfflineTests : ServerTest
         var firstOpenRun = Query.In(phone.Account().Collection("pvp")).WhereEqualTo("DidClaimReward", false).Take(1);
         var outfits = Query.In(phone.Account().Collection("oo"));
         var open = new { DidClaimReward = false };
-        await laptop.ApplyAsync(new WriteBatch().Set(laptop.Own("pvp/a"), open).Set(laptop.Own("pvp/b"), open).Set(laptop.Own("oo/a"), open));
-        await phone.ApplyAsync(new WriteBatch().Update(phone.Own("pvp/a"), new { DidClaimReward = true }).Delete(phone.Own("oo/a")));
+        await laptop.ApplyAsync(
+            new WriteBatch().Set(laptop.Own("pvp/a"), open).Set(laptop.Own("pvp/b"), open).Set(laptop.Own("oo/a"), open));
+        await phone.ApplyAsync(
+            new WriteBatch().Update(phone.Own("pvp/a"), new { DidClaimReward = true }).Delete(phone.Own("oo/a")));
 
         foreach (bool isCut in new[] { false, true })
         {
@@ -163,7 +168,9 @@ public sealed class OfflineTests : ServerTest
         me = await Home.RestartAsync(me);
         await me.Documents.SetAsync(me.Account(), new { VK = 5 });
         await me.RemoteConfig.FetchAsync();
-        Assert.Equal((5, FetchStatus.Success), ((await me.Documents.GetAsync(me.Account())).Get<int>("VK"), me.RemoteConfig.LastFetchStatus));
+        Assert.Equal(
+            (5, FetchStatus.Success),
+            ((await me.Documents.GetAsync(me.Account())).Get<int>("VK"), me.RemoteConfig.LastFetchStatus));
         Assert.False(me.Network.IsConnected);
 
         await me.DisposeAsync();
@@ -176,9 +183,10 @@ public sealed class OfflineTests : ServerTest
     public async Task The_queue_survives_kills_online_and_offline()
     {
         string folder = Path.Combine(Home.Folder, "killed");
+        var nobody = new Uri("http://127.0.0.1:1");
         var acknowledged = new List<int>();
         for (int round = 0; round < 4; round++)
-            acknowledged.AddRange(await EndlessWriter.RunAndKillAsync(folder, round, round % 2 == 0 ? Home.Address : new Uri("http://127.0.0.1:1")));
+            acknowledged.AddRange(await EndlessWriter.RunAndKillAsync(folder, round, round % 2 == 0 ? Home.Address : nobody));
 
         var me = await Home.NewDeviceAsync(folder);
         await me.Documents.WaitForPendingWritesAsync();

@@ -51,7 +51,8 @@ public sealed class OperatorTests : ServerTest
         File.WriteAllText(file, new string('x', 5000));
         var errors = new StringWriter();
 
-        int code = await new ServerCommandLine(TextWriter.Null, errors).RunAsync(["--data-dir", Home.Folder, "--urls", "http://127.0.0.1:0"]);
+        int code = await new ServerCommandLine(TextWriter.Null, errors).RunAsync(
+            ["--data-dir", Home.Folder, "--urls", "http://127.0.0.1:0"]);
 
         Assert.Equal((1, $"{file} is damaged and is left as it is."), (code, errors.ToString().Trim()));
     }

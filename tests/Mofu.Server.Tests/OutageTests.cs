@@ -57,10 +57,12 @@ public sealed class OutageTests(PrivatePostgres postgres) : ServerTest(postgres)
             player.Documents.OnWriteRefused(_ => Interlocked.Increment(ref refusals));
             int written = 0;
             for (; !Volatile.Read(ref isKilled) && written < 1000; await Task.Delay(2))
-                await player.Documents.CommitAsync(Snapshot(Pool.NewDocument()).Merge(player.Account(), new { written = ++written }));
+                await player.Documents.CommitAsync(
+                    Snapshot(Pool.NewDocument()).Merge(player.Account(), new { written = ++written }));
             return written;
         })));
-        await EventuallyAsync(async () => (await Home.Backend.Documents.QueryUncheckedAsync(Query.In(Pool).Take(100))).Count == 100);
+        await EventuallyAsync(
+            async () => (await Home.Backend.Documents.QueryUncheckedAsync(Query.In(Pool).Take(100))).Count == 100);
         doomed.Dispose();
         Volatile.Write(ref isKilled, true);
         int[] written = await writing;

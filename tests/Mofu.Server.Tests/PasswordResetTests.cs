@@ -14,7 +14,13 @@ public sealed class PasswordResetTests : ServerTest, IDisposable
 
     public override async Task InitializeAsync()
     {
-        var mail = new MailSettings { Host = "127.0.0.1", Port = mailbox.Port, Security = SecureSocketOptions.None, From = "noreply@example.org" };
+        var mail = new MailSettings
+        {
+            Host = "127.0.0.1",
+            Port = mailbox.Port,
+            Security = SecureSocketOptions.None,
+            From = "noreply@example.org",
+        };
         Home.Settings = Home.Settings with { Mail = mail, PublicUrl = PublicUrl };
         await base.InitializeAsync();
         me = await Home.NewGuestAsync();
@@ -32,15 +38,21 @@ public sealed class PasswordResetTests : ServerTest, IDisposable
     {
         me.Auth.Language = "de";
         var link = await requestLinkAsync();
-        Assert.Equal((Email, "Mofu Labyrinth: Passwort zurücksetzen"), (mailbox.Mails.Single().To.ToString(), mailbox.Mails.Single().Subject));
+        Assert.Equal(
+            (Email, "Mofu Labyrinth: Passwort zurücksetzen"),
+            (mailbox.Mails.Single().To.ToString(), mailbox.Mails.Single().Subject));
         Assert.Contains("Neues Passwort", await browser.GetStringAsync(link));
 
-        HttpStatusCode[] outcomes = [await submitAsync(link, "short"), await submitAsync(link, "a new one"), await submitAsync(link, "a thief's")];
+        HttpStatusCode[] outcomes =
+        [
+            await submitAsync(link, "short"), await submitAsync(link, "a new one"), await submitAsync(link, "a thief's"),
+        ];
 
         Assert.Equal([HttpStatusCode.BadRequest, HttpStatusCode.OK, HttpStatusCode.Gone], outcomes);
         Assert.Equal(StatusCode.Unauthenticated, await me.OutcomeAsync(new WriteBatch().Set(me.Account(), new { VK = 5 })));
         me = await Home.RestartAsync(me);
-        Assert.Equal(AuthError.WrongPassword, await ErrorOfAsync(me.Auth.SignInAsync(Credential.ForEmail(Email, Player.Password))));
+        Assert.Equal(
+            AuthError.WrongPassword, await ErrorOfAsync(me.Auth.SignInAsync(Credential.ForEmail(Email, Player.Password))));
         await me.Auth.SignInAsync(Credential.ForEmail(Email, "a new one"));
         await me.Documents.WaitForPendingWritesAsync();
         Assert.Equal(5, (await Home.Backend.Documents.GetUncheckedAsync(me.Account())).Get<int>("VK"));
@@ -53,7 +65,9 @@ public sealed class PasswordResetTests : ServerTest, IDisposable
         Assert.Equal(AuthError.TooManyRequests, await ErrorOfAsync(me.Auth.SendPasswordResetAsync(Email)));
         Home.Clock.Advance(TimeSpan.FromMinutes(2));
         var second = await requestLinkAsync();
-        Assert.Equal((HttpStatusCode.Gone, HttpStatusCode.OK), ((await browser.GetAsync(first)).StatusCode, (await browser.GetAsync(second)).StatusCode));
+        Assert.Equal(
+            (HttpStatusCode.Gone, HttpStatusCode.OK),
+            ((await browser.GetAsync(first)).StatusCode, (await browser.GetAsync(second)).StatusCode));
 
         Home.Clock.Advance(TimeSpan.FromMinutes(61));
 
@@ -76,7 +90,8 @@ public sealed class PasswordResetTests : ServerTest, IDisposable
     private async Task<Uri> requestLinkAsync()
     {
         await me.Auth.SendPasswordResetAsync(Email);
-        string link = mailbox.Mails.Last().TextBody!.Split('\n').Single(line => line.StartsWith(PublicUrl, StringComparison.Ordinal));
+        string link =
+            mailbox.Mails.Last().TextBody!.Split('\n').Single(line => line.StartsWith(PublicUrl, StringComparison.Ordinal));
         return new Uri(Home.Address, link.Trim()[PublicUrl.Length..]);
     }
 

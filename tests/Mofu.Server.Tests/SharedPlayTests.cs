@@ -28,7 +28,8 @@ public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postg
             foreach (var player in players)
             {
                 player.Enter();
-                Assert.Equal((LeagueState.Active, player == players[0] ? 4 : 3), (Database.LeagueState, Account.LeagueInfo.UserScore));
+                Assert.Equal(
+                    (LeagueState.Active, player == players[0] ? 4 : 3), (Database.LeagueState, Account.LeagueInfo.UserScore));
                 leagueByPlayer[Account.ID] = Account.LeagueID;
             }
         });
@@ -57,7 +58,8 @@ public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postg
         ArenaManager.Instance.CreateNewGame();
         challenger.Await(ArenaManager.Instance.PickNewOpponentAsync());
 
-        Assert.Equal(("Kitsune", 0.75f), (ArenaManager.Instance.GetOpponentName(), ArenaManager.Instance.GetOpponentAnswerAccuracy()));
+        Assert.Equal(
+            ("Kitsune", 0.75f), (ArenaManager.Instance.GetOpponentName(), ArenaManager.Instance.GetOpponentAnswerAccuracy()));
     });
 
     [Fact]
@@ -124,7 +126,8 @@ public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postg
         player.Await(Database.UpdateLeagueScoreAsync(5));
     }
 
-    private static void deliver(Player player) => player.Enter().Await(Background.Track(player.Cloud.Documents.WaitForPendingWritesAsync()));
+    private static void deliver(Player player) =>
+        player.Enter().Await(Background.Track(player.Cloud.Documents.WaitForPendingWritesAsync()));
 
     private Player newPlayer()
     {

@@ -2,4 +2,5 @@ namespace Mofu.Server.Tests;
 
 public sealed class SqliteServerSuite() : CloudSuite(new ServerHome());
 
-public sealed class PostgresServerSuite(PrivatePostgres postgres) : CloudSuite(new ServerHome(postgres)), IClassFixture<PrivatePostgres>;
+public sealed class PostgresServerSuite(PrivatePostgres postgres)
+    : CloudSuite(new ServerHome(postgres)), IClassFixture<PrivatePostgres>;

@@ -79,10 +79,9 @@ public sealed partial class Player
     private void connectCloud()
     {
         var options = Options.SyncsToDisk ? new BackendOptions { Time = Clock } : BackendOptions.ForTests(Clock);
-        Cloud = new TestCloud(
-            () => Options.OpenCloud?.Invoke(DataFolder)
-                ?? (Options.Backend is { } shared ? new EmbeddedCloud(shared, DataFolder) : new EmbeddedCloud(DataFolder, options)),
-            Faults);
+        ICloud embedded(string folder) =>
+            Options.Backend is { } shared ? new EmbeddedCloud(shared, folder) : new EmbeddedCloud(folder, options);
+        Cloud = new TestCloud(() => (Options.OpenCloud ?? embedded)(DataFolder), Faults);
         Loop.Services.Provide<ICloud>(Cloud);
     }
 

@@ -7,7 +7,9 @@ public sealed class AccountEraser(SqlDatabase database, ChangeFeed changes, Time
     private const int LastYearOfUnsetDates = 2020;
     private const int AccountsAtOnce = 100;
 
-    /// <summary>Raised inside the transaction that erases an account, for other tables to drop their rows of that user id.</summary>
+    /// <summary>
+    /// Raised inside the transaction that erases an account, for other tables to drop their rows of that user id.
+    /// </summary>
     public event Action<SqlSession, string>? Erasing;
 
     /// <summary>Returns how many accounts were erased. Several backends may do this at once.</summary>
@@ -16,7 +18,7 @@ public sealed class AccountEraser(SqlDatabase database, ChangeFeed changes, Time
         var now = time.GetUtcNow().UtcDateTime;
         var due = new IndexRange(DocumentIndex.DeletionLookup, 0, now.Ticks, IsExact: true);
         int erased = 0;
-        while (await database.ReadAsync(sql => DocumentTable.InRangeAsync(sql, due, descending: false, AccountsAtOnce)) is [_, ..] accounts)
+        while (await nextAccountsAsync(due) is [_, ..] accounts)
         {
             foreach (var account in accounts)
             {
@@ -30,7 +32,12 @@ public sealed class AccountEraser(SqlDatabase database, ChangeFeed changes, Time
     });
 
     internal static DateTime? DeletionDateOf(DocumentSnapshot document) =>
-        document["DELETE_ACCOUNT"] is DateTime { Year: > LastYearOfUnsetDates } date && document.Path.Segments() is ["u", _] ? date : null;
+        document["DELETE_ACCOUNT"] is DateTime { Year: > LastYearOfUnsetDates } date && document.Path.Segments() is ["u", _]
+            ? date
+            : null;
+
+    private Task<List<DocumentSnapshot>> nextAccountsAsync(IndexRange due) =>
+        database.ReadAsync(sql => DocumentTable.InRangeAsync(sql, due, descending: false, AccountsAtOnce));
 
     private async Task<List<DocumentSnapshot>> eraseAsync(Workspace workspace, DocumentPath account)
     {
@@ -42,7 +49,8 @@ public sealed class AccountEraser(SqlDatabase database, ChangeFeed changes, Time
         // The player may have written until the lock was taken, and even have changed their mind. Then the next round decides.
         var groups = paths.Where(path => path.Segments() is ["l", _, "p", _]).Select(path => path.Parent.Parent!).ToList();
         await workspace.LoadAsync([account, .. paths, .. groups]);
-        if (!(DeletionDateOf(workspace[account]) <= workspace.Now) || (await DocumentTable.PathsOfAccountAsync(sql, userId)).Except(paths).Any())
+        bool isDue = DeletionDateOf(workspace[account]) <= workspace.Now;
+        if (!isDue || (await DocumentTable.PathsOfAccountAsync(sql, userId)).Except(paths).Any())
             return [];
 
         var batch = new WriteBatch();

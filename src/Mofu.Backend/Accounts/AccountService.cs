@@ -31,8 +31,8 @@ public sealed class AccountService
         });
     }
 
-    private async Task<Session> createGuestAsync() => await sessionOfAsync(
-        await database.WriteAsync(sql => Task.FromResult(SessionStore.Begin(sql, AccountTable.Create(sql, options.Time.GetUtcNow())))));
+    private async Task<Session> createGuestAsync() => await sessionOfAsync(await database.WriteAsync(
+        sql => Task.FromResult(SessionStore.Begin(sql, AccountTable.Create(sql, options.Time.GetUtcNow())))));
 
     private async Task<Session> signInAsync(Credential credential, Call call) => await sessionOfAsync(
         credential.Provider == SignInProvider.Email
@@ -76,9 +76,9 @@ public sealed class AccountService
     {
         string userId = await sessions.UserOfAsync(call.Token);
         bool isEmail = credential.Provider == SignInProvider.Email;
-        var identity = isEmail
-            ? Identity.OfEmail(credential.Email) with { PasswordHash = Passwords.Hash(credential.Password, options.PasswordIterations) }
-            : await verifyAsync(credential, call);
+        var identity = isEmail ? Identity.OfEmail(credential.Email) : await verifyAsync(credential, call);
+        if (isEmail)
+            identity = identity with { PasswordHash = Passwords.Hash(credential.Password, options.PasswordIterations) };
 
         await database.WriteAsync(async sql =>
         {
@@ -101,7 +101,8 @@ public sealed class AccountService
 
     private async Task<Session> sessionOfAsync(string? token)
     {
-        var user = await database.ReadAsync(async sql => await AccountTable.UserAsync(sql, await SessionStore.UserOfAsync(sql, token)));
+        var user =
+            await database.ReadAsync(async sql => await AccountTable.UserAsync(sql, await SessionStore.UserOfAsync(sql, token)));
         return new Session(user, token!, await keys.KeyOfAsync(user.Id));
     }
 }

@@ -47,5 +47,5 @@ internal static class AccountTable
         """);
 
     public static void SetPassword(SqlSession sql, string userId, string hash) => sql.Write(
-        $"UPDATE identities SET password_hash = {hash} WHERE account_id = {userId} AND provider = {nameof(SignInProvider.Email)}");
+        $"UPDATE identities SET password_hash = {hash} WHERE account_id = {userId} AND provider = 'Email'");
 }

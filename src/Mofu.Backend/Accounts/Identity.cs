@@ -19,6 +19,8 @@ internal sealed record Identity(SignInProvider Provider, string Subject, string?
         bool valid = email.Length <= MaxEmailLength
             && !email.Any(letter => char.IsWhiteSpace(letter) || char.IsControl(letter))
             && MailAddress.TryCreate(email, out var parsed) && parsed.Address == email && parsed.Host.Trim('.').Contains('.');
-        return valid ? new Identity(SignInProvider.Email, email.ToLowerInvariant(), email) : throw new AuthException(AuthError.InvalidEmail);
+        return valid
+            ? new Identity(SignInProvider.Email, email.ToLowerInvariant(), email)
+            : throw new AuthException(AuthError.InvalidEmail);
     }
 }

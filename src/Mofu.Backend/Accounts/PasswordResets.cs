@@ -1,6 +1,8 @@
 namespace Mofu.Backend;
 
-/// <summary>Resetting a password through a mailed link that works once and for an hour. A newer link replaces an older one.</summary>
+/// <summary>
+/// Resetting a password through a mailed link that works once and for an hour. A newer link replaces an older one.
+/// </summary>
 public sealed class PasswordResets(SqlDatabase database, BackendOptions options)
 {
     private static readonly TimeSpan lifetime = TimeSpan.FromHours(1);
@@ -62,7 +64,8 @@ public sealed class PasswordResets(SqlDatabase database, BackendOptions options)
         var now = options.Time.GetUtcNow();
         sql.Lock([identity.LockName]);
         string userId = (await AccountTable.FindAsync(sql, identity)).UserId ?? throw new AuthException(AuthError.UserNotFound);
-        if (await sql.NumberAsync($"SELECT created_at FROM password_resets WHERE account_id = {userId}") > (now - pauseBetweenMails).UtcTicks)
+        long? lastMail = await sql.NumberAsync($"SELECT created_at FROM password_resets WHERE account_id = {userId}");
+        if (lastMail > (now - pauseBetweenMails).UtcTicks)
             throw new AuthException(AuthError.TooManyRequests);
 
         sql.Write($"DELETE FROM password_resets WHERE account_id = {userId}");

@@ -19,7 +19,8 @@ internal static class Passwords
             throw new AuthException(AuthError.WeakPassword);
 
         byte[] salt = RandomNumberGenerator.GetBytes(SaltBytes);
-        return $"pbkdf2-sha256${iterations}${Convert.ToBase64String(salt)}${Convert.ToBase64String(derive(password, salt, iterations))}";
+        byte[] hash = derive(password, salt, iterations);
+        return $"pbkdf2-sha256${iterations}${Convert.ToBase64String(salt)}${Convert.ToBase64String(hash)}";
     }
 
     public static bool Verify(string password, string stored) =>

@@ -8,7 +8,8 @@ public sealed class SessionStore(SqlDatabase database)
     internal static CloudException NotSignedIn() => new(StatusCode.Unauthenticated, "The sign-in is unknown or has ended.");
 
     internal static async Task<string> UserOfAsync(SqlSession sql, string? token) =>
-        await sql.TextAsync($"SELECT account_id FROM sessions WHERE token_hash = {Tokens.Hash(token ?? "")}") ?? throw NotSignedIn();
+        await sql.TextAsync($"SELECT account_id FROM sessions WHERE token_hash = {Tokens.Hash(token ?? "")}")
+            ?? throw NotSignedIn();
 
     /// <summary>Whose token this is if it turns out to be valid: enough to take that player's lock before checking it.</summary>
     internal static string ClaimedUserOf(string? token) => token?.Split('.') is [var userId, _] ? userId : throw NotSignedIn();
@@ -25,5 +26,6 @@ public sealed class SessionStore(SqlDatabase database)
 
     internal static void EndAll(SqlSession sql, string userId) => sql.Write($"DELETE FROM sessions WHERE account_id = {userId}");
 
-    internal Task EndAsync(string? token) => database.WriteAsync($"DELETE FROM sessions WHERE token_hash = {Tokens.Hash(token ?? "")}");
+    internal Task EndAsync(string? token) =>
+        database.WriteAsync($"DELETE FROM sessions WHERE token_hash = {Tokens.Hash(token ?? "")}");
 }

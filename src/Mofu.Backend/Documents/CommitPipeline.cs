@@ -45,7 +45,7 @@ internal sealed class CommitPipeline : IAsyncDisposable
     private static async Task<CommitAnswer> applyAsync(Workspace workspace, Job job, WriterProgress writer)
     {
         var commits = job.Request.Commits;
-        writer.Refusals.RemoveAll(refusal => commits is [var first, ..] && refusal.Sequence < first.Sequence);
+        writer.Refusals.RemoveAll(refusal => commits.All(commit => commit.Sequence != refusal.Sequence));
         foreach (var commit in commits.Where(commit => commit.Sequence > writer.LastSequence))
         {
             writer.LastSequence = commit.Sequence;
@@ -68,8 +68,13 @@ internal sealed class CommitPipeline : IAsyncDisposable
         while (await waiting.Reader.WaitToReadAsync())
         {
             var jobs = new List<Job>();
-            for (int writes = 0; writes < WritesPerTransaction && waiting.Reader.TryRead(out var job); writes += job.Paths.Length + 1)
+            int writes = 0;
+            while (writes < WritesPerTransaction && waiting.Reader.TryRead(out var job))
+            {
                 jobs.Add(job);
+                writes += Math.Max(1, job.Paths.Length);
+            }
+
             if (jobs.Count > 0)
                 await runAsync(jobs);
         }

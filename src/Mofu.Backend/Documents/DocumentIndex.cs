@@ -5,7 +5,9 @@ namespace Mofu.Backend;
 /// <summary>A row of the table <c>index_entries</c>, without its path.</summary>
 internal sealed record IndexEntry(string Lookup, long SortKey);
 
-/// <summary>The entries that can match a query. When they are exact, their order is the query's and its limit applies to them.</summary>
+/// <summary>
+/// The entries that can match a query. When they are exact, their order is the query's and its limit applies to them.
+/// </summary>
 internal sealed record IndexRange(string Lookup, long Lowest, long Highest, bool IsExact);
 
 /// <summary>A way to find documents by the values of some fields, sorted by an integer field.</summary>
@@ -44,7 +46,8 @@ internal sealed record DocumentIndex(string Shape, string[] EqualFields, string?
     }
 
     /// <summary>Null when no index serves the query.</summary>
-    public static IndexRange? RangeFor(Query query) => all.Select(index => index.rangeFor(query)).FirstOrDefault(range => range is not null);
+    public static IndexRange? RangeFor(Query query) =>
+        all.Select(index => index.rangeFor(query)).FirstOrDefault(range => range is not null);
 
     private static string shapeOf(CollectionPath collection) =>
         string.Join('/', collection.ToString().Split('/').Select((segment, i) => i % 2 == 0 ? segment : "*"));
@@ -66,7 +69,8 @@ internal sealed record DocumentIndex(string Shape, string[] EqualFields, string?
         bool covers = query.Collection is null ? IsGroup && Shape.EndsWith($"/{query.Group}", StringComparison.Ordinal)
             : !IsGroup && Shape == shapeOf(query.Collection);
         var equalities = EqualFields.ToDictionary(
-            field => field, field => query.Filters.FirstOrDefault(filter => filter.Field == field && filter.Relation == Relation.EqualTo));
+            field => field,
+            field => query.Filters.FirstOrDefault(filter => filter.Field == field && filter.Relation == Relation.EqualTo));
         if (!covers || equalities.ContainsValue(null))
             return null;
 

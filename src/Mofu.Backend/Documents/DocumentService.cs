@@ -1,6 +1,8 @@
 namespace Mofu.Backend;
 
-/// <summary>The document operations. Players go through the access rules; the public members here are for the backend itself.</summary>
+/// <summary>
+/// The document operations. Players go through the access rules; the public members here are for the backend itself.
+/// </summary>
 public sealed class DocumentService
 {
     private const int MaxFilters = 16;
@@ -17,7 +19,8 @@ public sealed class DocumentService
     private readonly ChangeFeed changes;
     private readonly TimeProvider time;
 
-    internal DocumentService(SqlDatabase database, SessionStore sessions, CommitPipeline commits, ChangeFeed changes, TimeProvider time)
+    internal DocumentService(
+        SqlDatabase database, SessionStore sessions, CommitPipeline commits, ChangeFeed changes, TimeProvider time)
     {
         this.database = database;
         this.sessions = sessions;
@@ -26,9 +29,11 @@ public sealed class DocumentService
         this.time = time;
     }
 
-    public Task<DocumentSnapshot> GetUncheckedAsync(DocumentPath path) => database.ReadAsync(sql => DocumentTable.GetAsync(sql, path));
+    public Task<DocumentSnapshot> GetUncheckedAsync(DocumentPath path) =>
+        database.ReadAsync(sql => DocumentTable.GetAsync(sql, path));
 
-    public Task<QuerySnapshot> QueryUncheckedAsync(Query query) => database.ReadAsync(sql => DocumentTable.QueryAsync(sql, query));
+    public Task<QuerySnapshot> QueryUncheckedAsync(Query query) =>
+        database.ReadAsync(sql => DocumentTable.QueryAsync(sql, query));
 
     public Task CommitUncheckedAsync(WriteBatch batch)
     {
@@ -66,7 +71,8 @@ public sealed class DocumentService
     {
         var query = request.Query;
         if (query.Collection is null == query.Group is null || query.Limit < 1 || query.Filters.Count > MaxFilters)
-            throw CloudException.Invalid($"A query names a collection or a group, up to {MaxFilters} filters and a positive limit.");
+            throw CloudException.Invalid(
+                $"A query names a collection or a group, up to {MaxFilters} filters and a positive limit.");
 
         AccessRules.CheckQuery(userId, query);
         return await QueryUncheckedAsync(query);

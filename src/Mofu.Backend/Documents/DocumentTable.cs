@@ -13,7 +13,9 @@ internal static class DocumentTable
         (await sql.QueryAsync($"SELECT path, data, version FROM documents WHERE path = {path.ToString()}", read))
         .FirstOrDefault(DocumentSnapshot.Missing(path));
 
-    /// <summary>Reads candidates through an index, or else the query's one collection, and lets the query pick among them.</summary>
+    /// <summary>
+    /// Reads candidates through an index, or else the query's one collection, and lets the query pick among them.
+    /// </summary>
     public static async Task<QuerySnapshot> QueryAsync(SqlSession sql, Query query)
     {
         var range = DocumentIndex.RangeFor(query);
@@ -43,7 +45,9 @@ internal static class DocumentTable
         return sql.QueryAsync(descending ? down : up, read);
     }
 
-    /// <summary>Everything that goes when an account does. "0" is the character after "/", so the range is the account's tree.</summary>
+    /// <summary>
+    /// Everything that goes when an account does. "0" is the character after "/", so the range is the account's tree.
+    /// </summary>
     public static Task<List<DocumentPath>> PathsOfAccountAsync(SqlSession sql, string userId) => sql.QueryAsync(
         $"""
         SELECT path FROM documents WHERE path > {$"u/{userId}/"} AND path < {$"u/{userId}0"}
@@ -55,23 +59,27 @@ internal static class DocumentTable
     public static void Store(SqlSession sql, DocumentSnapshot before, DocumentSnapshot after, string? author)
     {
         string path = after.Path.ToString();
+        string collection = after.Path.Parent.ToString();
         if (after.Data is null)
             sql.Write($"DELETE FROM documents WHERE path = {path}");
         else if (before.Exists)
             sql.Write($"UPDATE documents SET data = {after.Data.ToJson()}, version = {after.Version} WHERE path = {path}");
         else
-            sql.Write($"INSERT INTO documents VALUES ({path}, {after.Path.Parent.ToString()}, {after.Data.ToJson()}, {after.Version}, {author})");
+            sql.Write($"INSERT INTO documents VALUES ({path}, {collection}, {after.Data.ToJson()}, {after.Version}, {author})");
 
         IndexEntry[] was = [.. DocumentIndex.EntriesOf(before)];
         IndexEntry[] now = [.. DocumentIndex.EntriesOf(after)];
         foreach (var entry in was.Except(now))
-            sql.Write($"DELETE FROM index_entries WHERE lookup = {entry.Lookup} AND sort_key = {entry.SortKey} AND path = {path}");
+            sql.Write(
+                $"DELETE FROM index_entries WHERE lookup = {entry.Lookup} AND sort_key = {entry.SortKey} AND path = {path}");
         foreach (var entry in now.Except(was))
             sql.Write($"INSERT INTO index_entries VALUES ({entry.Lookup}, {entry.SortKey}, {path})");
     }
 
-    private static Task<List<DocumentSnapshot>> inCollectionAsync(SqlSession sql, CollectionPath collection, int limit) => sql.QueryAsync(
-        $"SELECT path, data, version FROM documents WHERE collection = {collection.ToString()} ORDER BY path LIMIT {limit}", read);
+    private static Task<List<DocumentSnapshot>> inCollectionAsync(SqlSession sql, CollectionPath collection, int limit) =>
+        sql.QueryAsync(
+            $"SELECT path, data, version FROM documents WHERE collection = {collection.ToString()} ORDER BY path LIMIT {limit}",
+            read);
 
     private static DocumentSnapshot read(DbDataReader row) =>
         new(DocumentPath.Parse(row.GetString(0)), CloudJson.Read<Fields>(row.GetString(1)), row.GetInt64(2));

@@ -32,7 +32,9 @@ internal sealed class Proposal
     public bool ChangesOnly(DocumentPath path, params string[] fields) =>
         Before(path).Data is { } was && After(path)?.Data is { } now && was.Differences(now).All(fields.Contains);
 
-    /// <summary>Checked after the access rules, so that a stranger cannot learn from the error whether a document exists.</summary>
+    /// <summary>
+    /// Checked after the access rules, so that a stranger cannot learn from the error whether a document exists.
+    /// </summary>
     public void CheckOutcome()
     {
         if (missingForUpdate is not null)

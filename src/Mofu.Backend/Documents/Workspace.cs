@@ -18,7 +18,9 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
     /// <summary>A loaded document, with the commits so far applied.</summary>
     public DocumentSnapshot this[DocumentPath path] => changed.TryGetValue(path, out var change) ? change.Document : stored[path];
 
-    /// <summary>The lock that guards a document: one for all that a player owns, and one for each shared top-level document.</summary>
+    /// <summary>
+    /// The lock that guards a document: one for all that a player owns, and one for each shared top-level document.
+    /// </summary>
     public static string LockOf(DocumentPath path) => path.Segments() switch
     {
         ["u" or "up", var userId, ..] => userId,

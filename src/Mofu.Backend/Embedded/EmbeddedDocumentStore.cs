@@ -3,7 +3,8 @@ using Mofu.Cloud.Client;
 namespace Mofu.Backend;
 
 /// <summary>Hands each call straight to the backend, in order. There is nothing to cache and nothing to queue.</summary>
-internal sealed class EmbeddedDocumentStore(CloudBackend backend, SessionKeeper sessions, CancellationToken closing) : IDocumentStore
+internal sealed class EmbeddedDocumentStore(CloudBackend backend, SessionKeeper sessions, CancellationToken closing)
+    : IDocumentStore
 {
     private readonly Lane lane = new();
 
@@ -17,7 +18,8 @@ internal sealed class EmbeddedDocumentStore(CloudBackend backend, SessionKeeper 
     public Task RunTransactionAsync(Func<Transaction, Task> prepare)
     {
         var session = sessions.CaptureAsync();
-        return Transactions.RunAsync(prepare, path => readAsync(new GetDocument(path), session), commit => commitAsync(commit, session));
+        return Transactions.RunAsync(
+            prepare, path => readAsync(new GetDocument(path), session), commit => commitAsync(commit, session));
     }
 
     public IDisposable Listen(DocumentPath path, Action<DocumentSnapshot> onSnapshot)

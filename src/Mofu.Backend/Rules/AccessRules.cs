@@ -56,5 +56,6 @@ internal static class AccessRules
     /// <summary>Whether a shared document is erased together with the account that created it.</summary>
     public static bool GoesWithItsAuthor(DocumentPath path) => path.Segments() is ["l", _, "p", _] or ["pvp", _] or ["ui", _];
 
-    private static CloudException denied(string verb, object place) => new(StatusCode.PermissionDenied, $"Not allowed to {verb} {place}.");
+    private static CloudException denied(string verb, object place) =>
+        new(StatusCode.PermissionDenied, $"Not allowed to {verb} {place}.");
 }

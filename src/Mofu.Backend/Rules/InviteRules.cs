@@ -16,10 +16,12 @@ internal static class InviteRules
         ["ReferredRewarded"] = value => value is bool,
     };
 
-    public static bool IsParty(string userId, DocumentSnapshot invite) => userId.Equals(invite[Inviter]) || userId.Equals(invite[Invited]);
+    public static bool IsParty(string userId, DocumentSnapshot invite) =>
+        userId.Equals(invite[Inviter]) || userId.Equals(invite[Invited]);
 
     public static bool AsksForOwnInvites(string userId, Query query) =>
-        query.Filters.Any(filter => filter is { Field: Inviter or Invited, Relation: Relation.EqualTo } && userId.Equals(filter.Value));
+        query.Filters.Any(
+            filter => filter is { Field: Inviter or Invited, Relation: Relation.EqualTo } && userId.Equals(filter.Value));
 
     public static async Task<bool> MayWriteAsync(string userId, DocumentSnapshot after, Proposal proposal)
     {

@@ -7,7 +7,8 @@ internal sealed class Shape : Dictionary<string, Func<object?, bool>>
 
     public static bool IsName(object? value) => value is null || (value is string name && name == CloudLimits.FitName(name));
 
-    public static Func<object?, bool> Integer(long lowest, long highest) => value => value is long number && number >= lowest && number <= highest;
+    public static Func<object?, bool> Integer(long lowest, long highest) =>
+        value => value is long number && number >= lowest && number <= highest;
 
     public bool Fits(DocumentSnapshot document) =>
         document.Data?.Count == Count && this.All(field => document.Has(field.Key) && field.Value(document[field.Key]));

@@ -3,16 +3,18 @@ namespace Mofu.Backend;
 /// <summary>The remote configuration: what the operator has set, over the built-in values.</summary>
 public sealed class ConfigService(SqlDatabase database, TimeProvider time)
 {
-    public Task<IReadOnlyDictionary<string, string>> GetAllAsync() => database.ReadAsync<IReadOnlyDictionary<string, string>>(async sql =>
+    public async Task<IReadOnlyDictionary<string, string>> GetAllAsync()
     {
-        var values = new Dictionary<string, string> { [Seasons.ConfigKey] = Seasons.Around(time.GetUtcNow()) };
-        foreach (var (name, value) in await sql.QueryAsync($"SELECT name, value FROM config", row => (row.GetString(0), row.GetString(1))))
-            values[name] = value;
+        var rows = await database.ReadAsync(
+            sql => sql.QueryAsync($"SELECT name, value FROM config", row => (row.GetString(0), row.GetString(1))));
+        var values = rows.ToDictionary();
+        values.TryAdd(Seasons.ConfigKey, Seasons.Around(time.GetUtcNow()));
         return values;
-    });
+    }
 
     public Task SetAsync(string name, string value) =>
-        database.WriteAsync($"INSERT INTO config VALUES ({name}, {value}) ON CONFLICT (name) DO UPDATE SET value = excluded.value");
+        database.WriteAsync(
+            $"INSERT INTO config VALUES ({name}, {value}) ON CONFLICT (name) DO UPDATE SET value = excluded.value");
 
     public Task UnsetAsync(string name) => database.WriteAsync($"DELETE FROM config WHERE name = {name}");
 

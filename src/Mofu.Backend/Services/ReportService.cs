@@ -6,7 +6,8 @@ public sealed class ReportService(SqlDatabase database, long keptReports)
     /// <summary>The newest reports of a kind, oldest first.</summary>
     public Task<List<Report>> ReadAsync(ReportKind kind, int limit = int.MaxValue) => database.ReadAsync(sql => sql.QueryAsync(
         $"""
-        SELECT report FROM (SELECT id, report FROM reports WHERE kind = {kind.ToString()} ORDER BY id DESC LIMIT {limit}) AS newest
+        SELECT report
+        FROM (SELECT id, report FROM reports WHERE kind = {kind.ToString()} ORDER BY id DESC LIMIT {limit}) AS newest
         ORDER BY id
         """,
         row => CloudJson.Read<Report>(row.GetString(0))));

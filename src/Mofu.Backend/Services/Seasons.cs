@@ -33,7 +33,8 @@ internal static class Seasons
         from offset in Enumerable.Range(FirstMonth, MonthCount)
         let start = new DateOnly(now.Year, now.Month, 1).AddMonths(offset)
         let choices = backgrounds[start.Month - 1]
-        select new { background = choices[start.Year % choices.Length], period = $"{midnight(start)}_{midnight(start.AddMonths(1))}" });
+        let period = $"{midnight(start)}_{midnight(start.AddMonths(1))}"
+        select new { background = choices[start.Year % choices.Length], period });
 
     private static string midnight(DateOnly day) => day.ToString("dd/MM/yyyy':0'", CultureInfo.InvariantCulture);
 }

@@ -33,7 +33,10 @@ internal sealed class PostgresSession(NpgsqlConnection connection) : SqlSession
     // Locks are always taken in one order, which rules out deadlocks.
     public override void Lock(IEnumerable<string> names)
     {
-        long[] keys = [.. names.Distinct().Select(name => BitConverter.ToInt64(SHA256.HashData(Encoding.UTF8.GetBytes(name)))).Order()];
+        long[] keys =
+        [
+            .. names.Distinct().Select(name => BitConverter.ToInt64(SHA256.HashData(Encoding.UTF8.GetBytes(name)))).Order(),
+        ];
         Write($"SELECT pg_advisory_xact_lock(key) FROM unnest({keys}) AS key");
     }
 
@@ -60,10 +63,12 @@ internal sealed class PostgresSession(NpgsqlConnection connection) : SqlSession
         var batch = new NpgsqlBatch(connection);
         foreach (var statement in unsent)
         {
-            string text = textByFormat.GetOrAdd(statement.Format, (_, first) => TextOf(first, list => $"(SELECT unnest({list}))"), statement);
+            string text = textByFormat.GetOrAdd(
+                statement.Format, (_, first) => TextOf(first, list => $"(SELECT unnest({list}))"), statement);
             var command = new NpgsqlBatchCommand(text);
             foreach (object? value in statement.GetArguments())
-                command.Parameters.Add(value is null ? new NpgsqlParameter<string?> { TypedValue = null } : new NpgsqlParameter { Value = value });
+                command.Parameters.Add(
+                    value is null ? new NpgsqlParameter<string?> { TypedValue = null } : new NpgsqlParameter { Value = value });
             batch.BatchCommands.Add(command);
         }
 

@@ -1,16 +1,20 @@
 namespace Mofu.Backend;
 
-/// <summary>The backend's tables, in SQL that SQLite and PostgreSQL share. Times are UTC ticks. To change them, append a script.</summary>
+/// <summary>
+/// The backend's tables, in SQL that SQLite and PostgreSQL share. Times are UTC ticks. To change them, append a script.
+/// </summary>
 internal static class Schema
 {
     public static IReadOnlyList<string> Migrations { get; } =
     [
         """
         -- author: who created a document that lies outside their own tree and goes when their account does.
-        CREATE TABLE documents (path TEXT PRIMARY KEY, collection TEXT NOT NULL, data TEXT NOT NULL, version BIGINT NOT NULL, author TEXT);
+        CREATE TABLE documents (
+            path TEXT PRIMARY KEY, collection TEXT NOT NULL, data TEXT NOT NULL, version BIGINT NOT NULL, author TEXT);
         CREATE INDEX documents_by_collection ON documents (collection, path);
         CREATE INDEX documents_by_author ON documents (author) WHERE author IS NOT NULL;
-        CREATE TABLE index_entries (lookup TEXT NOT NULL, sort_key BIGINT NOT NULL, path TEXT NOT NULL, PRIMARY KEY (lookup, sort_key, path));
+        CREATE TABLE index_entries (
+            lookup TEXT NOT NULL, sort_key BIGINT NOT NULL, path TEXT NOT NULL, PRIMARY KEY (lookup, sort_key, path));
         CREATE TABLE writers (id TEXT PRIMARY KEY, last_sequence BIGINT NOT NULL, refusals TEXT, created_at BIGINT NOT NULL);
         CREATE INDEX writers_by_age ON writers (created_at);
 

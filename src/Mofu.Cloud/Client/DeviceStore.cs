@@ -3,7 +3,9 @@ using Mofu.Cloud.Storage;
 
 namespace Mofu.Cloud.Client;
 
-/// <summary>What one device remembers: its sign-in, unsent reports and, with a server, cached documents and queued writes.</summary>
+/// <summary>
+/// What one device remembers: its sign-in, unsent reports and, with a server, cached documents and queued writes.
+/// </summary>
 public sealed class DeviceStore(string folder, bool syncToDisk)
 {
     public const string FileName = "device.db";

@@ -1,6 +1,8 @@
 namespace Mofu.Cloud.Client;
 
-/// <summary>Runs work on the thread pool in the order it was handed in. Only neighbouring shared work runs side by side.</summary>
+/// <summary>
+/// Runs work on the thread pool in the order it was handed in. Only neighbouring shared work runs side by side.
+/// </summary>
 public sealed class Lane
 {
     private readonly Lock gate = new();

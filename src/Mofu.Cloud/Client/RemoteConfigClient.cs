@@ -20,7 +20,8 @@ internal sealed class RemoteConfigClient(DeviceStore device, IChannel channel, T
 
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
     {
-        this.defaults = defaults.ToDictionary(pair => pair.Key, pair => Convert.ToString(pair.Value, CultureInfo.InvariantCulture) ?? "");
+        this.defaults =
+            defaults.ToDictionary(pair => pair.Key, pair => Convert.ToString(pair.Value, CultureInfo.InvariantCulture) ?? "");
         return Task.CompletedTask;
     }
 

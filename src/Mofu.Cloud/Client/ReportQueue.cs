@@ -2,7 +2,9 @@ using Mofu.Cloud.Protocol;
 
 namespace Mofu.Cloud.Client;
 
-/// <summary>Reports on their way from memory to the device's file to the backend. When there are too many, the oldest go.</summary>
+/// <summary>
+/// Reports on their way from memory to the device's file to the backend. When there are too many, the oldest go.
+/// </summary>
 public sealed class ReportQueue(DeviceStore device, IChannel channel)
 {
     public const int Capacity = 1000;

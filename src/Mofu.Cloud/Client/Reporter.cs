@@ -38,7 +38,11 @@ internal sealed class Reporter(ReportQueue queue, SessionKeeper sessions, TimePr
         Dictionary<string, string> details;
         lock (gate)
         {
-            details = new(customKeys) { ["exception"] = cut(exception.ToString(), StackLength), ["log"] = string.Join('\n', lines) };
+            details = new(customKeys)
+            {
+                ["exception"] = cut(exception.ToString(), StackLength),
+                ["log"] = string.Join('\n', lines),
+            };
             lines.Clear();
         }
 

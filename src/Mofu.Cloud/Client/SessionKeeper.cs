@@ -33,7 +33,9 @@ public sealed class SessionKeeper(DeviceStore device, IChannel channel)
         return Current ?? throw new CloudException(StatusCode.Unauthenticated, "Nobody is signed in.");
     }
 
-    /// <summary>Loads the saved sign-in once <paramref name="prepare"/> is done. The outcome is in <see cref="Restored"/>.</summary>
+    /// <summary>
+    /// Loads the saved sign-in once <paramref name="prepare"/> is done. The outcome is in <see cref="Restored"/>.
+    /// </summary>
     public async Task RestoreAsync(Func<Task> prepare)
     {
         try
@@ -109,6 +111,7 @@ public sealed class SessionKeeper(DeviceStore device, IChannel channel)
 
     private sealed record State(Session? Current, IReadOnlyList<Session> Left)
     {
-        public State With(Session? next) => new(next, Current is null || Current.Token == next?.Token ? Left : [.. Left, Current]);
+        public State With(Session? next) =>
+            new(next, Current is null || Current.Token == next?.Token ? Left : [.. Left, Current]);
     }
 }

@@ -9,7 +9,8 @@ public static class Transactions
     private const int MaxAttempts = 200;
     private const int MaxPauseMilliseconds = 200;
 
-    public static Task RunAsync(Func<Transaction, Task> prepare, Func<DocumentPath, Task<DocumentSnapshot>> read, Func<Commit, Task> commit) =>
+    public static Task RunAsync(
+        Func<Transaction, Task> prepare, Func<DocumentPath, Task<DocumentSnapshot>> read, Func<Commit, Task> commit) =>
         Task.Run(async () =>
         {
             for (int attempt = 1; ; attempt++)
@@ -18,7 +19,10 @@ public static class Transactions
                 await prepare(transaction);
                 try
                 {
-                    Precondition[] unchanged = [.. transaction.VersionsRead.Select(pair => new Precondition(pair.Key, pair.Value))];
+                    Precondition[] unchanged =
+                    [
+                        .. transaction.VersionsRead.Select(pair => new Precondition(pair.Key, pair.Value)),
+                    ];
                     await commit(new Commit(1, transaction.Writes, unchanged));
                     return;
                 }

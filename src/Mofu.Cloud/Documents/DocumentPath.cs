@@ -11,7 +11,9 @@ public sealed record DocumentPath
 
     public CollectionPath Parent => new(text[..text.LastIndexOf('/')]);
 
-    /// <summary>Reads a whole path. Ids that come from stored data belong in <see cref="CollectionPath.Document"/> instead.</summary>
+    /// <summary>
+    /// Reads a whole path. Ids that come from stored data belong in <see cref="CollectionPath.Document"/> instead.
+    /// </summary>
     public static DocumentPath Parse(string path) => new(PathSegments.CheckPath(path, isDocument: true));
 
     public CollectionPath Collection(string name) => CollectionPath.Parse($"{text}/{PathSegments.Check(name)}");

@@ -60,7 +60,8 @@ public sealed class Fields : ReadOnlyDictionary<string, object?>
 
     /// <summary>The names whose values differ between the two, those that only one of them has included.</summary>
     public IEnumerable<string> Differences(Fields other) => Keys.Union(other.Keys).Where(name =>
-        !TryGetValue(name, out object? mine) || !other.TryGetValue(name, out object? theirs) || FieldValue.Compare(mine, theirs) != 0);
+        !TryGetValue(name, out object? mine) || !other.TryGetValue(name, out object? theirs)
+        || FieldValue.Compare(mine, theirs) != 0);
 
     /// <summary>The stored form. It is plain ASCII, so its length is its size in bytes.</summary>
     public string ToJson() => json ??= CloudJson.Write(this);

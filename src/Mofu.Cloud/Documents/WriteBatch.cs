@@ -1,6 +1,8 @@
 namespace Mofu.Cloud;
 
-/// <summary>Writes that take effect together or not at all. Each copies its data (see <see cref="Fields.From"/>) when added.</summary>
+/// <summary>
+/// Writes that take effect together or not at all. Each copies its data (see <see cref="Fields.From"/>) when added.
+/// </summary>
 public class WriteBatch
 {
     private readonly List<Write> writes = [];

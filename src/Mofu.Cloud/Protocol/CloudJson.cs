@@ -5,7 +5,9 @@ using System.Text.Json.Serialization.Metadata;
 
 namespace Mofu.Cloud.Protocol;
 
-/// <summary>The JSON of requests, answers and stored values. Reading is strict: what parses has no null where none belongs.</summary>
+/// <summary>
+/// The JSON of requests, answers and stored values. Reading is strict: what parses has no null where none belongs.
+/// </summary>
 public static class CloudJson
 {
     public static JsonSerializerOptions Options { get; } = new()

@@ -15,7 +15,8 @@ public sealed record Commit(long Sequence, IReadOnlyList<Write> Writes, IReadOnl
             throw CloudException.Invalid($"A document may hold at most {CloudLimits.DocumentBytes} bytes.");
     }
 
-    public IEnumerable<DocumentPath> Paths() => Writes.Select(write => write.Path).Concat(Preconditions.Select(read => read.Path));
+    public IEnumerable<DocumentPath> Paths() =>
+        Writes.Select(write => write.Path).Concat(Preconditions.Select(read => read.Path));
 
     public void CheckSize()
     {
@@ -24,7 +25,9 @@ public sealed record Commit(long Sequence, IReadOnlyList<Write> Writes, IReadOnl
 
         foreach (var write in Writes)
             CheckDocumentSize(write.Data);
-        if (Writes.Sum(write => write.Data.ToJson().Length + write.Path.ToString().Length + BytesAroundAWrite) > CloudLimits.BatchBytes)
+
+        int bytes = Writes.Sum(write => write.Data.ToJson().Length + write.Path.ToString().Length + BytesAroundAWrite);
+        if (bytes > CloudLimits.BatchBytes)
             throw CloudException.Invalid($"A batch may hold at most {CloudLimits.BatchBytes} bytes.");
     }
 }

@@ -41,7 +41,8 @@ internal sealed class DocumentCache(SqlSession sql, string userId)
         foreach (var (path, data, version) in documents)
         {
             sql.Write($"""
-                INSERT INTO cached_documents VALUES ({userId}, {path.ToString()}, {path.Parent.ToString()}, {data?.ToJson()}, {version})
+                INSERT INTO cached_documents
+                VALUES ({userId}, {path.ToString()}, {path.Parent.ToString()}, {data?.ToJson()}, {version})
                 ON CONFLICT DO UPDATE SET data = excluded.data, version = excluded.version WHERE version <> excluded.version
                 """);
         }
@@ -69,15 +70,19 @@ internal sealed class DocumentCache(SqlSession sql, string userId)
             addScope(scopeOf(query));
     }
 
-    /// <summary>Nothing lies under a document that this device is creating, so all of that counts as cached from now on.</summary>
+    /// <summary>
+    /// Nothing lies under a document that this device is creating, so all of that counts as cached from now on.
+    /// </summary>
     public async Task NoteCreationsAsync(IEnumerable<Write> writes)
     {
-        foreach (var write in writes.Where(write => write.Mode is WriteMode.Overwrite or WriteMode.Merge && !isShared(write.Path)))
+        foreach (var write in writes.Where(write => write.Mode is WriteMode.Overwrite or WriteMode.Merge))
         {
             // Overwriting takes an id that was either read, and is cached then, or has just been made.
             var confirmed = await confirmedAsync(write.Path);
-            bool creates = confirmed is null ? write.Mode == WriteMode.Overwrite && write.Path.Parent.Parent is not null : !confirmed.Exists;
-            if (creates && !await hasScopeAsync(treesAbove(write.Path.Parent)))
+            bool creates = confirmed is null
+                ? write.Mode == WriteMode.Overwrite && write.Path.Parent.Parent is not null
+                : !confirmed.Exists;
+            if (creates && !isShared(write.Path) && !await hasScopeAsync(treesAbove(write.Path.Parent)))
                 addScope(treeUnder(write.Path));
         }
     }
@@ -94,27 +99,34 @@ internal sealed class DocumentCache(SqlSession sql, string userId)
     private static IEnumerable<string> treesAbove(CollectionPath collection) =>
         collection.Parent is { } parent ? treesAbove(parent.Parent).Append(treeUnder(parent)) : [];
 
-    private static IEnumerable<string> scopesCovering(CollectionPath collection) => treesAbove(collection).Append(scopeOf(Query.In(collection)));
+    private static IEnumerable<string> scopesCovering(CollectionPath collection) =>
+        treesAbove(collection).Append(scopeOf(Query.In(collection)));
 
     private static DocumentSnapshot overlay(DocumentSnapshot confirmed, IEnumerable<Write> writes) =>
         confirmed with { Data = writes.Aggregate(confirmed.Data, (fields, write) => write.ApplyTo(fields, serverTime: null)) };
 
     private static DocumentSnapshot read(DbDataReader row) => new(
-        DocumentPath.Parse(row.GetString(0)), row.GetTextOrNull(1) is { } json ? CloudJson.Read<Fields>(json) : null, row.GetInt64(2));
+        DocumentPath.Parse(row.GetString(0)),
+        row.GetTextOrNull(1) is { } json ? CloudJson.Read<Fields>(json) : null,
+        row.GetInt64(2));
 
     private async Task<DocumentSnapshot?> confirmedAsync(DocumentPath path)
     {
         var rows = await sql.QueryAsync(
             $"SELECT path, data, version FROM cached_documents WHERE user_id = {userId} AND path = {path.ToString()}", read);
-        return rows.FirstOrDefault() ?? (await hasScopeAsync(scopesCovering(path.Parent)) ? DocumentSnapshot.Missing(path) : null);
+        return rows.FirstOrDefault()
+            ?? (await hasScopeAsync(scopesCovering(path.Parent)) ? DocumentSnapshot.Missing(path) : null);
     }
 
     private async Task<Dictionary<DocumentPath, DocumentSnapshot>> candidatesAsync(Query query)
     {
+        string? collection = query.Collection?.ToString();
         FormattableString inCollection =
-            $"SELECT path, data, version FROM cached_documents WHERE user_id = {userId} AND collection = {query.Collection?.ToString()}";
-        FormattableString allShared = $"SELECT path, data, version FROM cached_documents WHERE user_id = {userId} AND path NOT GLOB 'u/*'";
-        return (await sql.QueryAsync(query.Collection is null ? allShared : inCollection, read)).ToDictionary(document => document.Path);
+            $"SELECT path, data, version FROM cached_documents WHERE user_id = {userId} AND collection = {collection}";
+        FormattableString allShared =
+            $"SELECT path, data, version FROM cached_documents WHERE user_id = {userId} AND path NOT GLOB 'u/*'";
+        return (await sql.QueryAsync(collection is null ? allShared : inCollection, read))
+            .ToDictionary(document => document.Path);
     }
 
     private async Task<bool> hasScopeAsync(IEnumerable<string> anyOf) =>

@@ -60,7 +60,8 @@ public sealed class HttpChannel : IChannel, ITimeSource, INetworkStatus, IDispos
             using var message = new HttpRequestMessage(HttpMethod.Post, $"v1/{request.GetType().Name}")
             {
                 Version = HttpVersion.Version20,
-                Content = new ByteArrayContent(JsonSerializer.SerializeToUtf8Bytes(request, request.GetType(), CloudJson.Options)),
+                Content =
+                    new ByteArrayContent(JsonSerializer.SerializeToUtf8Bytes(request, request.GetType(), CloudJson.Options)),
             };
             message.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
             message.Headers.Authorization = token is null ? null : new AuthenticationHeaderValue("Bearer", token);
@@ -131,11 +132,15 @@ public sealed class HttpChannel : IChannel, ITimeSource, INetworkStatus, IDispos
 
     private async Task probeAsync()
     {
-        for (var pause = firstProbePause; !IsConnected && !closing.IsCancellationRequested; pause *= pause < longestProbePause ? 1.5 : 1)
+        var pause = firstProbePause;
+        while (!IsConnected && !closing.IsCancellationRequested)
         {
             // Spread out, so that a server that comes back is not met by everyone at once.
-            await Task.Delay(pause * (0.5 + Random.Shared.NextDouble()), closing.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            await Task.Delay(pause * (0.5 + Random.Shared.NextDouble()), closing.Token)
+                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             await ((Task)FetchDateHeaderAsync()).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (pause < longestProbePause)
+                pause *= 1.5;
         }
     }
 }

@@ -10,7 +10,8 @@ internal sealed class Outbox(SqlSession sql, string userId)
     private const int BytesPerRequest = 256 * 1024;
 
     public void Add(string writerId, Commit commit) =>
-        sql.Write($"INSERT INTO outbox (user_id, writer_id, writes) VALUES ({userId}, {writerId}, {CloudJson.Write(commit.Writes)})");
+        sql.Write(
+            $"INSERT INTO outbox (user_id, writer_id, writes) VALUES ({userId}, {writerId}, {CloudJson.Write(commit.Writes)})");
 
     public async Task<ILookup<DocumentPath, Write>> WritesAsync() =>
         (await sql.QueryAsync($"SELECT writes FROM outbox WHERE user_id = {userId} ORDER BY sequence", row => row.GetString(0)))
@@ -21,7 +22,10 @@ internal sealed class Outbox(SqlSession sql, string userId)
     public async Task<ApplyCommits?> NextRequestAsync()
     {
         var rows = await sql.QueryAsync(
-            $"SELECT sequence, writer_id, writes FROM outbox WHERE user_id = {userId} ORDER BY sequence LIMIT {CommitsPerRequest}",
+            $"""
+            SELECT sequence, writer_id, writes FROM outbox
+            WHERE user_id = {userId} ORDER BY sequence LIMIT {CommitsPerRequest}
+            """,
             row => (Sequence: row.GetInt64(0), WriterId: row.GetString(1), Json: row.GetString(2)));
 
         var commits = new List<Commit>();

@@ -108,7 +108,9 @@ internal sealed partial class RemoteDocumentStore
         answer.ThrowIfRefused();
     }
 
-    /// <summary>A lost answer leaves it open whether the commit went through. Asking again under the same writer id settles that.</summary>
+    /// <summary>
+    /// A lost answer leaves it open whether the commit went through. Asking again under the same writer id settles that.
+    /// </summary>
     private async Task<CommitAnswer> sendUntilAnsweredAsync(ApplyCommits request, Session session)
     {
         for (int resends = 0; ; resends++)

@@ -8,7 +8,8 @@ namespace Mofu.Cloud.Remote;
 /// Documents on a server. A write goes into the outbox and is sent from there; a read refreshes the cache when it can and
 /// is answered from it. Sending and reading take turns on one lane, so an old answer never lands on top of a newer one.
 /// </summary>
-internal sealed partial class RemoteDocumentStore(HttpChannel channel, SqlDatabase device, SessionKeeper sessions, CancellationToken closing)
+internal sealed partial class RemoteDocumentStore(
+    HttpChannel channel, SqlDatabase device, SessionKeeper sessions, CancellationToken closing)
     : IDocumentStore
 {
     private static readonly TimeSpan listenerPause = TimeSpan.FromMilliseconds(500);
@@ -18,7 +19,10 @@ internal sealed partial class RemoteDocumentStore(HttpChannel channel, SqlDataba
     public Task<DocumentSnapshot> GetAsync(DocumentPath path) => getAsync(path, sessions.CaptureAsync());
 
     public Task<QuerySnapshot> QueryAsync(Query query) => readAsync(
-        new RunQuery(query), sessions.CaptureAsync(), (cache, found) => cache.StoreAsync(query, found), cache => cache.ReadAsync(query));
+        new RunQuery(query),
+        sessions.CaptureAsync(),
+        (cache, found) => cache.StoreAsync(query, found),
+        cache => cache.ReadAsync(query));
 
     public IDisposable Listen(DocumentPath path, Action<DocumentSnapshot> onSnapshot)
     {
@@ -37,7 +41,10 @@ internal sealed partial class RemoteDocumentStore(HttpChannel channel, SqlDataba
         new GetDocument(path), session, (cache, document) => cache.StoreAsync([document]), cache => cache.ReadAsync(path));
 
     private Task<TResult> readAsync<TAnswer, TResult>(
-        IRequest<TAnswer> request, Task<Session> caller, Func<DocumentCache, TAnswer, Task> store, Func<DocumentCache, Task<TResult?>> read)
+        IRequest<TAnswer> request,
+        Task<Session> caller,
+        Func<DocumentCache, TAnswer, Task> store,
+        Func<DocumentCache, Task<TResult?>> read)
         where TAnswer : class
         where TResult : class => network.RunShared(async () =>
     {
@@ -65,9 +72,14 @@ internal sealed partial class RemoteDocumentStore(HttpChannel channel, SqlDataba
         }
     }
 
-    /// <summary>Fails at once while the server is known to be out of reach, so that nothing waits on a dead network twice.</summary>
-    private Task<TAnswer> askAsync<TAnswer>(IRequest<TAnswer> request, Session session, CancellationToken cancellation = default) =>
-        channel.IsConnected ? channel.CallAsync(request, session.Token, cancellation) : throw CloudException.Offline("the server cannot be reached.");
+    /// <summary>
+    /// Fails at once while the server is known to be out of reach, so that nothing waits on a dead network twice.
+    /// </summary>
+    private Task<TAnswer> askAsync<TAnswer>(
+        IRequest<TAnswer> request, Session session, CancellationToken cancellation = default) =>
+        channel.IsConnected
+            ? channel.CallAsync(request, session.Token, cancellation)
+            : throw CloudException.Offline("the server cannot be reached.");
 
     private async Task listenAsync(DocumentPath path, string userId, Callback<DocumentSnapshot> callback)
     {

@@ -2,7 +2,9 @@ namespace Mofu.Cloud;
 
 public static class ServerAddress
 {
-    /// <summary>Reads a server's address. Passwords and tokens travel to it, so plain HTTP is accepted for loopback only.</summary>
+    /// <summary>
+    /// Reads a server's address. Passwords and tokens travel to it, so plain HTTP is accepted for loopback only.
+    /// </summary>
     public static Uri Parse(string address)
     {
         if (!Uri.TryCreate(address.TrimEnd('/') + "/", UriKind.Absolute, out var server)

@@ -14,7 +14,9 @@ public interface IRemoteConfig
 
     Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults);
 
-    /// <summary>Gets the remote values without putting them in force. Being offline shows only in <see cref="LastFetchStatus"/>.</summary>
+    /// <summary>
+    /// Gets the remote values without putting them in force. Being offline shows only in <see cref="LastFetchStatus"/>.
+    /// </summary>
     Task FetchAsync();
 
     /// <summary>Puts the fetched values in force, for this run and later ones.</summary>

@@ -42,7 +42,8 @@ public abstract class SqlDatabase(IReadOnlyList<string> migrations) : IAsyncDisp
     protected void RefuseNewerSchema(long version)
     {
         if (version > migrations.Count)
-            throw new CloudException(StatusCode.FailedPrecondition, $"{Name} was written by a newer version and is left as it is.");
+            throw new CloudException(
+                StatusCode.FailedPrecondition, $"{Name} was written by a newer version and is left as it is.");
     }
 
     private Task<T> useAsync<T>(Func<SqlSession, Task<T>> work, bool inTransaction) => Task.Run(async () =>

@@ -13,7 +13,9 @@ public abstract class SqlSession
 
     public abstract Task<List<T>> QueryAsync<T>(FormattableString query, Func<DbDataReader, T> readRow);
 
-    /// <summary>Keeps other transactions that lock one of the same names waiting until this one ends. Call it once, first.</summary>
+    /// <summary>
+    /// Keeps other transactions that lock one of the same names waiting until this one ends. Call it once, first.
+    /// </summary>
     public abstract void Lock(IEnumerable<string> names);
 
     /// <summary>Runs several statements without parameters.</summary>
@@ -27,7 +29,9 @@ public abstract class SqlSession
     public async Task<long?> NumberAsync(FormattableString query) =>
         (await QueryAsync(query, row => row.IsDBNull(0) ? (long?)null : row.GetInt64(0))).FirstOrDefault();
 
-    /// <summary>The statement with $1, $2 … for its values; <paramref name="list"/> spells out a parameter that is a list.</summary>
+    /// <summary>
+    /// The statement with $1, $2 … for its values; <paramref name="list"/> spells out a parameter that is a list.
+    /// </summary>
     protected static string TextOf(FormattableString statement, Func<string, string> list) => string.Format(
         statement.Format, [.. statement.GetArguments().Select((value, i) => value is string[]? list($"${i + 1}") : $"${i + 1}")]);
 }

@@ -103,5 +103,6 @@ public sealed class SqliteDatabase(string file, IReadOnlyList<string> migrations
             RefuseNewerSchema(await sql.NumberAsync($"SELECT version FROM schema_version") ?? 0);
     }
 
-    private CloudException damaged(Exception? cause) => new(StatusCode.DataLoss, $"{Name} is damaged and is left as it is.", cause);
+    private CloudException damaged(Exception? cause) =>
+        new(StatusCode.DataLoss, $"{Name} is damaged and is left as it is.", cause);
 }

@@ -60,7 +60,8 @@ internal sealed class SqliteSession : SqlSession, IDisposable
 
         command.Parameters.Clear();
         foreach (var (i, value) in statement.GetArguments().Index())
-            command.Parameters.AddWithValue($"${i + 1}", value is string[] list ? JsonSerializer.Serialize(list) : value ?? DBNull.Value);
+            command.Parameters.AddWithValue(
+                $"${i + 1}", value is string[] list ? JsonSerializer.Serialize(list) : value ?? DBNull.Value);
         return command;
     }
 }

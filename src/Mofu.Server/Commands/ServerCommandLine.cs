@@ -2,12 +2,14 @@ using System.CommandLine;
 
 namespace Mofu.Server;
 
-/// <summary>Serves when given no command. The operator's commands work on the database directly, also beside a running server.</summary>
+/// <summary>
+/// Serves when given no command. The operator's commands work on the database directly, also beside a running server.
+/// </summary>
 public sealed class ServerCommandLine(TextWriter output, TextWriter errors)
 {
     private readonly Option<string> urls = new("--urls") { Description = "Addresses to listen on, separated by semicolons" };
     private readonly Option<string> dataDir = new("--data-dir") { Description = "Folder of the SQLite file", Recursive = true };
-    private readonly Option<string> postgres = new("--postgres") { Description = "PostgreSQL connection string", Recursive = true };
+    private readonly Option<string> postgres = new("--postgres") { Description = "Connection string", Recursive = true };
 
     public TextWriter Output => output;
 

@@ -21,7 +21,8 @@ internal static class ApiEndpoints
     {
         foreach (var operation in operations.All)
         {
-            app.MapPost($"/v1/{operation.RequestType.Name}", context => answerAsync(context, operation, app.Lifetime.ApplicationStopping))
+            app.MapPost(
+                $"/v1/{operation.RequestType.Name}", context => answerAsync(context, operation, app.Lifetime.ApplicationStopping))
                 .Throttled(operation.Throttle);
         }
 
@@ -31,7 +32,9 @@ internal static class ApiEndpoints
     private static async Task answerAsync(HttpContext context, Operation operation, CancellationToken stopping)
     {
         string authorization = context.Request.Headers.Authorization.ToString();
-        string? token = authorization.StartsWith(BearerPrefix, StringComparison.Ordinal) ? authorization[BearerPrefix.Length..] : null;
+        string? token = authorization.StartsWith(BearerPrefix, StringComparison.Ordinal)
+            ? authorization[BearerPrefix.Length..]
+            : null;
         object request = await readAsync(context, operation.RequestType);
 
         // A stopping server answers its waiting watches at once instead of sitting them out.
@@ -44,12 +47,14 @@ internal static class ApiEndpoints
     {
         try
         {
-            return await JsonSerializer.DeserializeAsync(context.Request.BodyReader, type, CloudJson.Options, context.RequestAborted)
+            return await JsonSerializer.DeserializeAsync(
+                context.Request.BodyReader, type, CloudJson.Options, context.RequestAborted)
                 ?? throw new JsonException();
         }
         catch (JsonException failure)
         {
-            throw CloudException.Invalid($"The body is not a valid {type.Name}; reading stopped at byte {failure.BytePositionInLine ?? 0}.");
+            throw CloudException.Invalid(
+                $"The body is not a valid {type.Name}; reading stopped at byte {failure.BytePositionInLine ?? 0}.");
         }
     }
 }

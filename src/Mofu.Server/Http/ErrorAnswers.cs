@@ -27,7 +27,8 @@ internal sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> l
             if (status == HttpStatusCode.InternalServerError)
                 log.LogError(failure, "{Endpoint} failed", endpoint);
             else if (status == HttpStatusCode.ServiceUnavailable)
-                log.LogWarning("{Endpoint} is unavailable: {Reason}", endpoint, failure.InnerException?.Message ?? failure.Message);
+                log.LogWarning(
+                    "{Endpoint} is unavailable: {Reason}", endpoint, failure.InnerException?.Message ?? failure.Message);
             else
                 log.LogInformation("{Endpoint} was refused: {Code} {AuthError}", endpoint, error.Code, error.AuthError);
             await SendAsync(context, status, error);

@@ -3,12 +3,15 @@ using static Mofu.Server.HtmlPage;
 
 namespace Mofu.Server;
 
-/// <summary>The form behind the link in a reset mail. Only sending it uses the link up, so a mail scanner's visit does no harm.</summary>
+/// <summary>
+/// The form behind the link in a reset mail. Only sending it uses the link up, so a mail scanner's visit does no harm.
+/// </summary>
 internal static class PasswordResetPage
 {
     private const string Address = "reset";
 
-    public static Uri LinkTo(Uri server, string token, string language) => new(server, $"{Address}?token={token}&language={language}");
+    public static Uri LinkTo(Uri server, string token, string language) =>
+        new(server, $"{Address}?token={token}&language={language}");
 
     public static void MapPasswordReset(this WebApplication app, PasswordResets resets)
     {
@@ -35,7 +38,8 @@ internal static class PasswordResetPage
         }
         catch (AuthException)
         {
-            await sendAsync(context, HttpStatusCode.BadRequest, texts => $"<p role=\"alert\">{Escape(texts.TooWeak)}</p>{form(texts)}");
+            await sendAsync(
+                context, HttpStatusCode.BadRequest, texts => $"<p role=\"alert\">{Escape(texts.TooWeak)}</p>{form(texts)}");
         }
     }
 

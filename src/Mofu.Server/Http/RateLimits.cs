@@ -10,19 +10,21 @@ internal static class RateLimits
 {
     private const int IPv6NetworkBytes = 8;
 
-    public static IServiceCollection AddRateLimits(this IServiceCollection services, ServerSettings settings) => services.AddRateLimiter(limits =>
-    {
-        limits.AddPolicy(nameof(Throttle.Accounts), context => perMinute(context, settings.AccountRequestsPerMinute));
-        limits.AddPolicy(nameof(Throttle.Uploads), context => perMinute(context, settings.UploadsPerMinute));
-        limits.OnRejected = (rejected, _) => new ValueTask(refuseAsync(rejected.HttpContext));
-    });
+    public static IServiceCollection AddRateLimits(this IServiceCollection services, ServerSettings settings) =>
+        services.AddRateLimiter(limits =>
+        {
+            limits.AddPolicy(nameof(Throttle.Accounts), context => perMinute(context, settings.AccountRequestsPerMinute));
+            limits.AddPolicy(nameof(Throttle.Uploads), context => perMinute(context, settings.UploadsPerMinute));
+            limits.OnRejected = (rejected, _) => new ValueTask(refuseAsync(rejected.HttpContext));
+        });
 
     public static IEndpointConventionBuilder Throttled(this IEndpointConventionBuilder endpoint, Throttle throttle) =>
         throttle == Throttle.None ? endpoint : endpoint.RequireRateLimiting(throttle.ToString());
 
-    private static RateLimitPartition<string> perMinute(HttpContext context, int requests) => RateLimitPartition.GetFixedWindowLimiter(
-        clientOf(context.Connection.RemoteIpAddress ?? IPAddress.None),
-        _ => new FixedWindowRateLimiterOptions { PermitLimit = requests, Window = TimeSpan.FromMinutes(1) });
+    private static RateLimitPartition<string> perMinute(HttpContext context, int requests) =>
+        RateLimitPartition.GetFixedWindowLimiter(
+            clientOf(context.Connection.RemoteIpAddress ?? IPAddress.None),
+            _ => new FixedWindowRateLimiterOptions { PermitLimit = requests, Window = TimeSpan.FromMinutes(1) });
 
     // One IPv6 client can pick any address in its network.
     private static string clientOf(IPAddress address) =>
@@ -32,11 +34,10 @@ internal static class RateLimits
 
     private static Task refuseAsync(HttpContext context)
     {
-        bool isAccounts = context.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName == nameof(Throttle.Accounts);
+        string? policy = context.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName;
+        var authError = policy == nameof(Throttle.Accounts) ? AuthError.TooManyRequests : AuthError.None;
+        var error = new ErrorAnswer(StatusCode.ResourceExhausted, "Too many requests; try again in a minute.", authError);
         context.Response.Headers.RetryAfter = "60";
-        return ErrorAnswers.SendAsync(
-            context,
-            HttpStatusCode.TooManyRequests,
-            new(StatusCode.ResourceExhausted, "Too many requests; try again in a minute.", isAccounts ? AuthError.TooManyRequests : AuthError.None));
+        return ErrorAnswers.SendAsync(context, HttpStatusCode.TooManyRequests, error);
     }
 }

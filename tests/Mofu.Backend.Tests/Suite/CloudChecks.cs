@@ -24,7 +24,8 @@ public static class CloudChecks
         return new[] { code, refused, delivery }.FirstOrDefault(outcome => outcome != StatusCode.OK);
     });
 
-    public static async Task ApplyAsync(this ICloud cloud, WriteBatch batch) => Assert.Equal(StatusCode.OK, await cloud.OutcomeAsync(batch));
+    public static async Task ApplyAsync(this ICloud cloud, WriteBatch batch) =>
+        Assert.Equal(StatusCode.OK, await cloud.OutcomeAsync(batch));
 
     public static async Task<StatusCode> CodeOfAsync(Task task) =>
         await Record.ExceptionAsync(() => task) is { } failure ? Assert.IsType<CloudException>(failure).Code : StatusCode.OK;
@@ -34,7 +35,8 @@ public static class CloudChecks
     public static async Task<string> IdsAsync(this ICloud cloud, Query query) =>
         string.Join(' ', (await cloud.Documents.QueryAsync(query)).Select(document => document.Id));
 
-    public static async Task EventuallyAsync(Func<Task<bool>> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public static async Task EventuallyAsync(
+        Func<Task<bool>> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (var waited = Stopwatch.StartNew(); !await condition(); await Task.Delay(10))
             Assert.True(waited.Elapsed < Patience, $"Waited in vain for {what}.");
@@ -45,5 +47,6 @@ public static class CloudChecks
 
     /// <summary>Every byte of the files in a folder, to search for what must not be stored.</summary>
     public static string BytesIn(string folder, string pattern = "*") => string.Concat(
-        Directory.GetFiles(folder, pattern, SearchOption.AllDirectories).Select(file => Encoding.Latin1.GetString(File.ReadAllBytes(file))));
+        Directory.GetFiles(folder, pattern, SearchOption.AllDirectories)
+            .Select(file => Encoding.Latin1.GetString(File.ReadAllBytes(file))));
 }

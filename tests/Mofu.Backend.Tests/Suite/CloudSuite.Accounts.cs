@@ -14,7 +14,8 @@ public abstract partial class CloudSuite
 
         await me.Auth.LinkAsync(ayuri);
         me = await home.RestartAsync(me);
-        Assert.Equivalent(guest with { Email = ayuri.Email, Providers = [SignInProvider.Email] }, me.Auth.CurrentUser, strict: true);
+        Assert.Equivalent(
+            guest with { Email = ayuri.Email, Providers = [SignInProvider.Email] }, me.Auth.CurrentUser, strict: true);
 
         _ = Store.MergeAsync(me.Account(), new { VK = 7 });
         me.Auth.SignOut();
@@ -40,7 +41,9 @@ public abstract partial class CloudSuite
         [
             (() => auth.LinkAsync(Credential.ForEmail("", Player.Password)), AuthError.MissingEmail),
             (() => auth.LinkAsync(Credential.ForEmail("fox", Player.Password)), AuthError.InvalidEmail),
-            (() => auth.LinkAsync(Credential.ForEmail("fox@example.org\r\nBcc: a@example.org", Player.Password)), AuthError.InvalidEmail),
+            (
+                () => auth.LinkAsync(Credential.ForEmail("fox@example.org\r\nBcc: a@example.org", Player.Password)),
+                AuthError.InvalidEmail),
             (() => auth.LinkAsync(Credential.ForEmail("fox@example.org", null)), AuthError.MissingPassword),
             (() => auth.LinkAsync(Credential.ForEmail("fox@example.org", "12345")), AuthError.WeakPassword),
             (() => auth.LinkAsync(Credential.ForEmail("AYURI@example.org", "another one")), AuthError.EmailAlreadyInUse),
@@ -50,14 +53,18 @@ public abstract partial class CloudSuite
             (() => auth.SignInAsync(Credential.ForEmail(ayuri.Email, "wrong")), AuthError.WrongPassword),
             (() => auth.SignInAsync(Credential.ForEmail(ayuri.Email, "")), AuthError.MissingPassword),
             (() => auth.SendPasswordResetAsync(ayuri.Email), AuthError.OperationNotAllowed),
-            (() => owner.Auth.LinkAsync(Credential.ForEmail("second@example.org", Player.Password)), AuthError.ProviderAlreadyLinked),
+            (
+                () => owner.Auth.LinkAsync(Credential.ForEmail("second@example.org", Player.Password)),
+                AuthError.ProviderAlreadyLinked),
         ];
 
         foreach (var (attempt, error) in cases)
             Assert.Equal(error, await ErrorOfAsync(attempt()));
 
         Assert.Same(before, auth.CurrentUser);
-        Assert.Equal([SignInProvider.Email, SignInProvider.Google], (await auth.SignInAsync(Credential.ForGoogle("genuine:ayuri", null))).Providers);
+        Assert.Equal(
+            [SignInProvider.Email, SignInProvider.Google],
+            (await auth.SignInAsync(Credential.ForGoogle("genuine:ayuri", null))).Providers);
         Assert.NotEqual(owner.UserId(), (await auth.SignInAsync(Credential.ForApple("genuine:ayuri", "nonce", null))).Id);
     }
 
@@ -68,7 +75,11 @@ public abstract partial class CloudSuite
 
         var failures = await Task.WhenAll(guests.Select(guest => Record.ExceptionAsync(() => guest.Auth.LinkAsync(ayuri))));
 
-        Assert.Equal((1, 5), (failures.Count(failure => failure is null), failures.Count(failure => failure is AuthException { Error: AuthError.EmailAlreadyInUse })));
+        Assert.Equal(
+            (1, 5),
+            (
+                failures.Count(failure => failure is null),
+                failures.Count(failure => failure is AuthException { Error: AuthError.EmailAlreadyInUse })));
     }
 
     [Fact]
@@ -82,7 +93,9 @@ public abstract partial class CloudSuite
         me.Auth.SignOut();
 
         await EventuallyAsync(() => notices == 2);
-        await EventuallyAsync(async () => await CodeOfAsync(home.Backend.Operations.CallAsync(new RefreshSession(), token)) == StatusCode.Unauthenticated);
+        await EventuallyAsync(
+            async () => await CodeOfAsync(
+                home.Backend.Operations.CallAsync(new RefreshSession(), token)) == StatusCode.Unauthenticated);
     }
 
     [Fact]
@@ -95,7 +108,8 @@ public abstract partial class CloudSuite
         Assert.DoesNotContain("access", stored);
         Assert.NotEqual(stored, phone.Secrets.Protect("access token"));
         Assert.Equal("access token", laptop.Secrets.Unprotect(stored));
-        Assert.All([me.Secrets.Unprotect(stored), phone.Secrets.Unprotect(stored[..^4]), phone.Secrets.Unprotect("plain")], Assert.Null);
+        Assert.All(
+            [me.Secrets.Unprotect(stored), phone.Secrets.Unprotect(stored[..^4]), phone.Secrets.Unprotect("plain")], Assert.Null);
     }
 
     [Fact]
@@ -103,7 +117,11 @@ public abstract partial class CloudSuite
     {
         var (regretful, patient) = (await home.NewGuestAsync(), await home.NewGuestAsync());
         var (league, invite, date) = (Leagues.NewDocument(), Invites.NewDocument(), home.Clock.GetUtcNow().AddDays(7));
-        DocumentPath[] mine = [me.Account(), me.Own("bph/s/LevelEntries/e"), DocumentPath.Parse($"up/{me.UserId()}"), Pool.NewDocument(), invite, me.EntryIn(league)];
+        DocumentPath[] mine =
+        [
+            me.Account(), me.Own("bph/s/LevelEntries/e"), DocumentPath.Parse($"up/{me.UserId()}"), Pool.NewDocument(), invite,
+            me.EntryIn(league),
+        ];
         await me.Auth.LinkAsync(ayuri);
         await patient.ApplyAsync(Founding(patient, league).Merge(patient.Account(), new { DELETE_ACCOUNT = date.AddDays(1) }));
         await JoinAsync(me, league);
@@ -135,7 +153,8 @@ public abstract partial class CloudSuite
         Assert.Equal((FetchStatus.Success, "1.0"), (config.LastFetchStatus, config.GetString("latest_app_version")));
         await config.ActivateAsync();
 
-        Assert.Equal(("2.0", "2", ""), (config.GetString("latest_app_version"), config.GetString("reward"), config.GetString("unknown")));
+        Assert.Equal(
+            ("2.0", "2", ""), (config.GetString("latest_app_version"), config.GetString("reward"), config.GetString("unknown")));
         Assert.Equal("Wed, 10 Mar 2027 12:00:00 GMT", await me.Time.FetchDateHeaderAsync());
         Assert.True(me.Network.IsConnected);
         Assert.Equal("2.0", (await home.RestartAsync(me)).RemoteConfig.GetString("latest_app_version"));
@@ -155,6 +174,8 @@ public abstract partial class CloudSuite
         var logged = (await home.Backend.Reports.ReadAsync(ReportKind.Event))[0];
         var crash = (await home.Backend.Reports.ReadAsync(ReportKind.Crash))[0];
         Assert.Equal(("level_end", "50", me.UserId()), (logged.Name, logged.Details["value"], logged.UserId));
-        Assert.Equal(("de", "level.ID: 3", "System.FormatException: Bad card."), (crash.Details["Language"], crash.Details["log"], crash.Details["exception"]));
+        Assert.Equal(
+            ("de", "level.ID: 3", "System.FormatException: Bad card."),
+            (crash.Details["Language"], crash.Details["log"], crash.Details["exception"]));
     }
 }

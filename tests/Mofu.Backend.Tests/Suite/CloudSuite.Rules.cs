@@ -6,9 +6,20 @@ public abstract partial class CloudSuite
     public async Task A_stranger_can_do_nothing_with_a_player_s_own_documents_nor_with_unknown_ones()
     {
         var stranger = await home.NewGuestAsync();
-        string[] collections = ["lp", "oo", "ow", "os", "ing", "idh", "ubg", "tut", "aqd", "aqr", "pvp", "bph", "bph/s/LevelEntries", "sen", "com", "logs", "p"];
-        DocumentPath[] owned = [me.Account(), DocumentPath.Parse($"up/{me.UserId()}"), .. collections.Select(name => me.Own($"{name}/x"))];
-        string[] unknown = ["other/x", $"up/{stranger.UserId()}/more/x", "l/x/more/x", "pvp/x/more/x", "ui/x", $"u/{stranger.UserId()}x", me.Own("lp/missing").ToString()];
+        string[] collections =
+        [
+            "lp", "oo", "ow", "os", "ing", "idh", "ubg", "tut", "aqd", "aqr", "pvp", "bph", "bph/s/LevelEntries", "sen", "com",
+            "logs", "p",
+        ];
+        DocumentPath[] owned =
+        [
+            me.Account(), DocumentPath.Parse($"up/{me.UserId()}"), .. collections.Select(name => me.Own($"{name}/x")),
+        ];
+        string[] unknown =
+        [
+            "other/x", $"up/{stranger.UserId()}/more/x", "l/x/more/x", "pvp/x/more/x", "ui/x", $"u/{stranger.UserId()}x",
+            me.Own("lp/missing").ToString(),
+        ];
         var secret = new { a = me.UserId(), w = Week };
         await me.ApplyAsync(owned.Aggregate(new WriteBatch(), (batch, path) => batch.Set(path, secret)));
 
@@ -19,7 +30,8 @@ public abstract partial class CloudSuite
                 await CodeOfAsync(stranger.Documents.GetAsync(path)),
                 await CodeOfAsync(stranger.Documents.GetAsync(path.Parent)),
                 await CodeOfAsync(stranger.Documents.RunTransactionAsync(transaction => transaction.GetAsync(path))),
-                await CodeOfAsync(stranger.Documents.RunTransactionAsync(transaction => Task.FromResult(transaction.Delete(path)))),
+                await CodeOfAsync(
+                    stranger.Documents.RunTransactionAsync(transaction => Task.FromResult(transaction.Delete(path)))),
                 await CodeOfAsync(stranger.CallAsync(new WatchDocument(path, -1))),
                 await stranger.OutcomeAsync(new WriteBatch().Set(path, new { a = 1 })),
                 await stranger.OutcomeAsync(new WriteBatch().Merge(path, new { a = 1 })),
@@ -93,9 +105,11 @@ public abstract partial class CloudSuite
 
         await me.ApplyAsync(joining());
         await me.ApplyAsync(new WriteBatch().Update(mine, new { s = 9, n = (string?)null, au = "https://example.org/a.png" }));
-        await me.ApplyAsync(new WriteBatch().Update(mine, new { n = CloudLimits.FitName("a\t" + string.Concat(Enumerable.Repeat("🦊", 40))) }));
+        await me.ApplyAsync(
+            new WriteBatch().Update(mine, new { n = CloudLimits.FitName("a\t" + string.Concat(Enumerable.Repeat("🦊", 40))) }));
         await assertDeniedAsync(
-            me, joining().Merge(league, new { c = 3 }), new WriteBatch().Update(mine, new { d = "01/01/2000 00:00:00" }), new WriteBatch().Delete(mine));
+            me, joining().Merge(league, new { c = 3 }),
+            new WriteBatch().Update(mine, new { d = "01/01/2000 00:00:00" }), new WriteBatch().Delete(mine));
         Assert.Equal(9, (await other.Documents.GetAsync(mine)).Get<int>("s"));
     }
 
@@ -111,8 +125,11 @@ public abstract partial class CloudSuite
 
         var open = Query.In(Leagues).WhereEqualTo("w", Week).WhereEqualTo("r", 1).OrderBy("c");
         var found = await Store.QueryAsync(Query.InGroup("p").WhereEqualTo("a", players[3].UserId()).WhereEqualTo("w", Week));
-        Assert.Equal((12, 12), ((await Store.GetAsync(crowded)).Get<int>("c"), (await Store.GetAsync(crowded.Collection("p"))).Count));
-        Assert.Equal(("quiet crowded", "quiet"), (await me.IdsAsync(open.WhereLessThan("c", 13)), await me.IdsAsync(open.WhereLessThan("c", 12))));
+        Assert.Equal(
+            (12, 12), ((await Store.GetAsync(crowded)).Get<int>("c"), (await Store.GetAsync(crowded.Collection("p"))).Count));
+        Assert.Equal(
+            ("quiet crowded", "quiet"),
+            (await me.IdsAsync(open.WhereLessThan("c", 13)), await me.IdsAsync(open.WhereLessThan("c", 12))));
         Assert.Equal(crowded, found.Single().Path.Parent.Parent);
     }
 
@@ -122,16 +139,26 @@ public abstract partial class CloudSuite
         var (path, other) = (Pool.NewDocument(), await home.NewGuestAsync());
         object[] insane =
         [
-            new { Tier = 18 }, new { ItemLevel = -1 }, new { WeaponLevel = 1_000_000 }, new { Weapon = "Katana" }, new { FID = "another" },
-            new { AnswerAccuracy = 1.1 }, new { AnswerAccuracy = double.NaN }, new { PlayerName = "bell\a" }, new { CreatedOn = DateTime.MaxValue },
+            new { Tier = 18 },
+            new { ItemLevel = -1 },
+            new { WeaponLevel = 1_000_000 },
+            new { Weapon = "Katana" },
+            new { FID = "another" },
+            new { AnswerAccuracy = 1.1 },
+            new { AnswerAccuracy = double.NaN },
+            new { PlayerName = "bell\a" },
+            new { CreatedOn = DateTime.MaxValue },
             new { Extra = 1 },
         ];
-        await assertDeniedAsync(me, [.. insane.Select(fields => Snapshot(path).Merge(path, fields)), new WriteBatch().Set(path, new { FID = path.Id })]);
+        await assertDeniedAsync(
+            me,
+            [.. insane.Select(fields => Snapshot(path).Merge(path, fields)), new WriteBatch().Set(path, new { FID = path.Id })]);
 
         await me.ApplyAsync(Snapshot(path).Merge(path, new { PlayerName = (string?)null }));
 
         foreach (var player in new[] { me, other })
-            await assertDeniedAsync(player, Snapshot(path), new WriteBatch().Update(path, new { Round = 2 }), new WriteBatch().Delete(path));
+            await assertDeniedAsync(
+                player, Snapshot(path), new WriteBatch().Update(path, new { Round = 2 }), new WriteBatch().Delete(path));
         Assert.Equal(path.Id, await other.IdsAsync(Query.In(Pool)));
     }
 
@@ -140,7 +167,8 @@ public abstract partial class CloudSuite
     {
         var (inviter, stranger) = (await home.NewGuestAsync(), await home.NewGuestAsync());
         var (path, second) = (Invites.NewDocument(), Invites.NewDocument());
-        WriteBatch invite(DocumentPath at, string from, bool paid = false) => new WriteBatch().Set(at, Invite(at, from, me.UserId(), paid));
+        WriteBatch invite(DocumentPath at, string from, bool paid = false) =>
+            new WriteBatch().Set(at, Invite(at, from, me.UserId(), paid));
         var paying = new WriteBatch().Merge(path, Invite(path, inviter.UserId(), me.UserId(), paid: true));
 
         await assertDeniedAsync(inviter, invite(path, inviter.UserId()));
@@ -151,16 +179,25 @@ public abstract partial class CloudSuite
             invite(path, inviter.UserId(), paid: true),
             invite(path, inviter.UserId()).Set(second, Invite(second, stranger.UserId(), me.UserId())));
         await me.ApplyAsync(invite(path, inviter.UserId()));
-        await assertDeniedAsync(me, invite(second, stranger.UserId()), invite(path, stranger.UserId()), paying, new WriteBatch().Delete(path));
+        await assertDeniedAsync(
+            me, invite(second, stranger.UserId()), invite(path, stranger.UserId()), paying, new WriteBatch().Delete(path));
         await assertDeniedAsync(stranger, paying);
         await inviter.ApplyAsync(paying);
         await assertDeniedAsync(
-            inviter, new WriteBatch().Merge(path, new { ReferrerRewarded = false }), new WriteBatch().Merge(path, new { ReferredID = stranger.UserId() }));
+            inviter, new WriteBatch().Merge(path, new { ReferrerRewarded = false }),
+            new WriteBatch().Merge(path, new { ReferredID = stranger.UserId() }));
 
         var byInviter = Query.In(Invites).WhereEqualTo("ReferrerID", inviter.UserId());
-        Assert.Equal((path.Id, path.Id), (await inviter.IdsAsync(byInviter), await me.IdsAsync(Query.In(Invites).WhereEqualTo("ReferredID", me.UserId()))));
+        Assert.Equal(
+            (path.Id, path.Id),
+            (await inviter.IdsAsync(byInviter), await me.IdsAsync(Query.In(Invites).WhereEqualTo("ReferredID", me.UserId()))));
         Assert.Equal(true, (await Store.GetAsync(path))["ReferrerRewarded"]);
-        Task[] prying = [stranger.Documents.GetAsync(path), stranger.IdsAsync(byInviter), stranger.IdsAsync(Query.In(Invites).WhereAtLeast("ReferrerID", stranger.UserId()))];
+        Task[] prying =
+        [
+            stranger.Documents.GetAsync(path),
+            stranger.IdsAsync(byInviter),
+            stranger.IdsAsync(Query.In(Invites).WhereAtLeast("ReferrerID", stranger.UserId())),
+        ];
         Assert.All(await Task.WhenAll(prying.Select(CodeOfAsync)), outcome => Assert.Equal(StatusCode.PermissionDenied, outcome));
     }
 

@@ -93,8 +93,12 @@ public abstract partial class CloudSuite(Home home) : IAsyncLifetime
             batch => batch.Update(me.Own("oo/missing"), new { a = 1 }),
             batch => batch.Set(DocumentPath.Parse("u/stranger"), new { a = 1 }),
             batch => batch.Set(me.Own("oo/big"), new { text = new string('x', CloudLimits.DocumentBytes) }),
-            batch => Enumerable.Range(0, 2).Aggregate(batch, (all, i) => all.Merge(me.Own("oo/grown"), Fields.Of($"{i}", new string('x', 40_000)))),
-            batch => Enumerable.Range(0, 30).Aggregate(batch, (all, i) => all.Set(me.Own($"oo/{i}"), new { text = new string('x', 40_000) })),
+            batch =>
+                Enumerable.Range(0, 2).Aggregate(
+                    batch, (all, i) => all.Merge(me.Own("oo/grown"), Fields.Of($"{i}", new string('x', 40_000)))),
+            batch =>
+                Enumerable.Range(0, 30).Aggregate(
+                    batch, (all, i) => all.Set(me.Own($"oo/{i}"), new { text = new string('x', 40_000) })),
             batch => Enumerable.Range(0, CloudLimits.BatchWrites).Aggregate(batch, (all, i) => all.Delete(me.Own($"oo/{i}"))),
         ];
 
@@ -103,7 +107,8 @@ public abstract partial class CloudSuite(Home home) : IAsyncLifetime
             outcomes.Add(await me.OutcomeAsync(spoil(new WriteBatch().Set(me.Own("oo/innocent"), new { a = 1 }))));
         await Store.SetAsync(me.Own("oo/later"), new { a = 1 });
 
-        Assert.Equal([StatusCode.NotFound, StatusCode.PermissionDenied, .. Enumerable.Repeat(StatusCode.InvalidArgument, 4)], outcomes);
+        Assert.Equal(
+            [StatusCode.NotFound, StatusCode.PermissionDenied, .. Enumerable.Repeat(StatusCode.InvalidArgument, 4)], outcomes);
         Assert.Equal("later", await me.IdsAsync(Query.In(me.Account().Collection("oo"))));
     }
 
@@ -171,7 +176,8 @@ public abstract partial class CloudSuite(Home home) : IAsyncLifetime
         var before = await Store.GetAsync(levels);
 
         await Store.CommitAsync(
-            new WriteBatch().Delete(levels.Document("gone")).Set(levels.Document("raised"), new { s = 2 }).Set(levels.Document("new"), new { s = 0 }));
+            new WriteBatch().Delete(levels.Document("gone")).Set(levels.Document("raised"), new { s = 2 })
+                .Set(levels.Document("new"), new { s = 0 }));
 
         Assert.Equal(3, before.GetChanges().Count(change => change.Type == ChangeType.Added));
         Assert.Equal(

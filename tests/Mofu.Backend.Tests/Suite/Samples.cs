@@ -11,7 +11,8 @@ public static class Samples
 
     public static CollectionPath Invites => CollectionPath.Root("ui");
 
-    public static DocumentPath EntryIn(this ICloud player, DocumentPath league) => league.Collection("p").Document(player.UserId());
+    public static DocumentPath EntryIn(this ICloud player, DocumentPath league) =>
+        league.Collection("p").Document(player.UserId());
 
     public static object Participant(ICloud player) =>
         new { s = 5, a = player.UserId(), n = "Ayuri", au = (string?)null, w = Week, d = "10/03/2027 12:00:00" };

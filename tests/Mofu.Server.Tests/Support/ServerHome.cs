@@ -19,8 +19,15 @@ public sealed class ServerHome(PrivatePostgres? postgres = null) : Home
 
     public override async Task InitializeAsync()
     {
-        Settings = Settings with { Urls = "http://127.0.0.1:0", DataDir = Path.Combine(Folder, "server"), Postgres = postgres?.CreateDatabase() };
-        servers.AddRange(await Task.WhenAll(Enumerable.Range(0, postgres is null ? 1 : 2).Select(_ => MofuServer.StartAsync(Settings, Options))));
+        Settings = Settings with
+        {
+            Urls = "http://127.0.0.1:0",
+            DataDir = Path.Combine(Folder, "server"),
+            Postgres = postgres?.CreateDatabase(),
+        };
+        servers.AddRange(
+            await Task.WhenAll(
+                Enumerable.Range(0, postgres is null ? 1 : 2).Select(_ => MofuServer.StartAsync(Settings, Options))));
     }
 
     public ICloud Connect(string deviceFolder) => Open(deviceFolder);
@@ -29,7 +36,9 @@ public sealed class ServerHome(PrivatePostgres? postgres = null) : Home
     public async Task ReconnectAsync(ICloud device)
     {
         Wire.IsCut = false;
-        await EventuallyAsync(async () => device.Network.IsConnected && await CodeOfAsync(device.Documents.WaitForPendingWritesAsync()) == StatusCode.OK);
+        await EventuallyAsync(
+            async () => device.Network.IsConnected
+                && await CodeOfAsync(device.Documents.WaitForPendingWritesAsync()) == StatusCode.OK);
     }
 
     protected override ICloud Open(string deviceFolder) => new RemoteCloud(

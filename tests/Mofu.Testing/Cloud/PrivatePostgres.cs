@@ -21,7 +21,8 @@ public sealed class PrivatePostgres : IDisposable
     {
         using var init = shell($"""
             mkdir -m 700 {folder} && echo "$PASSWORD" > {folder}/password &&
-            {Programs}/initdb -D {folder}/data -U mofu -A scram-sha-256 --pwfile {folder}/password -E UTF8 --no-locale --no-sync >/dev/null
+            {Programs}/initdb -D {folder}/data -U mofu -A scram-sha-256 --pwfile {folder}/password \
+              -E UTF8 --no-locale --no-sync >/dev/null
             """);
         if (!init.WaitForExit(patience) || init.ExitCode != 0)
             throw new InvalidOperationException("initdb failed.");
@@ -93,7 +94,8 @@ public sealed class PrivatePostgres : IDisposable
         }
     }
 
-    private string connectionString(string database) => $"Host=127.0.0.1;Port={port};Username=mofu;Password={password};Database={database};Timeout=60";
+    private string connectionString(string database) =>
+        $"Host=127.0.0.1;Port={port};Username=mofu;Password={password};Database={database};Timeout=60";
 
     private void run(string statement)
     {
@@ -106,8 +108,14 @@ public sealed class PrivatePostgres : IDisposable
     // PostgreSQL refuses to run as root.
     private Process shell(string script)
     {
-        string[] asUser = Environment.IsPrivilegedProcess ? ["setpriv", "--reuid=postgres", "--regid=postgres", "--init-groups"] : [];
-        var start = new ProcessStartInfo("env", [.. asUser, "sh", "-c", script]) { RedirectStandardInput = true, WorkingDirectory = "/" };
+        string[] asUser = Environment.IsPrivilegedProcess
+            ? ["setpriv", "--reuid=postgres", "--regid=postgres", "--init-groups"]
+            : [];
+        var start = new ProcessStartInfo("env", [.. asUser, "sh", "-c", script])
+        {
+            RedirectStandardInput = true,
+            WorkingDirectory = "/",
+        };
         start.Environment["PASSWORD"] = password;
         return Process.Start(start)!;
     }

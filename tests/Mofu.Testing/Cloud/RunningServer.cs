@@ -2,7 +2,9 @@ using System.Text.Json.Nodes;
 
 namespace Mofu.Testing;
 
-/// <summary>The real server in a process of its own, on a free loopback port and without rate limits. Disposing kills it.</summary>
+/// <summary>
+/// The real server in a process of its own, on a free loopback port and without rate limits. Disposing kills it.
+/// </summary>
 public sealed class RunningServer : IDisposable
 {
     private bool isDisposed;

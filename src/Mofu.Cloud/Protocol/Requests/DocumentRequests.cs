@@ -4,7 +4,9 @@ public sealed record GetDocument(DocumentPath Path) : IRequest<DocumentSnapshot>
 
 public sealed record RunQuery(Query Query) : IRequest<IReadOnlyList<DocumentSnapshot>>;
 
-/// <summary>Answers with the document's version as soon as it is not the known one, or after some seconds without a change.</summary>
+/// <summary>
+/// Answers with the document's version as soon as it is not the known one, or after some seconds without a change.
+/// </summary>
 public sealed record WatchDocument(DocumentPath Path, long KnownVersion) : IRequest<long>;
 
 /// <summary>Applies commits in order; one that is refused does not stop those behind it.</summary>

@@ -36,5 +36,6 @@ public abstract class ServerBenchmark : IBenchmark
 
     protected abstract Task<Measurement[]> MeasureAsync(PrivatePostgres postgres);
 
-    protected RemoteCloud NewDevice(RunningServer server) => new(server.Address, Path.Combine(folder, CollectionPath.NewId()), Clients);
+    protected RemoteCloud NewDevice(RunningServer server) =>
+        new(server.Address, Path.Combine(folder, CollectionPath.NewId()), Clients);
 }

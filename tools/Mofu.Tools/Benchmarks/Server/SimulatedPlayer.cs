@@ -8,7 +8,10 @@ internal sealed class SimulatedPlayer(ICloud cloud)
     private const string Week = "2027-w10";
     private const int LeagueSize = 30;
 
-    private static readonly string[] ownCollections = ["lp", "oo", "ow", "os", "ing", "sen", "aqd", "aqr", "idh", "ubg", "tut", "com"];
+    private static readonly string[] ownCollections =
+    [
+        "lp", "oo", "ow", "os", "ing", "sen", "aqd", "aqr", "idh", "ubg", "tut", "com",
+    ];
 
     private IDocumentStore Store => cloud.Documents;
 
@@ -48,7 +51,7 @@ internal sealed class SimulatedPlayer(ICloud cloud)
             Store.MergeAsync(Account, new { TLL = level }),
             Store.SetAsync(Account.Collection("ing").Document("normal"), new { Rarity = 1, Amount = level }),
             Store.SetAsync(Account.Collection("aqd").Document("daily"), new { ID = 8, Progress = level, IsActive = true }),
-            Store.MergeAsync(Account.Collection("logs").NewDocument(), new { date = DateTime.UtcNow, @event = "RodarIvova changed" }));
+            Store.MergeAsync(Account.Collection("logs").NewDocument(), new { date = DateTime.UtcNow, @event = "Level won" }));
         cloud.Analytics.LogEvent("level_end", ("level_name", $"Kana:Hiragana:{level}"));
         await Store.WaitForPendingWritesAsync();
     }
@@ -70,7 +73,8 @@ internal sealed class SimulatedPlayer(ICloud cloud)
         await Store.QueryAsync(Query.In(DocumentTree.ArenaPool)
             .WhereEqualTo("Tier", 0).WhereEqualTo("Round", 1).WhereAtLeast("ItemLevel", 0).WhereAtMost("ItemLevel", 5).Take(25));
         var path = DocumentTree.ArenaPool.NewDocument();
-        await Store.SetAsync(path, new ArenaSnapshot { FID = path.Id, Round = 1, ItemLevel = 2, CreatedOn = FieldValue.ServerTimestamp });
+        await Store.SetAsync(
+            path, new ArenaSnapshot { FID = path.Id, Round = 1, ItemLevel = 2, CreatedOn = FieldValue.ServerTimestamp });
         await Store.WaitForPendingWritesAsync();
     }
 

@@ -6,7 +6,9 @@ using Npgsql;
 
 namespace Mofu.Tools.Benchmarks;
 
-/// <summary>The reads of a start from a small and from a large database. Their accounts are copies of one that has really played.</summary>
+/// <summary>
+/// The reads of a start from a small and from a large database. Their accounts are copies of one that has really played.
+/// </summary>
 public sealed class StoredAccountsBenchmark : ServerBenchmark
 {
     private const int Few = 100;
@@ -21,7 +23,8 @@ public sealed class StoredAccountsBenchmark : ServerBenchmark
         INSERT INTO sessions
             SELECT rtrim(translate(encode(sha256((id || '.bench')::bytea), 'base64'), '+/', '-_'), '='), id FROM copies;
         INSERT INTO documents
-            SELECT replace(path, '{model}', id), replace(collection, '{model}', id), replace(data, '{model}', id), version, replace(author, '{model}', id)
+            SELECT replace(path, '{model}', id), replace(collection, '{model}', id), replace(data, '{model}', id),
+                version, replace(author, '{model}', id)
             FROM copies, documents WHERE strpos(path, '{model}') > 0;
         INSERT INTO index_entries
             SELECT replace(lookup, '{model}', id), sort_key, replace(path, '{model}', id)
@@ -59,7 +62,8 @@ public sealed class StoredAccountsBenchmark : ServerBenchmark
         long start = Stopwatch.GetTimestamp();
         await channel.CallAsync(new RefreshSession(), token);
         var account = await channel.CallAsync(new GetDocument(CollectionPath.Root("u").Document(userId)), token);
-        var found = await Task.WhenAll(SimulatedPlayer.StartUpQueries(userId).Select(query => channel.CallAsync(new RunQuery(query), token)));
+        var found = await Task.WhenAll(
+            SimulatedPlayer.StartUpQueries(userId).Select(query => channel.CallAsync(new RunQuery(query), token)));
         return account.Exists && found[0].Count > 0
             ? Stopwatch.GetElapsedTime(start).TotalMilliseconds
             : throw new InvalidOperationException("A copied account has no data.");

@@ -17,7 +17,8 @@ public sealed class WriteRateBenchmark : ServerBenchmark
     private const int Rounds = 5;
     private const int WarmUpRounds = 3;
     private const string Upsert = """
-        INSERT INTO documents VALUES ($1, $2, $3, $4) ON CONFLICT (path) DO UPDATE SET data = excluded.data, version = excluded.version
+        INSERT INTO documents VALUES ($1, $2, $3, $4)
+        ON CONFLICT (path) DO UPDATE SET data = excluded.data, version = excluded.version
         """;
 
     private static readonly TimeSpan roundTime = TimeSpan.FromSeconds(2);
@@ -29,7 +30,8 @@ public sealed class WriteRateBenchmark : ServerBenchmark
         string database = postgres.CreateDatabase();
         using var server = new RunningServer("--postgres", database);
         using var channel = new HttpChannel(server.Address, Clients);
-        await using var direct = NpgsqlDataSource.Create($"{database};Max Auto Prepare=10;No Reset On Close=true;Maximum Pool Size=64");
+        await using var direct =
+            NpgsqlDataSource.Create($"{database};Max Auto Prepare=10;No Reset On Close=true;Maximum Pool Size=64");
         var sessions = await Task.WhenAll(Enumerable.Range(0, Writers).Select(_ => channel.CallAsync(new CreateGuest(), null)));
 
         var rates = new List<(double Server, double Direct)>();
@@ -41,7 +43,11 @@ public sealed class WriteRateBenchmark : ServerBenchmark
         [
             new("authorised_writes_per_s", Measurement.Percentile(rates.Select(rate => rate.Server), 0.5)),
             new("direct_writes_per_s", Measurement.Percentile(rates.Select(rate => rate.Direct), 0.5)),
-            new("authorised_to_direct_ratio", Measurement.Percentile(rates.Select(rate => rate.Server / rate.Direct), 0.5), 0.5, IsFloor: true),
+            new(
+                "authorised_to_direct_ratio",
+                Measurement.Percentile(rates.Select(rate => rate.Server / rate.Direct), 0.5),
+                0.5,
+                IsFloor: true),
         ];
 
         async Task throughServerAsync(Session session, Commit commit) =>
@@ -51,7 +57,8 @@ public sealed class WriteRateBenchmark : ServerBenchmark
         {
             var write = commit.Writes[0];
             await using var command = direct.CreateCommand(Upsert);
-            foreach (object value in new object[] { write.Path.ToString(), write.Path.Parent.ToString(), write.Data.ToJson(), commit.Sequence })
+            object[] row = [write.Path.ToString(), write.Path.Parent.ToString(), write.Data.ToJson(), commit.Sequence];
+            foreach (object value in row)
                 command.Parameters.AddWithValue(value);
             await command.ExecuteNonQueryAsync();
         }
