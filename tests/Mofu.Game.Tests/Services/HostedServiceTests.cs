@@ -43,6 +43,23 @@ public class HostedServiceTests : SaveTest
         Assert.False(player.Await(MofuRemoteConfig.Instance.AppUpdateAvailable()));
     }
 
+    [Fact]
+    public void Every_month_of_any_year_has_a_built_in_season_whose_background_exists()
+    {
+        using var player = Player.SignedIn();
+
+        // The backgrounds take turns in a cycle of six years.
+        for (int month = 0; month < 72; month++)
+        {
+            player.Clock.SetUtcNow(new DateTimeOffset(2099, 1, 1, 0, 0, 1, TimeSpan.Zero).AddMonths(month));
+            player.Reboot();
+            player.StartServices();
+
+            var season = Assert.IsType<BattlePassPeriod>(MofuRemoteConfig.Instance.BattlePassPeriod);
+            Assert.True(Player.BundledAssets.Contains($"Backgrounds/{season.Background}.png"), $"{season.Background}");
+        }
+    }
+
     [Theory]
     [InlineData("999.0", true)]
     [InlineData("0.99.1", false)]

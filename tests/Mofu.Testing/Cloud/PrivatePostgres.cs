@@ -12,7 +12,8 @@ public sealed class PrivatePostgres : IDisposable
 
     private static readonly TimeSpan patience = TimeSpan.FromSeconds(90);
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"mofu-postgres-{Guid.NewGuid():N}");
+    // Not the temporary folder of this process, which the user "postgres" may be unable to enter.
+    private readonly string folder = $"/tmp/mofu-postgres-{Guid.NewGuid():N}";
     private readonly string password = Guid.NewGuid().ToString("N");
     private readonly int port = freePort();
     private Process? server;

@@ -14,7 +14,10 @@ public sealed class StoredAccountsBenchmark : ServerBenchmark
     private const int Few = 100;
     private const int Many = 100_000;
     private const int Loads = 400;
-    private const int WarmUpLoads = 200;
+
+    // PostgreSQL's processes pay for each page of their shared memory when they first touch it, which a server in service
+    // has done.
+    private const int WarmUpLoads = 3000;
 
     // A copy's id is the start of the hash of its number, which scatters the rows as random ids do.
     private const string Copying = """
@@ -40,10 +43,12 @@ public sealed class StoredAccountsBenchmark : ServerBenchmark
         using var small = new HttpChannel(smallServer.Address, Clients);
         using var large = new HttpChannel(largeServer.Address, Clients);
 
+        await Parallel.ForAsync(
+            0, WarmUpLoads, async (_, _) => await Task.WhenAll(loadAsync(small, few), loadAsync(large, many)));
+
         var times = new List<(double Small, double Large)>();
-        for (int i = 0; i < WarmUpLoads + Loads; i++)
+        for (int i = 0; i < Loads; i++)
             times.Add((await loadAsync(small, few), await loadAsync(large, many)));
-        times.RemoveRange(0, WarmUpLoads);
 
         double withFew = Measurement.Percentile(times.Select(time => time.Small), 0.5);
         double withMany = Measurement.Percentile(times.Select(time => time.Large), 0.5);
