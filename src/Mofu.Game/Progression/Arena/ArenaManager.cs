@@ -49,6 +49,17 @@ public sealed partial class ArenaManager : MofuSingleton<ArenaManager>
         MofuDatabase.Instance.SaveArenaGameProgress();
     }
 
+    /// <summary>Undoes the beginning of a round that could not be played, so that it does not count as lost.</summary>
+    public void TakeBackRound()
+    {
+        if (activeArenaGame is not { GameResults: [.., ArenaGameResult.InProgress] } run)
+            return;
+
+        run.GameResults.RemoveAt(run.GameResults.Count - 1);
+        run.OpponentIDs = [.. run.OpponentIDs.SkipLast(1)];
+        MofuDatabase.Instance.SaveArenaGameProgress();
+    }
+
     /// <summary>Pays the run by its wins, once: without an unclaimed run the rewards are empty.</summary>
     public ArenaRewards ClaimReward()
     {

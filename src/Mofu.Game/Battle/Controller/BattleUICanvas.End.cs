@@ -1,0 +1,116 @@
+namespace Mofu.Game.Battle;
+
+public sealed partial class BattleUICanvas
+{
+    /// <summary>Grants the loot and shows the result, once per run.</summary>
+    public void ShowBattleResult(bool didPlayerWin, bool reachedThreeStarsFirstTime)
+    {
+        if (!run.Once(nameof(ShowBattleResult)))
+            return;
+
+        var loot = (didPlayerWin, IsSkippingKanaLevels) switch
+        {
+            (true, true) => logic.CreateSkipKanaLevelLoot(),
+            (true, false) => logic.CreateLevelLoot(IsBossLevel, reachedThreeStarsFirstTime),
+            _ => IsInfinityDungeon ? logic.InfinityLoot : null,
+        };
+
+        // Not the level on screen: that gangster may just have fallen.
+        int enemyLevel = IsInfinityDungeon ? logic.DefeatedGangsters + 1 : Gangster.Level;
+        resultView.SetContent(
+            didPlayerWin, logic.TimeGoalReached, logic.LevelRepetitions, logic.IsQuittingEarly, IsInfinityDungeon, enemyLevel, loot,
+            LevelCategory, LevelDifficulty, LevelID);
+
+        if (didPlayerWin && IsSkippingKanaLevels)
+        {
+            resultView.HideRetryButton();
+            if (LevelCategory == LevelCategory.Hiragana)
+                finishBaseTutorial().Forget();
+        }
+
+        showTutorialOrResultView(didPlayerWin);
+    }
+
+    public void HideBattleResult() => resultView.Active = false;
+
+    /// <summary>False when the run had ended already.</summary>
+    private bool stopRun(bool didPlayerWin)
+    {
+        if (logic.IsQuitting)
+            return false;
+
+        (logic.IsLevelRunning, logic.IsQuitting, logic.DidPlayerWin) = (false, true, didPlayerWin);
+        run.Dispose();
+        Loop.Time.Scale = 1;
+        battleTimer.StopTimer(withCallback: false);
+        answerView.ToggleButtonsInteractible(false);
+        toggleContinueButton(false);
+        return true;
+    }
+
+    private async Task endLevel(bool didPlayerWin)
+    {
+        if (!stopRun(didPlayerWin))
+            return;
+
+        bool wasNextLevelUnlocked = didPlayerWin && await unlockNextLevel();
+        bool reachedThreeStarsFirstTime = didPlayerWin && processCompletedLevel();
+        if (didPlayerWin && IsSkippingKanaLevels)
+            processSkippingLevels();
+        if (!didPlayerWin && IsInfinityDungeon)
+            processCompletedLevelCheckQuests(isNormalDungeonCheck: false, firstTimeThreeStarsReached: false);
+
+        OnShowBattleResultRequest?.Invoke(didPlayerWin, reachedThreeStarsFirstTime, wasNextLevelUnlocked);
+        MofuAnalytics.Instance.LogLevelEnd(LevelDifficulty, LevelCategory, LevelID, didPlayerWin);
+    }
+
+    /// <summary>A failure must not cost the win. The next win of this level tries again.</summary>
+    private async Task<bool> unlockNextLevel()
+    {
+        try
+        {
+            return await MofuDatabase.Instance.UnlockNextLevelAsync(LevelDifficulty, LevelCategory, LevelID);
+        }
+        catch (Exception error) when (!error.IsEndedWait())
+        {
+            MofuCrashlytics.Report(error, "BattleUICanvas.endLevel: Couldn't unlock the next level!");
+            return false;
+        }
+    }
+
+    /// <summary>True when the level has just reached three stars for the first time.</summary>
+    private bool processCompletedLevel()
+    {
+        bool reachedThreeStarsFirstTime = logic.AdvanceLevel();
+        MofuDatabase.Instance.SaveLevel(LevelDifficulty, LevelCategory, LevelID);
+        processCompletedLevelCheckQuests(isNormalDungeonCheck: true, reachedThreeStarsFirstTime);
+        AccountManager.Instance.TotalLevelsLearned++;
+        return reachedThreeStarsFirstTime;
+    }
+
+    private void processCompletedLevelCheckQuests(bool isNormalDungeonCheck, bool firstTimeThreeStarsReached)
+    {
+        var quests = QuestManager.Instance;
+        if (isNormalDungeonCheck)
+        {
+            quests.CheckQuestRegularDungeonCompleted();
+            quests.CheckDailyQuestCompleteRandomLevels(LevelDifficulty, LevelCategory, LevelID);
+        }
+
+        if (firstTimeThreeStarsReached)
+            quests.CheckRegularQuestInvitation();
+
+        quests.CheckRegularQuestBackgroundSchool(logic.DefeatedGangsters);
+        quests.CheckDailyQuestDefeatEnemies(logic.DefeatedGangsters);
+        quests.CheckDailyQuestCompleteTimeLeft(logic.TimeGoalReached);
+        quests.CheckDailyQuestDoCritDamage(logic.TimesCritDamageDealt);
+        quests.CheckDailyQuestCompleteAll();
+    }
+
+    private void processSkippingLevels()
+    {
+        if (LevelDifficulty == LevelDifficulty.Kana && LevelID == Dungeon.SectionLength
+            && LevelCategory is LevelCategory.Hiragana or LevelCategory.Katakana)
+            MofuDatabase.Instance.UnlockAllLevels(LevelDifficulty, LevelCategory, LevelID);
+    }
+}
