@@ -1,0 +1,132 @@
+using static Mofu.Game.Progression.WeaponIDs;
+
+namespace Mofu.Game.Tests.Battle;
+
+/// <summary>Every kind of run to every kind of end, and what a restart finds of it.</summary>
+public sealed class BattleEndingTests
+{
+    public enum Kind
+    {
+        Lesson,
+        Boss,
+        KanaSkip,
+        Infinity,
+        Arena,
+    }
+
+    public enum Ending
+    {
+        Loses,
+        TimesOut,
+        Quits,
+    }
+
+    public static TheoryData<Kind, Ending, WeaponIDs> Defeats { get; } = new(
+        from kind in Enum.GetValues<Kind>()
+        from ending in Enum.GetValues<Ending>()
+        select (kind, ending, ((int)kind + (int)ending) % 2 == 0 ? MagicOrb : Shinai));
+
+    [Theory]
+    [InlineData(Kind.Lesson, MagicOrb, 50)]
+    [InlineData(Kind.Lesson, Kunai, 50)]
+    [InlineData(Kind.Boss, Yumi, 50)]
+    [InlineData(Kind.Boss, Katana, 50)]
+    [InlineData(Kind.KanaSkip, FireOrb, 750)]
+    [InlineData(Kind.KanaSkip, Naginata, 750)]
+    public void A_won_level_is_saved_and_paid_even_after_declining_to_quit(Kind kind, WeaponIDs weapon, int coins)
+    {
+        using var player = start(kind, weapon);
+        var (coinsBefore, id) = (AccountManager.Instance.RodarIvova, player.Battle.LevelID);
+        var next = MofuDatabase.Instance.GetNextLevel(LevelDifficulty.Kana, LevelCategory.Hiragana, id)!;
+        player.WaitForQuestion();
+        player.QuitBattle(confirm: false);
+        player.PlayToResult(rightly: true);
+        player.Reload(kill: true);
+
+        var saved = MofuDatabase.Instance;
+        Assert.Equal(2, saved.GetLevelStars(LevelDifficulty.Kana, LevelCategory.Hiragana, id));
+        Assert.True(saved.IsLevelUnlocked(next.LevelDifficulty, next.LevelCategory, next.LevelID));
+        Assert.Equal(kind == Kind.KanaSkip ? 1 : 0, saved.GetLevelStars(LevelDifficulty.Kana, LevelCategory.Hiragana, 14));
+        Assert.Equal((coinsBefore + coins, 1), (AccountManager.Instance.RodarIvova, AccountManager.Instance.TotalLevelsLearned));
+    }
+
+    [Theory]
+    [InlineData(MagicOrb)]
+    [InlineData(Bokken)]
+    public void An_infinity_run_pays_each_gangster_and_counts_one_who_has_only_just_fallen(WeaponIDs weapon)
+    {
+        using var player = start(Kind.Infinity, weapon);
+        int coinsBefore = AccountManager.Instance.RodarIvova;
+        var gangster = player.Battle.Gangster;
+        player.WaitForQuestion();
+        player.QuitBattle(confirm: false);
+        while (gangster is not { Level: 3, IsDefeated: true })
+        {
+            player.Answer(rightly: true);
+            float before = gangster.Hitpoints;
+            player.WaitUntil(() => gangster.Hitpoints < before);
+        }
+
+        player.QuitBattle();
+        player.Wait(5);
+        Assert.Equal(3, gangster.Level);
+        player.Reload(kill: true);
+
+        Assert.Equal(3, HighscoreManager.Instance.GetInfinityDungeonHighscore(LevelCategory.Hiragana, LevelDifficulty.Kana));
+        Assert.Equal(coinsBefore + 150, AccountManager.Instance.RodarIvova);
+    }
+
+    [Theory]
+    [InlineData(Yumi)]
+    [InlineData(Tachi)]
+    public void A_won_arena_game_is_recorded_and_puts_the_player_into_the_pool(WeaponIDs weapon)
+    {
+        using var player = start(Kind.Arena, weapon);
+        player.WaitForQuestion();
+        player.QuitBattle(confirm: false);
+        player.Answer(rightly: false);
+        int exchanges = 1 + player.PlayToResult(rightly: true);
+        player.Reload(kill: true);
+
+        Assert.Equal([ArenaGameResult.Won], ArenaManager.Instance.GetGameResults());
+        var snapshot = Assert.Single(player.Stored(DocumentTree.ArenaPool)).ConvertTo<ArenaSnapshot>();
+        Assert.Equal((weapon, (exchanges - 1f) / exchanges), (snapshot.Weapon, snapshot.AnswerAccuracy));
+    }
+
+    [Theory]
+    [MemberData(nameof(Defeats))]
+    public void A_run_that_is_not_won_earns_nothing(Kind kind, Ending ending, WeaponIDs weapon)
+    {
+        using var player = start(kind, weapon, outfitLevel: 1);
+        var (battle, coinsBefore) = (player.Battle, AccountManager.Instance.RodarIvova);
+        player.WaitForQuestion();
+        if (ending == Ending.Quits)
+            player.QuitBattle();
+        else if (ending == Ending.Loses)
+            player.PlayToResult(rightly: false);
+
+        while (player.WaitForQuestion())
+            player.WaitUntil(() => player.OpenAnswers.Count == 0);
+
+        Assert.Equal((false, ending != Ending.Quits, 1f), (battle.Logic.DidPlayerWin, battle.Ayuri.IsDefeated, player.Loop.Time.Scale));
+        player.Reload(kill: true);
+
+        Assert.DoesNotContain(MofuDatabase.Instance.LevelList, level => level.Stars > 0);
+        Assert.Equal((coinsBefore, 0), (AccountManager.Instance.RodarIvova, AccountManager.Instance.TotalLevelsLearned));
+        Assert.Equal(kind == Kind.Arena ? 1 : 0, ArenaManager.Instance.GetLostRounds());
+    }
+
+    private static Player start(Kind kind, WeaponIDs weapon, int outfitLevel = 20)
+    {
+        var player = Player.SignedIn(new PlayerOptions { FrameRate = 15 }).SkipTutorials();
+        player.Equip(weapon, level: 9);
+        player.Equip(OutfitIDs.Goddess, outfitLevel);
+        Assert.True(kind switch
+        {
+            Kind.Infinity => player.StartInfinityRun(Dungeons.Hiragana),
+            Kind.Arena => player.StartArenaGame(),
+            _ => player.StartLevel(Dungeons.Hiragana, kind == Kind.Lesson ? 1 : 15, isSkipping: kind == Kind.KanaSkip),
+        });
+        return player;
+    }
+}

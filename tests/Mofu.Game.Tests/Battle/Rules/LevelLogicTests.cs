@@ -1,0 +1,89 @@
+namespace Mofu.Game.Tests.Battle;
+
+public sealed class LevelLogicTests : IDisposable
+{
+    private readonly Player player = Player.SignedIn();
+    private readonly LevelLogic logic = new();
+
+    public void Dispose() => player.Dispose();
+
+    [Fact]
+    public void A_new_lesson_teaches_two_cards_and_then_asks_them()
+    {
+        load(Dungeons.Hiragana, 1);
+        var steps = new List<string>();
+        for (; steps.Count < 8; logic.SortCardBack())
+            steps.Add(logic.GetReviewRomajiText() + (logic.CurrentCard.IsFirstTime ? "!" : "?"));
+
+        Assert.Equal("a! i! a? i? u! e! u? e?", string.Join(' ', steps));
+    }
+
+    [Theory]
+    [InlineData("-+", "12", "")]
+    [InlineData("++++-", "22333", "3")]
+    [InlineData("+--+", "2223", "4")]
+    public void Stars_come_from_the_time_goal_and_the_third_win(string timeGoals, string stars, string firstThreeStarsAt)
+    {
+        load(Dungeons.Hiragana, 1);
+        string seenStars = "", seenFirst = "";
+        foreach (char goal in timeGoals)
+        {
+            logic.TimeGoalReached = goal == '+';
+            seenFirst += logic.AdvanceLevel() ? logic.LevelRepetitions : "";
+            seenStars += logic.LevelStars;
+        }
+
+        Assert.Equal((stars, firstThreeStarsAt), (seenStars, seenFirst));
+    }
+
+    [Fact]
+    public void An_infinity_run_ends_up_repeating_the_boss_and_leaves_the_dungeon_as_it_was()
+    {
+        Assert.True(player.Await(logic.LoadLevel(LevelDifficulty.Kana, LevelCategory.Katakana, 1, true, true)));
+        var enemies = Enumerable.Range(1, 17).Select(logic.LevelUpInfinityDungeon).ToArray();
+
+        Assert.Equal(Enumerable.Range(2, 17), enemies.Select(enemy => enemy.Level));
+        Assert.Equal([.. Enumerable.Range(2, 14), 15, 15, 15], enemies.Select(enemy => enemy.LevelID));
+        Assert.Equal(17, logic.GetEnemyStats(LevelDifficulty.Kana, LevelCategory.Katakana, 2)!.Level);
+    }
+
+    [Fact]
+    public void Each_last_boss_gives_its_outfit_step_once()
+    {
+        var gains = Dungeon.All.Select(dungeon =>
+        {
+            load(dungeon, dungeon.LevelCount);
+            var (first, again) = (logic.CreateLevelLoot(true, true), logic.CreateLevelLoot(true, false));
+            Assert.Equal((10, 0, 0), (first.StarFragments, again.StarFragments, again.GoddessOutfit + again.DancerOutfit));
+            return new string('G', first.GoddessOutfit) + new string('D', first.DancerOutfit);
+        });
+
+        Assert.Equal(["G", "D", "G", "D", "G", "D", "D", "", "", ""], gains.ToArray());
+    }
+
+    [Fact]
+    public void The_last_level_is_celebrated_once()
+    {
+        load(Dungeon.All[^1], 29);
+        Assert.False(logic.ShowLastLevelOfCurrentVersionConversation());
+        load(Dungeon.All[^1], 30);
+        Assert.True(logic.ShowLastLevelOfCurrentVersionConversation());
+        Assert.False(logic.ShowLastLevelOfCurrentVersionConversation());
+    }
+
+    [Fact]
+    public void Arena_questions_come_from_the_words_up_to_the_opponents_tier()
+    {
+        foreach (var dungeon in Dungeon.All.Take(4))
+            MofuDatabase.Instance.UnlockAllLevels(dungeon.Difficulty, dungeon.Category, dungeon.LevelCount);
+
+        var drawn = Enumerable.Range(0, 24).Select(_ => (player.Await(logic.LoadArenaGame()), logic.CurrentCard.LevelDifficulty));
+
+        Assert.Equal(
+            [(1, LevelDifficulty.N5_Level1), (1, LevelDifficulty.N5_Level2), (15, LevelDifficulty.N5_Level1), (15, LevelDifficulty.N5_Level2)],
+            drawn.Distinct().Order().ToArray());
+    }
+
+    private void load(Dungeon dungeon, int id) =>
+        Assert.True(player.Await(logic.LoadLevel(dungeon.Difficulty, dungeon.Category, id, Dungeon.IsBoss(id), false)));
+}

@@ -1,0 +1,114 @@
+namespace Mofu.Game.Tests.Battle;
+
+public sealed class QuestionTests
+{
+    private static readonly string[] soundAlikes = ["おをオヲ", "じぢジヂ", "ずづズヅ"];
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("fr")]
+    public void Every_question_of_the_course_has_exactly_one_right_answer(string language)
+    {
+        using var player = Player.SignedIn(new PlayerOptions { Language = language });
+        var logic = new LevelLogic();
+        foreach (var dungeon in Dungeon.All)
+        {
+            foreach (int id in dungeon.LevelIDs)
+            {
+                var level = load(player, logic, dungeon, id);
+                foreach (var (kanji, furigana) in new[] { (true, true), (true, false), (false, false) })
+                {
+                    (PrefKeys.ShowKanji.Value, PrefKeys.ShowFurigana.Value) = (kanji, furigana);
+                    for (logic.RefillLevel(); logic.CardsLeft > 0; level.SortCardBack(-1))
+                        askEveryWay(logic, level.Cards);
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0, false, "a", "", "0")]
+    [InlineData(0, true, "a", "", "0123")]
+    [InlineData(1, false, "a", "", "01234567")]
+    [InlineData(1, false, "wo", "", "0145")]
+    [InlineData(1, false, "a", "preleaoptsholis", "0145")]
+    [InlineData(1, false, "a", "preleaoptshowromajquest", "013457")]
+    [InlineData(1, false, "a", "preleaoptshoeval", "0123")]
+    public void The_question_types_follow_the_stars_and_the_options(int stars, bool isBoss, string romaji, string optionOff, string types)
+    {
+        using var player = Player.SignedIn();
+        var logic = new LevelLogic();
+        var level = load(player, logic, Dungeons.Hiragana, 15);
+        level.Stars = stars;
+        level.CardsInLevel.RemoveAll(card => card.TranslationForm != romaji);
+        if (optionOff != "")
+            MofuSharedPrefs.Instance.AddOrUpdateValue(optionOff, false);
+
+        var drawn = Enumerable.Range(0, 200).Select(_ =>
+        {
+            logic.SetQuestionType(isBoss);
+            return (int)logic.QuestionType;
+        });
+        Assert.Equal(types, string.Concat(drawn.Distinct().Order()));
+    }
+
+    [Fact]
+    public void A_kana_is_never_heard_beside_its_twin_and_the_draws_end_without_enough_cards()
+    {
+        using var player = Player.SignedIn();
+        var logic = new LevelLogic();
+        var level = load(player, logic, Dungeons.Hiragana, 15);
+        level.Cards.RemoveAll(card => card.TranslationForm is not ("o" or "wo"));
+        level.CardsInLevel.RemoveAll(card => card.TranslationForm != "o");
+
+        logic.QuestionType = QuestionType.SeeTranslationAnswerJap;
+        Assert.Equal(["–", "–", "お", "を"], logic.CreateMultipleChoicePossibleAnswers()!.Order(StringComparer.Ordinal));
+        Assert.Equal(4, logic.CreateMultipleChoicePossibleAnswerPicksArena().Count);
+        logic.QuestionType = QuestionType.HearJapAnswerJap;
+        Assert.DoesNotContain("を", logic.CreateMultipleChoicePossibleAnswers()!);
+        logic.QuestionType = QuestionType.HearJapAnswerJapEvaluation;
+        Assert.Null(logic.CreateEvaluationAlternativeAnswer());
+    }
+
+    private static Level load(Player player, LevelLogic logic, Dungeon dungeon, int id)
+    {
+        Assert.True(player.Await(logic.LoadLevel(dungeon.Difficulty, dungeon.Category, id, Dungeon.IsBoss(id), false)));
+        logic.UnloadAudio();
+        return MofuDatabase.Instance.LevelList.Single(level => new Dungeon(level.Difficulty, level.Category) == dungeon && level.ID == id);
+    }
+
+    /// <summary>Judges as a learner would: an answer is right when it belongs to any card that the prompt could mean.</summary>
+    private static void askEveryWay(LevelLogic logic, List<Card> cards)
+    {
+        var card = logic.CurrentCard;
+        foreach (var type in Enum.GetValues<QuestionType>())
+        {
+            logic.QuestionType = type;
+            string prompt = promptOf(card, type);
+            var rightAnswers = cards.Where(other => promptOf(other, type) == prompt).SelectMany(other => answersOf(other, type)).ToArray();
+            if (logic.CreateMultipleChoicePossibleAnswers() is { } answers)
+            {
+                Assert.Equal(4, answers.Distinct().Count(answer => answer != "–"));
+                Assert.Equal([logic.GetMultipleChoiceCorrectAnswer()], answers.Intersect(rightAnswers));
+            }
+            else
+            {
+                Assert.DoesNotContain(answersOf(logic.CreateEvaluationAlternativeAnswer()!, type)[0], rightAnswers);
+            }
+        }
+    }
+
+    private static string promptOf(Card card, QuestionType type)
+    {
+        if (!type.IsHearing)
+            return type.IsAnsweredInJapanese ? card.TranslationForm : card.JapaneseForm;
+
+        string kana = card.InJapanese(showKanji: false, showFurigana: false);
+        return soundAlikes.FirstOrDefault(twins => kana.Length == 1 && twins.Contains(kana)) ?? kana;
+    }
+
+    private static string[] answersOf(Card card, QuestionType type) =>
+        type.IsAnsweredInJapanese ? [card.JapaneseForm, card.InJapanese(showKanji: false, showFurigana: false)] : [card.TranslationForm];
+}
