@@ -1,0 +1,98 @@
+namespace Mofu.Game.Tests.Battle;
+
+/// <summary>What goes wrong round a battle, and what must happen only once.</summary>
+public sealed class BattleFailureTests
+{
+    [Theory]
+    [InlineData("Levels/Kana/EnemyStats_Hiragana.txt", "[]", false)]
+    [InlineData("Levels/Kana/EnemyStats_Hiragana.txt", "{", true)]
+    public void A_level_that_cannot_be_built_gives_false_and_leaves_no_back_entry(string address, string content, bool isReported)
+    {
+        using var player = withAsset(address, content);
+
+        Assert.False(player.StartLevel(Dungeons.Hiragana, 1));
+        Assert.Equal((isReported, 0), (player.Crashes.Take().Length > 0, BackButtonHandler.Instance.Depth));
+    }
+
+    [Fact]
+    public void An_arena_game_that_cannot_be_built_is_taken_back_but_one_left_midway_is_lost()
+    {
+        using var player = Player.SignedIn().SkipTutorials();
+        player.OpenBattleStage().Battle.Ayuri.CleanUp();
+        Assert.False(player.StartArenaGame());
+        Assert.Single(player.Crashes.Take());
+        player.Reload(kill: true);
+        Assert.Equal((0, 0), (ArenaManager.Instance.GetGameResults()!.Count, ArenaManager.Instance.GetOpponentIDs().Count));
+
+        Assert.True(player.StartArenaGame());
+        player.Reload(kill: true);
+        Assert.Equal(1, ArenaManager.Instance.GetLostRounds());
+    }
+
+    [Fact]
+    public void A_win_is_kept_when_the_next_level_cannot_be_unlocked()
+    {
+        using var player = withAsset(LevelAddresses.Cards(LevelDifficulty.Kana, 2, "en"), "{");
+        player.StartLevel(Dungeons.Hiragana, 1);
+        player.PlayToResult(rightly: true);
+        Assert.NotEmpty(player.Crashes.Take());
+        player.Reload(kill: true);
+
+        Assert.Equal(2, MofuDatabase.Instance.GetLevelStars(LevelDifficulty.Kana, LevelCategory.Hiragana, 1));
+    }
+
+    [Fact]
+    public void A_run_ends_pays_and_scores_once()
+    {
+        using var player = Player.SignedIn().SkipTutorials();
+        player.SignUp();
+        PrefKeys.ReviewCorrectAnswers.Value = true;
+        player.StartLevel(Dungeons.Hiragana, 1);
+        var (battle, coinsBefore) = (player.Battle, AccountManager.Instance.RodarIvova);
+        player.PlayToResult(rightly: true);
+
+        battle.OnReviewContinueTouched();
+        battle.OnContinueTouched();
+        battle.ShowBattleResult(didPlayerWin: true, reachedThreeStarsFirstTime: false);
+        for (int i = 0; i < 3; i++)
+        {
+            player.Find<BattleResultView>().OnNextLevelTouched();
+            player.Wait(1);
+            player.PressEscape();
+            player.Wait(1);
+            if (!player.SeesBattleResult)
+                break;
+        }
+
+        var account = AccountManager.Instance;
+        Assert.Equal((1, coinsBefore + 50, 1), (account.TotalLevelsLearned, account.RodarIvova, account.LeagueInfo.UserScore));
+    }
+
+    [Fact]
+    public void Another_players_name_is_plain_text_within_its_field()
+    {
+        const string name = "<color=#FF0000>WWWWWWWW</color>";
+        using var player = Player.SignedIn().SkipTutorials();
+        MofuDatabase.Instance.SaveArenaSnapshotToPool(new ArenaSnapshot
+        {
+            Round = 1,
+            ItemLevel = 2,
+            PlayerName = name,
+            Weapon = WeaponIDs.Kunai,
+            WeaponLevel = 1,
+            Outfit = OutfitIDs.Dancer,
+            OutfitLevel = 1,
+        });
+        player.Step();
+        player.StartArenaGame();
+        player.WaitForQuestion();
+
+        var label = player.Battle.ArenaOpponent.Children.OfType<Label>().Single();
+        Assert.StartsWith("<color", label.PlainText);
+        Assert.True(label.TextSize.X <= label.Width && label.LineCount == 1);
+    }
+
+    private static Player withAsset(string address, string content) =>
+        Player.SignedIn(new PlayerOptions { Assets = Player.BundledAssets.With(address, System.Text.Encoding.UTF8.GetBytes(content)) })
+            .SkipTutorials();
+}
