@@ -21,10 +21,10 @@ public sealed class BattleEndingTests
         Quits,
     }
 
-    public static TheoryData<Kind, Ending, WeaponIDs> Defeats { get; } = new(
+    public static IEnumerable<object[]> Defeats { get; } =
         from kind in Enum.GetValues<Kind>()
         from ending in Enum.GetValues<Ending>()
-        select (kind, ending, ((int)kind + (int)ending) % 2 == 0 ? MagicOrb : Shinai));
+        select new object[] { kind, ending, ((int)kind + (int)ending) % 2 == 0 ? MagicOrb : Shinai };
 
     [Theory]
     [InlineData(Kind.Lesson, MagicOrb, 50)]
@@ -90,7 +90,7 @@ public sealed class BattleEndingTests
 
         Assert.Equal([ArenaGameResult.Won], ArenaManager.Instance.GetGameResults());
         var snapshot = Assert.Single(player.Stored(DocumentTree.ArenaPool)).ConvertTo<ArenaSnapshot>();
-        Assert.Equal((weapon, (exchanges - 1f) / exchanges), (snapshot.Weapon, snapshot.AnswerAccuracy));
+        Assert.Equal((weapon, (exchanges - 1f) / exchanges), (snapshot!.Weapon, snapshot.AnswerAccuracy));
     }
 
     [Theory]
