@@ -1,3 +1,4 @@
 using Mofu.Desktop;
+using Mofu.Game;
 
-return DesktopGame.Run(args, host => host.Loop.Stage.ShowScene(new Image("Splash/Scene.png") { new Image("Splash/Logo.png").At(0, 520) }));
+return DesktopGame.Run(args, host => MofuGame.Start(host.Loop));

@@ -16,4 +16,6 @@ public static class MofuGame
         if (settings.GetValue<bool>("ShowFps"))
             loop.Stage.Persistent.Add(new FPSDisplay().Docked(Anchor.BottomLeft, 12, 8));
     }
+
+    public static void Start(GameLoop loop) => loop.Stage.ShowScene(new SplashScene());
 }

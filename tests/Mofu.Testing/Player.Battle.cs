@@ -75,5 +75,7 @@ public sealed partial class Player
     }
 
     private Node? wayOn(BattleUICanvas battle) =>
-        battle.ActiveTree().FirstOrDefault(node => node is Button { Name: "GenericContinue" } && CanClick(node));
+        All<SpeechBubble>().FirstOrDefault(CanClick)
+        ?? (CanClick("RewardContinue") ? All<Button>().Last(button => button.Name == "RewardContinue") : null)
+        ?? battle.ActiveTree().FirstOrDefault(node => node is Button { Name: "GenericContinue" } && CanClick(node));
 }

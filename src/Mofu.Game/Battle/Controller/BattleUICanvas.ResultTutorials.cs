@@ -66,7 +66,7 @@ public sealed partial class BattleUICanvas
             return;
 
         if (tutorials.LastCompletedTutorial is BossTutorial2_Good or BossTutorial3_Skipped)
-            refreshMapButtons();
+            BaseTutorial.RefreshLevelsBar();
         MofuDatabase.Instance.UnlockKanaBossLevel(LevelCategory.Katakana);
     }
 
@@ -79,12 +79,6 @@ public sealed partial class BattleUICanvas
         QuestManager.Instance.UnlockRegularQuestRegisterAccount();
         QuestManager.Instance.ParseDailyQuestCompleteRandomLevels(overwrite: true);
         await Delay(AfterBubbleSeconds);
-
-        foreach (string entry in (string[])["Quests", "BattlePass", "RuvizevRoad", "Discussion"])
-            Hub.Publish(MofuHubType.MiddleMenuChange, entry);
-        refreshMapButtons();
-        Hub.Publish(MofuHubType.BottomMenuNotifyHub, new BottomMenuNotifyContent { Menu = MiddleMenuType.All, IsVisible = true });
+        BaseTutorial.OpenMenus();
     }
-
-    private static void refreshMapButtons() => Hub.Publish(MofuHubType.MiddleMenuLevelsMenuButtons, "onInfinityButtonChange");
 }

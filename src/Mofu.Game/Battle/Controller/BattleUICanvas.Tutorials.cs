@@ -20,7 +20,7 @@ public sealed partial class BattleUICanvas
     {
         var during = run;
         during.OpenConversations++;
-        Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent { Type = conversation, OnClose = onClose });
+        OverlayManager.Instance.ShowOverlay(conversation, onClose);
 
         void onClose()
         {
@@ -41,7 +41,7 @@ public sealed partial class BattleUICanvas
     private void closeConversation()
     {
         run.OpenConversations = Math.Max(0, run.OpenConversations - 1);
-        Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent { Type = Close });
+        OverlayManager.Instance.CloseOverlay(onlyOverlay: false);
     }
 
     private void showTutorialOrStartLevel()

@@ -43,5 +43,16 @@ public readonly record struct Dungeon(LevelDifficulty Difficulty, LevelCategory 
         return All.TakeWhile(dungeon => dungeon != self).Sum(dungeon => dungeon.LevelCount) + levelID;
     }
 
+    public LevelDescription Level(int levelID) =>
+        new() { LevelDifficulty = Difficulty, LevelCategory = Category, LevelID = levelID, IsBossLevel = IsBoss(levelID) };
+
+    /// <summary>The boss whose defeat skips a kana dungeon.</summary>
+    public LevelDescription SkippingBoss()
+    {
+        var boss = Level(SectionLength);
+        boss.IsSkippingKanaLevels = true;
+        return boss;
+    }
+
     public override string ToString() => IsKana ? Category.ToString() : Difficulty.ToString();
 }

@@ -37,6 +37,8 @@ public sealed class MofuMusicManager : MofuSingletonUnity<MofuMusicManager>
     public Task Fade(float fadeTarget, float duration) =>
         PrefKeys.MusicMuted.Value ? Task.CompletedTask : audioSource.VolumeTo(fadeTarget, duration);
 
+    public async Task PlayMenuMusic() => Play((await Loop.Assets.LoadAsync<AudioClip>("Audio/menu_bgm.ogg")).Value);
+
     public void Stop() => audioSource.Stop();
 
     public void Pause() => audioSource.Pause();

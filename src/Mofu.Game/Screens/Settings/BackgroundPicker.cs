@@ -1,7 +1,7 @@
 namespace Mofu.Game.Screens;
 
 /// <summary>A row of backgrounds to choose from. It lies low, so that the scenery can be seen changing above it.</summary>
-public sealed class BackgroundPicker : DialogView
+public sealed class BackgroundPicker : ClosableView
 {
     private readonly List<BackgroundPickerItem> backgroundItems;
     private bool isChangingBackground;
@@ -26,17 +26,13 @@ public sealed class BackgroundPicker : DialogView
         }.At(0, -340).With(frame => frame.Gap = Space.Small));
     }
 
-    public event OnInfoViewCloseEvent? OnClose;
-
     public BackgroundChanger? BackgroundChanger { get; set; }
 
-    public void OnBackTouch()
+    public override void OnBackTouch()
     {
         if (!isChangingBackground)
-            Close(() => OnClose?.Invoke());
+            base.OnBackTouch();
     }
-
-    public override void OnBack() => OnBackTouch();
 
     protected override void OnCreated()
     {
@@ -55,23 +51,7 @@ public sealed class BackgroundPicker : DialogView
         foreach (var item in backgroundItems)
             item.IsSelected = item == sender;
 
-        Dialogs.Request(new LoadingViewContent { LoadingText = Loc.Get("BackgroundPickerChangeInProgress") });
-        await Doors.Top.SwapBehindAsync(applySelection);
+        await Doors.Top.SwapWithSpinnerAsync("BackgroundPickerChangeInProgress", BackgroundChanger!.SetSelectedBackground);
         isChangingBackground = false;
-    }
-
-    private async Task applySelection()
-    {
-        try
-        {
-            await BackgroundChanger!.SetSelectedBackground();
-        }
-        catch (Exception error) when (!error.IsEndedWait())
-        {
-            MofuCrashlytics.Report(error, "BackgroundPicker.onBackgroundChanged");
-            Dialogs.Toast("GenericError");
-        }
-
-        Dialogs.Request(new LoadingViewContent { ShouldClose = true });
     }
 }

@@ -46,11 +46,11 @@ public sealed class SettingsMenuAudio : SettingsTab
         }
     }
 
-    private async Task switchMusic(bool muted)
+    private static async Task switchMusic(bool muted)
     {
         if (muted)
             MofuMusicManager.Instance.Stop();
         else
-            MofuMusicManager.Instance.Play((await Loop.Assets.LoadAsync<AudioClip>("Audio/menu_bgm.ogg")).Value);
+            await MofuMusicManager.Instance.PlayMenuMusic();
     }
 }

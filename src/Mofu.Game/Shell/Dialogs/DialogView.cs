@@ -42,6 +42,9 @@ public abstract class DialogView : Node
     protected virtual Tween Appear() =>
         Panel.Scaled(0).ScaleTo(1.2f, 0.25).Then(Panel.ScaleTo(0.8f, 0.15)).Then(Panel.ScaleTo(1, 0.15));
 
+    /// <summary>The entrance of a question, which should not keep the player waiting.</summary>
+    protected Tween GrowQuickly() => Panel.Scaled(0.3f).ScaleTo(1, 0.2);
+
     protected virtual Tween Disappear() => Panel.ScaleTo(0, 0.25);
 
     /// <summary>

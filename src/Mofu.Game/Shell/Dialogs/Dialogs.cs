@@ -11,6 +11,13 @@ public static class Dialogs
     public static void Info(string term, OnInfoViewCloseEvent? onClose = null) =>
         Request(new InfoViewContent { Text = Loc.Get(term), OnClose = onClose });
 
+    /// <summary>Opens a web page in the player's browser, and says so if that fails.</summary>
+    public static void OpenAddress(string? address)
+    {
+        if (address is null || !Device.Get<IAddressOpener>().Open(address))
+            Toast("GenericError");
+    }
+
     /// <summary>True when the player accepts.</summary>
     public static Task<bool> AskAsync(string messageTerm, string yesTerm = "GenericYes", string noTerm = "GenericNo") =>
         AskAsync(new PopupChoiceContent { MessageTerm = messageTerm, YesButtonTerm = yesTerm, NoButtonTerm = noTerm });

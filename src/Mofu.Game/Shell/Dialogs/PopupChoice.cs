@@ -33,5 +33,5 @@ public sealed class PopupChoice : DialogView
 
     public override void OnBack() => OnChoiceSelected(MofuPopupChoices.ChoiceDeny);
 
-    protected override Tween Appear() => Panel.Scaled(0.3f).ScaleTo(1, 0.2);
+    protected override Tween Appear() => GrowQuickly();
 }

@@ -45,6 +45,26 @@ public sealed class Doors
         return Task.CompletedTask;
     });
 
+    /// <summary>Swaps behind the doors and the spinner. A failure is reported and told to the player, and both go away.</summary>
+    public Task SwapWithSpinnerAsync(string loadingTerm, Func<Task> swap)
+    {
+        Dialogs.Request(new LoadingViewContent { LoadingText = Loc.Get(loadingTerm) });
+        return SwapBehindAsync(async () =>
+        {
+            try
+            {
+                await swap();
+            }
+            catch (Exception error) when (!error.IsEndedWait())
+            {
+                MofuCrashlytics.Report(error, loadingTerm);
+                Dialogs.Toast("GenericError");
+            }
+
+            Dialogs.Request(new LoadingViewContent { ShouldClose = true });
+        });
+    }
+
     private async Task move(bool close)
     {
         // "Finished" names no requester, so only one movement may be under way.

@@ -1,0 +1,59 @@
+using static Mofu.Game.Progression.ConversationType;
+
+namespace Mofu.Game.Screens;
+
+public sealed partial class MenuUIInventoryMenu
+{
+    private static OverlayManager overlays => OverlayManager.Instance;
+
+    private static TutorialManager tutorials => TutorialManager.Instance;
+
+    private static void showDueTutorial(MenuUIWeaponDetails details)
+    {
+        if (BaseTutorial.IsLevelUpDue)
+        {
+            overlays.ShowStep(IntroWeaponsLevelUp2, OverlayType.WeaponsLevelUp3, () =>
+            {
+                details.OnLevelUpTouched();
+                overlays.ShowStep(IntroWeaponsLevelUp3, OverlayType.WeaponsLevelUp4, () => levelUpAndFinish(details));
+            });
+        }
+        else if (WeaponManager.Instance.GetOwnedWeaponCount() >= 2
+            && !(tutorials.DidCompleteTutorial(IntroNewWeapon1) && tutorials.DidCompleteTutorial(IntroNewWeapon2)))
+        {
+            overlays.ShowStep(IntroNewWeapon1, OverlayType.IntroNewWeapon2, () =>
+            {
+                details.OnEquipTouched().Forget();
+                tutorials.CompleteTutorial(IntroNewWeapon2);
+                overlays.ShowOverlay(IntroNewWeapon2, null);
+            });
+        }
+    }
+
+    private static void levelUpAndFinish(MenuUIWeaponDetails details)
+    {
+        // A tutorial that is resumed after a restart may have paid for its level already.
+        if (WeaponManager.Instance.GetWeaponLevel(WeaponIDs.MagicOrb) == 1)
+            details.OnLevelUpTouched();
+
+        // What must last is stored before the last step counts as completed, as the player may quit during it.
+        QuestManager.Instance.UnlockRegularQuestRegisterAccount();
+        QuestManager.Instance.ParseDailyQuestCompleteRandomLevels(overwrite: true);
+        tutorials.CompleteTutorial(IntroWeaponsLevelUp4);
+        overlays.ShowOverlay(IntroWeaponsLevelUp4, () => finishBaseTutorial().Forget(), OverlayType.WeaponsLevelUp5, () =>
+        {
+            overlays.CloseOverlay(onlyOverlay: false);
+            finishBaseTutorial().Forget();
+            Menus.Open(MiddleMenuType.Map);
+        });
+    }
+
+    private static async Task finishBaseTutorial()
+    {
+        Menus.Toggle(GeneralUIButtonToggleType.ToggleLeftRightMenuButtons, true, immediately: true);
+        await Wait.Seconds(0.5);
+        BaseTutorial.OpenMenus();
+        Hub.Publish(MofuHubType.LevelButtonHub, "");
+        MofuAnalytics.Instance.LogTutorialComplete();
+    }
+}

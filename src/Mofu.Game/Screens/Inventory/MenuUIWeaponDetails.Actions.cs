@@ -1,0 +1,97 @@
+namespace Mofu.Game.Screens;
+
+public sealed partial class MenuUIWeaponDetails
+{
+    private bool isEquipping;
+
+    private EquipmentLevelUpCostDetails? nextCost =>
+        gear.Level < gear.MaxLevel ? EquipmentLevelUpCosts.Instance.Get(gear.Rarity, gear.Level) : null;
+
+    /// <summary>The first click shows the cost, and each further one pays it.</summary>
+    public void OnLevelUpTouched()
+    {
+        if (nextCost is not { } cost)
+            return;
+
+        if (levelUpContainer.Active)
+            doLevelUp(cost);
+        else
+            (infoText.Active, levelUpContainer.Active) = (false, true);
+    }
+
+    public async Task OnEquipTouched()
+    {
+        if (isEquipping)
+            return;
+
+        isEquipping = true;
+        var change = Task.CompletedTask;
+        if (gear.Weapon is { } weapon)
+        {
+            PrefKeys.SelectedWeapon.Value = weapon.ID;
+            EquipmentChanger.Instance?.SetSelectedWeaponAyuri();
+        }
+        else if (!gear.IsEquipped)
+        {
+            PrefKeys.SelectedOutfit.Value = gear.Outfit!.ID;
+            change = Doors.Top.SwapWithSpinnerAsync("OutfitChangeInProgress", () => EquipmentChanger.Instance!.SetSelectedOutfitAyuri());
+        }
+
+        Hub.Publish(MofuHubType.WeaponsHub, "OnEquipTouched");
+        OnDescriptionTouched();
+        refresh();
+        await Wait.All(change, showEquippedMessage());
+        isEquipping = false;
+    }
+
+    private static IEnumerable<(Rarity Rarity, int Count)> crystalsOf(EquipmentLevelUpCostDetails cost) =>
+        cost.CostIngredients?.Select(entry => (entry.Key, entry.Value)) ?? [];
+
+    private void setLevelUpCosts(EquipmentLevelUpCostDetails cost)
+    {
+        levelUpContainer.DestroyChildren();
+        levelUpContainer.Add(price(Currency.CoinIcon, cost.CostRodarIvova, AccountManager.Instance.RodarIvova));
+        foreach (var (rarity, count) in crystalsOf(cost))
+            levelUpContainer.Add(price(ItemTile.CrystalPictureOf(rarity), count, IngredientManager.Instance.GetIngredientAmount(rarity)));
+
+        static Column price(string? icon, int needed, int held) => new()
+        {
+            new Amount(icon, TextStyle.Title.In(held >= needed ? Palette.Indigo : Palette.Vermilion), needed),
+            new Label(TextStyle.Caption, "ItemExchangeItemAmount", held),
+        };
+    }
+
+    private void doLevelUp(EquipmentLevelUpCostDetails cost)
+    {
+        var (account, ingredients) = (AccountManager.Instance, IngredientManager.Instance);
+        if (account.RodarIvova < cost.CostRodarIvova || crystalsOf(cost).Any(need => ingredients.GetIngredientAmount(need.Rarity) < need.Count))
+        {
+            Dialogs.Toast("WeaponLevelUpMissingIngredients");
+            return;
+        }
+
+        if (!gear.LevelUp())
+        {
+            Dialogs.Toast("GenericError");
+            return;
+        }
+
+        account.RodarIvova -= cost.CostRodarIvova;
+        foreach (var (rarity, count) in crystalsOf(cost))
+            ingredients.SpendIngredient(rarity, count);
+
+        tile.Add(new Firework());
+        tile.Scaled(1.12f).ScaleTo(1, 0.3, Ease.OutBack);
+        refresh();
+    }
+
+    private Task showEquippedMessage()
+    {
+        var message = new Label(TextStyle.Name.Outlined, "WeaponEquippedMessage").At(0, -70).Faded(0).Floating();
+        tile.Add(message);
+        return new Sequence(message)
+            .Insert(0, message.MoveYTo(-110, 0.25)).Insert(0, message.FadeTo(1, 0.25))
+            .Insert(1.5, message.MoveYTo(-70, 0.25)).Insert(1.5, message.FadeTo(0, 0.25))
+            .OnComplete(message.Destroy);
+    }
+}

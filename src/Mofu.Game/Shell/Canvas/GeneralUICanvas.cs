@@ -1,0 +1,29 @@
+namespace Mofu.Game.Shell;
+
+/// <summary>
+/// The menu shell: the layer over the menus and the battle that turns requests into dialogs, lets the heroine and the fox
+/// speak, and holds the side bars. Each of these duties has a partial file of its own.
+/// </summary>
+public sealed partial class GeneralUICanvas : Node
+{
+    public GeneralUICanvas()
+    {
+        this.Filling();
+        AddRange(clouds, heroineArea(), foxArea(), sideBars, overlayPosition, PopupCanvas);
+    }
+
+    public DialogLayer PopupCanvas { get; } = new();
+
+    protected override void OnCreated()
+    {
+        subscribeButtonToggles();
+        subscribeFox();
+        subscribeConversations();
+        subscribeMapDialogs();
+        subscribeInventoryDialogs();
+        subscribeSettingsDialogs();
+        subscribeLootDrops();
+    }
+
+    private void onRequest<T>(Action<T> show) => this.Listen(MofuHubType.PopupHub, show);
+}

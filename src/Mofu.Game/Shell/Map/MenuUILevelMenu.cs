@@ -1,0 +1,91 @@
+namespace Mofu.Game.Shell;
+
+/// <summary>The map: a carousel of the ten dungeons.</summary>
+public sealed class MenuUILevelMenu : MenuPage
+{
+    private readonly Carousel carousel = new(Axis.Horizontal)
+    {
+        StyleItem = (page, distance) => ((LevelNavigation)page).SetInSight(Math.Abs(distance) < 0.999f),
+    };
+
+    private readonly Node prevLevelButton;
+    private readonly Node nextLevelButton;
+    private readonly Box[] dots = [.. Dungeon.All.Select(_ => new Box(Palette.Mist, 9).Sized(16))];
+
+    public MenuUILevelMenu()
+    {
+        carousel.AddRange(Dungeon.All.Select(dungeon => new LevelNavigation(dungeon).Sized(Stage.FullWidth, PageHeight)));
+        carousel.SelectionChanged += _ => onPageChanged();
+        AddRange(
+            carousel.Filling(),
+            new Row(12) { Panels.Well().Backing() }.Docked(Anchor.Top, 0, -TitleRoom).With(row =>
+            {
+                row.Padding = new Vector2(18, 10);
+                row.AddRange(dots);
+            }),
+            prevLevelButton = arrow("Icons/ArrowLeft.png", "PreviousDungeon", OnPrevLevelTouched).Docked(Anchor.TopLeft, 16, -50),
+            nextLevelButton = arrow("Icons/ArrowRight.png", "NextDungeon", OnNextLevelTouched).Docked(Anchor.TopRight, -16, -50));
+    }
+
+    public event Action? PageChanged;
+
+    public Dungeon ActiveDungeon => activePage.Dungeon;
+
+    private LevelNavigation activePage => (LevelNavigation)carousel.Selected!;
+
+    public void Show(bool focusSelectedLevel)
+    {
+        if (focusSelectedLevel)
+            selectLastSelectedPage();
+        Active = true;
+        activePage.ScrollToLastLevel();
+        if (MofuDatabase.Instance.LeagueState == LeagueState.Expired)
+            Dialogs.Request(new OverlayViewContent { OnTouched = () => openLeague().Forget() });
+    }
+
+    public void GetActivePage(out LevelCategory category, out LevelDifficulty difficulty) => (difficulty, category) = ActiveDungeon;
+
+    public void OnPrevLevelTouched() => carousel.Select(Math.Max(0, carousel.SelectedIndex - 1));
+
+    public void OnNextLevelTouched() => carousel.Select(Math.Min(dots.Length - 1, carousel.SelectedIndex + 1));
+
+    protected override void OnCreated()
+    {
+        if (!MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Hiragana, 2))
+            PrefKeys.SelectedLevel.Value = PrefKeys.SelectedLevel.Default;
+        selectLastSelectedPage();
+    }
+
+    private static RoundButton arrow(string icon, string name, Action onClick) => Buttons.Round(icon, onClick, Tone.Vermilion, 96).Named(name);
+
+    private async Task openLeague()
+    {
+        await WaitUntil(() => !Doors.Bottom.IsBusy);
+        Menus.Open(MiddleMenuType.LeagueOverview);
+    }
+
+    private void selectLastSelectedPage()
+    {
+        if (SelectedLevel.Read() is var (dungeon, _))
+            carousel.Select(Dungeon.All.ToList().IndexOf(dungeon), animate: false);
+        showPosition();
+    }
+
+    private void onPageChanged()
+    {
+        showPosition();
+        if (!IsActiveInTree)
+            return;
+
+        PageChanged?.Invoke();
+        Menus.Open(MiddleMenuType.DungeonOverviewShowButton);
+    }
+
+    private void showPosition()
+    {
+        int index = carousel.SelectedIndex;
+        (prevLevelButton.Active, nextLevelButton.Active) = (index > 0, index < dots.Length - 1);
+        foreach (var (i, dot) in dots.Index())
+            (dot.Colour, dot.Size) = i == index ? (Palette.Gold, new Vector2(34, 16)) : (Palette.Mist.WithAlpha(0.5f), new Vector2(16));
+    }
+}

@@ -1,0 +1,19 @@
+namespace Mofu.Game.Shell;
+
+/// <summary>The short way to steer the menus.</summary>
+public static class Menus
+{
+    public const int MapTab = 0;
+    public const int InventoryTab = 1;
+    public const int QuestsTab = 3;
+    public const int SettingsTab = 4;
+
+    public static void Open(MiddleMenuType page, bool focusSelectedLevel = false) =>
+        Hub.Publish(MofuHubType.MiddleMenuChange, new MiddleMenuContent { MenuType = page, FocusSelectedLevel = focusSelectedLevel });
+
+    public static void ShowTitle(string term) => Hub.Publish(MofuHubType.MiddleMenuTitleHub, Loc.Get(term));
+
+    public static void Toggle(GeneralUIButtonToggleType bars, bool isShown, bool immediately = false) => Hub.Publish(
+        MofuHubType.GeneralUIButtonHub,
+        new GeneralUIButtonContent { ToggleType = bars, ToggleValue = isShown, ToggleImmediately = immediately });
+}

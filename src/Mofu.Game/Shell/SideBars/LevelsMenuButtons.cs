@@ -1,0 +1,61 @@
+using static Mofu.Game.Progression.ConversationType;
+
+namespace Mofu.Game.Shell;
+
+/// <summary>The map's buttons: arena, word list, infinity dungeon and league.</summary>
+public sealed class LevelsMenuButtons : SideBar
+{
+    private readonly SideButton arena;
+    private readonly SideButton overview;
+    private readonly SideButton infinity;
+    private readonly SideButton league;
+
+    public LevelsMenuButtons()
+    {
+        arena = AddButton(0, "Arena", "Icons/Arena.png", "SideArena", () => open(ArenaMenu, MiddleMenuType.ArenaOverview, arena!));
+        overview = AddButton(1, "DungeonOverview", "Icons/Book.png", "SideWords",
+            () => open(DungeonOverview, MiddleMenuType.DungeonOverview, overview!));
+        infinity = AddButton(2, "InfinityDungeon", "Icons/Infinity.png", "SideInfinity", onInfinityDungeonTouched);
+        league = AddButton(3, "League", "Icons/League.png", "SideLeague", () => open(LeagueMenu, MiddleMenuType.LeagueOverview, league!));
+    }
+
+    private static bool hasUnusedTicket => ArenaEntry.HasTicket && !ArenaManager.Instance.HasActiveGame();
+
+    public override void SetVisible(bool value, bool immediately)
+    {
+        if (value)
+            onInfinityButtonChange();
+        base.SetVisible(value, immediately);
+    }
+
+    protected override void OnCreated()
+    {
+        this.Listen<string>(MofuHubType.MiddleMenuLevelsMenuButtons, _ => onInfinityButtonChange());
+        this.Listen<bool>(MofuHubType.MiddleMenuLevelsArenaButton, isVisible => arena.HasBadge = isVisible && hasUnusedTicket);
+        arena.HasBadge = !knows(ArenaMenu) || hasUnusedTicket;
+    }
+
+    private static bool knows(ConversationType tutorial) => TutorialManager.Instance.DidCompleteTutorial(tutorial);
+
+    private static void open(ConversationType tutorial, MiddleMenuType page, SideButton button)
+    {
+        Introduce(tutorial, () => button.HasBadge = false);
+        Menus.Open(page);
+    }
+
+    private void onInfinityButtonChange()
+    {
+        infinity.Active = arena.Active = MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Katakana, 1);
+        overview.Active = league.Active = knows(BossTutorial2_Good) || knows(BossTutorial3_Skipped);
+        (infinity.HasBadge, overview.HasBadge, league.HasBadge) = (!knows(InfinityDungeon), !knows(DungeonOverview), !knows(LeagueMenu));
+    }
+
+    private void onInfinityDungeonTouched()
+    {
+        if (Introduce(InfinityDungeon, onInfinityDungeonTouched))
+            return;
+
+        infinity.HasBadge = false;
+        Menus.Open(MiddleMenuType.InfinityDungeon);
+    }
+}

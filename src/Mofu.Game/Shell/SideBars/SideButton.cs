@@ -1,0 +1,28 @@
+namespace Mofu.Game.Shell;
+
+/// <summary>A round button at the edge of the scenery, with a caption and a badge.</summary>
+public sealed class SideButton : Node
+{
+    private readonly Badge badge = new Badge().Hidden();
+    private readonly RoundButton button;
+
+    public SideButton(string name, string icon, string term, Action onClick)
+    {
+        Size = new Vector2(108);
+        AddRange(
+            button = new RoundButton(icon, onClick, side: 108) { Name = name, IgnoresLayout = true },
+            new Label(TextStyle.Caption.Outlined with { Wrap = false }, term).Sized(168, 40).At(0, -78),
+            badge);
+    }
+
+    public bool HasBadge { get => badge.Active; set => badge.Active = value; }
+
+    public bool IsSelected { set => button.Tone = value ? Tone.Vermilion : Tone.Indigo; }
+
+    /// <summary>Brings in a button that the player has just earned.</summary>
+    public void Reveal()
+    {
+        Active = true;
+        Add(new Firework());
+    }
+}

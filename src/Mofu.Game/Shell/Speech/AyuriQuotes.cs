@@ -1,0 +1,27 @@
+namespace Mofu.Game.Shell;
+
+/// <summary>What the heroine says when she is clicked.</summary>
+public static class AyuriQuotes
+{
+    private static readonly string[] quoteTerms =
+        ["AyuriQuotes1", "RandomTip1", "RandomTip2", "RandomTip7", "RandomTip4", "AyuriQuotes2", "RandomTip6", "RandomTip7"];
+
+    /// <summary>A greeting the first time each day, and after that a quote or a tip.</summary>
+    public static string Next()
+    {
+        var now = MofuTimeManager.Instance.NowLocal;
+        if (PrefKeys.LastGreeting.Value >= now.Date)
+            return Loc.Get(Rng.Pick(quoteTerms));
+
+        PrefKeys.LastGreeting.Value = now.Date;
+        return Loc.Get(GreetingTerm(now.Hour), $"{now:HH:mm}");
+    }
+
+    public static string GreetingTerm(int hour) => hour switch
+    {
+        >= 6 and <= 11 => "AyuriQuotesFirstTimeOfDay1",
+        >= 12 and <= 15 => "AyuriQuotesFirstTimeOfDay2",
+        >= 16 and <= 20 => "AyuriQuotesFirstTimeOfDay3",
+        _ => "AyuriQuotesFirstTimeOfDay4",
+    };
+}

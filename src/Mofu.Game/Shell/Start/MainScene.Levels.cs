@@ -1,0 +1,201 @@
+using static Mofu.Game.Shell.GeneralUIButtonToggleType;
+
+namespace Mofu.Game.Shell;
+
+public sealed partial class MainScene
+{
+    private bool isBusy => isBattleInProgress || isTransitionInProgress;
+
+    private void previewOrStart(LevelDescription level)
+    {
+        if (level.IsInfinityDungeon || !PrefKeys.ShowLevelPreview.Value)
+            onStartLevel(level);
+        else if (!isBusy)
+            Dialogs.Request(new LevelPreviewContent { LevelDescription = level, OnStartLevelTouched = onStartLevel });
+    }
+
+    private void onStartLevel(LevelDescription level)
+    {
+        if (isBusy)
+            return;
+
+        SelectedLevel.Store(level);
+        battleUI.SetLevel(level);
+        startLevelTransition(isArenaRound: false).Forget();
+    }
+
+    private void startArenaGame()
+    {
+        if (!isBusy)
+            startLevelTransition(isArenaRound: true).Forget();
+    }
+
+    private async Task startLevelTransition(bool isArenaRound)
+    {
+        isBattleInProgress = isTransitionInProgress = true;
+        Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent { Type = ConversationType.Close });
+        menuUI.HideTopMenu().Forget();
+        generalUI.SetAyuriNotifyIconStatus(false);
+        Hub.Publish(MofuHubType.MiddleMenuChange, false);
+        Hub.Publish(MofuHubType.ConversationHub, false);
+        Menus.Toggle(ToggleDungeonOverviewButtons, false);
+        Menus.Toggle(ToggleLeftRightMenuButtons, false);
+        Hub.Publish(MofuHubType.FoxHub, new FoxContent { ShowFox = false, FadeDuration = 0.25f });
+        await WaitUntil(() => !Doors.Bottom.IsBusy);
+        await Doors.Bottom.CloseAsync();
+        Menus.Toggle(ToggleClouds, false);
+        await checkForMutedDevice();
+        await prepareLevel(isArenaRound);
+    }
+
+    private async Task checkForMutedDevice()
+    {
+        var today = MofuTimeManager.Instance.NowLocal.Date;
+        bool mayHint = PrefKeys.ListeningQuestions.Value && PrefKeys.LastMuteHint.Value.Date < today;
+
+        // A message that is open already would swallow the hint, and the level would never start.
+        if (!mayHint || !await isMuted() || generalUI.PopupCanvas.Find<InfoView>() is not null)
+            return;
+
+        PrefKeys.LastMuteHint.Value = today;
+        var closed = new TaskCompletionSource();
+        Dialogs.Info("LevelStartAudioLowHint", closed.SetResult);
+        await closed.Task;
+        if (await isMuted())
+            PrefKeys.ListeningQuestions.Value = false;
+
+        static async Task<bool> isMuted() => Device.Find<ISystemVolume>() is { } volume && await Background.Track(volume.IsMutedAsync());
+    }
+
+    /// <summary>Behind shut doors: opens them on the battle, or on the map when the level cannot be made.</summary>
+    private async Task prepareLevel(bool isArenaRound)
+    {
+        if (!await battleUI.CreateLevel(isArenaRound))
+        {
+            isBattleInProgress = battleUI.Active = false;
+            battleUI.HideUIElements().Complete();
+            leaveFoxRealm();
+            await finishBackToMap();
+            Dialogs.Toast("GenericError");
+            return;
+        }
+
+        menuUI.Active = false;
+        battleUI.Active = true;
+        battleUI.ShowUIElements().Forget();
+        await Doors.Bottom.OpenAsync();
+        battleUI.StartLevel();
+        isTransitionInProgress = false;
+    }
+
+    private void onShowBattleResult(bool didPlayerWin, bool reachedThreeStarsFirstTime, bool wasNextLevelUnlocked)
+    {
+        if (wasNextLevelUnlocked && nextLevel() is { } next)
+            announce(next.LevelDifficulty, next.LevelCategory, next.LevelID);
+        battleUI.ShowBattleResult(didPlayerWin, reachedThreeStarsFirstTime);
+        isBattleInProgress = false;
+    }
+
+    private void onShowArenaResult(bool didPlayerWin)
+    {
+        battleUI.ShowArenaResult(didPlayerWin);
+        isBattleInProgress = false;
+    }
+
+    private async Task onLevelFinished(bool didPlayerWin, bool goesOn, bool retries)
+    {
+        didPlayerWinLastLevel = didPlayerWin;
+        announce(battleUI.LevelDifficulty, battleUI.LevelCategory, battleUI.LevelID);
+        OverlayManager.Instance.CloseOverlay(onlyOverlay: false);
+        var next = goesOn ? nextLevel() : null;
+        if (next is null && (goesOn || !retries))
+        {
+            leaveFoxRealm();
+            await backToMap();
+            return;
+        }
+
+        isBattleInProgress = isTransitionInProgress = true;
+        battleUI.HideBattleResult();
+        battleUI.GangsterExitFromBattle(disableGangster: false);
+        await Doors.Bottom.CloseAsync();
+        if (next is not null)
+        {
+            // The map should come back where the player has got to, not where they set out.
+            SelectedLevel.Store(next);
+            battleUI.SetLevel(next);
+        }
+
+        await prepareLevel(isArenaRound: false);
+    }
+
+    private async Task onArenaNextGame()
+    {
+        battleUI.HideBattleResult();
+        battleUI.EnemyExitFromBattle();
+        bool isFound = false;
+        await Dialogs.WhileLoadingAsync("ArenaSearchOpponent", async () => isFound = await ArenaManager.Instance.PickNewOpponentAsync());
+        if (isFound)
+        {
+            startArenaGame();
+            return;
+        }
+
+        await backToMap();
+        Dialogs.Info("ArenaNoOpponentFound");
+    }
+
+    private async Task backToMap()
+    {
+        isTransitionInProgress = true;
+        battleUI.HideBattleResult();
+        battleUI.AyuriExitFromBattle();
+        battleUI.EnemyExitFromBattle();
+        var hiding = battleUI.HideUIElements();
+        await Doors.Bottom.CloseAsync();
+        hiding.Complete();
+        battleUI.Active = false;
+        await finishBackToMap();
+    }
+
+    private async Task finishBackToMap()
+    {
+        try
+        {
+            menuUI.Active = true;
+            menuUI.ShowTopMenu().Forget();
+            menuUI.UpdateArenaMenu();
+            Hub.Publish(MofuHubType.ConversationHub, true);
+            Hub.Publish(MofuHubType.MiddleMenuChange, true);
+            if (!BaseTutorial.IsLevelUpDue)
+                showMapButtons();
+        }
+        finally
+        {
+            await Doors.Bottom.OpenAsync();
+            isTransitionInProgress = false;
+        }
+
+        showDueTutorial();
+    }
+
+    private void showMapButtons()
+    {
+        Menus.Open(MiddleMenuType.DungeonOverviewShowButton);
+        Menus.Toggle(ToggleLeftRightMenuButtons, true);
+        if (!isNextDungeonTutorialDue)
+            AccountManager.Instance.CheckForFoxFoodNotification(showImmediatly: false);
+    }
+
+    private void leaveFoxRealm()
+    {
+        if (battleUI.IsInfinityDungeon)
+            Hub.Publish(MofuHubType.FoxRealmTransitionHub, new FoxRealmTransitionContent { Target = FoxRealmTarget.Return });
+    }
+
+    private LevelDescription? nextLevel() =>
+        MofuDatabase.Instance.GetNextLevel(battleUI.LevelDifficulty, battleUI.LevelCategory, battleUI.LevelID);
+
+    private static void announce(LevelDifficulty difficulty, LevelCategory category, int id) => Hub.Publish(
+        MofuHubType.LevelButtonHub, new LevelDescriptionChanged { LevelDifficulty = difficulty, LevelCategory = category, LevelID = id });
+}

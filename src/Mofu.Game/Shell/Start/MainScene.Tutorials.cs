@@ -1,0 +1,59 @@
+using static Mofu.Game.Progression.ConversationType;
+
+namespace Mofu.Game.Shell;
+
+public sealed partial class MainScene
+{
+    private const int QuestionTypesHintLevel = 10;
+
+    private static Dungeon hiragana => Dungeon.All[0];
+
+    private static bool isNextDungeonTutorialDue =>
+        tutorials.LastCompletedTutorial is BossTutorial2_Good or BossTutorial3_Skipped && !tutorials.DidCompleteTutorial(NextDungeonTutorial);
+
+    private void askToSkipHiragana() => Dialogs.Request(new SkipDungeonContent
+    {
+        MessageText = Loc.Get("LevelSkipHiragana"),
+        OnChoiceAction = choice =>
+        {
+            bool skips = choice == MofuPopupChoices.ChoiceAccept;
+            MofuDatabase.Instance.UnlockKanaBossLevel(LevelCategory.Hiragana);
+            if (skips)
+                tutorials.CompleteTutorial(IntroBattle1);
+            onStartLevel(skips ? hiragana.SkippingBoss() : hiragana.Level(1));
+        },
+    });
+
+    private static void startLevelUpTutorial()
+    {
+        Menus.Toggle(GeneralUIButtonToggleType.ToggleDungeonOverviewButtons, false);
+        OverlayManager.Instance.ShowStep(IntroAfterBattle, OverlayType.WeaponsLevelUp1, () => Menus.Open(MiddleMenuType.Inventory));
+        MofuAnalytics.Instance.LogTutorialWeaponsLevelUp();
+    }
+
+    private void showDueTutorial()
+    {
+        if (BaseTutorial.IsLevelUpDue)
+        {
+            startLevelUpTutorial();
+        }
+        else if (isNextDungeonTutorialDue)
+        {
+            OverlayManager.Instance.ShowStep(NextDungeonTutorial, OverlayType.NextDungeon);
+        }
+        else if (!tutorials.DidCompleteTutorial(QuestionTypesHint)
+            && MofuDatabase.Instance.IsLevelUnlocked(hiragana.Difficulty, hiragana.Category, QuestionTypesHintLevel))
+        {
+            OverlayManager.Instance.ShowOverlay(QuestionTypesHint, null);
+            tutorials.CompleteTutorial(QuestionTypesHint);
+        }
+        else if (didPlayerWinLastLevel)
+        {
+            requestReview();
+        }
+    }
+
+    private static void requestReview()
+    {
+    }
+}

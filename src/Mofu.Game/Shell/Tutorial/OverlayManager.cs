@@ -1,0 +1,101 @@
+using static Mofu.Game.Progression.ConversationType;
+
+namespace Mofu.Game.Shell;
+
+/// <summary>Shows the tutorials' overlays, one at a time, and starts the conversations that go with them.</summary>
+public sealed class OverlayManager : MofuSingletonUnity<OverlayManager>
+{
+    private OverlayView? overlayView;
+
+    /// <summary>The layer that the shell keeps for overlays.</summary>
+    public Node? OverlayPosition { get; set; }
+
+    /// <summary>A locked conversation stays until its overlay is clicked, so it must be a single line.</summary>
+    public static bool IsLocked(ConversationType conversation) => conversation
+        is Intro or IntroAfterBattle or IntroWeaponsLevelUp1 or IntroWeaponsLevelUp2 or IntroWeaponsLevelUp3 or IntroNewWeapon1;
+
+    public void ShowOverlay(
+        ConversationType conversationType, OnSpeechBubbleCloseEvent? onSpeechBubbleCloseEvent,
+        OverlayType overlayType = OverlayType.None, OnOverlayViewTouchedEvent? onOverlayTouchedEvent = null)
+    {
+        if (overlayType != OverlayType.None)
+            show(new OverlayView(overlayType), onOverlayTouchedEvent);
+        if (conversationType != None)
+            showDialog(conversationType, onSpeechBubbleCloseEvent);
+    }
+
+    /// <summary>A step that ends with a click on its overlay: closes it, completes the conversation and goes on.</summary>
+    public void ShowStep(ConversationType conversation, OverlayType overlay, Action? next = null)
+    {
+        ShowOverlay(conversation, IsLocked(conversation) ? null : finish, overlay, finish);
+
+        void finish()
+        {
+            CloseOverlay(onlyOverlay: false);
+            TutorialManager.Instance.CompleteTutorial(conversation);
+            next?.Invoke();
+        }
+    }
+
+    public void CloseOverlay(bool onlyOverlay)
+    {
+        onOverlayViewClosed();
+        if (!onlyOverlay)
+            closeBubble();
+        if (MofuAppsFlyerManager.Instance.WasReferred && TutorialManager.Instance.LastCompletedTutorial >= IntroWeaponsLevelUp4)
+            QuestManager.Instance.UnlockRegularQuestInvitation();
+    }
+
+    private static void closeBubble() => Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent { Type = Close });
+
+    private static void showDialog(ConversationType conversation, OnSpeechBubbleCloseEvent? onClose)
+    {
+        if (conversation == Intro)
+        {
+            Hub.Publish<GeneralUIButtonContent[]>(MofuHubType.GeneralUIButtonHub,
+            [
+                new() { ToggleType = GeneralUIButtonToggleType.ToggleLeftRightMenuButtons, ToggleImmediately = true },
+                new() { ToggleType = GeneralUIButtonToggleType.ToggleDungeonOverviewButtons, ToggleImmediately = true },
+            ]);
+        }
+        else if (conversation == IntroWeaponsLevelUp2)
+        {
+            Hub.Publish(MofuHubType.MiddleMenuBottomOverlayHub, false);
+            Menus.ShowTitle("MenuTitleWeapon");
+        }
+
+        Hub.Publish(
+            MofuHubType.ConversationHub,
+            new SpeechBubbleContent { Type = conversation, OnClose = onClose, LockLastConText = IsLocked(conversation) });
+    }
+
+    private static void setMenusInteractable(bool interactable)
+    {
+        Hub.Publish(MofuHubType.RodarIvovaHub, interactable);
+        Hub.Publish(MofuHubType.StarFragmentHub, interactable);
+        BackButtonHandler.Instance.IsInteractable = interactable;
+    }
+
+    private void show(OverlayView view, OnOverlayViewTouchedEvent? onTouched)
+    {
+        // A bubble still on screen would take the new overlay with it when it closes.
+        closeBubble();
+        onOverlayViewClosed();
+        view.OnTouched += onTouched;
+        view.OnTouched += () =>
+        {
+            // The requester may have shown the next step by now.
+            if (overlayView == view)
+                onOverlayViewClosed();
+        };
+        OverlayPosition!.Add(overlayView = view);
+        setMenusInteractable(false);
+    }
+
+    private void onOverlayViewClosed()
+    {
+        overlayView?.Hidden().Destroy();
+        overlayView = null;
+        setMenusInteractable(true);
+    }
+}
