@@ -4,8 +4,6 @@ namespace Mofu.Game.Screens;
 public sealed class DungeonOverviewPrefab : Column
 {
     private const float InnerWidth = Stage.FullWidth - 2 * Space.Margin - 2 * Space.Medium;
-    private const float CardGap = 10;
-    private const int KanaPerRow = 5;
 
     private LevelVoices? voices;
 
@@ -21,19 +19,7 @@ public sealed class DungeonOverviewPrefab : Column
     {
         LevelID = loadedLevel.ID;
         voices = new LevelVoices(this, loadedLevel.Difficulty, loadedLevel.Category, LevelID);
-
-        bool isKana = loadedLevel.Difficulty == LevelDifficulty.Kana;
-        int columns = isKana ? KanaPerRow : 1;
-        var overviewContent = new Grid(columns, CardGap);
-        foreach (var card in loadedLevel.Cards)
-        {
-            var row = new DungeonOverviewContentPrefab((InnerWidth + CardGap) / columns - CardGap, isTile: isKana);
-            row.CreateContent(card, loadedLevel.Category);
-            row.OnKanjiTouched += voices.Speak;
-            overviewContent.Add(row);
-        }
-
-        AddRange(heading(loadedLevel), overviewContent);
+        AddRange(heading(loadedLevel), new CardGrid(loadedLevel, InnerWidth, voices));
     }
 
     public void UnloadLevelAudio() => voices?.Drop();

@@ -3,8 +3,6 @@ namespace Mofu.Game.Screens;
 /// <summary>Shows what a level will ask and whom the heroine will face, before it starts.</summary>
 public sealed class LevelPreview : DialogView
 {
-    private const int RowsWithoutScrolling = 5;
-
     private readonly Column contentVocabs = new();
     private readonly Row enemy = new Row(Space.Small).Hidden();
     private readonly Label rankingHint = new Label(TextStyle.Small.In(Palette.Crimson), "LevelPreviewRankingHint").FillingWidth().Hidden();
@@ -46,15 +44,11 @@ public sealed class LevelPreview : DialogView
         new Label(TextStyle.Body, isSkipping ? "LevelPreviewBossSkip" : "LevelPreviewBoss").Sized(DialogFrame.InnerWidth, 0),
     };
 
-    private static Column words(Level level)
+    private Column words(Level level) => new(Space.Small)
     {
-        var list = new WordList(level, DialogFrame.InnerWidth, "mofuLabyrinth.LevelPreview");
-        return new Column(Space.Tiny)
-        {
-            level.Cards.Count > RowsWithoutScrolling ? Controls.Scroller(list).Sized(DialogFrame.InnerWidth + 30, 700) : list,
-            new Label(TextStyle.Caption, "LevelPreviewListenHint"),
-        };
-    }
+        new CardGrid(level, DialogFrame.InnerWidth, new LevelVoices(this, level.Difficulty, level.Category, level.ID)),
+        new Label(TextStyle.Caption, "LevelPreviewListenHint"),
+    };
 
     private async Task fill(LevelDescription wanted)
     {

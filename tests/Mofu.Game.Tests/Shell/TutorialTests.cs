@@ -1,0 +1,67 @@
+using static Mofu.Game.Progression.ConversationType;
+
+namespace Mofu.Game.Tests.Shell;
+
+public class TutorialTests
+{
+    private static TutorialManager tutorials => TutorialManager.Instance;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_newcomer_follows_the_tutorial_by_clicks_and_finds_everything_after_a_restart(bool winsFirst)
+    {
+        using var player = Player.New();
+        if (!winsFirst)
+        {
+            player.FollowTutorialUntil(() => tutorials.DidCompleteTutorial(IntroBattle4_Bad) && player.IsInMenus, answersRightly: false);
+            Assert.False(player.Has<OverlayView>());
+        }
+
+        finish(player);
+        int coins = AccountManager.Instance.RodarIvova;
+        player.Restart();
+
+        Assert.False(player.Has<OverlayView>());
+        Assert.Equal((2, coins), (WeaponManager.Instance.GetWeaponLevel(WeaponIDs.MagicOrb), AccountManager.Instance.RodarIvova));
+        Assert.True(player.CanClick("Level2") && player.CanClick("QuestsTab") && player.CanClick("BattlePass"));
+    }
+
+    [Fact]
+    public void Skipping_the_hiragana_opens_the_menus_and_points_at_the_next_dungeon_only_once()
+    {
+        using var player = Player.New();
+        player.FollowTutorialUntil(() => tutorials.DidCompleteTutorial(NextDungeonTutorial), skipsKana: true);
+        player.WaitUntil(() => player.CanClick("Arena") && player.CanClick("QuestsTab") && player.CanClick("RuvizevRoad"));
+
+        player.EnterLevel(Dungeon.All[1], 1);
+        player.PlayToResult(rightly: true);
+        player.LeaveResult();
+        player.Wait(1);
+        Assert.False(player.Has<OverlayView>());
+    }
+
+    [Theory]
+    [InlineData(Intro)]
+    [InlineData(IntroBattle1)]
+    [InlineData(IntroBattle2)]
+    [InlineData(IntroBattle3_Good)]
+    [InlineData(IntroBattle4_Good)]
+    [InlineData(IntroAfterBattle)]
+    [InlineData(IntroWeaponsLevelUp1)]
+    [InlineData(IntroWeaponsLevelUp2)]
+    [InlineData(IntroWeaponsLevelUp4)]
+    public void Killed_after_any_step_the_tutorial_can_be_finished(ConversationType step)
+    {
+        using var player = Player.New();
+        player.FollowTutorialUntil(() => tutorials.DidCompleteTutorial(step));
+        player.Restart(kill: true);
+        finish(player);
+
+        Assert.Equal(2, WeaponManager.Instance.GetWeaponLevel(WeaponIDs.MagicOrb));
+        Assert.True(QuestManager.Instance.GetQuestIsActive(QuestType.Regular, QuestID.QuestRegularRegisterAccount, 1));
+    }
+
+    private static void finish(Player player) =>
+        player.FollowTutorialUntil(() => BaseTutorial.IsCompleted && player.IsInMenus && !player.Has<OverlayView>());
+}

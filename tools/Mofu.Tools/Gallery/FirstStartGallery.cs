@@ -1,0 +1,31 @@
+namespace Mofu.Tools.Gallery;
+
+/// <summary>What a newcomer sees, from the terms to the end of the first tutorial.</summary>
+public sealed class FirstStartGallery : IGallerySet
+{
+    public IEnumerable<string> Shots(Player player)
+    {
+        player.Start().Wait(1);
+        yield return "start-01-terms";
+
+        player.Click("ToSAccept");
+        player.Wait(3);
+        yield return "start-02-account";
+
+        yield return once("start-03-intro", player.Has<OverlayView>);
+        yield return once("start-04-shortcut", player.Has<SkipDungeonView>);
+        yield return once("start-05-gangster", player.Has<SpeechBubble>);
+        yield return once("start-06-question", () => player.OpenAnswers.Count > 0);
+        yield return once("start-07-result", () => player.CanClick("BattleResultMap"));
+        foreach (var (number, target) in new[] { "InventoryTab", "MagicOrb", "LevelUp", "ItemStats", "MapTab" }.Index())
+            yield return once($"start-{number + 8:00}-level-up", () => player.All<OverlayView>().Any(view => view.Target?.Name == target));
+        yield return once("start-13-map", () => !player.Has<OverlayView>());
+
+        string once(string name, Func<bool> condition)
+        {
+            player.FollowTutorialUntil(condition);
+            player.Wait(4);
+            return name;
+        }
+    }
+}
