@@ -19,4 +19,10 @@ internal sealed class Rules
         foreach (string language in Loc.Languages)
             Require(!string.IsNullOrEmpty(TermTable.Of(assets).Find(term, language)), $"{term} has no text in {language}");
     }
+
+    public void RequireLetters(string text, string name, AssetCatalogue assets)
+    {
+        string missing = FontSet.Of(assets).Missing(text);
+        Require(missing == "", $"{name} has letters that the fonts lack: {missing}");
+    }
 }
