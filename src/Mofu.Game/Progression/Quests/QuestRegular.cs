@@ -17,7 +17,7 @@ public sealed class QuestRegular(string type, string id, string step, string goa
         QuestID.QuestRegularInvitation => base.Description.Replace(Parameter, Goal.ToString()),
         QuestID.QuestRegularDungeonCompleted => base.Description.Replace(Parameter, StepDungeon?.DisplayName),
         QuestID.QuestRegularMKCampaign =>
-            Loc.Get(Step == 1 ? "QuestRegularMKCampaignInstalled" : "QuestRegularMKCampaignCheckpoint"),
+            Loc.Get(Step == 1 ? "QuestRegularMKCampaignInstalled" : "QuestRegularMKCampaignCheckpoint", Parameter),
         _ => base.Description,
     };
 }

@@ -9,7 +9,7 @@ public sealed class LevelPreview : DialogView
     private readonly DialogFrame frame;
     private LevelDescription levelDescription = new();
 
-    public LevelPreview() => Add(frame = new DialogFrame("LevelPreviewHeader")
+    public LevelPreview() => Add(frame = new DialogFrame("")
     {
         contentVocabs,
         enemy,
