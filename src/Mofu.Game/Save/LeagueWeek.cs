@@ -8,9 +8,12 @@ public readonly record struct LeagueWeek(int Year, int Number)
 {
     public static LeagueWeek Containing(DateTime utc)
     {
-        var monday = utc.Date.AddDays(-(((int)utc.DayOfWeek + 6) % 7));
+        var monday = mondayOf(utc);
         return new LeagueWeek(monday.Year, 1 + (monday.DayOfYear - 1) / 7);
     }
+
+    /// <summary>The coming Monday's first moment.</summary>
+    public static DateTime EndAfter(DateTime utc) => mondayOf(utc).AddDays(7);
 
     public static LeagueWeek Parse(string text) => text.Split('-') is [var year, [_, .. var number], ..]
         ? new LeagueWeek(int.Parse(year), int.Parse(number))
@@ -19,4 +22,6 @@ public readonly record struct LeagueWeek(int Year, int Number)
     public bool IsOverIn(LeagueWeek current) => Year < current.Year || Number < current.Number;
 
     public override string ToString() => $"{Year}-w{Number}";
+
+    private static DateTime mondayOf(DateTime utc) => utc.Date.AddDays(-(((int)utc.DayOfWeek + 6) % 7));
 }

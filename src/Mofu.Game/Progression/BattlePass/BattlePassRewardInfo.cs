@@ -9,4 +9,7 @@ public sealed class BattlePassRewardInfo(
     public int FreeRewardAmount { get; } = ContentText.Int(freerewardamount);
     public BattlePassReward PaidReward { get; } = ContentText.Enum<BattlePassReward>(paidreward);
     public int PaidRewardAmount { get; } = ContentText.Int(paidrewardamount);
+
+    public (BattlePassReward Reward, int Amount) Side(bool isPaidReward) =>
+        isPaidReward ? (PaidReward, PaidRewardAmount) : (FreeReward, FreeRewardAmount);
 }

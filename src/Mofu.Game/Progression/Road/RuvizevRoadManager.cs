@@ -70,16 +70,17 @@ public sealed partial class RuvizevRoadManager : MofuSingleton<RuvizevRoadManage
             MofuDatabase.Instance.SaveRuvizevRoadLevel(next.Level, next.Progress);
     }
 
-    /// <summary>Grants the weapon, or its next limit break. The level need not be full: it may have been bought.</summary>
-    public void ClaimReward(int level, WeaponIDs weaponID)
+    /// <summary>
+    /// Grants the weapon, or its next limit break. The level need not be full: it may have been bought. False, with nothing
+    /// changed, when the level is claimed already or the weapon has nothing left to give.
+    /// </summary>
+    public bool ClaimReward(int level, WeaponIDs weaponID)
     {
-        if (find(level) is null)
-            return;
-
-        if (!WeaponManager.Instance.AddNewOwnedWeapon(weaponID))
-            WeaponManager.Instance.LimitBreakWeapon(weaponID);
+        if (find(level) is not { Claimed: false } || !WeaponManager.Instance.GrantWeapon(weaponID))
+            return false;
 
         ForceCompleteLevel(level);
+        return true;
     }
 
     /// <summary>Closes a level without a reward.</summary>

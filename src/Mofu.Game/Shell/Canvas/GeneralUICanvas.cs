@@ -21,6 +21,7 @@ public sealed partial class GeneralUICanvas : Node
         subscribeConversations();
         subscribeMapDialogs();
         subscribeInventoryDialogs();
+        subscribeRewardDialogs();
         subscribeSettingsDialogs();
         subscribeLootDrops();
     }

@@ -2,13 +2,17 @@ namespace Mofu.Game.Shell;
 
 public sealed partial class MenuUIMiddleMenu
 {
-    public void UpdateArenaMenu() { }
+    public void UpdateArenaMenu() => Children.OfType<MenuUIArenaMenu>().FirstOrDefault(page => page.Active)?.UpdateArenaMenu();
 
     private void toggleOverlayPage(MiddleMenuType type)
     {
         OverlayPage? page = type switch
         {
             MiddleMenuType.DungeonOverview => pageOf<MenuUIDungeonOverviewMenu>(),
+            MiddleMenuType.LeagueOverview => pageOf<MenuUILeagueMenu>(),
+            MiddleMenuType.ArenaOverview => pageOf<MenuUIArenaMenu>(),
+            MiddleMenuType.BattlePass => pageOf<MenuUIBattlePassMenu>(),
+            MiddleMenuType.RuvizevRoad => pageOf<MenuUIRuvizevRoadMenu>(),
             _ => null,
         };
         if (page is null || Doors.Bottom.IsBusy)

@@ -28,6 +28,9 @@ public abstract class OverlayPage : MenuPage
     /// <summary>Runs behind the shut doors, with the page active. If it fails, the player stays where they were and is told.</summary>
     protected abstract Task FillAsync();
 
+    /// <summary>Runs behind the shut doors once the page is filled and the others are hidden.</summary>
+    protected virtual void OnSwappedIn() { }
+
     /// <summary>Runs when the doors have opened on the page.</summary>
     protected virtual void OnShown() { }
 
@@ -72,6 +75,7 @@ public abstract class OverlayPage : MenuPage
             return;
 
         hideOtherMenus();
+        OnSwappedIn();
         Hub.Publish(MofuHubType.MiddleMenuTitleHub, Title);
     }
 }

@@ -46,6 +46,9 @@ public sealed partial class WeaponManager : EquipmentCollection<WeaponManager, W
 
     public bool LimitBreakWeapon(WeaponIDs weaponID) => BreakLimit(weaponID);
 
+    /// <summary>Gives the weapon or, when it is owned, its next limit break. False when there is nothing left to give.</summary>
+    public bool GrantWeapon(WeaponIDs weaponID) => Gain(weaponID) || BreakLimit(weaponID);
+
     /// <summary>Waits for the weapons and the legacy shards to be loaded, then spends the shards.</summary>
     public Task LimitBreakAllPossibleWeapons(CancellationToken cancellation = default) => ConvertShards(cancellation);
 

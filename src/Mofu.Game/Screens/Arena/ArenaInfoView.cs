@@ -1,0 +1,13 @@
+namespace Mofu.Game.Screens;
+
+/// <summary>The rules of the arena.</summary>
+public sealed class ArenaInfoView : ClosableView
+{
+    public ArenaInfoView() => Add(new DialogFrame("MenuTitleArenaOverview", OnBackTouch)
+    {
+        Point(Currency.TicketIcon, "ArenaInfoEntry", ArenaEntry.FragmentPrice),
+        Point("Icons/Arena.png", "ArenaInfoRounds"),
+        Point("Icons/FoxFire.png", "ArenaInfoEnd", ArenaRules.WinsToFinish),
+        Point("Icons/ChestOpen.png", "ArenaInfoReward"),
+    });
+}
