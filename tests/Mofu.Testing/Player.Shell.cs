@@ -12,4 +12,12 @@ public sealed partial class Player
         Step();
         return shell;
     }
+
+    /// <summary>Clicks through whatever is being said.</summary>
+    public void DismissBubbles() => WaitUntil(() =>
+    {
+        if (All<SpeechBubble>().FirstOrDefault(CanClick) is { } bubble)
+            ClickAt(bubble.StageBounds.Centre, frames: 0);
+        return !Has<SpeechBubble>();
+    }, what: "the last bubble to close");
 }
