@@ -53,6 +53,15 @@ public sealed partial class Player
         ClickAt(node.StageBounds.Centre);
     }
 
+    /// <summary>Two clicks inside one frame.</summary>
+    public void DoubleClick(string what)
+    {
+        WaitUntil(() => CanClick(what), ClickPatience, $"a reachable \"{what}\"");
+        var point = matching(what).Last(CanClick).StageBounds.Centre;
+        ClickAt(point, frames: 0);
+        ClickAt(point);
+    }
+
     /// <summary>With no <paramref name="frames"/> after it, two calls make a double click inside one frame.</summary>
     public void ClickAt(Vector2 point, int frames = 1)
     {

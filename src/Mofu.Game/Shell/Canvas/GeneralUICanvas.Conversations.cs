@@ -49,8 +49,9 @@ public sealed partial class GeneralUICanvas
         {
             onSpeechBubbleClosed();
         }
-        else if (speechBubble is null)
+        else if (speechBubble is null || content.Interrupts)
         {
+            removeBubble();
             var bubble = openBubble(onSpeechBubbleBackTouched);
             bubble.CreateConversation(content.Type);
             bubble.LockLastConText = content.LockLastConText;
@@ -71,13 +72,18 @@ public sealed partial class GeneralUICanvas
         return speechBubble;
     }
 
-    private void onSpeechBubbleClosed()
+    private void removeBubble()
     {
-        OverlayManager.Instance.CloseOverlay(onlyOverlay: true);
         BackButtonHandler.Instance.Pop(onAyuriTouchedBackTouched);
         BackButtonHandler.Instance.Pop(onSpeechBubbleBackTouched);
         speechBubble?.Hidden().Destroy();
         speechBubble = null;
+    }
+
+    private void onSpeechBubbleClosed()
+    {
+        OverlayManager.Instance.CloseOverlay(onlyOverlay: true);
+        removeBubble();
         if (pendingConversations is [var next, ..])
         {
             pendingConversations.RemoveAt(0);

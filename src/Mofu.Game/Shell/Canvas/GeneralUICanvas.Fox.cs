@@ -50,7 +50,7 @@ public sealed partial class GeneralUICanvas
             await Delay(1);
         }
 
-        if (wantedFox == content)
+        if (wantedFox == content && (content.ShowFox || content.FadeDuration > 0))
             await fox.FadeTo(content.ShowFox ? 1 : 0, content.FadeDuration);
         if (wantedFox != content)
             return;

@@ -1,11 +1,18 @@
 namespace Mofu.Game.Shell;
 
-/// <summary>One reward of the summary: its picture in turning rays, over its name and amount.</summary>
-public sealed class ItemsCollectedItem : Column
+/// <summary>One line of the reward summary: its picture in turning rays, beside its name and amount.</summary>
+public sealed class ItemsCollectedItem : Node
 {
-    private ItemsCollectedItem(string? icon, string term, int amount) : base(Space.Tiny) => AddRange(
-        new Node { new Sunburst(Palette.Gold).Scaled(0.38f), new Image(icon).Sized(190), Sparkles.Twinkle(Palette.Gold).Sized(200) }.Sized(230),
-        new Label(TextStyle.Header with { Size = 34 }) { Text = $"{Loc.Get(term)} x{amount}" }.Sized(272, 124));
+    private readonly Node picture;
+
+    private ItemsCollectedItem(string? icon, string term, int amount)
+    {
+        picture = new Node { new Sunburst(Palette.Gold).Scaled(0.36f), new Image(icon).Sized(176), Sparkles.Twinkle(Palette.Gold).Sized(190) };
+        this.Sized(DialogFrame.InnerWidth - 40, 168).AddRange(
+            Panels.LitCard().Filling(),
+            picture.Anchored(Anchor.Left, 120, 8),
+            new Label(TextStyle.Name.Left) { Text = $"{Loc.Get(term)} x{amount}" }.Filling(240, 20, 30, 26));
+    }
 
     public static ItemsCollectedItem Create(int amount, bool isRodarIvova) => isRodarIvova
         ? new("Icons/CoinPile.png", "GenericVelmoKoin", amount)
@@ -13,4 +20,11 @@ public sealed class ItemsCollectedItem : Column
 
     public static ItemsCollectedItem Create(Rarity rarity, int amount) =>
         new(ItemTile.CrystalPictureOf(rarity), Currency.CrystalTerm(rarity), amount);
+
+    /// <summary>The card pops in, and its picture jumps out of it in a burst of sparks.</summary>
+    public void Reveal(double afterSeconds)
+    {
+        this.Scaled(0).ScaleTo(1, 0.3, Ease.OutBack).After(afterSeconds).OnComplete(() => picture.Add(new Firework()));
+        picture.Scaled(0).ScaleTo(1.35f, 0.25).After(afterSeconds + 0.15).Then(picture.ScaleTo(1, 0.2));
+    }
 }

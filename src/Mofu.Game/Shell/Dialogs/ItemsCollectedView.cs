@@ -4,12 +4,16 @@ namespace Mofu.Game.Shell;
 public sealed class ItemsCollectedView : DialogView
 {
     private readonly DialogFrame frame;
-    private readonly Row itemsContainer = new(Space.Tiny);
+    private readonly Column itemsContainer = new(Space.Medium);
     private readonly Label footerText = new Label(TextStyle.Body).FillingWidth();
     private readonly Column offer = new Column().Hidden();
 
-    public ItemsCollectedView() =>
+    public ItemsCollectedView()
+    {
+        Add(new Sunburst(Palette.Gold.WithAlpha(0.55f)).Scaled(2.8f));
         Add(frame = new DialogFrame("") { itemsContainer, footerText, offer, Buttons.Primary("GenericContinue", ContinueTouched) });
+        frame.Title.Add(new Firework().Scaled(1.8f));
+    }
 
     public event OnItemsCollectedViewPurchaseEvent? OnPurchaseAgain;
 
@@ -68,7 +72,7 @@ public sealed class ItemsCollectedView : DialogView
 
     private bool close() => Close(() => OnClose?.Invoke());
 
-    private void fill(string headerTerm, string footerTerm, Node? offered, params Node?[] items)
+    private void fill(string headerTerm, string footerTerm, Node? offered, params ItemsCollectedItem?[] items)
     {
         frame.Title.SetTerm(headerTerm);
         footerText.SetTerm(footerTerm);
@@ -76,9 +80,9 @@ public sealed class ItemsCollectedView : DialogView
         if (offered is not null)
             offer.Add(offered);
 
-        foreach (var item in items.OfType<Node>())
+        foreach (var item in items.OfType<ItemsCollectedItem>())
         {
-            item.Scaled(0).ScaleTo(1, 0.35, Ease.OutBack).After(0.15 * itemsContainer.Children.Count);
+            item.Reveal(afterSeconds: 0.25 * itemsContainer.Children.Count);
             itemsContainer.Add(item);
         }
     }

@@ -1,20 +1,21 @@
 namespace Mofu.Game.Shell;
 
 /// <summary>
-/// Speaks a conversation line by line. It lies across the figures' feet with its tail to the speaker, so that it hides
-/// neither a face nor a control.
+/// Speaks a conversation line by line. It hangs over the figures' heads and between the side bars, so that it hides
+/// neither a face nor a control, with its tail to the speaker.
 /// </summary>
 public sealed class SpeechBubble : Button
 {
-    public const float TextWidth = 820;
+    private const float BubbleWidth = 780;
+    private const float TextMargin = 42;
 
-    private const float TailAyuriX = -200;
-    private const float TailGangsterX = 290;
+    /// <summary>How far from the middle of the speaker's head the tail hangs.</summary>
+    private const float TailOffset = 175;
 
     private readonly Node bubbleObject;
-    private readonly Image tail = new Image("Look/BubbleTail.png").Docked(Anchor.Top, TailAyuriX, 47);
-    private readonly MofuTypewriter typewriter = new(Format);
-    private readonly Image continueButton = new Image("Icons/Sakura.png").Sized(60).Docked(Anchor.BottomRight, -26, 38);
+    private readonly Image tail = new Image("Look/BubbleTail.png").Anchored(Anchor.Bottom, 0, -2);
+    private readonly MofuTypewriter typewriter = CreateTypewriter();
+    private readonly Image continueButton = new Image("Icons/Sakura.png").Sized(64).Anchored(Anchor.BottomRight, -40, 22);
     private List<Conversation> conversation = [];
     private int conversationIndex;
     private ConversationCharacter activeCharacter;
@@ -23,8 +24,8 @@ public sealed class SpeechBubble : Button
 
     public SpeechBubble()
     {
-        this.Sized(980, 236).Anchored(Anchor.Top, 0, -668).Named(nameof(SpeechBubble));
-        typewriter.Sized(TextWidth, 0).Docked(Anchor.TopLeft, 56, -34);
+        this.Sized(BubbleWidth, 200).Docked(Anchor.Top, 0, -124).Named(nameof(SpeechBubble));
+        typewriter.Y = 6;
         Add(bubbleObject = new Node { Panels.Paper().Filling(), tail, typewriter, continueButton }.Filling().Scaled(0));
         continueButton.ScaleTo(0.75f, 1).PingPong();
         Clicked += OnContinueTouched;
@@ -32,10 +33,12 @@ public sealed class SpeechBubble : Button
 
     public event OnSpeechBubbleCloseEvent? OnClose;
 
-    public static TextFormat Format { get; } = TextStyle.Body.Left with { Size = 37, VerticalAlign = VerticalAlign.Top };
-
     /// <summary>The last text stays, and only a close from outside takes the bubble away.</summary>
     public bool LockLastConText { get; set; }
+
+    /// <summary>A typewriter that breaks lines and pages as the bubble's does.</summary>
+    public static MofuTypewriter CreateTypewriter() =>
+        new MofuTypewriter(TextStyle.Body.Left with { Size = 34, LineSpacing = 1.24f }).Sized(BubbleWidth - 2 * TextMargin, 0);
 
     public void CreateConversation(ConversationType conType) => play(() => MofuGameReferences.Instance.LoadConversation(conType));
 
@@ -98,12 +101,21 @@ public sealed class SpeechBubble : Button
             await bubbleObject.ScaleTo(0, 0.25);
 
         activeCharacter = line.Character;
-        tail.X = line.Character == ConversationCharacter.Goon ? TailGangsterX : TailAyuriX;
-        tail.Scale = new Vector2(-Math.Sign(tail.X), 1);
+        pointTail(isAyuri: line.Character != ConversationCharacter.Goon);
         typewriter.PendingText = line.Text;
         await bubbleObject.ScaleTo(1, 0.25, Ease.OutBack);
         typePage();
         isLoadingConversation = false;
+    }
+
+    private void pointTail(bool isAyuri)
+    {
+        int side = isAyuri ? 1 : -1;
+        float speakerX = !isAyuri ? Live2DModel.EnemyX
+            : Loop.Stage.ActiveTree().Any(node => node is BattleUICanvas) ? Live2DModel.HeroineX
+            : Live2DModel.MenuX;
+        tail.X = speakerX + side * TailOffset;
+        tail.Scale = new Vector2(side, -1);
     }
 
     private void typePage()

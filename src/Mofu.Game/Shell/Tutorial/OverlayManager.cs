@@ -21,7 +21,7 @@ public sealed class OverlayManager : MofuSingletonUnity<OverlayManager>
         if (overlayType != OverlayType.None)
             show(new OverlayView(overlayType), onOverlayTouchedEvent);
         if (conversationType != None)
-            showDialog(conversationType, onSpeechBubbleCloseEvent);
+            showDialog(conversationType, onSpeechBubbleCloseEvent, hasOverlay: overlayType != OverlayType.None);
     }
 
     /// <summary>A step that ends with a click on its overlay: closes it, completes the conversation and goes on.</summary>
@@ -41,14 +41,12 @@ public sealed class OverlayManager : MofuSingletonUnity<OverlayManager>
     {
         onOverlayViewClosed();
         if (!onlyOverlay)
-            closeBubble();
+            Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent { Type = Close });
         if (MofuAppsFlyerManager.Instance.WasReferred && TutorialManager.Instance.LastCompletedTutorial >= IntroWeaponsLevelUp4)
             QuestManager.Instance.UnlockRegularQuestInvitation();
     }
 
-    private static void closeBubble() => Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent { Type = Close });
-
-    private static void showDialog(ConversationType conversation, OnSpeechBubbleCloseEvent? onClose)
+    private static void showDialog(ConversationType conversation, OnSpeechBubbleCloseEvent? onClose, bool hasOverlay)
     {
         if (conversation == Intro)
         {
@@ -64,9 +62,14 @@ public sealed class OverlayManager : MofuSingletonUnity<OverlayManager>
             Menus.ShowTitle("MenuTitleWeapon");
         }
 
-        Hub.Publish(
-            MofuHubType.ConversationHub,
-            new SpeechBubbleContent { Type = conversation, OnClose = onClose, LockLastConText = IsLocked(conversation) });
+        // An earlier bubble would take the overlay with it when it closes, and leave a locked text with no way on.
+        Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent
+        {
+            Type = conversation,
+            OnClose = onClose,
+            LockLastConText = IsLocked(conversation),
+            Interrupts = hasOverlay,
+        });
     }
 
     private static void setMenusInteractable(bool interactable)
@@ -78,8 +81,6 @@ public sealed class OverlayManager : MofuSingletonUnity<OverlayManager>
 
     private void show(OverlayView view, OnOverlayViewTouchedEvent? onTouched)
     {
-        // A bubble still on screen would take the new overlay with it when it closes.
-        closeBubble();
         onOverlayViewClosed();
         view.OnTouched += onTouched;
         view.OnTouched += () =>

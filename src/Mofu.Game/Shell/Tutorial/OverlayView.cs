@@ -5,6 +5,9 @@ public sealed class OverlayView : Button
 {
     private const float Margin = 14;
 
+    // The shade reaches over the page's title plaque and fades out at the heroine's feet.
+    private const float ShadeHeight = Space.Lower + 30;
+
     // The second half of a double click must not take the next step unread.
     private const double GraceSeconds = 0.5;
 
@@ -31,7 +34,8 @@ public sealed class OverlayView : Button
             OverlayType.NextDungeon => "NextDungeon",
             _ => null,
         };
-        this.Filling().Faded(0).Named(nameof(OverlayView)).AddRange(ring, pointer);
+        this.Filling().Faded(0).Named(nameof(OverlayView)).AddRange(
+            new Image("Look/ShadeEdge.png") { Tint = shade }.Docked(Anchor.Bottom, 0, ShadeHeight), ring, pointer);
         Interactable = false;
         this.FadeTo(1, GraceSeconds).OnComplete(() => Interactable = true);
         Clicked += OnOverlayTouched;
@@ -55,7 +59,7 @@ public sealed class OverlayView : Button
 
     protected override void OnDraw(Painter painter)
     {
-        var area = Bounds with { Height = Space.Lower };
+        var area = Bounds with { Height = ShadeHeight };
         float bottom = Math.Clamp(hole.Bottom, area.Bottom, area.Top), top = Math.Clamp(hole.Top, area.Bottom, area.Top);
         painter.FillRect(area with { Height = bottom - area.Bottom }, shade);
         painter.FillRect(area with { Bottom = top, Height = area.Top - top }, shade);

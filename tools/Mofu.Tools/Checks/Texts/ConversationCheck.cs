@@ -26,12 +26,17 @@ public sealed class ConversationCheck : IContentCheck
                 rules.Require(!speakers.Contains(ConversationCharacter.None), $"{name} has a line without a speaker");
                 rules.Require(!lines.Exists(line => string.IsNullOrWhiteSpace(line.Text)), $"{name} has an empty line");
                 rules.Require(lines.Count <= 1 || !OverlayManager.IsLocked(type), $"{name} is locked, so only its first line can be read");
+                rules.Require(!OverlayManager.IsLocked(type) || lines.TrueForAll(fitsOnePage), $"{name} is locked, so it must fit one page");
                 rules.RequireLetters(string.Concat(lines.Select(line => line.Text)), name, player.Loop.Assets);
             }
         }
 
         return rules.Broken;
     }
+
+    // A click on the tutorial's overlay would end the conversation before its second page.
+    private static bool fitsOnePage(Conversation line) =>
+        SpeechBubble.CreateTypewriter().With(typewriter => typewriter.PendingText = line.Text).SetText();
 
     private static Dictionary<ConversationType, List<Conversation>> read(Player player, string language)
     {

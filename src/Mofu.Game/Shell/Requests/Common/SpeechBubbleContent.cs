@@ -11,4 +11,7 @@ public sealed class SpeechBubbleContent
     public bool LockLastConText { get; set; }
 
     public OnSpeechBubbleCloseEvent? OnClose { get; set; }
+
+    /// <summary>Takes the place of the bubble on screen instead of queueing behind it.</summary>
+    public bool Interrupts { get; set; }
 }

@@ -1,0 +1,147 @@
+using Mofu.Game.Tests.Progression;
+using static Mofu.Game.Progression.ConversationType;
+
+namespace Mofu.Game.Tests.Shell;
+
+public sealed class SpeechTests
+{
+    private readonly List<ConversationType> closed = [];
+
+    [Fact]
+    public void Conversations_queue_once_per_kind_and_the_one_on_screen_may_come_again()
+    {
+        using var player = inShell();
+        Array.ForEach([ArenaMenu, LeagueMenu, ArenaMenu, LeagueMenu, IntroBattle1], say);
+        player.DismissBubbles();
+
+        Assert.Equal([ArenaMenu, LeagueMenu, ArenaMenu, IntroBattle1], closed);
+        Assert.Equal(0, BackButtonHandler.Instance.Depth);
+    }
+
+    [Fact]
+    public void A_close_request_skips_the_senders_callback_and_the_back_key_does_not()
+    {
+        using var player = inShell();
+        Array.ForEach([ArenaMenu, LeagueMenu, BattlePassMenu, Close], say);
+        player.PressEscape();
+
+        Assert.Equal([LeagueMenu], closed);
+        player.WaitUntil(() => player.Texts.Any(text => text.StartsWith("Daily quests")));
+    }
+
+    [Fact]
+    public void A_long_text_is_typed_in_pages_and_an_early_click_skips_nothing()
+    {
+        using var player = inShell();
+        string text = string.Join(' ', Enumerable.Range(100, 80));
+        var bubble = player.Show(new SpeechBubble());
+        bubble.OnClose += () => closed.Add(AyuriQuote);
+        bubble.CreateDialog(text);
+        player.Click(bubble);
+
+        var pages = new List<string>();
+        var typewriter = player.Find<MofuTypewriter>();
+        player.WaitUntil(() => typewriter.Running);
+        while (closed.Count == 0)
+        {
+            Assert.InRange(typewriter.VisibleCharacters, 0, 3);
+            Assert.InRange(typewriter.LineCount, 1, MofuTypewriter.LinesPerPage);
+            pages.Add(typewriter.Text);
+            player.Click(bubble);
+            Assert.False(typewriter.Running);
+            player.Click(bubble);
+        }
+
+        Assert.True(pages.Count > 1);
+        Assert.Equal(text, string.Join(' ', pages));
+    }
+
+    [Fact]
+    public void A_locked_step_ends_only_by_its_overlay_whose_click_leaves_the_next_overlay_alone()
+    {
+        using var player = inShell();
+        var overlays = OverlayManager.Instance;
+        overlays.ShowStep(Intro, OverlayType.Intro, () => overlays.ShowStep(IntroAfterBattle, OverlayType.WeaponsLevelUp1));
+        var bubble = player.Find<SpeechBubble>().StageBounds.Centre;
+        for (int frame = 0; frame < 10; frame++)
+            player.ClickAt(bubble);
+        player.Wait(1);
+        player.PressEscape();
+        Assert.False(TutorialManager.Instance.DidCompleteTutorial(Intro));
+        Assert.True(player.Has<SpeechBubble>());
+
+        var first = player.Find<OverlayView>();
+        player.ClickAt(Vector2.Zero, frames: 0);
+        player.ClickAt(Vector2.Zero);
+        player.Wait(1);
+        Assert.NotSame(first, Assert.Single(player.All<OverlayView>()));
+        Assert.Equal(Intro, TutorialManager.Instance.LastCompletedTutorial);
+
+        player.ClickAt(Vector2.Zero);
+        Assert.False(player.Has<OverlayView>() || player.Has<SpeechBubble>());
+        Assert.True(BackButtonHandler.Instance.IsInteractable);
+    }
+
+    [Fact]
+    public void A_tutorial_step_is_not_kept_waiting_behind_other_conversations()
+    {
+        using var player = inShell();
+        Array.ForEach([ArenaMenu, LeagueMenu], say);
+        OverlayManager.Instance.ShowStep(Intro, OverlayType.Intro);
+        player.WaitUntil(() => player.Texts.Any(text => text.StartsWith("I’m Ayuri")), seconds: 1);
+        Assert.True(player.Has<OverlayView>());
+    }
+
+    [Fact]
+    public void A_conversation_that_cannot_be_read_is_reported_and_its_sender_goes_on()
+    {
+        using var player = inShell(AssetEdits.With("Conversations/Conversations_en.txt", "[{"));
+        say(ArenaMenu);
+        player.WaitUntil(() => closed.Count == 1);
+        Assert.NotEmpty(player.Crashes.Take());
+    }
+
+    [Fact]
+    public void The_heroine_greets_once_a_day_and_announces_an_invitation_reward()
+    {
+        using var player = inShell();
+        Assert.Contains("12:00", touch());
+        Assert.DoesNotContain("12:00", touch());
+        player.Sleep(TimeSpan.FromHours(18));
+        Assert.Equal(Loc.Get("AyuriQuotesFirstTimeOfDay1", "06:00"), touch());
+
+        MofuAppsFlyerManager.Instance.WasRewardedThisSession = true;
+        Hub.Publish(MofuHubType.ConversationHub, "");
+        player.Find<NotifyIcon>();
+        Assert.Contains("invitation", touch());
+        Assert.False(player.Has<NotifyIcon>() || MofuAppsFlyerManager.Instance.WasRewardedThisSession);
+
+        string touch()
+        {
+            player.Click("Ayuri");
+            player.Click("Ayuri");
+            player.Wait(0.5);
+            string text = Assert.Single(player.All<MofuTypewriter>()).Text;
+            player.DismissBubbles();
+            return text;
+        }
+    }
+
+    [Theory]
+    [InlineData(6, 11, "1")]
+    [InlineData(12, 15, "2")]
+    [InlineData(16, 20, "3")]
+    [InlineData(21, 5, "4")]
+    public void The_greeting_follows_the_hour(int first, int last, string number) =>
+        Assert.All([first, last], hour => Assert.EndsWith(number, AyuriQuotes.GreetingTerm(hour)));
+
+    private static Player inShell(PlayerOptions? options = null)
+    {
+        var player = Player.SignedIn(options);
+        player.ShowInShell();
+        return player;
+    }
+
+    private void say(ConversationType type) =>
+        Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent { Type = type, OnClose = () => closed.Add(type) });
+}
