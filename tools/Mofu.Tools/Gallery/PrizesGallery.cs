@@ -5,8 +5,9 @@ public sealed class PrizesGallery : IGallerySet
 {
     private static readonly string?[] rivals =
     [
-        "Kenji", "Marguerite", "さくら", null, "Tobias", "Wolfgang Amadeus von Winterbottom-Smythe", "Lucía", "Noor", "Haruto", "Ines",
-        "Oskar", "Mei", "Pablo", "Freya", "Yusuf", "Chloé", "Ren", "Amara", "Jonas", "Sofía", "Kai", "Elif", "Théo", "Yuna", "Mateo", "Lena",
+        "Kenji", "Marguerite", "さくら", null, "Tobias", "Wolfgang Amadeus von Winterbottom-Smythe", "Lucía",
+        "Noor", "Haruto", "Ines", "Oskar", "Mei", "Pablo", "Freya", "Yusuf", "Chloé", "Ren", "Amara", "Jonas", "Sofía",
+        "Kai", "Elif", "Théo", "Yuna", "Mateo", "Lena",
     ];
 
     public IEnumerable<string> Shots(Player player)

@@ -42,7 +42,8 @@ public sealed class MenuUIArenaMenu : RewardPage
             playButton.Sized(600, 124).Docked(Anchor.Bottom, 0, Space.Medium),
         }.Filling());
 
-        static Node board(Node content) => new Node { Panels.Lacquer().Backing(), content.At(0, 4) }.Sized(800, 184).Docked(Anchor.Top, 0, -600);
+        static Node board(Node content) =>
+            new Node { Panels.Lacquer().Backing(), content.At(0, 4) }.Sized(800, 184).Docked(Anchor.Top, 0, -612);
 
         static Node socket(Image marker) => new Node { Panels.Well().Backing(), marker.Sized(64) }.Sized(76);
 
@@ -127,7 +128,8 @@ public sealed class MenuUIArenaMenu : RewardPage
         prizes.AddRange(
             new Amount(Currency.CoinIcon, TextStyle.Header.Light, rewards.RodarIvova),
             new Amount(ItemTile.CrystalPictureOf(rewards.IngredientRarity), TextStyle.Header.Light, rewards.IngredientAmount),
-            new Amount(Currency.FragmentIcon, TextStyle.Header.Light, rewards.StarFragments) { Active = rewards.StarFragments > 0 });
+            new Amount(Currency.FragmentIcon, TextStyle.Header.Light, rewards.StarFragments)
+                { Active = rewards.StarFragments > 0 });
     }
 
     private async Task searchOpponent()
@@ -154,7 +156,8 @@ public sealed class MenuUIArenaMenu : RewardPage
 
     private void claimReward()
     {
-        Dialogs.Request(new ItemsCollectedViewContent { ArenaRewards = Arena.ClaimReward(), OnPurchaseAgain = PurchaseTicketTouched });
+        Dialogs.Request(
+            new ItemsCollectedViewContent { ArenaRewards = Arena.ClaimReward(), OnPurchaseAgain = PurchaseTicketTouched });
         QuestManager.Instance.CheckRegularQuestBackgroundShrine();
         setContent();
     }

@@ -3,7 +3,7 @@ namespace Mofu.Game.Screens;
 /// <summary>One level of the pass: a lantern with its number, and the two rewards that hang from it.</summary>
 public sealed class BattlePassItem : Node
 {
-    public const float ColumnWidth = 216;
+    public const float ColumnWidth = 236;
     public const float ColumnHeight = 660;
 
     /// <summary>Paid in place of the weapon when no Rare weapon or limit break is left to win.</summary>

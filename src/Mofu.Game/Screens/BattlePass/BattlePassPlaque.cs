@@ -4,7 +4,7 @@ namespace Mofu.Game.Screens;
 public sealed class BattlePassPlaque : Button
 {
     private readonly Image board = new Image("BattlePass/Plaque.png").Docked(Anchor.Top);
-    private readonly Image rewardImage = new Image().Sized(124);
+    private readonly Image rewardImage = new();
     private readonly Label amountText = new(TextStyle.Name.Outlined);
     private readonly Image lockMark = new Image("Icons/Lock.png").Sized(58);
     private readonly Image claimedMark = new("BattlePass/Stamp.png");
@@ -15,8 +15,8 @@ public sealed class BattlePassPlaque : Button
     {
         claimTag.Add(new Label(TextStyle.Caption.On(Tone.Green), "GenericClaim"));
         board.AddRange(
-            rewardImage.At(0, 12),
-            amountText.At(0, -72),
+            rewardImage,
+            amountText,
             lockMark.At(62, 44),
             claimedMark.At(44, 26).Rotated(8),
             claimTag.Sized(172, 46).At(0, -90));
@@ -36,7 +36,8 @@ public sealed class BattlePassPlaque : Button
         claimTag.Active = Interactable = !isLocked && !isClaimed;
         board.Address = $"BattlePass/Plaque{(isLocked ? "Locked" : isClaimed ? "" : "Lit")}.png";
         rewardImage.Alpha = amountText.Alpha = isClaimed ? 0.5f : 1;
-        amountText.Y = Interactable ? -42 : -72;
+        (rewardImage.Y, amountText.Y) = Interactable ? (26, -44) : (12, -72);
+        rewardImage.Size = new Vector2(Interactable ? 106 : 124);
     }
 
     public void Celebrate()

@@ -93,7 +93,8 @@ public sealed class BattlePassPurchaseLevelView : ClosableView
     private void updateRewardUI()
     {
         int levels = amountOfLevelsToPurchase;
-        levelSubText.SetTerm(levels > 0 ? "BattlePassPurchaseLevelText1" : "BattlePassPurchaseLevelText4", currentBattlePassLevel + levels);
+        levelSubText.SetTerm(
+            levels > 0 ? "BattlePassPurchaseLevelText1" : "BattlePassPurchaseLevelText4", currentBattlePassLevel + levels);
         levelCount.Text = $"{levels}";
         decreaseLevelButton.Interactable = levels > 0;
         increaseLevelButton.Interactable = levels < LevelsLeft;
@@ -107,7 +108,8 @@ public sealed class BattlePassPurchaseLevelView : ClosableView
         isPurchasing = true;
         bool isUnlocked = false;
         await Dialogs.WhileLoadingAsync(
-            "BattlePassPurchaseLevelInProgress", async () => isUnlocked = await BattlePassManager.Instance.PurchaseLevels(levels));
+            "BattlePassPurchaseLevelInProgress",
+                async () => isUnlocked = await BattlePassManager.Instance.PurchaseLevels(levels));
         if (isUnlocked)
         {
             AccountManager.Instance.StarFragments -= price;
@@ -116,6 +118,7 @@ public sealed class BattlePassPurchaseLevelView : ClosableView
         }
 
         isPurchasing = false;
-        Dialogs.Request(new PopupContent { Message = Loc.Get("GenericError"), Duration = 3, Position = MofuPopupPosition.Center });
+        Dialogs.Request(
+            new PopupContent { Message = Loc.Get("GenericError"), Duration = 3, Position = MofuPopupPosition.Center });
     }
 }

@@ -8,7 +8,7 @@ public sealed class BattlePassScrollController : RecyclingList<BattlePassItem>
     public BattlePassScrollController() : this([]) { }
 
     private BattlePassScrollController(List<BattlePassRewardInfo> data)
-        : base(Axis.Horizontal, BattlePassItem.ColumnWidth, () => new BattlePassItem(), (cell, row) => cell.ApplyData(data[row]))
+        : base(Axis.Horizontal, BattlePassItem.ColumnWidth, () => new BattlePassItem(), (cell, i) => cell.ApplyData(data[i]))
     {
         this.data = data;
     }

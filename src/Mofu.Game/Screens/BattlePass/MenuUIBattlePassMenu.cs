@@ -12,8 +12,10 @@ public sealed class MenuUIBattlePassMenu : RewardPage
 
     public MenuUIBattlePassMenu() : base("BattlePass/Ground.png")
     {
-        purchaseLevelButton = new(Tone.Green, "BattlePassPurchaseLevel", PurchaseLevelTouched, format: TextStyle.Header with { Size = 34 });
-        remainingTimeBanner = new Row(Space.Tiny) { Panels.Pill().Backing(), new Image("Icons/Hourglass.png").Sized(44), remainingTime };
+        purchaseLevelButton =
+            new(Tone.Green, "BattlePassPurchaseLevel", PurchaseLevelTouched, format: TextStyle.Header with { Size = 34 });
+        remainingTimeBanner =
+            new Row(Space.Tiny) { Panels.Pill().Backing(), new Image("Icons/Hourglass.png").Sized(44), remainingTime };
         remainingTimeBanner.Padding = new Vector2(Space.Medium, 6);
         AddRange(
             scrollController.Sized(Stage.FullWidth, BattlePassItem.ColumnHeight).Docked(Anchor.Top, 0, -224),

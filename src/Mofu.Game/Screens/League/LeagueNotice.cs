@@ -14,9 +14,9 @@ public static class LeagueNotice
     {
         var (reason, way) =
             !MofuTimeManager.Instance.TimeFetched ? ("LeagueNotAvailableOffline", null)
-            : !AccountManager.Instance.HasAccount ? ("LeagueNotAvailableGuest", wayTo(MiddleMenuType.Settings, "MenuTitleSettings"))
-            : PrefKeys.DisableTimeLimit.Value ? ("LeagueNotAvailableTimeLimit", wayTo(MiddleMenuType.Settings, "MenuTitleSettings"))
-            : ("LeagueNotAvailable", wayTo(MiddleMenuType.Map, "LeagueToMap"));
+            : !AccountManager.Instance.HasAccount ? ("LeagueNotAvailableGuest", toSettings())
+            : PrefKeys.DisableTimeLimit.Value ? ("LeagueNotAvailableTimeLimit", toSettings())
+            : ("LeagueNotAvailable", toMap());
 
         var ladder = new Row();
         for (var rank = LeagueRank.Ichibi; rank <= LeagueRank.Kyuubi; rank++)
@@ -29,11 +29,12 @@ public static class LeagueNotice
         isPromoted,
         text(term, values),
         prize > 0 ? new Amount(Currency.FragmentIcon, TextStyle.Title.Light, prize) : null,
-        wayTo(MiddleMenuType.Map, "LeagueToMap"));
+        toMap());
 
     /// <summary>For the group that nobody else has joined.</summary>
     public static Node Alone() =>
-        new Column { new Image("Icons/Trophy.png").Sized(220), panel(text("LeagueAlone")) }.With(column => column.Padding = new Vector2(0, 70));
+        new Column { new Image("Icons/Trophy.png").Sized(220), panel(text("LeagueAlone")) }
+            .With(column => column.Padding = new Vector2(0, 70));
 
     private static Column stage(bool isGlorious, params Node?[] rows) => new Column
     {
@@ -49,7 +50,13 @@ public static class LeagueNotice
     private static Column panel(params Node?[] rows) => new Column(Space.Small) { Padding = new Vector2(Space.Large, 40) }
         .With(column => column.AddRange([Panels.Lacquer().Backing(), .. rows.OfType<Node>()]));
 
-    private static Label text(string term, params object[] values) => new Label(TextStyle.Small.Light, term, values).Sized(830, 0);
+    private static Label text(string term, params object[] values) =>
+        new Label(TextStyle.Small.Light, term, values).Sized(830, 0);
 
-    private static TextButton wayTo(MiddleMenuType page, string term) => Buttons.Primary(term, () => Menus.Open(page)).Sized(460, 112);
+    private static TextButton toMap() => wayTo(MiddleMenuType.Map, "LeagueToMap");
+
+    private static TextButton toSettings() => wayTo(MiddleMenuType.Settings, "MenuTitleSettings");
+
+    private static TextButton wayTo(MiddleMenuType page, string term) =>
+        Buttons.Primary(term, () => Menus.Open(page)).Sized(460, 112);
 }

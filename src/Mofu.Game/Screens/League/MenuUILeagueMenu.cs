@@ -51,7 +51,8 @@ public sealed class MenuUILeagueMenu : OverlayPage
             return;
         }
 
-        await (MofuDatabase.Instance.LeagueState == LeagueState.Expired ? createLeagueFinished(ranking) : createLeagueItems(ranking));
+        bool isOver = MofuDatabase.Instance.LeagueState == LeagueState.Expired;
+        await (isOver ? createLeagueFinished(ranking) : createLeagueItems(ranking));
         leagueRankIcon.Address = LeagueNotice.CrestOf(Account.LeagueRank);
         leagueHeader.Active = true;
     }
@@ -77,7 +78,7 @@ public sealed class MenuUILeagueMenu : OverlayPage
         foreach (var (index, member) in ranking.Index())
         {
             if (index > 0 && (index == rules.PromotionRange || index == rules.DemotionRange))
-                leagueContainer.Add(new LeagueZone().With(zone => zone.Initialize(isPromotionZone: index == rules.PromotionRange)));
+                leagueContainer.Add(new LeagueZone().With(zone => zone.Initialize(index == rules.PromotionRange)));
 
             var row = new LeaguePosition();
             row.Initialize(index + 1, member.Name, member.Score, member.ID, member.AvatarURL, rules);
@@ -103,7 +104,8 @@ public sealed class MenuUILeagueMenu : OverlayPage
 
         (string Header, string Text, object[] Values) result = after.CompareTo(before) switch
         {
-            > 0 => ("LeagueFinishedAcknowledged", prize > 0 ? "LeagueFinishedTextTop" : "LeagueFinishedTextTopNoReward", [position, prize, after]),
+            > 0 => ("LeagueFinishedAcknowledged",
+                prize > 0 ? "LeagueFinishedTextTop" : "LeagueFinishedTextTopNoReward", [position, prize, after]),
             < 0 => ("LeagueFinishedRecruited", "LeagueFinishedTextBottom", [position, after]),
             _ => ("LeagueFinishedDefault", "LeagueFinishedTextNormal", [position]),
         };

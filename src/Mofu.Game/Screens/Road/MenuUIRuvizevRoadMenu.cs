@@ -54,7 +54,11 @@ public sealed class MenuUIRuvizevRoadMenu : RewardPage
         if (chests <= 0)
             return;
 
-        var rewards = new RuvizevRoadCompletionRewards { IngredientAmount = CrystalsPerChest * chests, RodarIvova = CoinsPerChest * chests };
+        var rewards = new RuvizevRoadCompletionRewards
+        {
+            IngredientAmount = CrystalsPerChest * chests,
+            RodarIvova = CoinsPerChest * chests,
+        };
         Road.RuvizevRoadCompletionProgress = rest;
         IngredientManager.Instance.AddIngredient(Rarity.Normal, rewards.IngredientAmount);
         AccountManager.Instance.RodarIvova += rewards.RodarIvova;

@@ -1,6 +1,6 @@
 namespace Mofu.Game.Screens;
 
-/// <summary>A weapon or outfit that can be won, with the badge of its type and a tag when the player does not own it yet.</summary>
+/// <summary>A weapon or outfit that can be won, with the badge of its type and a tag while it is not owned.</summary>
 public sealed class PrizeTile : ItemTile
 {
     private readonly Image typeBadge = new();
@@ -8,7 +8,9 @@ public sealed class PrizeTile : ItemTile
 
     public PrizeTile(float side) : base(side)
     {
-        newTag.AddRange(new Image("Look/Bars/Vermilion.png") { BorderScale = 0.8f }.Backing(), new Label(TextStyle.Caption.On(Tone.Vermilion), "RewardNew"));
+        newTag.AddRange(
+            new Image("Look/Bars/Vermilion.png") { BorderScale = 0.8f }.Backing(),
+            new Label(TextStyle.Caption.On(Tone.Vermilion), "RewardNew"));
         AddRange(typeBadge.Sized(side * 0.3f).Docked(Anchor.BottomRight, 6, -6), newTag.Docked(Anchor.TopLeft, -6, 8));
     }
 

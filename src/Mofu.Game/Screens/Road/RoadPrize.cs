@@ -7,10 +7,11 @@ public static class RoadPrize
     public static List<Weapon> Choices(Rarity rarity) =>
         WeaponManager.Instance.GetAllWeaponsOfRarity(rarity).FindAll(weapon => !weapon.IsOwned || weapon.IsLimitBreakPossible());
 
-    /// <summary>Grants the weapon and reveals it. False, with nothing changed and the player told, when it cannot be granted.</summary>
+    /// <summary>Grants the weapon and reveals it. False, with nothing changed and the player told, when that fails.</summary>
     public static bool Claim(int level, WeaponIDs weaponID)
     {
-        if (WeaponManager.Instance.GetWeaponFromID(weaponID) is not { } weapon || !RuvizevRoadManager.Instance.ClaimReward(level, weaponID))
+        if (WeaponManager.Instance.GetWeaponFromID(weaponID) is not { } weapon
+            || !RuvizevRoadManager.Instance.ClaimReward(level, weaponID))
         {
             Dialogs.Toast("RewardWeaponFailed");
             return false;

@@ -95,7 +95,7 @@ public sealed class RuvizevRoadItem : Node
         int fullAmount = Road.GetUnlockAmount(rewardInfo.Rarity);
         progress.Show(points, rewardInfo.Discounted ? fullAmount / 2 : fullAmount);
         if (rewardInfo.Discounted)
-            progress.Label.Markup = $"{points} / <s>{fullAmount} </s>{fullAmount / 2}";
+            progress.Label.Markup = $"{points} / <color=#F98FB0><s>{fullAmount} </s></color>{fullAmount / 2}";
     }
 
     private void showChoices()

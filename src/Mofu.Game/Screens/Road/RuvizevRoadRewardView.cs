@@ -24,15 +24,17 @@ public sealed class RuvizevRoadRewardView : DialogView
 
     public event OnInfoViewCloseEvent? OnClose;
 
-    public void Create(WeaponIDs weaponID, string? weaponIconID, Rarity weaponRarity, EquipmentAbility ability1, EquipmentAbility ability2)
+    public void Create(
+        WeaponIDs weaponID, string? weaponIconID, Rarity weaponRarity, EquipmentAbility ability1, EquipmentAbility ability2)
     {
         var weapons = WeaponManager.Instance;
-        bool isLimitBreak = weapons.GetWeaponLimitBreak(weaponID) != LimitBreak.LevelZero;
+        string term = weapons.GetWeaponLimitBreak(weaponID) == LimitBreak.LevelZero ? "RewardNewWeapon" : "RewardLimitBreak";
         tile.Show(weaponIconID, weaponRarity, weapons.GetWeaponType(weaponID));
-        describe(isLimitBreak ? "RewardLimitBreak" : "RewardNewWeapon", weapons.GetWeaponName(weaponID), weaponRarity, ability1, ability2);
+        describe(term, weapons.GetWeaponName(weaponID), weaponRarity, ability1, ability2);
     }
 
-    public void Create(OutfitIDs outfitID, string? outfitIconID, Rarity outfitRarity, EquipmentAbility ability1, EquipmentAbility ability2)
+    public void Create(
+        OutfitIDs outfitID, string? outfitIconID, Rarity outfitRarity, EquipmentAbility ability1, EquipmentAbility ability2)
     {
         tile.Show(outfitIconID, outfitRarity, type: null);
         describe("RewardOutfit", OutfitManager.Instance.GetOutfitName(outfitID), outfitRarity, ability1, ability2);

@@ -8,7 +8,7 @@ public sealed class RuvizevRoadScrollController : RecyclingList<RuvizevRoadItem>
     public RuvizevRoadScrollController() : this([]) { }
 
     private RuvizevRoadScrollController(List<RuvizevRoadRewardInfo> data)
-        : base(Axis.Horizontal, RuvizevRoadItem.ColumnWidth, () => new RuvizevRoadItem(), (cell, row) => cell.ApplyData(data[row]))
+        : base(Axis.Horizontal, RuvizevRoadItem.ColumnWidth, () => new RuvizevRoadItem(), (cell, i) => cell.ApplyData(data[i]))
     {
         this.data = data;
     }

@@ -1,6 +1,6 @@
 namespace Mofu.Game.Screens;
 
-/// <summary>A weapon that the road offers. On the level being filled it can be bought at once, for less the fuller that is.</summary>
+/// <summary>A weapon that the road offers. On the active level it can be bought, for less the fuller that is.</summary>
 public sealed class RuvizevRoadWeaponInfo : ClosableView
 {
     private readonly DialogFrame frame;
@@ -40,8 +40,7 @@ public sealed class RuvizevRoadWeaponInfo : ClosableView
         frame.Title.Text = weapons.GetWeaponName(weaponID);
         tile.Show(weaponIconID, weaponRarity, weapons.GetWeaponType(weaponID));
         description.Text = weapons.GetWeaponDescription(weaponID);
-        abilityLayout.AddRange(AbilityLine.Of(
-            680, (ability1, weapons.GetWeaponAbility1Charges(weaponID)), (ability2, weapons.GetWeaponAbility2Charges(weaponID))));
+        abilityLayout.AddRange(AbilityLine.Of(weaponID, ability1, ability2, width: 680));
         abilityLayout.Active = abilityLayout.Children.Count > 0;
 
         unlockCost = canUnlockEarly && ruvizevLevel > 0 ? UnlockCost(weaponRarity, currentProgress) : 0;
@@ -66,5 +65,6 @@ public sealed class RuvizevRoadWeaponInfo : ClosableView
         }
     }
 
-    protected override Tween Appear() => Panel.Scaled(0.1f).ScaleTo(1.2f, 0.2).Then(Panel.ScaleTo(0.8f, 0.15)).Then(Panel.ScaleTo(1, 0.15));
+    protected override Tween Appear() =>
+        Panel.Scaled(0.1f).ScaleTo(1.2f, 0.2).Then(Panel.ScaleTo(0.8f, 0.15)).Then(Panel.ScaleTo(1, 0.15));
 }

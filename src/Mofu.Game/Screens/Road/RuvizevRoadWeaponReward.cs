@@ -5,21 +5,26 @@ public sealed class RuvizevRoadWeaponReward : RaisedButton
 {
     private const float TextWidth = 580;
 
-    public RuvizevRoadWeaponReward(Action onClick) : base(Tone.Washi, onClick) => this.Sized(DialogFrame.InnerWidth, 248).MutesWhenOff = false;
+    public RuvizevRoadWeaponReward(Action onClick) : base(Tone.Washi, onClick) =>
+        this.Sized(DialogFrame.InnerWidth, 248).MutesWhenOff = false;
 
-    public void Create(WeaponIDs weaponID, string weaponIconID, Rarity weaponRarity, EquipmentAbility ability1, EquipmentAbility ability2)
+    public void Create(
+        WeaponIDs weaponID, string weaponIconID, Rarity weaponRarity, EquipmentAbility ability1, EquipmentAbility ability2)
     {
         var weapons = WeaponManager.Instance;
         Name = $"Pick{weaponID}";
         var tile = new PrizeTile(184);
         tile.Show(weaponIconID, weaponRarity, weapons.GetWeaponType(weaponID), isNew: !weapons.IsWeaponOwned(weaponID));
 
-        var text = new Column(4) { new Label(TextStyle.Name.Left) { Text = weapons.GetWeaponName(weaponID) }.Sized(TextWidth, 52) };
-        text.AddRange(AbilityLine.Of(TextWidth, (ability1, weapons.GetWeaponAbility1Charges(weaponID)), (ability2, weapons.GetWeaponAbility2Charges(weaponID))));
+        var text = new Column(4) { line(TextStyle.Name, weapons.GetWeaponName(weaponID), 52) };
+        text.AddRange(AbilityLine.Of(weaponID, ability1, ability2, TextWidth));
         if (text.Children.Count == 1)
-            text.Add(new Label(TextStyle.Small.Left with { Size = 28 }) { Text = weapons.GetWeaponDescription(weaponID) }.Sized(TextWidth, 0));
+            text.Add(line(TextStyle.Small, weapons.GetWeaponDescription(weaponID), 140));
 
         Add(tile.Docked(Anchor.Left, 26));
         Add(text.Docked(Anchor.Right, -24));
     }
+
+    private static Label line(TextFormat format, string text, float height) =>
+        new Label(format.Left) { Text = text }.Sized(TextWidth, height);
 }
