@@ -129,7 +129,7 @@ public sealed class MenuUIArenaMenu : RewardPage
             new Amount(Currency.CoinIcon, TextStyle.Header.Light, rewards.RodarIvova),
             new Amount(ItemTile.CrystalPictureOf(rewards.IngredientRarity), TextStyle.Header.Light, rewards.IngredientAmount),
             new Amount(Currency.FragmentIcon, TextStyle.Header.Light, rewards.StarFragments)
-                { Active = rewards.StarFragments > 0 });
+            { Active = rewards.StarFragments > 0 });
     }
 
     private async Task searchOpponent()

@@ -19,7 +19,7 @@ public sealed class BattlePassPlaque : Button
             amountText,
             lockMark.At(62, 44),
             claimedMark.At(44, 26).Rotated(8),
-            claimTag.Sized(172, 46).At(0, -90));
+            claimTag.Sized(186, 46).At(0, -90));
         this.Sized(196, 256).Add(board);
     }
 
