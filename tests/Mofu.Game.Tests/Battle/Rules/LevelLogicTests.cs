@@ -1,16 +1,14 @@
 namespace Mofu.Game.Tests.Battle;
 
-public sealed class LevelLogicTests : IDisposable
+public sealed class LevelLogicTests
 {
-    private readonly Player player = Player.SignedIn();
     private readonly LevelLogic logic = new();
-
-    public void Dispose() => player.Dispose();
 
     [Fact]
     public void A_new_lesson_teaches_two_cards_and_then_asks_them()
     {
-        load(Dungeons.Hiragana, 1);
+        using var player = Player.SignedIn();
+        load(player, Dungeons.Hiragana, 1);
         var steps = new List<string>();
         for (; steps.Count < 8; logic.SortCardBack())
             steps.Add(logic.GetReviewRomajiText() + (logic.CurrentCard.IsFirstTime ? "!" : "?"));
@@ -24,7 +22,8 @@ public sealed class LevelLogicTests : IDisposable
     [InlineData("+--+", "2223", "4")]
     public void Stars_come_from_the_time_goal_and_the_third_win(string timeGoals, string stars, string firstThreeStarsAt)
     {
-        load(Dungeons.Hiragana, 1);
+        using var player = Player.SignedIn();
+        load(player, Dungeons.Hiragana, 1);
         string seenStars = "", seenFirst = "";
         foreach (char goal in timeGoals)
         {
@@ -39,6 +38,7 @@ public sealed class LevelLogicTests : IDisposable
     [Fact]
     public void An_infinity_run_ends_up_repeating_the_boss_and_leaves_the_dungeon_as_it_was()
     {
+        using var player = Player.SignedIn();
         Assert.True(player.Await(logic.LoadLevel(LevelDifficulty.Kana, LevelCategory.Katakana, 1, true, true)));
         var enemies = Enumerable.Range(1, 17).Select(logic.LevelUpInfinityDungeon).ToArray();
 
@@ -50,9 +50,10 @@ public sealed class LevelLogicTests : IDisposable
     [Fact]
     public void Each_last_boss_gives_its_outfit_step_once()
     {
+        using var player = Player.SignedIn();
         var gains = Dungeon.All.Select(dungeon =>
         {
-            load(dungeon, dungeon.LevelCount);
+            load(player, dungeon, dungeon.LevelCount);
             var (first, again) = (logic.CreateLevelLoot(true, true), logic.CreateLevelLoot(true, false));
             Assert.Equal((10, 0, 0), (first.StarFragments, again.StarFragments, again.GoddessOutfit + again.DancerOutfit));
             return new string('G', first.GoddessOutfit) + new string('D', first.DancerOutfit);
@@ -64,9 +65,10 @@ public sealed class LevelLogicTests : IDisposable
     [Fact]
     public void The_last_level_is_celebrated_once()
     {
-        load(Dungeon.All[^1], 29);
+        using var player = Player.SignedIn();
+        load(player, Dungeon.All[^1], 29);
         Assert.False(logic.ShowLastLevelOfCurrentVersionConversation());
-        load(Dungeon.All[^1], 30);
+        load(player, Dungeon.All[^1], 30);
         Assert.True(logic.ShowLastLevelOfCurrentVersionConversation());
         Assert.False(logic.ShowLastLevelOfCurrentVersionConversation());
     }
@@ -74,6 +76,7 @@ public sealed class LevelLogicTests : IDisposable
     [Fact]
     public void Arena_questions_come_from_the_words_up_to_the_opponents_tier()
     {
+        using var player = Player.SignedIn();
         foreach (var dungeon in Dungeon.All.Take(4))
             MofuDatabase.Instance.UnlockAllLevels(dungeon.Difficulty, dungeon.Category, dungeon.LevelCount);
 
@@ -84,6 +87,6 @@ public sealed class LevelLogicTests : IDisposable
             drawn.Distinct().Order().ToArray());
     }
 
-    private void load(Dungeon dungeon, int id) =>
+    private void load(Player player, Dungeon dungeon, int id) =>
         Assert.True(player.Await(logic.LoadLevel(dungeon.Difficulty, dungeon.Category, id, Dungeon.IsBoss(id), false)));
 }
