@@ -43,7 +43,6 @@ public sealed class BattleGallery : IGallerySet
         player.Wait(2);
         player.Answer(rightly: true);
         player.WaitUntil(() => player.Battle.Gangster.Hitpoints < 1);
-        player.Wait(0.2);
         yield return "mark-right";
 
         player.PlayToResult(rightly: true);
@@ -54,7 +53,7 @@ public sealed class BattleGallery : IGallerySet
     /// <summary>Only a level that has been won asks in all eight ways.</summary>
     private static IEnumerable<string> questionTypes(Player player)
     {
-        player.Equip(WeaponIDs.Naginata, level: 35);
+        player.Equip(WeaponIDs.Naginata, level: 47);
         player.StartLevel(Dungeons.FirstWords, 1);
         var unseen = Enum.GetValues<QuestionType>().ToHashSet();
         while (unseen.Count > 0 && player.WaitForQuestion())

@@ -19,7 +19,7 @@ public abstract partial class BattleCharacter : Node, IModelWearer
         float inwards = isEnemy ? -1 : 1;
         this.Sized(446, 150).Docked(side);
         abilities.AddRange(slots);
-        CharacterName = new Label(isEnemy ? TextStyle.Name.Light.Right : TextStyle.Name.Light.Left);
+        CharacterName = new Label(TextStyle.Name.Light with { Align = isEnemy ? TextAlign.Right : TextAlign.Left, Wrap = false });
         AddRange(
             (hitpointsBar = new HitpointBar(isEnemy)).Docked(side, inwards * 130, -74),
             characterType.Docked(side, inwards * 12, -20),

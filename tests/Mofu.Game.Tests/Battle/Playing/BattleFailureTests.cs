@@ -56,40 +56,16 @@ public sealed class BattleFailureTests
         battle.ShowBattleResult(didPlayerWin: true, reachedThreeStarsFirstTime: false);
         for (int i = 0; i < 3; i++)
         {
-            player.Find<BattleResultView>().OnNextLevelTouched();
-            player.Wait(1);
+            player.ClickAndSettle("BattleResultNext");
+            player.WaitFor("LevelPreviewStart");
             player.PressEscape();
-            player.Wait(1);
-            if (!player.SeesBattleResult)
-                break;
         }
+
+        player.Click("BattleResultMap");
+        player.Wait(1);
 
         var account = AccountManager.Instance;
         Assert.Equal((1, coinsBefore + 50, 1), (account.TotalLevelsLearned, account.RodarIvova, account.LeagueInfo.UserScore));
-    }
-
-    [Fact]
-    public void Another_players_name_is_plain_text_within_its_field()
-    {
-        const string name = "<color=#FF0000>WWWWWWWW</color>";
-        using var player = Player.SignedIn().SkipTutorials();
-        MofuDatabase.Instance.SaveArenaSnapshotToPool(new ArenaSnapshot
-        {
-            Round = 1,
-            ItemLevel = 2,
-            PlayerName = name,
-            Weapon = WeaponIDs.Kunai,
-            WeaponLevel = 1,
-            Outfit = OutfitIDs.Dancer,
-            OutfitLevel = 1,
-        });
-        player.Step();
-        player.StartArenaGame();
-        player.WaitForQuestion();
-
-        var label = player.Battle.ArenaOpponent.Children.OfType<Label>().Single();
-        Assert.StartsWith("<color", label.PlainText);
-        Assert.True(label.TextSize.X <= label.Width && label.LineCount == 1);
     }
 
     private static Player withAsset(string address, string content) =>

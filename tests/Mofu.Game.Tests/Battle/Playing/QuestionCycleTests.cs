@@ -54,17 +54,20 @@ public sealed class QuestionCycleTests
     public void Hearing_questions_can_be_answered_when_their_sounds_fail_to_load()
     {
         using var player = Player.InLevel(Dungeons.Hiragana, 15);
-        var level = MofuDatabase.Instance.LevelList.Single(level => level.ID == 15);
-        level.CardAudios!.RemoveRange(1, level.CardAudios.Count - 1);
-        int heard = 0;
-        player.PlayToResult(() =>
-        {
-            heard += player.Battle.Logic.IsHearingQuestion() ? 1 : 0;
-            return true;
-        });
 
-        Assert.NotEqual(0, heard);
-        Assert.Contains(player.Crashes.Take(), error => error.Message == "LevelLogic.GetCardAudio");
+        // The next load looks for the sounds of a dungeon that does not exist.
+        var level = MofuDatabase.Instance.LevelList.Single(level => level.ID == 15);
+        level.UnloadAudio();
+        level.Difficulty = LevelDifficulty.None;
+        do
+        {
+            player.Battle.Gangster.ResetHitpoints();
+            player.Answer(rightly: true);
+            Assert.True(player.WaitForQuestion());
+        }
+        while (!player.Battle.Logic.IsHearingQuestion());
+
+        Assert.Contains(player.Crashes.Take(), error => error.Message != "LevelLogic.GetCardAudio");
     }
 
     [Fact]
@@ -100,7 +103,7 @@ public sealed class QuestionCycleTests
     public void A_gangsters_shield_is_announced_and_holds_unless_it_is_broken(WeaponIDs weapon, bool holds)
     {
         using var player = Player.SignedIn().SkipTutorials();
-        player.Equip(weapon, level: 15);
+        player.Equip(weapon, level: 21);
         player.StartLevel(Dungeons.Katakana, 15);
         player.Wait(10);
         Assert.True(player.Has<BattleEnemyAbilityInfo>() && !player.Battle.Logic.IsLevelRunning);

@@ -1,0 +1,80 @@
+namespace Mofu.Game.Tests.Battle;
+
+public sealed class ArenaGameTests
+{
+    [Theory]
+    [InlineData(WeaponIDs.Kunai, WeaponIDs.Kunai)]
+    [InlineData(WeaponIDs.MagicOrb, WeaponIDs.Bokken)]
+    [InlineData(WeaponIDs.Yumi, WeaponIDs.FireOrb)]
+    public void Two_right_answers_strike_both_ways_and_two_falls_are_a_draw(WeaponIDs mine, WeaponIDs theirs)
+    {
+        using var player = against(theirs, accuracy: 1, mine);
+        var battle = player.Battle;
+        player.Answer(rightly: true);
+        player.WaitForQuestion();
+        Assert.True(battle.Ayuri.Hitpoints < 1 && battle.ArenaOpponent.Hitpoints < 1);
+        Assert.Equal((1f, true), (battle.Logic.TotalAnsweredQuestionsArena, battle.Logic.IsPickingQuestionArena));
+
+        foreach (var fighter in new[] { battle.Ayuri, battle.ArenaOpponent })
+        {
+            while (fighter.Hitpoints * fighter.RealHitpoints > 3)
+                fighter.TakeDamage(1, 0, WeaponType.Magic, applyArenaBonusDamage: false);
+        }
+
+        player.PlayToResult(rightly: true);
+        Assert.Equal([ArenaGameResult.Draw], ArenaManager.Instance.GetGameResults());
+
+        player.Click("BattleResultNext");
+        player.WaitUntil(() => !player.SeesBattleResult);
+        player.WaitForQuestion();
+        Assert.Equal((true, 1f), (battle.Ayuri.IsAlive, battle.Ayuri.Hitpoints));
+    }
+
+    [Fact]
+    public void The_third_right_answer_lights_the_aura_and_a_missed_pick_puts_it_out()
+    {
+        using var player = against(WeaponIDs.Kunai, accuracy: 0, WeaponIDs.MagicOrb);
+        for (int chain = 1; chain <= 3; chain++)
+        {
+            player.Answer(rightly: true);
+            player.WaitForQuestion();
+            Assert.Equal((chain == 3, 1f), (player.Has<BattleAura>(), player.Battle.Ayuri.Hitpoints));
+        }
+
+        player.WaitUntil(() => player.Battle.Ayuri.Hitpoints < 1);
+        Assert.Equal((false, 3f, 4f), (player.Has<BattleAura>(), player.Battle.Logic.CorrectAnsweredQuestionsArena,
+            player.Battle.Logic.TotalAnsweredQuestionsArena));
+    }
+
+    [Fact]
+    public void Another_players_name_is_plain_text_on_one_line_of_its_field()
+    {
+        using var player = against(WeaponIDs.Kunai, accuracy: 0, WeaponIDs.MagicOrb, name: "<color=#FF0000>WWWWWWWW</color>");
+        player.WaitForQuestion();
+
+        var label = player.Battle.ArenaOpponent.Children.OfType<Label>().Single();
+        Assert.StartsWith("<color", label.PlainText);
+        Assert.Equal(1, label.LineCount);
+        Assert.InRange(label.TextSize.X, 0, label.Width);
+    }
+
+    private static Player against(WeaponIDs theirs, float accuracy, WeaponIDs mine, string name = "Rival")
+    {
+        var player = Player.SignedIn().SkipTutorials();
+        player.Equip(mine);
+        MofuDatabase.Instance.SaveArenaSnapshotToPool(new ArenaSnapshot
+        {
+            Round = 1,
+            ItemLevel = 2,
+            PlayerName = name,
+            Weapon = theirs,
+            WeaponLevel = 1,
+            Outfit = OutfitIDs.Dancer,
+            OutfitLevel = 1,
+            AnswerAccuracy = accuracy,
+        });
+        player.Step();
+        Assert.True(player.StartArenaGame());
+        return player;
+    }
+}

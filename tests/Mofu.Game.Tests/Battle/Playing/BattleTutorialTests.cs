@@ -1,0 +1,93 @@
+using static Mofu.Game.Progression.ConversationType;
+
+namespace Mofu.Game.Tests.Battle;
+
+public sealed class BattleTutorialTests
+{
+    [Fact]
+    public void The_first_battle_explains_each_step_once_and_leads_back_to_the_map()
+    {
+        using var player = Player.SignedIn();
+        var spoken = listen(player);
+        player.StartLevel(Dungeons.Hiragana, 1);
+        player.WaitForQuestion();
+        player.Wait(30);
+        Assert.Equal(1f, player.Battle.Ayuri.Hitpoints);
+
+        int answers = 0;
+        player.PlayToResult(() => answers++ is not (1 or 2));
+
+        Assert.Equal([IntroBattle1, IntroBattle2, IntroBattle3_Good, IntroBattle3_Bad, IntroBattle4_Good], spoken);
+        Assert.False(player.Sees("BattleResultNext") || player.Sees("BattleResultRetry"));
+    }
+
+    [Fact]
+    public void A_bubble_closed_after_its_question_was_answered_starts_no_timer()
+    {
+        using var player = Player.SignedIn();
+        TutorialManager.Instance.CompleteTutorial(IntroBattle1);
+        player.StartLevel(Dungeons.Hiragana, 15, isSkipping: true);
+        player.WaitUntil(player.Has<SpeechBubble>);
+        player.Battle.OnAnswerSelected(player.All<AnswerButton>().First(answer => answer.Label.Text != player.Battle.RightAnswer).Label);
+
+        // The boss's bubble was queued behind the first question's.
+        player.Wait(3);
+        player.PressEscape();
+        player.Wait(1);
+
+        Assert.False(player.Has<SpeechBubble>());
+        Assert.False(player.Battle.FindDescendant<BattleTimer>()!.IsRunning);
+        Assert.True(player.WaitForQuestion());
+    }
+
+    [Fact]
+    public void The_first_boss_holds_the_timer_for_his_bubble_and_only_beating_him_opens_the_next_skip()
+    {
+        using var player = Player.SignedIn();
+        for (var known = Intro; known <= IntroWeaponsLevelUp4; known++)
+            TutorialManager.Instance.CompleteTutorial(known);
+        var spoken = listen(player);
+        player.StartLevel(Dungeons.Hiragana, 15);
+        player.Wait(30);
+        Assert.Equal(1f, player.Battle.Ayuri.Hitpoints);
+
+        player.PlayToResult(rightly: false);
+        player.Wait(2);
+        Assert.False(MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Katakana, 15));
+
+        player.Click("BattleResultRetry");
+        player.PlayToResult(rightly: true);
+        player.Wait(2);
+
+        Assert.Equal([BossTutorial1, BossTutorial2_Bad, BossTutorial2_Good], spoken);
+        Assert.Equal((true, 1f), (player.Battle.Ayuri.IsAlive, player.Battle.Ayuri.Hitpoints));
+        Assert.True(MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Katakana, 15));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_weak_weapon_is_pointed_out_unless_the_player_quits(bool quits)
+    {
+        using var player = Player.SignedIn().SkipTutorials();
+        PrefKeys.LevelsSinceWeakWeaponHint.Value = 10;
+        var spoken = listen(player);
+        player.StartLevel(Dungeons.FirstWords, 1);
+        if (quits)
+            player.QuitBattle();
+        player.PlayToResult(rightly: false);
+
+        Assert.Equal(quits ? [] : [WeaponLevelTooLowHint], spoken);
+    }
+
+    private static List<ConversationType> listen(Player player)
+    {
+        var spoken = new List<ConversationType>();
+        player.OpenBattleStage().Listen<SpeechBubbleContent>(MofuHubType.ConversationHub, content =>
+        {
+            if (content.Type != Close)
+                spoken.Add(content.Type);
+        });
+        return spoken;
+    }
+}
