@@ -42,7 +42,7 @@ public sealed class BattleGallery : IGallerySet
         player.WaitForQuestion();
         player.Wait(2);
         player.Answer(rightly: true);
-        player.WaitUntil(() => player.Battle.Gangster.Hitpoints < 1);
+        player.WaitUntil(player.Has<BattleProjectile>);
         yield return "mark-right";
 
         player.PlayToResult(rightly: true);

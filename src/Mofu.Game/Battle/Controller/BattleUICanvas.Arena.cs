@@ -118,7 +118,8 @@ public sealed partial class BattleUICanvas
         logic.CountExchangeArena(isAyuriRight, isOpponentRight);
         showOrHideArenaBonusDamageAura();
 
-        bool isClash = isAyuriRight && isOpponentRight && !Ayuri.HasRangedWeaponEquipped && !ArenaOpponent.HasRangedWeaponEquipped;
+        bool isClash =
+            isAyuriRight && isOpponentRight && !Ayuri.HasRangedWeaponEquipped && !ArenaOpponent.HasRangedWeaponEquipped;
         if (isAyuriRight)
             strike(Ayuri, isClash);
         if (isOpponentRight)

@@ -54,7 +54,9 @@ public sealed partial class BattleUICanvas
     private BattleCharacter opponentOf(BattleCharacter fighter) => fighter == Ayuri ? enemy : Ayuri;
 
     private BattleAnimationTarget targetOf(BattleCharacter fighter) =>
-        fighter == Ayuri ? BattleAnimationTarget.Ayuri : fighter == Gangster ? BattleAnimationTarget.Gangster : BattleAnimationTarget.ArenaOpponent;
+        fighter == Ayuri ? BattleAnimationTarget.Ayuri
+        : fighter == Gangster ? BattleAnimationTarget.Gangster
+        : BattleAnimationTarget.ArenaOpponent;
 
     private void strike(BattleCharacter attacker, bool isClash = false)
     {

@@ -23,7 +23,8 @@ public sealed partial class BattleUICanvas
         var loot = logic.CreateInfinityDungeonLoot();
 
         // By sprite index. One coin stands for any amount.
-        int[] icons = [Math.Min(loot.RodarIvova, 1), loot.IngredientNormal, loot.IngredientRare, loot.IngredientSuperRare, loot.StarFragments];
+        int[] icons =
+            [Math.Min(loot.RodarIvova, 1), loot.IngredientNormal, loot.IngredientRare, loot.IngredientSuperRare, loot.StarFragments];
         foreach (int spriteIndex in icons.SelectMany((count, index) => Enumerable.Repeat(index, count)))
         {
             Hub.Publish(MofuHubType.BattleLootHub, new BattleLootContent { SpriteIndex = spriteIndex });

@@ -66,7 +66,8 @@ public sealed partial class BattleUICanvas
 
     private void sendLeagueScore()
     {
-        if (run.Once(nameof(sendLeagueScore)) && logic.DefeatedGangsters > 0 && AccountManager.Instance.IsLevelScoreable(LevelDifficulty))
+        if (run.Once(nameof(sendLeagueScore)) && logic.DefeatedGangsters > 0
+            && AccountManager.Instance.IsLevelScoreable(LevelDifficulty))
             MofuDatabase.Instance.UpdateLeagueScoreAsync(logic.DefeatedGangsters * (IsBossLevel ? BossScoreFactor : 1)).Forget();
     }
 

@@ -46,8 +46,10 @@ public sealed partial class BattleUICanvas : Node
             bottomRow = new Node
             {
                 battleTimer,
-                (continueButton = Buttons.Primary("GenericContinue", OnContinueTouched).Sized(856, 112).Docked(Anchor.Left, 48).Hidden()),
-                Buttons.Round("Icons/Pause.png", () => BackButtonHandler.Instance.OnBackTouched(), side: 92).Docked(Anchor.Right, -48, 3),
+                (continueButton =
+                    Buttons.Primary("GenericContinue", OnContinueTouched).Sized(856, 112).Docked(Anchor.Left, 48).Hidden()),
+                Buttons.Round(
+                    "Icons/Pause.png", () => BackButtonHandler.Instance.OnBackTouched(), side: 92).Docked(Anchor.Right, -48, 3),
             }.Sized(Stage.FullWidth, 136).Docked(Anchor.Bottom, 0, BottomRowHiddenY),
             resultView);
 
@@ -100,7 +102,8 @@ public sealed partial class BattleUICanvas : Node
     public void SetLevel(LevelDescription level)
     {
         (LevelDifficulty, LevelCategory, LevelID) = (level.LevelDifficulty, level.LevelCategory, level.LevelID);
-        (IsBossLevel, IsSkippingKanaLevels, IsInfinityDungeon) = (level.IsBossLevel, level.IsSkippingKanaLevels, level.IsInfinityDungeon);
+        (IsBossLevel, IsSkippingKanaLevels, IsInfinityDungeon) =
+            (level.IsBossLevel, level.IsSkippingKanaLevels, level.IsInfinityDungeon);
     }
 
     /// <summary>Slides the top bar and the timer in, unless they are in already.</summary>
