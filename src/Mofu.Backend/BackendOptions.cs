@@ -16,7 +16,14 @@ public sealed record BackendOptions
     /// <summary>The secret from which each account's encryption key is derived. Without one the backend makes its own.</summary>
     public string? SecretKey { get; init; }
 
-    /// <summary>Without one, Google and Apple credentials are refused.</summary>
+    /// <summary>The address under which players reach the server, if the backend is in one.</summary>
+    public string? PublicUrl { get; init; }
+
+    public SignInSettings SignIn { get; init; } = new();
+
+    public TwitchSettings Twitch { get; init; } = new();
+
+    /// <summary>Made from <see cref="SignIn"/> when that names a provider. Without one, only e-mail credentials are accepted.</summary>
     public IIdentityVerifier? IdentityVerifier { get; init; }
 
     /// <summary>Without one, passwords cannot be reset.</summary>

@@ -11,7 +11,8 @@ public sealed class CloudBackend : IAsyncDisposable
 
     private CloudBackend(SqlDatabase database, ChangeFeed changes, SecretKeys keys, int writers, BackendOptions options)
     {
-        Options = options;
+        var openId = options.SignIn is { Provider: not null, ClientId: [_, ..] } ? new OpenIdService(database, options) : null;
+        Options = options = options with { IdentityVerifier = options.IdentityVerifier ?? openId };
         Database = database;
         Changes = changes;
         var sessions = new SessionStore(database);
@@ -22,6 +23,8 @@ public sealed class CloudBackend : IAsyncDisposable
         Eraser = new AccountEraser(database, changes, options.Time);
         Config = new ConfigService(database, options.Time);
         Reports = new ReportService(database, options.KeptReports);
+        Inbox = new PushInbox(database, Accounts);
+        HelpDesk = new HelpDesk(database);
 
         Operations = new Operations(sessions);
         Documents.AddTo(Operations);
@@ -29,6 +32,12 @@ public sealed class CloudBackend : IAsyncDisposable
         PasswordResets.AddTo(Operations);
         Config.AddTo(Operations);
         Reports.AddTo(Operations);
+        Inbox.AddTo(Operations, Eraser);
+        HelpDesk.AddTo(Operations, Eraser);
+        openId?.AddTo(Operations);
+        Operations.ForPlayers<FetchTwitchToken, string>((_, _) => options.Twitch.FetchTokenAsync(), Throttle.Accounts);
+        Operations.ForPlayers<MakeInviteLink, string>((_, userId) =>
+            Task.FromResult($"{(options.PublicUrl is { } server ? server.TrimEnd('/') + "/" : "")}invite?deep_link_value={userId}"));
     }
 
     public BackendOptions Options { get; }
@@ -50,6 +59,10 @@ public sealed class CloudBackend : IAsyncDisposable
     public ConfigService Config { get; }
 
     public ReportService Reports { get; }
+
+    public PushInbox Inbox { get; }
+
+    public HelpDesk HelpDesk { get; }
 
     public static CloudBackend OnSqlite(string folder, BackendOptions options)
     {

@@ -76,6 +76,8 @@ public sealed class MofuServer : IAsyncDisposable
         app.MapHealth(backend);
         app.MapOperations(backend.Operations);
         app.MapPasswordReset(backend.PasswordResets);
+        app.MapBrowserPages();
+        new DiscordBridge(settings.Discord, settings.PublicUrl, backend.Options.Time).Map(app);
         return app;
     }
 

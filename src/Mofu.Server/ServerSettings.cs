@@ -34,11 +34,24 @@ public sealed record ServerSettings
 
     public MailSettings Mail { get; init; } = new();
 
+    public DiscordBridgeSettings Discord { get; init; } = new();
+
+    public TwitchSettings Twitch { get; init; } = new();
+
+    public SignInSettings SignIn { get; init; } = new();
+
+    /// <summary>Another name for <see cref="SignInSettings.ClientId"/>.</summary>
+    public string? GoogleWebClientId { get; init; }
+
     /// <summary>Opens the backend that these settings describe.</summary>
     public CloudBackend OpenBackend(BackendOptions options)
     {
+        SignIn.ClientId ??= GoogleWebClientId;
         options = options with
         {
+            PublicUrl = string.IsNullOrEmpty(PublicUrl) ? null : PublicUrl,
+            SignIn = SignIn,
+            Twitch = Twitch,
             SecretKey = SecretKey ?? options.SecretKey,
             KeptReports = KeptReports,
             PasswordResetMailer = string.IsNullOrEmpty(Mail.Host) ? null : new SmtpResetMailer(Mail, PublicUrl),

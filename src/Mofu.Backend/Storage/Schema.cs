@@ -32,5 +32,13 @@ internal static class Schema
         CREATE TABLE reports (id BIGSERIAL PRIMARY KEY, kind TEXT NOT NULL, report TEXT NOT NULL);
         CREATE INDEX reports_by_kind ON reports (kind, id);
         """,
+        """
+        CREATE TABLE push_messages (id BIGSERIAL PRIMARY KEY, account_id TEXT NOT NULL, data TEXT NOT NULL);
+        CREATE INDEX push_messages_by_account ON push_messages (account_id);
+        CREATE TABLE support_messages (
+            id BIGSERIAL PRIMARY KEY, account_id TEXT NOT NULL, username TEXT, text TEXT NOT NULL, is_answer BIGINT NOT NULL);
+        CREATE INDEX support_messages_by_account ON support_messages (account_id, id);
+        CREATE TABLE used_nonces (hash TEXT PRIMARY KEY, kept_until BIGINT NOT NULL);
+        """,
     ];
 }

@@ -30,6 +30,7 @@ public sealed partial class AccountManager
     {
         RodarIvova -= isPremiumFood ? PremiumFoxFoodPrice : FoxFoodPrice;
         saveFoxFood(MofuTimeManager.Instance.NowUTC.AddHours(FoxTripHours), isPremiumFood);
+        MofuPushNotification.Instance.ScheduleFoxFoodNotification();
     }
 
     /// <summary>Draws and grants the reward. The caller has made sure that it is ready.</summary>

@@ -5,6 +5,9 @@ namespace Mofu.Game.Core;
 /// <summary>What the operator set in appsettings.json, the environment or on the command line.</summary>
 public static class Settings
 {
+    /// <summary>The shared server's address, ending in a slash; null when the backend runs inside the game.</summary>
+    public static Uri? Server => Get("Server") is { } address ? new Uri(address.TrimEnd('/') + "/") : null;
+
     /// <summary>A value such as "Discord:AppId"; null when it is missing or blank.</summary>
     public static string? Get(string key) => Device.Get<IConfiguration>()[key] is { } value && value.Trim() != "" ? value : null;
 

@@ -21,6 +21,8 @@ public sealed class ServerCommandLine(TextWriter output, TextWriter errors)
             dataDir,
             postgres,
             ConfigCommands.Create(this),
+            PlayerCommands.Push(this),
+            PlayerCommands.Support(this),
             ReportCommands.Create(this, "crashes", ReportKind.Crash, "crash reports"),
             ReportCommands.Create(this, "events", ReportKind.Event, "analytics events"),
         };

@@ -20,6 +20,8 @@ public sealed partial class BattleUICanvas
         resultView.SetContent(
             didPlayerWin, logic.TimeGoalReached, logic.LevelRepetitions, logic.IsQuittingEarly, IsInfinityDungeon, enemyLevel, loot,
             LevelCategory, LevelDifficulty, LevelID);
+        if (didPlayerWin || IsInfinityDungeon)
+            MofuPushNotification.Instance.ScheduleLevelNotification();
 
         if (didPlayerWin && IsSkippingKanaLevels)
         {

@@ -26,6 +26,8 @@ public sealed partial class BattleResultView
         OnBackToMap?.Invoke();
     }
 
+    public void OnShareTouched() => MofuAppsFlyerManager.Instance.CreateShareLink(difficulty, category, levelID);
+
     public void OnRetryTouched()
     {
         choices.Interactable = false;
@@ -45,6 +47,7 @@ public sealed partial class BattleResultView
         nextLevelButton.Clicked += OnNextLevelTouched;
         backToMapButton.Clicked += OnBackToMapTouched;
         retryLevelButton.Clicked += OnRetryTouched;
+        shareLevelButton.Clicked += OnShareTouched;
         choices.AddRange(
             nextLevelButton.Sized(650, 128), new Row(Space.Small) { backToMapButton, retryLevelButton, shareLevelButton });
         return choices.Sized(BattlePanel.SheetWidth, 252).Docked(Anchor.Bottom, 0, 22);

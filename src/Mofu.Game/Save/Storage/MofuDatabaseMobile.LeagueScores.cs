@@ -104,6 +104,7 @@ public sealed partial class MofuDatabaseMobile
     {
         Account.LeagueID = league.Id;
         LeagueState = LeagueState.Active;
+        MofuPushNotification.Instance.ScheduleLeagueEndingNotification();
     }
 
     private void updateOwnLeagueEntry(object fields)

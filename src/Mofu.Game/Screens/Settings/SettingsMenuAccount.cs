@@ -21,7 +21,11 @@ public sealed partial class SettingsMenuAccount : SettingsTab
             accountDetailsView = new Column(Space.Small)
             {
                 (username = new SettingsRow(
-                    "Icons/Avatar.png", null, Buttons.Round("Icons/Edit.png", OnUsernameTouched), "SettingsUsername")),
+                    "Icons/Edit.png", null, Buttons.Round("Icons/Edit.png", OnUsernameTouched), "SettingsUsername")),
+                new SettingsRow("Icons/Avatar.png", "SettingsAvatar", Buttons.Round("Icons/Chat.png", OnAvatarTouched).Named("SettingsAvatar"))
+                {
+                    Active = discord.IsSetUp,
+                },
                 (accountID = new SettingsRow(
                     "Icons/Account.png", null, Buttons.Round("Icons/Copy.png", OnAccountIDCopyTouched), "SettingsAccountID")),
                 new SettingsRow("Icons/Mail.png", "AccountRegistrationEmail", emailButton),
@@ -32,8 +36,13 @@ public sealed partial class SettingsMenuAccount : SettingsTab
                 "Icons/Picture.png", "SettingsBackground",
                 Buttons.Round("Icons/ArrowRight.png", OnBackgroundTouched, Tone.Vermilion).Named("SettingsBackground"),
                 "SettingsBackgroundDetail"),
+            new SettingsRow(
+                "Icons/Support.png", "SupportHeader",
+                Buttons.Round("Icons/ArrowRight.png", OnContactTouched, Tone.Vermilion).Named("SupportHeader"), "SupportDetail"),
             accountDeletionButton = Buttons.Secondary(null, DeleteAccountTouched).Sized(SettingsRow.RowWidth, 116).Named("DeleteAccount"),
             new Label(TextStyle.Caption.Light, "SettingsVersion", MofuRemoteConfig.AppVersion));
+        username.Icon.Address = null;
+        username.Icon.Add(avatarImage);
     }
 
     private static AccountManager account => AccountManager.Instance;
@@ -62,7 +71,7 @@ public sealed partial class SettingsMenuAccount : SettingsTab
             Dialogs.Toast(Device.Get<IClipboard>().SetText(account.ID) ? "SettingsAccountIDCopied" : "GenericError");
     }
 
-    public void OnUsernameTouched() => Dialogs.Request(new EnterUsernameContent { OnCloseAction = _ => setUsername() });
+    public static Task OnContactTouched() => MofuZendeskManager.Instance.ShowContactAsync();
 
     public static void OnBackgroundTouched() => Dialogs.Request(new BackgroundPickerContent());
 
@@ -94,16 +103,8 @@ public sealed partial class SettingsMenuAccount : SettingsTab
         accountID.Title.Text = (isEmailLinked ? account.EMail : account.ID) ?? "";
         showLink(emailButton, isEmailLinked);
         showLink(nativeButton, isNativeLinked);
-        setUsername();
+        showProfile();
         setAccountDeletionState();
-    }
-
-    private void setUsername()
-    {
-        if (string.IsNullOrEmpty(account.Username))
-            username.Title.SetTerm("SettingsNotSet");
-        else
-            username.Title.Text = account.Username;
     }
 
     private void register(RegistrationContent content)

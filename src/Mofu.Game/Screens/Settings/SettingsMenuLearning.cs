@@ -32,7 +32,7 @@ public sealed class SettingsMenuLearning : SettingsTab
             option(PrefKeys.HighFrameRate, "SettingsFrameRate", isOn => Loop.Time.TargetFrameRate = isOn ? 60 : 30)
                 .With(row => row.Active = Device.Find<DisplayInfo>() is not { RefreshRate: <= SlowDisplayHertz }),
             Heading("SettingsLearningReminders"),
-            option(PrefKeys.ShowNotifications, "SettingsNotifications"),
+            option(PrefKeys.ShowNotifications, "SettingsNotifications", isOn => MofuPushNotification.Instance.SwitchReminders(isOn).Forget()),
             timePicker = new SettingsRow("Icons/Clock.png", "SettingsReminderTime", timePickerButton));
     }
 
@@ -42,7 +42,11 @@ public sealed class SettingsMenuLearning : SettingsTab
         base.Show();
     }
 
-    public void OnTimePickerTouched() => Dialogs.Request<OnTimePickerCloseEvent>(_ => refresh());
+    public void OnTimePickerTouched() => Dialogs.Request<OnTimePickerCloseEvent>(_ =>
+    {
+        refresh();
+        MofuPushNotification.Instance.ScheduleLevelNotification();
+    });
 
     /// <summary>The switch is named after its term; the row's detail is that term with "Detail" after it.</summary>
     private SettingsRow option(Pref<bool> pref, string term, Action<bool>? onChanged = null)

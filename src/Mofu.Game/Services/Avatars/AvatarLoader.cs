@@ -14,7 +14,6 @@ public sealed class AvatarLoader : MofuSingleton<AvatarLoader>
 
     private const int KeptFiles = 200;
 
-    private static readonly SocketsHttpHandler Network = new() { AllowAutoRedirect = false, UseCookies = false };
 
     private readonly Dictionary<Uri, Task<Picture?>> loads = [];
 
@@ -27,7 +26,7 @@ public sealed class AvatarLoader : MofuSingleton<AvatarLoader>
 
         if (!loads.TryGetValue(address, out var load) || load is { IsCompleted: true } && await load is null)
         {
-            var network = Device.Find<HttpMessageHandler>() ?? Network;
+            var network = WebApi.Network;
             var folder = new DirectoryInfo(Device.Get<DataFolder>().PathOf("avatars"));
             loads[address] = load = Background.Track(Task.Run(() => fetchAsync(address, folder, network, settings)));
         }

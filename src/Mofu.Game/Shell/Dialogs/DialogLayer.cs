@@ -1,7 +1,7 @@
 namespace Mofu.Game.Shell;
 
 /// <summary>
-/// Where a scene's dialogs lie. It keeps the back key in step with them, and answers the requests for the four dialogs
+/// Where a scene's dialogs lie. It keeps the back key in step with them, and answers the requests for the dialogs
 /// that every scene needs.
 /// </summary>
 public sealed class DialogLayer : Node
@@ -41,6 +41,8 @@ public sealed class DialogLayer : Node
         this.Listen<PopupChoiceContent>(MofuHubType.PopupHub, showPopupChoice);
         this.Listen<InfoViewContent>(MofuHubType.PopupHub, showInfoView);
         this.Listen<LoadingViewContent>(MofuHubType.PopupHub, showLoadingView);
+        this.Listen<BrowserWaitContent>(MofuHubType.PopupHub, content => Open(new BrowserWaitView(content)));
+        this.Listen<HelpDeskContent>(MofuHubType.PopupHub, content => (Find<HelpDeskView>() ?? Open(new HelpDeskView())).Show(content.Messages));
     }
 
     private void showPopup(PopupContent content)

@@ -49,6 +49,8 @@ public sealed class MenuUILevelMenu : MenuPage
 
     public void OnNextLevelTouched() => carousel.Select(Math.Min(dots.Length - 1, carousel.SelectedIndex + 1));
 
+    protected override void OnEnabled() => MofuTwitchManager.Instance.CheckIfStreamIsLive();
+
     protected override void OnCreated()
     {
         if (!MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Hiragana, 2))

@@ -8,10 +8,13 @@ public sealed class MenuUITopMenu : Node
     private readonly RoundButton backButton = Buttons.Round("Icons/Back.png", () => BackButtonHandler.Instance.OnBackTouched(), side: 80);
     private readonly Label rodarIvovaText = balance("Coins");
     private readonly Label premiumCurrencyText = balance("StarFragments");
+    private readonly RoundButton appUpdateButton =
+        Buttons.Round("Icons/Update.png", () => MofuUpdateManagerAndroid.Instance.InstallUpdate(), Tone.Green, 80).Hidden();
 
     public MenuUITopMenu() => this.Sized(Stage.FullWidth, BarHeight).Docked(Anchor.Top).AddRange(
         Panels.Bar().Filling(),
         backButton.Docked(Anchor.Left, 24, 14),
+        appUpdateButton.Docked(Anchor.Right, -24, 14),
         counter(Currency.CoinIcon, rodarIvovaText).At(-170, 10),
         counter(Currency.FragmentIcon, premiumCurrencyText).At(230, 10));
 
@@ -24,6 +27,8 @@ public sealed class MenuUITopMenu : Node
 
     protected override void OnCreated()
     {
+        this.Listen<bool>(
+            MofuHubType.AppUpdateHub, isReady => appUpdateButton.Active = isReady && MofuUpdateManagerAndroid.Instance.IsAppUpdateDownloaded);
         follow(MofuHubType.RodarIvovaHub, rodarIvovaText, AccountManager.Instance.RodarIvova);
         follow(MofuHubType.StarFragmentHub, premiumCurrencyText, AccountManager.Instance.StarFragments);
     }

@@ -57,7 +57,7 @@ public sealed class RightMenuButtons : SideBar
     private static async Task offerUpdate()
     {
         if (await Dialogs.AskAsync("BattlePassNeedAppUpdate", "GenericUpdate", "GenericLater"))
-            Dialogs.OpenAddress(Settings.Get("Store:DownloadUrl"));
+            Dialogs.OpenAddress(WebPageStore.DownloadUrl);
     }
 
     private void open(MiddleMenuType page, ConversationType tutorial)

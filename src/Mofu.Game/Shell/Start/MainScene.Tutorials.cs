@@ -5,6 +5,8 @@ namespace Mofu.Game.Shell;
 public sealed partial class MainScene
 {
     private const int QuestionTypesHintLevel = 10;
+    private const int LevelsBeforeReview = 15;
+    private const int DaysBetweenReviews = 2;
 
     private static Dungeon hiragana => Dungeon.All[0];
 
@@ -55,5 +57,11 @@ public sealed partial class MainScene
 
     private static void requestReview()
     {
+        var now = MofuTimeManager.Instance.NowLocal;
+        if (AccountManager.Instance.TotalLevelsLearned < LevelsBeforeReview || (now - PrefKeys.LastReviewRequest.Value).Days < DaysBetweenReviews)
+            return;
+
+        PrefKeys.LastReviewRequest.Value = now;
+        MofuReviewManagerAndroid.Promote();
     }
 }

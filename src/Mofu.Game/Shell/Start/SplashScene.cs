@@ -6,15 +6,21 @@ public sealed partial class SplashScene : Node
     private const int TipCount = 7;
     private const double SlowDisplayHertz = 40;
     private const double LongestWaitSeconds = 60;
+    private const double LongestUpdateWaitSeconds = 10;
 
     private readonly TitleScreen title = new();
     private readonly DialogLayer dialogs = new();
+    private bool newUpdatePending;
 
     public SplashScene() => AddRange(new BackButtonHandler(), title, accountButtons(), dialogs);
 
     private static AccountManager account => AccountManager.Instance;
 
+    public static Task ContactUsButtonTouched() => MofuZendeskManager.Instance.ShowContactAsync();
+
     protected override void OnCreated() => guarded("SplashScreen.Start", start).Forget();
+
+    protected override void OnPause(bool paused) => newUpdatePending &= paused;
 
     private async Task start()
     {
@@ -57,6 +63,8 @@ public sealed partial class SplashScene : Node
         MofuInternetConnection.Instance.Create();
         MofuSoundEffectManager.Instance.Create();
         MofuMusicManager.Instance.Create();
+        await MofuZendeskManager.Instance.CreateAsync();
+        MofuPushNotification.Instance.Create();
         MofuMusicManager.Instance.PlayMenuMusic().Forget();
 
         if (!await Wait.Until(() => account.IsInitialized, LongestWaitSeconds, Lifetime)
@@ -67,7 +75,24 @@ public sealed partial class SplashScene : Node
         }
 
         MofuDatabase.Instance.CheckUserPresence().Forget();
+        await offerUpdate();
         await checkAccount();
+    }
+
+    private async Task offerUpdate()
+    {
+        var inApp = MofuUpdateManagerAndroid.Instance;
+        if (await inApp.IsUpdateAvailable())
+        {
+            if (!inApp.IsAppUpdateDownloaded)
+                await inApp.RequestUpdate();
+        }
+        else if (await MofuUpdateManageriOS.Instance.IsUpdateAvailable() && await Dialogs.AskAsync("AppUpdateAvailable", "GenericNow", "GenericLater"))
+        {
+            // The start goes on when the player comes back from the browser, or after a while if the window never lost focus.
+            newUpdatePending = MofuUpdateManageriOS.Instance.InstallUpdate();
+            await Wait.Until(() => !newUpdatePending, LongestUpdateWaitSeconds, Lifetime);
+        }
     }
 
     private async Task loadUserData()
@@ -102,5 +127,9 @@ public sealed partial class SplashScene : Node
         var view = dialogs.Open(new InfoView());
         view.OnClose += Loop.RequestQuit;
         view.Init($"{Loc.Get("ErrorLoadingAppData")}§{MofuFirebaseAuth.Instance.StartFailure}".TrimEnd('§'));
+
+        var contactButton = Buttons.Secondary("SupportHeader", ContactUsButtonTouched, "Icons/Support.png").Sized(520, 124);
+        dialogs.Add(contactButton.Docked(Anchor.Bottom, 0, 240).Faded(0));
+        contactButton.FadeTo(1, 0.25).After(1.8);
     }
 }

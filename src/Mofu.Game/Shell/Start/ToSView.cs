@@ -11,7 +11,7 @@ public sealed class ToSView : DialogView
         links.Active = links.Children.Any(button => button.Active);
         Add(new DialogFrame("ToSHeader")
         {
-            new Label(TextStyle.Small, Settings.Get("Server") is null ? "ToSTextLocal" : "ToSTextServer").FillingWidth(),
+            new Label(TextStyle.Small, Settings.Server is null ? "ToSTextLocal" : "ToSTextServer").FillingWidth(),
             links,
             Buttons.Primary("ToSAccept", OnAccepted),
             new Label(TextStyle.Caption with { Font = Font.RoundedText }, "ToSCredits").FillingWidth(),

@@ -1,0 +1,69 @@
+using Mofu.Cloud;
+using Mofu.Cloud.Protocol;
+
+namespace Mofu.Game.Services;
+
+public sealed partial class MofuPushNotification
+{
+    private const int WelcomeBackGift = 50;
+
+    public event Action<string>? OnTokenReceived;
+
+    public event Action<IReadOnlyDictionary<string, string>>? OnMessageReceived;
+
+    /// <summary>What the operator addresses a message to. Each account has an inbox, so this is the account's id.</summary>
+    public string FirebaseToken { get; private set; } = "";
+
+    // A message is handed out only once, so none is fetched before the scene that can act on it is there.
+    public Task InitializeFirebaseMessaging() => inMainScene(() => readInbox().Forget());
+
+    protected override void OnPause(bool paused)
+    {
+        if (!paused && Loop.Stage.Scene is MainScene)
+            readInbox().Forget();
+    }
+
+    private async Task readInbox()
+    {
+        if (!AccountManager.Instance.HasFirebaseUserID)
+            return;
+
+        if (FirebaseToken != AccountManager.Instance.ID)
+        {
+            FirebaseToken = AccountManager.Instance.ID;
+            OnTokenReceived?.Invoke(FirebaseToken);
+        }
+
+        try
+        {
+            foreach (var message in await Device.Get<ICloud>().CallAsync(new TakePushMessages()).InTime())
+                onMessageReceived(message);
+        }
+        catch (CloudException error) when (error.Code is not (StatusCode.DeadlineExceeded or StatusCode.Unavailable))
+        {
+            MofuCrashlytics.Report(error, $"ErrorCode: {(int)error.Code}", $"Message: {error.Message}");
+        }
+        catch (CloudException)
+        {
+            // Offline: the messages wait in the inbox.
+        }
+    }
+
+    private void onMessageReceived(IReadOnlyDictionary<string, string> data)
+    {
+        OnMessageReceived?.Invoke(data);
+        if (data.GetValueOrDefault("af_push_link") is { } link)
+            onDeepLinkActivated(link);
+        if (data.GetValueOrDefault("sender") == "firebase"
+            && Settings.Get("Push:WelcomeBackCheck") is { } check && data.GetValueOrDefault("churn_present") == check)
+            rewardChurnRiskPresent().Forget();
+    }
+
+    private async Task rewardChurnRiskPresent()
+    {
+        await Delay(2);
+        AccountManager.Instance.StarFragments += WelcomeBackGift;
+        Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent { Type = ConversationType.ChurnRiskWelcomeBack });
+        MofuAnalytics.Instance.LogViewPromotion("ChurnRiskPresent");
+    }
+}
