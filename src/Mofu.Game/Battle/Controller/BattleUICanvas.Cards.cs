@@ -90,8 +90,8 @@ public sealed partial class BattleUICanvas
         wasLastAnswerCorrect = true;
         await switchPanel(toReview: true, isFirstCard);
         reviewView.SetReviewText(
-            logic.GetReviewJapaneseText(
-                ), logic.GetReviewFuriganaText(), logic.GetReviewRomajiText(), logic.GetReviewTranslationText(),
+            logic.GetReviewJapaneseText(), logic.GetReviewFuriganaText(),
+            logic.GetReviewRomajiText(), logic.GetReviewTranslationText(),
             LevelCategory, LevelDifficulty, logic.CurrentCard.LevelID);
         await run.During(reviewView.Show(isFirstCard));
         if (!isFirstCard)

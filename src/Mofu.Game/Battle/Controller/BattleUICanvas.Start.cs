@@ -78,7 +78,8 @@ public sealed partial class BattleUICanvas
 
     private Task prepareBattleAnimations() => battleAnimations.PrepareAnimations(
         Ayuri.SelectedWeapon.ID, Ayuri.HasShield(), Ayuri.HasShieldBreak(), Ayuri.HasRebirth(),
-        logic.IsArenaGame ? ArenaOpponent.SelectedWeapon.ID : WeaponIDs.Bokken, enemy.HasShield(), enemy.HasShieldBreak(), enemy.HasRebirth(),
+        logic.IsArenaGame ? ArenaOpponent.SelectedWeapon.ID : WeaponIDs.Bokken,
+        enemy.HasShield(), enemy.HasShieldBreak(), enemy.HasRebirth(),
         !logic.IsArenaGame, IsBossLevel);
 
     private async Task announceEnemyAbilities()

@@ -48,8 +48,8 @@ public sealed partial class BattleUICanvas : Node
                 battleTimer,
                 (continueButton =
                     Buttons.Primary("GenericContinue", OnContinueTouched).Sized(856, 112).Docked(Anchor.Left, 48).Hidden()),
-                Buttons.Round(
-                    "Icons/Pause.png", () => BackButtonHandler.Instance.OnBackTouched(), side: 92).Docked(Anchor.Right, -48, 3),
+                Buttons.Round("Icons/Pause.png", () => BackButtonHandler.Instance.OnBackTouched(), side: 92)
+                    .Docked(Anchor.Right, -48, 3),
             }.Sized(Stage.FullWidth, 136).Docked(Anchor.Bottom, 0, BottomRowHiddenY),
             resultView);
 

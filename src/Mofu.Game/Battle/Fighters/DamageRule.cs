@@ -19,8 +19,10 @@ public static class DamageRule
 
     public static float TypeFactor(WeaponType attacker, WeaponType defender) => (attacker, defender) switch
     {
-        (WeaponType.Slash, WeaponType.Blunt) or (WeaponType.Blunt, WeaponType.Thrust) or (WeaponType.Thrust, WeaponType.Slash) => Advantage,
-        (WeaponType.Blunt, WeaponType.Slash) or (WeaponType.Thrust, WeaponType.Blunt) or (WeaponType.Slash, WeaponType.Thrust) => Disadvantage,
+        (WeaponType.Slash, WeaponType.Blunt) or (WeaponType.Blunt, WeaponType.Thrust) or (WeaponType.Thrust, WeaponType.Slash) =>
+            Advantage,
+        (WeaponType.Blunt, WeaponType.Slash) or (WeaponType.Thrust, WeaponType.Blunt) or (WeaponType.Slash, WeaponType.Thrust) =>
+            Disadvantage,
         (WeaponType.Magic, WeaponType.Magic) => Advantage,
         _ => 1,
     };

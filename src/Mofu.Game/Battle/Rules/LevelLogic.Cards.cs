@@ -12,7 +12,8 @@ public sealed partial class LevelLogic
     public string GetReviewTranslationText() => reviewText(card => card.TranslationForm);
 
     /// <summary>A missing clip is reported and gives null. The last two arguments only serve that report.</summary>
-    public async Task<AudioClip?> GetCardAudio(string clipName, bool isBossLevel, bool isInfinityDungeon, bool audioIconTouched, bool isReview)
+    public async Task<AudioClip?> GetCardAudio(
+        string clipName, bool isBossLevel, bool isInfinityDungeon, bool audioIconTouched, bool isReview)
     {
         if (level.Cards.Count == 0)
             return null;

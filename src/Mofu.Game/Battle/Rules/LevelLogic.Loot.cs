@@ -69,6 +69,8 @@ public sealed partial class LevelLogic
         else
             loot.DancerOutfit++;
 
-        Hub.Publish(MofuHubType.LevelButtonHub, new LevelDescriptionButton { LevelDifficulty = level.Difficulty, LevelCategory = level.Category });
+        Hub.Publish(
+            MofuHubType.LevelButtonHub,
+            new LevelDescriptionButton { LevelDifficulty = level.Difficulty, LevelCategory = level.Category });
     }
 }

@@ -60,7 +60,8 @@ public sealed partial class LevelLogic
     }
 
     /// <summary>False when the level cannot be played. A failure is reported, not thrown.</summary>
-    public async Task<bool> LoadLevel(LevelDifficulty difficulty, LevelCategory category, int id, bool isBossLevel, bool isInfinityDungeon)
+    public async Task<bool> LoadLevel(
+        LevelDifficulty difficulty, LevelCategory category, int id, bool isBossLevel, bool isInfinityDungeon)
     {
         IsArenaGame = false;
         return await load(

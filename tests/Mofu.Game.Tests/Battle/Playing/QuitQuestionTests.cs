@@ -47,7 +47,8 @@ public sealed class QuitQuestionTests
             Assert.True(player.Find<BattleTimer>().Progress > 0.5f);
             player.Battle.Ayuri.ResetHitpoints();
             player.Battle.ArenaOpponent.ResetHitpoints();
-            player.Click(player.OpenAnswers.FirstOrDefault(answer => answer.Label.Text == player.Battle.RightAnswer) ?? player.OpenAnswers[0]);
+            var answers = player.OpenAnswers;
+            player.Click(answers.FirstOrDefault(answer => answer.Label.Text == player.Battle.RightAnswer) ?? answers[0]);
         }
 
         Assert.True(player.Battle.Logic.TimeGoalReached);

@@ -83,7 +83,8 @@ public sealed class LevelLogicTests
         var drawn = Enumerable.Range(0, 24).Select(_ => (player.Await(logic.LoadArenaGame()), logic.CurrentCard.LevelDifficulty));
 
         Assert.Equal(
-            [(1, LevelDifficulty.N5_Level1), (1, LevelDifficulty.N5_Level2), (15, LevelDifficulty.N5_Level1), (15, LevelDifficulty.N5_Level2)],
+            [(1, LevelDifficulty.N5_Level1), (1, LevelDifficulty.N5_Level2),
+             (15, LevelDifficulty.N5_Level1), (15, LevelDifficulty.N5_Level2)],
             drawn.Distinct().Order().ToArray());
     }
 
