@@ -22,6 +22,9 @@ public static class DesktopGame
             return CommandLine.Run(args, commandLine =>
             {
                 var settings = new HostSettings(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), commandLine);
+                if (commandLine.Reminds)
+                    return remind(settings);
+
                 using var folder = FolderClaim.ClaimOrHandOver(settings.DataDir, commandLine.Link ?? "");
                 if (folder is not null)
                     play(settings, folder, commandLine.Link, start);
@@ -42,7 +45,7 @@ public static class DesktopGame
         ProfileOptimization.SetProfileRoot(folder.Location);
         ProfileOptimization.StartProfile("start.profile");
         var assets = new Lazy<AssetCatalogue>(openAssets);
-        var openingCloud = new Lazy<ICloud>(() => openCloud(settings.Server, folder.Location));
+        var openingCloud = new Lazy<ICloud>(() => openCloud(settings, folder.Location));
         var headStart = Task.WhenAll(Task.Run(() => openingCloud.Value), Task.Run(() => preload(assets.Value)));
 
         using var window = new GameWindow(settings.DrawOnCpu);
@@ -57,7 +60,8 @@ public static class DesktopGame
         using var loop = new GameLoop(assets.Value, TimeProvider.System, new Random());
         MofuGame.Prepare(loop, settings.All, new DataFolder(folder.Location), log);
         loop.Services.Provide(cloud);
-        provideDevices(loop.Services, window);
+        using var quitting = new CancellationTokenSource();
+        provideDevices(loop, window, settings, quitting.Token);
         headStart.Forget();
 
         deliver(link);
@@ -73,11 +77,16 @@ public static class DesktopGame
         using var hangUp = quitOn(PosixSignal.SIGHUP, loop);
         start(host);
         host.Run();
+        quitting.Cancel();
         quit(loop, cloud);
     }
 
-    private static ICloud openCloud(Uri? server, string folder) => server is null
-        ? new EmbeddedCloud(folder, new BackendOptions())
+    // This process has no game loop that waiting could block.
+    private static int remind(HostSettings settings) =>
+        ReminderCourier.For(settings)?.DeliverAsync().GetAwaiter().GetResult() is false ? ReminderCourier.TryAgainLater : 0;
+
+    private static ICloud openCloud(HostSettings settings, string folder) => settings.Server is not { } server
+        ? new EmbeddedCloud(folder, new BackendOptions { SignIn = settings.SignIn })
         : new RemoteCloud(server, folder, new RemoteOptions());
 
     // Saves that take several steps, such as a league score, end while the game is still whole. The store closes last and
@@ -111,13 +120,18 @@ public static class DesktopGame
         FontSet.Of(assets).Preload();
     }
 
-    private static void provideDevices(ServiceRegistry services, GameWindow window)
+    private static void provideDevices(GameLoop loop, GameWindow window, HostSettings settings, CancellationToken quitting)
     {
+        var services = loop.Services;
         var system = new SystemServices();
         services.Provide<IClipboard>(system);
         services.Provide<IAddressOpener>(system);
         services.Provide(SystemServices.Language());
         services.Provide(new DisplayInfo(window.RefreshRate));
+        if (settings.SignInProvider is { } provider)
+            services.Provide<ISignInKit>(new BrowserSignInKit(provider));
+        if (OperatingSystem.IsLinux())
+            LinuxDesktop.Provide(loop, settings, quitting);
     }
 
     private static void deliver(string? link)

@@ -46,11 +46,10 @@ public sealed record ServerSettings
     /// <summary>Opens the backend that these settings describe.</summary>
     public CloudBackend OpenBackend(BackendOptions options)
     {
-        SignIn.ClientId ??= GoogleWebClientId;
         options = options with
         {
             PublicUrl = string.IsNullOrEmpty(PublicUrl) ? null : PublicUrl,
-            SignIn = SignIn,
+            SignIn = SignIn.OrGoogle(GoogleWebClientId),
             Twitch = Twitch,
             SecretKey = SecretKey ?? options.SecretKey,
             KeptReports = KeptReports,

@@ -33,6 +33,9 @@ public sealed partial class Player : IDisposable
 
     public CrashRecorder Crashes { get; } = new();
 
+    /// <summary>They outlast a restart, as the machine does.</summary>
+    public RecordingDevices Machine { get; } = new();
+
     public GameLoop Loop { get; private set; }
 
     public Stage Stage => Loop.Stage;
@@ -67,6 +70,7 @@ public sealed partial class Player : IDisposable
         var settings = new ConfigurationBuilder().AddInMemoryCollection(Options.Settings).Build();
         MofuGame.Prepare(Loop, settings, new DataFolder(DataFolder), Crashes);
         connectCloud();
+        Machine.AddTo(Loop.Services);
         Options.Devices?.Invoke(Loop.Services);
         if (Options.Language is { } language)
             PrefKeys.Language.Value = Loc.Language = language;

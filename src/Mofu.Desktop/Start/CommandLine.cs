@@ -2,8 +2,10 @@ using System.CommandLine;
 
 namespace Mofu.Desktop.Start;
 
-internal sealed record CommandLine(string? DataDir = null, string? Server = null, string? Link = null)
+internal sealed record CommandLine(string? DataDir = null, string? Server = null, string? Link = null, bool Reminds = false)
 {
+    public const string RemindOption = "--remind";
+
     /// <summary>Runs the game with what the arguments say, unless they only ask for help or for the version.</summary>
     /// <exception cref="StartException">The arguments make no sense.</exception>
     public static int Run(string[] args, Func<CommandLine, int> play)
@@ -20,6 +22,7 @@ internal sealed record CommandLine(string? DataDir = null, string? Server = null
             Description = "Where progress and preferences are kept",
         };
         var server = new Option<string>("--server") { HelpName = "URL", Description = "Play on a shared server" };
+        var remind = new Option<bool>(RemindOption) { Description = "Show the reminders that are due instead of playing" };
         var link = new Argument<string?>("LINK")
         {
             Arity = ArgumentArity.ZeroOrOne,
@@ -31,14 +34,17 @@ internal sealed record CommandLine(string? DataDir = null, string? Server = null
                 given.AddError($"Unrecognized option or link '{token.Value}'.");
         });
 
-        var command = new RootCommand("Mofu Labyrinth, a role-playing game for learning Japanese.") { dataDir, server, link };
+        var command = new RootCommand("Mofu Labyrinth, a role-playing game for learning Japanese.")
+        {
+            dataDir, server, remind, link,
+        };
         command.SetAction(_ => { });
         var parsed = command.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors is [var error, ..])
             throw new StartException($"{error.Message} Try --help.");
 
         return parsed.Action == command.Action
-            ? play(new CommandLine(parsed.GetValue(dataDir), parsed.GetValue(server), parsed.GetValue(link)))
+            ? play(new(parsed.GetValue(dataDir), parsed.GetValue(server), parsed.GetValue(link), parsed.GetValue(remind)))
             : parsed.Invoke();
     }
 }

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Configuration;
+using Mofu.Backend;
 using Mofu.Cloud;
 
 namespace Mofu.Desktop.Start;
@@ -7,6 +8,8 @@ namespace Mofu.Desktop.Start;
 internal sealed class HostSettings
 {
     public const string FileName = "appsettings.json";
+
+    private readonly string root;
 
     /// <exception cref="StartException">The file cannot be read, or a value is not what it should be.</exception>
     public HostSettings(string file, CommandLine commandLine)
@@ -21,10 +24,14 @@ internal sealed class HostSettings
         // The game reads this one itself, when it is too late for a clear message.
         switchOf("ShowFps");
 
-        string root = commandLine.DataDir ?? valueOf("DataDir") ?? Path.Combine(
+        SignIn = signInSettings();
+
+        string usualRoot = Path.Combine(
             Environment.GetFolderPath(
                 Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             "MofuLabyrinth");
+        root = commandLine.DataDir ?? valueOf("DataDir") ?? usualRoot;
+        IsUsualFolder = root == usualRoot;
         DataDir = Server is null ? root : Path.Combine(root, "servers", folderNameOf(Server));
     }
 
@@ -38,6 +45,23 @@ internal sealed class HostSettings
 
     /// <summary>For a graphics driver that claims to work and does not.</summary>
     public bool DrawOnCpu { get; }
+
+    public bool IsUsualFolder { get; }
+
+    public SignInSettings SignIn { get; }
+
+    /// <summary>Null when the game offers only e-mail. Apple sends the browser back to a server, never to this machine.</summary>
+    public SignInProvider? SignInProvider =>
+        Server is not null || SignIn is { Provider: Cloud.SignInProvider.Google, ClientId: [_, ..] } ? SignIn.Provider : null;
+
+    /// <summary>The program and the arguments that start this game again, on the same folder and server.</summary>
+    public IReadOnlyList<string> StartCommand =>
+    [
+        Environment.ProcessPath!,
+        .. Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.GetCommandLineArgs()[..1] : [],
+        "--data-dir", Path.GetFullPath(root),
+        .. Server is null ? Array.Empty<string>() : ["--server", Server.AbsoluteUri],
+    ];
 
     private static IConfiguration read(string file)
     {
@@ -68,6 +92,20 @@ internal sealed class HostSettings
 
     private static string folderNameOf(Uri server) =>
         Uri.EscapeDataString($"{server.IdnHost}_{server.Port}{server.AbsolutePath.TrimEnd('/')}");
+
+    private SignInSettings signInSettings() => new SignInSettings
+    {
+        Provider = valueOf("SignIn:Provider")?.ToLowerInvariant() switch
+        {
+            null => null,
+            "google" => Cloud.SignInProvider.Google,
+            "apple" => Cloud.SignInProvider.Apple,
+            _ => throw new StartException("The setting SignIn:Provider must be Google or Apple."),
+        },
+        ClientId = valueOf("SignIn:ClientId"),
+        ClientSecret = valueOf("SignIn:ClientSecret"),
+        Authority = valueOf("SignIn:Authority"),
+    }.OrGoogle(valueOf("GoogleWebClientId"));
 
     private bool switchOf(string key) =>
         bool.TryParse(All[key] ?? "false", out bool isOn)

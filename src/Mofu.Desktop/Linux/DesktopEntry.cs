@@ -1,0 +1,46 @@
+using System.Text.RegularExpressions;
+
+namespace Mofu.Desktop.Linux;
+
+/// <summary>Puts the game into the user's menu, and makes the system hand it the game's links.</summary>
+internal static partial class DesktopEntry
+{
+    public const string Name = "mofu-labyrinth";
+
+    private const string LinkType = "x-scheme-handler/mofulabyrinth";
+
+    private static readonly TimeSpan patience = TimeSpan.FromSeconds(10);
+
+    public static async Task InstallAsync(UserFolders folders, IReadOnlyList<string> command, AssetCatalogue assets)
+    {
+        string applications = Path.Combine(folders.Data, "applications");
+        IconFile.Save(assets, "Icons/App.png", Path.Combine(folders.Data, "icons/hicolor/256x256/apps", $"{Name}.png"));
+        bool hasChanged = UserFolders.Write(Path.Combine(applications, $"{Name}.desktop"), $"""
+            [Desktop Entry]
+            Type=Application
+            Name={GameWindow.Title}
+            Comment=A role-playing game for learning Japanese
+            Icon={Name}
+            Exec={string.Join(' ', command.Select(quote))} %u
+            Categories=Game;RolePlaying;
+            MimeType={LinkType};
+
+            """);
+        if (!hasChanged)
+            return;
+
+        await Programs.RunAsync(patience, "update-desktop-database", applications);
+        await Programs.RunAsync(patience, "xdg-mime", "default", $"{Name}.desktop", LinkType);
+    }
+
+    // Escaped twice: as an argument, and then as a value of the file.
+    private static string quote(string argument) => plain().IsMatch(argument)
+        ? argument
+        : $"\"{reserved().Replace(argument, @"\$0")}\"".Replace(@"\", @"\\").Replace("\n", @"\n").Replace("%", "%%");
+
+    [GeneratedRegex(@"\A[\w./:-]+\z")]
+    private static partial Regex plain();
+
+    [GeneratedRegex(@"[""`$\\]")]
+    private static partial Regex reserved();
+}
