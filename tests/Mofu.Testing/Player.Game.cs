@@ -65,14 +65,27 @@ public sealed partial class Player
         Click(control);
     }
 
-    /// <summary>From the map: pages to the dungeon, clicks the lantern and starts the level from its preview.</summary>
-    public void EnterLevel(Dungeon dungeon, int id)
+    /// <summary>In the inventory: scrolls to an item's tile and opens it.</summary>
+    public void OpenItem(string name) => ScrollToAndClick(All<RaisedButton>().First(tile => tile.Name == name));
+
+    public void TurnMapTo(Dungeon dungeon)
     {
         var map = Find<MenuUILevelMenu>();
         while (map.ActiveDungeon != dungeon)
             Click(dungeon.CourseNumber(1) > map.ActiveDungeon.CourseNumber(1) ? "NextDungeon" : "PreviousDungeon");
         WaitUntil(() => All<DungeonRoad>().Count() == 1 && !Find<Carousel>().IsMoving);
+    }
+
+    public void ClickLantern(Dungeon dungeon, int id)
+    {
+        TurnMapTo(dungeon);
         ScrollToAndClick(Find<DungeonRoad>().LanternOf(id));
+    }
+
+    /// <summary>From the map: pages to the dungeon, clicks the lantern and starts the level from its preview.</summary>
+    public void EnterLevel(Dungeon dungeon, int id)
+    {
+        ClickLantern(dungeon, id);
         if (Has<SkipDungeonView>())
             Click("SkipDungeonLearn");
         if (PrefKeys.ShowLevelPreview.Value)

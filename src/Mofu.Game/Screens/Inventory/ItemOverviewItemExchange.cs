@@ -6,8 +6,8 @@ public sealed class ItemOverviewItemExchange : DialogView
     private const float Pitch = 300;
     private const double FuseSeconds = 2;
 
-    private readonly Carousel carouselSource = wheel(Crystals.Rarities).Named("Give");
-    private readonly Carousel carouselTarget = wheel([.. Crystals.Rarities, Rarity.None]).Named("Get");
+    private readonly Carousel carouselSource = wheel("ItemExchangeGive", Crystals.Rarities).Named("Give");
+    private readonly Carousel carouselTarget = wheel("ItemExchangeGet", [.. Crystals.Rarities, Rarity.None]).Named("Get");
     private readonly Label exchangeRate = new(TextStyle.Title);
     private readonly Label coinCost = new(TextStyle.Small);
     private readonly TextButton exchangeButton;
@@ -68,14 +68,15 @@ public sealed class ItemOverviewItemExchange : DialogView
 
     protected override Tween Appear() => GrowQuickly();
 
-    private static Carousel wheel(IEnumerable<Rarity> kinds)
+    private static Carousel wheel(string captionTerm, IEnumerable<Rarity> kinds)
     {
         var carousel = new Carousel(Axis.Horizontal, Pitch)
         {
             StyleItem = (item, distance) => item.Faded(Math.Max(0.5f, 1 - Math.Abs(distance))).Scaled(Math.Max(0.78f, 1 - Math.Abs(distance) / 4)),
         };
-        carousel.AddRange([Panels.PaperWell().Backing(), .. kinds.Select(kind => new Item(kind))]);
-        return carousel.Sized(DialogFrame.InnerWidth, 320);
+        var caption = new Label(TextStyle.Caption.In(Palette.Crimson), captionTerm).Docked(Anchor.Top, 0, -12).Floating();
+        carousel.AddRange([Panels.PaperWell().Backing(), caption, .. kinds.Select(kind => new Item(kind))]);
+        return carousel.Sized(DialogFrame.InnerWidth, 390);
     }
 
     private void filterTargets()

@@ -22,7 +22,8 @@ public sealed partial class MenuUIInventoryMenu : MenuPage
         hideDetails();
         Menus.ShowTitle("MenuTitleInventory");
         Hub.Publish(MofuHubType.MiddleMenuBottomOverlayHub, true);
-        Menus.Toggle(GeneralUIButtonToggleType.ToggleWeaponButtons, true);
+        if (tutorials.LastCompletedTutorial != ConversationType.IntroNewWeapon1)
+            Menus.Toggle(GeneralUIButtonToggleType.ToggleWeaponButtons, true);
         Active = true;
         if (BaseTutorial.IsLevelUpDue)
             overlays.ShowStep(ConversationType.IntroWeaponsLevelUp1, OverlayType.WeaponsLevelUp2, () => showWeapon(WeaponIDs.MagicOrb));

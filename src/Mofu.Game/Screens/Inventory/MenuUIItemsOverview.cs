@@ -6,10 +6,11 @@ public sealed class MenuUIItemsOverview : Node
     private const int Columns = 4;
     private const int FewestPlaces = 12;
     private const float TileSide = 176;
-    private static readonly Vector2 placeSize = new(234, 268);
+    private static readonly Vector2 placeSize = new(234, 264);
 
     private readonly Grid weaponContainer = new(Columns, Space.Small);
     private readonly ScrollView weaponScrollRect;
+    private readonly List<string> gearOrder = [];
     private bool isStale = true;
 
     public MenuUIItemsOverview()
@@ -66,12 +67,19 @@ public sealed class MenuUIItemsOverview : Node
     private void setup()
     {
         isStale = false;
-        List<Node> places =
+        List<Node> gear =
         [
             .. OutfitManager.Instance.GetOwnedOutfits().OrderBy(outfit => outfit.Rarity)
                 .Select(outfit => gearPlace(new Gear(outfit.ID), () => OnOutfitTapped?.Invoke(outfit.ID))),
             .. WeaponManager.Instance.GetOwnedWeapons().OrderBy(weapon => weapon.Rarity)
                 .Select(weapon => gearPlace(new Gear(weapon.ID), () => OnWeaponTapped?.Invoke(weapon.ID))),
+        ];
+
+        // A tile that the player has seen keeps its place, and what is won later goes behind it.
+        gearOrder.AddRange([.. gear.Select(tile => tile.Name!).Except(gearOrder)]);
+        List<Node> places =
+        [
+            .. gear.OrderBy(tile => gearOrder.IndexOf(tile.Name!)),
             .. from rarity in Crystals.Rarities
                let amount = IngredientManager.Instance.GetIngredientAmount(rarity)
                where amount != 0

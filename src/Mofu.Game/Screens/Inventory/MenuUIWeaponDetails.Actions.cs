@@ -33,19 +33,38 @@ public sealed partial class MenuUIWeaponDetails
         }
         else if (!gear.IsEquipped)
         {
+            var worn = PrefKeys.SelectedOutfit.Value;
             PrefKeys.SelectedOutfit.Value = gear.Outfit!.ID;
-            change = Doors.Top.SwapWithSpinnerAsync("OutfitChangeInProgress", () => EquipmentChanger.Instance!.SetSelectedOutfitAyuri());
+            change = Doors.Top.SwapWithSpinnerAsync("OutfitChangeInProgress", () => changeOutfit(worn));
         }
 
         Hub.Publish(MofuHubType.WeaponsHub, "OnEquipTouched");
         OnDescriptionTouched();
         refresh();
-        await Wait.All(change, showEquippedMessage());
+        await change;
+        if (gear.IsEquipped && !IsDestroyed)
+            await showEquippedMessage();
         isEquipping = false;
     }
 
     private static IEnumerable<(Rarity Rarity, int Count)> crystalsOf(EquipmentLevelUpCostDetails cost) =>
         cost.CostIngredients?.Select(entry => (entry.Key, entry.Value)) ?? [];
+
+    private async Task changeOutfit(OutfitIDs worn)
+    {
+        try
+        {
+            await EquipmentChanger.Instance!.SetSelectedOutfitAyuri();
+        }
+        catch
+        {
+            // Otherwise the heroine would be gone, and every later start would fail on the same outfit.
+            PrefKeys.SelectedOutfit.Value = worn;
+            await EquipmentChanger.Instance!.SetSelectedOutfitAyuri();
+            refresh();
+            throw;
+        }
+    }
 
     private void setLevelUpCosts(EquipmentLevelUpCostDetails cost)
     {

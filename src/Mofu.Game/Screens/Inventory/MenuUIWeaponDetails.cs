@@ -85,6 +85,7 @@ public sealed partial class MenuUIWeaponDetails : Node
     private void refresh()
     {
         level.Value = (float)gear.Level / gear.MaxLevel;
+        level.Tone = gear.Level < gear.MaxLevel ? Tone.Teal : Tone.Gold;
         level.Label.Text = $"{Loc.Get("GenericLevelPrefix")}{gear.Level}/{gear.MaxLevel}";
         foreach (var (stat, label) in gear.Stats.Zip(statValues))
             label.Text = $"{stat.Value}";
@@ -93,7 +94,7 @@ public sealed partial class MenuUIWeaponDetails : Node
         levelUpButton.Interactable = nextCost is not null;
         if (nextCost is { } cost)
             setLevelUpCosts(cost);
-        else if (levelUpContainer.Active)
+        else
             showInfo(gear.LimitBreak < LevelCaps.TopLimitBreak(gear.Rarity) ? "WeaponLevelCapped" : "WeaponLevelTop");
     }
 }

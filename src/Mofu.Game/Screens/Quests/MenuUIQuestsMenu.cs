@@ -3,8 +3,8 @@ namespace Mofu.Game.Screens;
 /// <summary>The quests page: today's quests, or the milestones.</summary>
 public sealed class MenuUIQuestsMenu : MenuPage
 {
-    private readonly QuestList dailiesMenu = new(QuestType.Daily, "QuestsAllDailiesFinished");
-    private readonly QuestList regularMenu = new(QuestType.Regular, "QuestsAllRegularsFinished");
+    private readonly QuestDailiesMenu dailiesMenu = new();
+    private readonly QuestRegularMenu regularMenu = new();
     private bool isShowingTutorial;
 
     public MenuUIQuestsMenu() => AddRange(dailiesMenu, regularMenu);
@@ -12,14 +12,13 @@ public sealed class MenuUIQuestsMenu : MenuPage
     public void CreateQuests()
     {
         this.Listen<bool>(MofuHubType.QuestsHub, showList);
-        this.Listen<QuestDescription>(MofuHubType.QuestsHub, _ => onQuestsChanged());
-        this.Listen<List<QuestDescription>>(MofuHubType.QuestsHub, _ => onQuestsChanged());
+        this.Listen<QuestDescription>(MofuHubType.QuestsHub, onQuestChanged);
+        this.Listen<List<QuestDescription>>(MofuHubType.QuestsHub, changes => changes.ForEach(onQuestChanged));
         QuestManager.Instance.CheckQuestDailyReset();
     }
 
     public void Show()
     {
-        QuestManager.Instance.CheckQuestDailyReset();
         showList(isRegular: false);
         Active = true;
         isShowingTutorial = !TutorialManager.Instance.DidCompleteTutorial(ConversationType.IntroQuests);
@@ -41,8 +40,20 @@ public sealed class MenuUIQuestsMenu : MenuPage
     private void showList(bool isRegular)
     {
         (regularMenu.Active, dailiesMenu.Active) = (isRegular, !isRegular);
-        (isRegular ? regularMenu : dailiesMenu).ScrollToTop();
+        listOf(isRegular ? QuestType.Regular : QuestType.Daily).RecreateAllQuestItems();
     }
 
-    private void onQuestsChanged() => dailiesMenu.IsStale = regularMenu.IsStale = true;
+    // A list is built each time it is shown, so only the one on screen has to follow.
+    private void onQuestChanged(QuestDescription change)
+    {
+        if (!Active)
+            return;
+
+        if (change.RecreateAllQuests)
+            showList(regularMenu.Active);
+        else if (listOf(change.Type) is { Active: true } list)
+            list.UpdateQuestItem(change);
+    }
+
+    private QuestList listOf(QuestType type) => type == QuestType.Daily ? dailiesMenu : regularMenu;
 }

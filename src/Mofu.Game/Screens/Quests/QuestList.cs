@@ -1,41 +1,100 @@
 namespace Mofu.Game.Screens;
 
-/// <summary>A card for each active quest of one type. It catches up with the quests whenever it is on screen.</summary>
-public sealed class QuestList : Node
+/// <summary>A scrolling list with one card for each active quest of a type. Those that can be claimed start at the top.</summary>
+public abstract class QuestList : Node
 {
     private readonly QuestType type;
-    private readonly Column questContainer = new(Space.Small) { Padding = new Vector2(Space.Margin, Space.Medium) };
+    private readonly List<QuestPrefab> cards = [];
+    private readonly Column questContainer = new();
     private readonly ScrollView questScrollRect;
-    private readonly EmptyState allFinished;
+    private readonly Node allFinished;
+    private readonly Label hint;
 
-    public QuestList(QuestType type, string allFinishedTerm)
+    protected QuestList(QuestType type, string hintTerm, string allFinishedTerm)
     {
         this.type = type;
-        this.Filling(0, MenuPage.TitleRoom, 0, 0).AddRange(
-            questScrollRect = Controls.Scroller(questContainer).Filling(),
-            allFinished = new EmptyState("Icons/Trophy.png", allFinishedTerm));
+        hint = new Label(TextStyle.Caption.Light, hintTerm).Sized(QuestPrefab.CardWidth, 56);
+        questContainer.Add(hint);
+        questScrollRect = Controls.Scroller(questContainer).Filling(Space.Small, MenuPage.TitleRoom + Space.Tiny, Space.Small, 0);
+        allFinished = new Column(Space.Small)
+        {
+            new Node { new Sunburst(Palette.Gold).Sized(560).Faded(0.4f), new Image("Icons/ChestOpen.png").Sized(320) }.Sized(400),
+            new Label(TextStyle.Title.In(Palette.Gold), "QuestsAllFinishedTitle"),
+            new Label(TextStyle.Body.Light, allFinishedTerm).Sized(800, 0),
+        }.Hidden();
+        this.Filling().AddRange(questScrollRect, allFinished);
     }
 
-    public bool IsStale { get; set; } = true;
-
-    public void ScrollToTop()
+    public virtual void Create()
     {
-        refresh();
-        questScrollRect.ScrollToStart();
+        foreach (var quest in QuestManager.Instance.GetActiveQuestsOfType(type).OrderByDescending(quest => quest.IsCompleted))
+            AddCard(quest.ID, (quest as QuestRegular)?.Step ?? 0, atTop: false);
+
+        showWhetherFinished();
+        ScrollToTop();
     }
 
-    protected override void OnUpdate()
+    public void RecreateAllQuestItems()
     {
-        if (IsStale)
-            refresh();
+        cards.ForEach(card => card.Hidden().Destroy());
+        cards.Clear();
+        Create();
     }
 
-    private void refresh()
+    public void ScrollToTop() => questScrollRect.ScrollToStart();
+
+    public void UpdateQuestItem(QuestDescription change)
     {
-        IsStale = false;
-        var active = QuestManager.Instance.GetActiveQuestsOfType(type);
-        questContainer.DestroyChildren();
-        questContainer.AddRange(active.OrderByDescending(quest => quest.IsCompleted).Select(quest => new QuestPrefab(quest)));
-        allFinished.Active = active.Count == 0;
+        if (cards.Find(card => card.IsEqual(change)) is not { } card)
+        {
+            OnCardMissing(change);
+        }
+        else if (!card.Refresh())
+        {
+            remove(card);
+            OnCardRemoved(change);
+        }
+
+        showWhetherFinished();
+    }
+
+    protected virtual void OnCardMissing(QuestDescription change) { }
+
+    protected virtual void OnCardRemoved(QuestDescription change) { }
+
+    protected void AddCard(QuestID id, int step, bool atTop)
+    {
+        var card = new QuestPrefab();
+        card.Initialize(type, id, step);
+        card.OnQuestDestroyed += playRewardEffect;
+        questContainer.Insert(atTop ? hint.SiblingIndex + 1 : questContainer.Children.Count, card);
+        cards.Add(card);
+    }
+
+    // The gap closes after a pause, so that the second half of a double click does not land on the next card.
+    private void remove(QuestPrefab card)
+    {
+        var gap = new Node { Size = card.Size };
+        questContainer.Insert(card.SiblingIndex, gap);
+        gap.ResizeTo(gap.Size with { Y = 0 }, 0.3, Ease.InOutCubic).After(0.3).OnComplete(gap.Destroy);
+        cards.Remove(card);
+        card.Hidden().Destroy();
+    }
+
+    private void showWhetherFinished()
+    {
+        bool isFinished = cards.Count == 0;
+        if (isFinished && !allFinished.Active)
+            allFinished.Scaled(0.7f).ScaleTo(1, 0.4, Ease.OutBack);
+
+        (allFinished.Active, hint.Active) = (isFinished, !isFinished);
+    }
+
+    private void playRewardEffect(QuestPrefab card, Vector2 onStage, QuestRewardType reward, int amount)
+    {
+        if (reward == QuestRewardType.PremiumCurrency)
+            QuestRewardEffects.FlyStarFragments(Loop.Stage, onStage, amount);
+        else if (reward == QuestRewardType.BattlePass || type == QuestType.Daily)
+            QuestRewardEffects.Celebrate(this, onStage, reward, amount);
     }
 }

@@ -18,5 +18,7 @@ public sealed class CardGrid : Grid
         }
     }
 
-    private static int columnsOf(Level level) => level.Difficulty == LevelDifficulty.Kana ? KanaPerRow : 1;
+    // A sixth kana moves up with the others rather than standing alone in a second row.
+    private static int columnsOf(Level level) =>
+        level.Difficulty == LevelDifficulty.Kana ? Math.Clamp(level.Cards.Count, KanaPerRow, KanaPerRow + 1) : 1;
 }

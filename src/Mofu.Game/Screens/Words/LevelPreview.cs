@@ -3,6 +3,9 @@ namespace Mofu.Game.Screens;
 /// <summary>Shows what a level will ask and whom the heroine will face, before it starts.</summary>
 public sealed class LevelPreview : DialogView
 {
+    private const int MostRowsInSight = 5;
+    private const float ScrollingListHeight = 650;
+
     private readonly Column contentVocabs = new();
     private readonly Row enemy = new Row(Space.Small).Hidden();
     private readonly Label rankingHint = new Label(TextStyle.Small.In(Palette.Crimson), "LevelPreviewRankingHint").FillingWidth().Hidden();
@@ -40,15 +43,17 @@ public sealed class LevelPreview : DialogView
 
     private static Column bossWarning(bool isSkipping) => new(Space.Small)
     {
-        new Image("Map/BossLit.png"),
+        new Node { new Image("Map/Gate.png").At(0, 20), new Image("Map/BossLit.png").At(0, -20) }.Sized(400).Scaled(1.25f),
         new Label(TextStyle.Body, isSkipping ? "LevelPreviewBossSkip" : "LevelPreviewBoss").Sized(DialogFrame.InnerWidth, 0),
     };
 
-    private Column words(Level level) => new(Space.Small)
+    private Column words(Level level)
     {
-        new CardGrid(level, DialogFrame.InnerWidth, new LevelVoices(this, level.Difficulty, level.Category, level.ID)),
-        new Label(TextStyle.Caption, "LevelPreviewListenHint"),
-    };
+        Node cards = new CardGrid(level, DialogFrame.InnerWidth, new LevelVoices(this, level.Difficulty, level.Category, level.ID));
+        if (level.Cards.Count > MostRowsInSight && level.Difficulty != LevelDifficulty.Kana)
+            cards = Controls.Scroller(cards).Sized(DialogFrame.InnerWidth + Space.Large, ScrollingListHeight);
+        return new Column(Space.Small) { cards, new Label(TextStyle.Caption, "LevelPreviewListenHint") };
+    }
 
     private async Task fill(LevelDescription wanted)
     {

@@ -14,18 +14,21 @@ public sealed class DungeonRoad : Node
     private const float GroundHeight = 959;
 
     private readonly List<LevelButton> lanterns = [];
+    private readonly DungeonTheme theme;
 
     public DungeonRoad(Dungeon dungeon)
     {
         int places = dungeon.LevelCount / Dungeon.SectionLength * PlacesPerSection;
         Size = new Vector2(Stage.FullWidth, FirstRowY + (places / PlacesPerRow - 1) * RowPitch + 230);
-        int page = Dungeon.All.ToList().IndexOf(dungeon) + 1;
+        theme = DungeonTheme.Of(dungeon);
         for (float top = 0; top < Size.Y; top += GroundHeight)
-            Add(new Image(top == 0 ? $"Map/Page{page}.png" : $"Map/Page{page}Ground.png").Docked(Anchor.Top, 0, -top));
+            Add(new Image($"Map/Page{theme.Page}{(top == 0 ? "" : "Ground")}.png").Docked(Anchor.Top, 0, -top));
 
         lanterns.AddRange(dungeon.LevelIDs.Select(id => new LevelButton(dungeon, id)));
         for (int place = 0; place < places; place++)
-            addPathTo(place, lanterns[place / PlacesPerSection * Dungeon.SectionLength + Math.Min(place % PlacesPerSection, 14)]);
+            addPathTo(place);
+        for (int place = 0; place < places; place++)
+            addPathEnd(place, isLast: place == places - 1);
 
         foreach (int id in dungeon.LevelIDs)
         {
@@ -43,19 +46,41 @@ public sealed class DungeonRoad : Node
         return new Vector2((column - 1.5f) * PlacePitch * (row % 2 == 0 ? 1 : -1), -FirstRowY - row * RowPitch);
     }
 
-    private void addPathTo(int place, LevelButton lantern)
+    private LevelButton lanternAt(int place)
+    {
+        var (section, within) = Math.DivRem(place, PlacesPerSection);
+        return LanternOf(section * Dungeon.SectionLength + Math.Min(within + 1, Dungeon.SectionLength));
+    }
+
+    private void addPathTo(int place)
     {
         var to = pointOf(place);
         var from = place == 0 ? to - new Vector2(1.25f * PlacePitch, 0) : pointOf(place - 1);
-        bool isTurn = from.Y != to.Y;
-        var centre = (from + to) / 2 + new Vector2(isTurn ? Math.Sign(to.X) * 99 : 0, -PathDrop);
-        var piece = new Image { Fit = ImageFit.Stretch }.Anchored(Anchor.Top, centre.X, centre.Y);
-        if (isTurn)
-            piece.Scale = new Vector2(Math.Sign(to.X), 1);
+        var centre = (from + to) / 2;
+        if (from.Y == to.Y)
+            addPiece("Straight", centre, facing: 1, lanternAt(place)).Sized(Math.Abs(to.X - from.X) + 4, 100);
         else
-            piece.Sized(Math.Abs(to.X - from.X) + 4, 100);
+            addPiece("Turn", centre + new Vector2(Math.Sign(to.X) * 99, 0), Math.Sign(to.X), lanternAt(place));
+    }
 
-        lantern.Changed += () => piece.Address = $"Map/Path{(isTurn ? "Turn" : "")}{(lantern.IsUnlocked ? "Lit" : "Dim")}.png";
-        Add(piece);
+    /// <summary>Rounds the path off where its lit part stops, and where the dungeon does.</summary>
+    private void addPathEnd(int place, bool isLast)
+    {
+        int facing = place / PlacesPerRow % 2 == 0 ? 1 : -1;
+        var (lantern, next) = (lanternAt(place), lanternAt(place + 1));
+        var end = addPiece("End", pointOf(place) + new Vector2(facing * 22, 0), facing, lantern);
+        lantern.Changed += showEnd;
+        next.Changed += showEnd;
+
+        void showEnd() => end.Active = isLast || (lantern.IsUnlocked && !next.IsUnlocked);
+    }
+
+    private Image addPiece(string shape, Vector2 centre, int facing, LevelButton litBy)
+    {
+        var piece = new Image($"Map/Paths/{theme.Path}{shape}.png") { Fit = ImageFit.Stretch, Scale = new Vector2(facing, 1) };
+        litBy.Changed += () => (piece.Style, piece.Tint) =
+            litBy.IsUnlocked ? (PictureStyle.Crisp, Colour.White) : (PictureStyle.Crisp | PictureStyle.Grey, theme.Dusk);
+        Add(piece.Anchored(Anchor.Top, centre.X, centre.Y - PathDrop));
+        return piece;
     }
 }

@@ -9,7 +9,7 @@ public sealed class LevelButton : Button
     private readonly Image pole = new();
     private readonly Image lamp = new() { Style = PictureStyle.None };
     private readonly Label levelIDText = new(TextStyle.Title);
-    private readonly Image padlock = new Image("Icons/Lock.png").Sized(58).At(0, -66);
+    private readonly Node padlock;
     private readonly Image[] paws = [new Image().Sized(38), new Image().Sized(38), new Image().Sized(38)];
     private readonly Node pawPill;
     private readonly Node playTag;
@@ -33,7 +33,7 @@ public sealed class LevelButton : Button
         lamp.Add(levelIDText.With(label => label.Active = !isBossLevel));
         lamp.Pivot = new Vector2(0.5f, 0.8f);
         lamp.Y = isBossLevel ? 96 : 78;
-        padlock.Y = isBossLevel ? tagY : padlock.Y;
+        padlock = isBossLevel ? lockedBossTag().At(0, tagY) : new Image("Icons/Lock.png").Sized(58).At(0, -66);
         AddRange(pole.At(0, isBossLevel ? 40 : 0), lamp, padlock, pawPill, playTag, questIndicator.At(isBossLevel ? 100 : 66, 40));
     }
 
@@ -77,6 +77,13 @@ public sealed class LevelButton : Button
         lamp.Rotation = IsUnlocked ? 3 * (float)Math.Sin(Loop.Time.RealElapsed * 1.7 + swingPhase) : 0;
         lamp.Scale = new Vector2(IsPressed ? 0.94f : IsHovered ? 1.07f : 1);
     }
+
+    private static Row lockedBossTag() => new Row(Space.Tiny)
+    {
+        Panels.Pill().Backing(),
+        new Image("Icons/Lock.png").Sized(40),
+        new Label(TextStyle.Caption.In(Palette.Lantern), "LevelBossStage"),
+    }.Sized(184, 56);
 
     private void onSkipDecision(MofuPopupChoices choice)
     {

@@ -10,17 +10,22 @@ public sealed class LevelNavigation(Dungeon dungeon) : Node
         (OutfitIDs.Goddess, 0), (OutfitIDs.Dancer, 1), (OutfitIDs.Dancer, 0),
     ];
 
+    private readonly DungeonTheme theme = DungeonTheme.Of(dungeon);
     private ScrollView? scrollRect;
+    private Node? air;
     private DungeonRoad? road;
     private Node? outfitMarker;
 
     public Dungeon Dungeon => dungeon;
+
+    private (OutfitIDs Outfit, int CopiesAfter) outfitReward => outfitRewards.ElementAtOrDefault(theme.Page - 1);
 
     public void SetInSight(bool isInSight)
     {
         if (isInSight && scrollRect is null)
             build();
         scrollRect?.Active = isInSight;
+        air?.Active = isInSight;
     }
 
     /// <summary>Centres the level that the player started last, if it is one of this page's.</summary>
@@ -36,18 +41,31 @@ public sealed class LevelNavigation(Dungeon dungeon) : Node
             outfitMarker?.Active = false;
     });
 
-    protected override void OnEnabled() => ScrollToLastLevel();
+    protected override void OnEnabled()
+    {
+        // Another account may have been logged in to since the map was last shown.
+        showOutfitMarker();
+        ScrollToLastLevel();
+    }
 
     private void build()
     {
-        Add(scrollRect = Controls.Scroller(road = new DungeonRoad(dungeon)).Filling());
-        var (outfit, copiesAfter) = outfitRewards.ElementAtOrDefault(Dungeon.All.ToList().IndexOf(dungeon));
-        if (outfit != default && OutfitManager.Instance.GetOutfitAndLimitBreaksLeftOfID(outfit) > copiesAfter)
+        AddRange(scrollRect = Controls.Scroller(road = new DungeonRoad(dungeon)).Filling(), air = theme.Air());
+        if (outfitReward.Outfit != OutfitIDs.None)
         {
-            outfitMarker = new ItemTile(104, ItemTile.PictureOf(outfit), Rarity.Rare).Named("OutfitReward").At(-200, 10).Rotated(8);
-            road.LanternOf(dungeon.LevelCount).Add(outfitMarker);
+            outfitMarker = new Node
+            {
+                new Image("Effects/Glow.png") { Tint = Palette.Lantern }.Sized(260),
+                new ItemTile(120, ItemTile.PictureOf(outfitReward.Outfit), Rarity.Rare).Rotated(8),
+                new Image("Icons/Gift.png").Sized(64).At(46, -48),
+            };
+            road.LanternOf(dungeon.LevelCount).Add(outfitMarker.Named("OutfitReward").At(-226, 0));
         }
 
+        showOutfitMarker();
         ScrollToLastLevel();
     }
+
+    private void showOutfitMarker() =>
+        outfitMarker?.Active = OutfitManager.Instance.GetOutfitAndLimitBreaksLeftOfID(outfitReward.Outfit) > outfitReward.CopiesAfter;
 }

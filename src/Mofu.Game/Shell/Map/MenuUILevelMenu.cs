@@ -16,15 +16,17 @@ public sealed class MenuUILevelMenu : MenuPage
     {
         carousel.AddRange(Dungeon.All.Select(dungeon => new LevelNavigation(dungeon).Sized(Stage.FullWidth, PageHeight)));
         carousel.SelectionChanged += _ => onPageChanged();
-        AddRange(
-            carousel.Filling(),
-            new Row(12) { Panels.Well().Backing() }.Docked(Anchor.Top, 0, -TitleRoom).With(row =>
-            {
-                row.Padding = new Vector2(18, 10);
-                row.AddRange(dots);
-            }),
-            prevLevelButton = arrow("Icons/ArrowLeft.png", "PreviousDungeon", OnPrevLevelTouched).Docked(Anchor.TopLeft, 16, -50),
-            nextLevelButton = arrow("Icons/ArrowRight.png", "NextDungeon", OnNextLevelTouched).Docked(Anchor.TopRight, -16, -50));
+        Add(carousel.Filling());
+
+        // As parts of the carousel these pass the wheel on to it, which turns the pages; over a road it scrolls the road.
+        var position = new Row(12) { Panels.Pill().Backing() }.Sized(344, 44).Named("PageDots").Blocking();
+        position.AddRange(dots);
+        prevLevelButton = arrow("Icons/ArrowLeft.png", "PreviousDungeon", OnPrevLevelTouched);
+        nextLevelButton = arrow("Icons/ArrowRight.png", "NextDungeon", OnNextLevelTouched);
+        carousel.AddRange(
+            position.Docked(Anchor.Top, 0, 14 - TitleRoom).Floating(),
+            prevLevelButton.Docked(Anchor.TopLeft, 16, -50).Floating(),
+            nextLevelButton.Docked(Anchor.TopRight, -16, -50).Floating());
     }
 
     public event Action? PageChanged;

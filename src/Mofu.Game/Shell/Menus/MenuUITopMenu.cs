@@ -18,9 +18,6 @@ public sealed class MenuUITopMenu : Node
         counter(Currency.CoinIcon, rodarIvovaText).At(-170, 10),
         counter(Currency.FragmentIcon, premiumCurrencyText).At(230, 10));
 
-    /// <summary>Where on the stage earned star fragments fly to.</summary>
-    public static Vector2 StarFragmentsPlace => new(87, 905);
-
     public Tween ShowTopMenu() => this.MoveYTo(0, 0.5);
 
     public Task HideTopMenu() => this.MoveYTo(BarHeight, 0.5);

@@ -1,0 +1,59 @@
+namespace Mofu.Game.Screens;
+
+public sealed partial class QuestPrefab
+{
+    /// <summary>What takes the player to where an unfinished quest is done, for the quests that have such a place.</summary>
+    private Action? wayToQuest => (questID, questStep) switch
+    {
+        (QuestID.QuestRegularMKCampaign, 1) => lookForSiblingApp,
+        (QuestID.QuestRegularRegisterAccount, 1) => () => Menus.Open(MiddleMenuType.Settings),
+        (QuestID.QuestsDailyCompleteRandomLevels, _) => focusSuggestedLevel,
+        _ => null,
+    };
+
+    public void OnTouched()
+    {
+        if (isCompleted)
+            claim();
+        else
+            wayToQuest?.Invoke();
+    }
+
+    private static void focusSuggestedLevel()
+    {
+        if (quests.GetQuestDailyCompleteRandomLevel() is not { } level)
+            return;
+
+        SelectedLevel.Store(level);
+        Menus.Open(MiddleMenuType.Map, focusSelectedLevel: true);
+    }
+
+    private void lookForSiblingApp()
+    {
+        if (MofuAppInfo.Instance.IsMofuKotobaInstalled())
+        {
+            quests.CheckRegularQuestMofuKotobaCampaign(1);
+            Refresh();
+        }
+        else if (Settings.Get("Store:SiblingAppUrl") is { } address)
+        {
+            Dialogs.OpenAddress(address);
+        }
+        else
+        {
+            Dialogs.Toast("QuestSiblingAppUnavailable");
+        }
+    }
+
+    private void claim()
+    {
+        // Read first: saving the claim takes this card out of its list.
+        var onStage = rewardImage.StagePosition;
+        rewardButton.Interactable = false;
+        if (!quests.ClaimQuest(questType, questID, questStep))
+            return;
+
+        Hub.Publish(MofuHubType.AyuriExpressionsHub, ExpressionTrigger.ThumbUp);
+        OnQuestDestroyed?.Invoke(this, onStage, questReward.RewardType, questReward.RewardAmount);
+    }
+}

@@ -1,0 +1,122 @@
+namespace Mofu.Game.Tests.Screens;
+
+public class QuestsPageTests
+{
+    private static QuestManager quests => QuestManager.Instance;
+
+    [Fact]
+    public void Dailies_pay_once_a_day_and_come_back_the_next()
+    {
+        using var player = Player.OnMap();
+        int fragments = AccountManager.Instance.StarFragments;
+        int passLevel = BattlePassManager.Instance.GetLastUnlockedLevel();
+        for (int day = 1; day <= 3; day++)
+        {
+            player.OpenQuests();
+            Assert.Equal(6, player.All<QuestPrefab>().Count());
+            Assert.False(player.Sees("GenericCompleted"));
+            player.FinishDailies();
+            player.ClaimDailies();
+            Assert.True(player.Sees("QuestsAllDailiesFinished"));
+
+            player.Restart();
+            player.OpenQuests();
+            Assert.True(player.Sees("QuestsAllDailiesFinished"));
+            Assert.Equal(fragments + 5 * day, AccountManager.Instance.StarFragments);
+            Assert.Equal(passLevel + 300 * day / BattlePassManager.ExpPerLevel, BattlePassManager.Instance.GetLastUnlockedLevel());
+
+            player.Sleep(TimeSpan.FromDays(1));
+            player.Restart();
+        }
+    }
+
+    [Fact]
+    public void A_double_click_claims_one_quest_and_sends_a_star_for_each_fragment()
+    {
+        using var player = Player.OnMap();
+        player.OpenQuests();
+        player.FinishDailies();
+        var card = player.All<QuestPrefab>().ElementAt(1).StagePosition;
+        player.ClickAt(card);
+        player.ClickAt(card);
+        player.Wait(2);
+        Assert.Equal(5, player.All<QuestPrefab>().Count());
+        Assert.True(player.Sees("1 / 5"));
+
+        player.TouchQuest(QuestID.QuestsDailyTapAyuri, thenWait: 0.1);
+        var stars = Assert.Single(player.All<ParticleEmitter>(), emitter => emitter.Attractor is not null);
+        Assert.Equal(5, stars.LiveCount);
+        player.WaitUntil(() => stars.IsDestroyed);
+    }
+
+    [Fact]
+    public void Claiming_after_midnight_brings_the_new_days_cards()
+    {
+        using var player = Player.OnMap();
+        player.OpenQuests();
+        player.FinishDailies();
+        int fragments = AccountManager.Instance.StarFragments;
+        player.Sleep(TimeSpan.FromDays(1));
+        player.TouchQuest(QuestID.QuestsDailyTapAyuri);
+
+        Assert.Equal(fragments + 5, AccountManager.Instance.StarFragments);
+        Assert.Equal(6, player.All<QuestPrefab>().Count());
+        Assert.False(player.Sees("GenericCompleted"));
+    }
+
+    [Fact]
+    public void A_new_milestone_replaces_the_all_finished_text_and_a_claimed_one_stays_away()
+    {
+        using var player = Player.OnMap();
+        player.OpenQuests(milestones: true);
+        quests.CheckRegularQuestBackgroundSchool(100_000);
+        player.TouchQuest(QuestID.QuestRegularBackgroundSchool);
+        Assert.True(UnlockedBackgroundManager.Instance.HasUnlockedBackground(BackgroundIDs.Background_School));
+
+        var rest = quests.GetActiveQuestsOfType(QuestType.Regular);
+        rest.ForEach(quest => quests.RemoveQuestFromActiveList(quest.Type, quest.ID, quest.ToRegular().Step));
+        MofuDatabase.Instance.SaveQuests(rest);
+        player.Wait(1);
+        Assert.True(player.Sees("QuestsAllRegularsFinished"));
+
+        quests.UnlockRegularQuestRegisterAccount();
+        player.Step();
+        Assert.Single(player.All<QuestPrefab>());
+        Assert.False(player.Sees("QuestsAllRegularsFinished"));
+    }
+
+    [Fact]
+    public void A_goal_of_zero_shows_an_empty_bar_after_a_refresh_too()
+    {
+        using var player = Player.OnMap();
+        var quest = quests.GetActiveQuestsOfType(QuestType.Regular)[0];
+        quest.Goal = 0;
+        player.OpenQuests(milestones: true);
+        MofuDatabase.Instance.SaveQuest(quest);
+
+        var bar = player.All<QuestPrefab>().First().Descendants().OfType<ProgressBar>().Single();
+        Assert.Equal((0f, "0 / 1"), (bar.Value, bar.Label.Text));
+    }
+
+    [Fact]
+    public void Unfinished_cards_lead_to_where_they_are_done()
+    {
+        using var player = Player.OnMap();
+        quests.ParseDailyQuestCompleteRandomLevels(overwrite: true);
+        quests.UnlockRegularQuestRegisterAccount();
+        player.TurnMapTo(Dungeons.Katakana);
+        player.OpenQuests();
+        player.TouchQuest(QuestID.QuestsDailyDefeatEnemies);
+        player.TouchQuest(QuestID.QuestsDailyCompleteRandomLevels);
+        Assert.Equal(Dungeons.Hiragana, player.Find<MenuUILevelMenu>().ActiveDungeon);
+        Assert.True(player.Sees("QuestIndicator"));
+
+        player.OpenQuests(milestones: true);
+        player.TouchQuest(QuestID.QuestRegularMKCampaign);
+        Assert.True(player.Sees("QuestSiblingAppUnavailable"));
+
+        player.Wait(3);
+        player.TouchQuest(QuestID.QuestRegularRegisterAccount);
+        Assert.True(player.Has<MenuUISettingsMenu>());
+    }
+}

@@ -1,0 +1,55 @@
+namespace Mofu.Tools.Gallery;
+
+/// <summary>All ten pages of the map, new and finished, and the dialogs that a lantern opens.</summary>
+public sealed class MapGallery : IGallerySet
+{
+    public IEnumerable<string> Shots(Player player)
+    {
+        player.ComeBack();
+        foreach (var (index, dungeon) in Dungeon.All.Index())
+        {
+            player.TurnMapTo(dungeon);
+            yield return $"map-new-{index + 1:00}";
+        }
+
+        player.WinUpTo(Dungeon.All[0], 15);
+        player.ClickLantern(Dungeon.All[1], 1);
+        yield return settled("map-skip-katakana");
+
+        player.Click("SkipDungeonLearn");
+        yield return settled("preview-kana");
+
+        player.PressEscape();
+        player.Wait(1);
+        player.WinUpTo(Dungeon.All[2], 14);
+        player.Restart();
+        player.ClickLantern(Dungeon.All[2], 14);
+        yield return settled("preview-words");
+
+        player.PressEscape();
+        yield return settled("map-before-boss");
+
+        player.ClickLantern(Dungeon.All[2], 15);
+        yield return settled("preview-boss");
+
+        player.PressEscape();
+        player.Wait(1);
+        player.Find<ScrollView>().ScrollToEnd();
+        yield return settled("map-outfit-reward");
+
+        player.WinUpTo(Dungeon.All[^1], 30);
+        player.Restart();
+        foreach (var (index, dungeon) in Dungeon.All.Index())
+        {
+            player.TurnMapTo(dungeon);
+            player.Find<ScrollView>().Offset = index % 2 * player.Find<ScrollView>().MaxOffset;
+            yield return settled($"map-finished-{index + 1:00}");
+        }
+
+        string settled(string name)
+        {
+            player.Wait(1);
+            return name;
+        }
+    }
+}
