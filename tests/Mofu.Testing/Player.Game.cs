@@ -57,6 +57,13 @@ public sealed partial class Player
         bool isStill() => !Stage.ActiveTree().Any(node => node is DialogView { IsAnimating: true });
     }
 
+    /// <summary>Clicks once, and fails unless the click has its effect.</summary>
+    public void ClickAndWait(string what, Func<bool> effect)
+    {
+        ClickAndSettle(what);
+        WaitUntil(effect, what: $"the click on \"{what}\" to have its effect");
+    }
+
     /// <summary>Scrolls whichever list holds the control until it is in the middle, and clicks it.</summary>
     public void ScrollToAndClick(Node control)
     {
