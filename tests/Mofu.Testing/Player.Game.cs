@@ -90,11 +90,11 @@ public sealed partial class Player
     }
 
     /// <summary>From the map: pages to the dungeon, clicks the lantern and starts the level from its preview.</summary>
-    public void EnterLevel(Dungeon dungeon, int id)
+    public void EnterLevel(Dungeon dungeon, int id, bool skipsKana = false)
     {
         ClickLantern(dungeon, id);
         if (Has<SkipDungeonView>())
-            Click("SkipDungeonLearn");
+            Click(skipsKana ? "SkipDungeonSkip" : "SkipDungeonLearn");
         if (PrefKeys.ShowLevelPreview.Value)
             Click("LevelPreviewStart");
     }

@@ -50,8 +50,8 @@ public sealed class Diary(Habits habits)
 
     private static double firstTryShare(List<LevelRecord> levels) => levels.Average(level => level.Tries == 1 ? 1 : 0);
 
-    private static double questionsPerLesson(IEnumerable<LevelRecord> levels) =>
-        levels.Where(level => !level.IsBoss).Average(level => level.Questions);
+    private static double? questionsPerLesson(IEnumerable<LevelRecord> levels) =>
+        levels.Where(level => !level.IsBoss).Average(level => (double?)level.Questions);
 
     private static string percent(double share) => $"{100 * share:0.0}%";
 

@@ -13,15 +13,15 @@ public sealed partial class Learner
     {
         bool isEntered = Diary.Levels.Count == 0;
         if (isEntered)
-            player.FollowTutorialUntil(() => player.OpenAnswers.Count > 0);
+            player.FollowTutorialUntil(() => player.OpenAnswers.Count > 0, skipsKana: habits.SkipsKana);
 
         foreach (var (dungeon, id) in levels)
         {
             if (!isEntered)
-                enter(dungeon, id);
+                enter(dungeon, habits.Skips(dungeon) ? 1 : id, habits.Skips(dungeon));
             win(dungeon, id);
 
-            isEntered = id != levels[^1].ID && player.Sees("BattleResultNext") && random.Next(2) == 0;
+            isEntered = id != levels[^1].ID && !habits.Skips(dungeon) && player.Sees("BattleResultNext") && random.Next(2) == 0;
             if (isEntered)
             {
                 player.Click("BattleResultNext");
@@ -30,16 +30,18 @@ public sealed partial class Learner
             }
 
             leaveResult();
-            if (id == dungeon.LevelCount && !habits.IsHurried)
+            if (habits.Skips(dungeon))
+                improveEquipment();
+            else if (id == dungeon.LevelCount && !habits.IsHurried)
                 runInfinityDungeon();
         }
     }
 
-    private void enter(Dungeon dungeon, int id)
+    private void enter(Dungeon dungeon, int id, bool skipsKana = false)
     {
         if (!player.Has<MenuUILevelMenu>())
             open("MapTab");
-        player.EnterLevel(dungeon, id);
+        player.EnterLevel(dungeon, id, skipsKana);
         player.WaitUntil(() => !player.IsInMenus);
     }
 

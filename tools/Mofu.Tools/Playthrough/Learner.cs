@@ -24,14 +24,13 @@ public sealed partial class Learner(Habits habits) : IDisposable
 
     public void Play()
     {
-        var course = Dungeon.All.SelectMany(dungeon => dungeon.LevelIDs.Select(id => (dungeon, id))).Take(habits.Levels);
-        foreach (var levels in course.Chunk(LevelsPerDay))
+        foreach (var levels in habits.Course.Chunk(LevelsPerDay))
         {
             day++;
             Diary.Count("days");
             learn(levels);
             doChores();
-            if (day % DaysBetweenRestarts == 0 || Diary.Levels.Count == habits.Levels)
+            if (day % DaysBetweenRestarts == 0 || levels[^1] == habits.Course.Last())
                 checkRestart(kill: day % 2 == 0);
             sleep();
         }

@@ -15,13 +15,14 @@ public sealed class PlaythroughTool : ITool
     };
 
     private readonly Option<bool> hurried = new("--hurried") { Description = "Wins each level once and fights nowhere else" };
+    private readonly Option<bool> skipKana = new("--skip-kana") { Description = "Goes straight to the two kana bosses" };
     private readonly Option<bool> verbose = new("--verbose") { Description = "Prints a line for every level" };
 
     public Command Build()
     {
         var command = new Command("playthrough", "A simulated learner plays through the real screens.")
         {
-            seed, levels, accuracy, hurried, verbose,
+            seed, levels, accuracy, hurried, skipKana, verbose,
         };
         command.SetAction(run);
         return command;
@@ -35,6 +36,7 @@ public sealed class PlaythroughTool : ITool
             Levels = given.GetValue(levels),
             Accuracy = given.GetValue(accuracy),
             IsHurried = given.GetValue(hurried),
+            SkipsKana = given.GetValue(skipKana),
         };
         if (habits.Levels < 1 || habits.Levels > Habits.WholeCourse || habits.Accuracy is not (>= 0 and <= 1))
         {
@@ -47,7 +49,7 @@ public sealed class PlaythroughTool : ITool
         {
             if (given.GetValue(verbose))
                 Console.WriteLine($"  {level.Number}: try {level.Tries}, {level.Questions} questions, {level.Loadout}");
-            if (level.ID == level.Dungeon.LevelCount || level.Number == habits.Levels)
+            if (level.ID == level.Dungeon.LevelCount || (level.Dungeon, level.ID) == habits.Course.Last())
                 Console.WriteLine(learner.Diary.LineOf(level.Dungeon));
         };
 

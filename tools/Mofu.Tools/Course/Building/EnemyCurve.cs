@@ -1,31 +1,36 @@
 namespace Mofu.Tools.Course;
 
 /// <summary>
-/// The enemies of the course by course number, 1 to 270. They are measured against the equipment a player has by then who wins
-/// each level about once and spends the coins. After changing a number, run <c>./dev.sh build-course</c>.
+/// The enemies of the course by course number, 1 to 270. They are measured against the equipment a player has by then who does
+/// the dailies and spends the coins. After changing a number, run <c>./dev.sh build-course</c> and <c>./dev.sh playthrough</c>.
 /// </summary>
 public static class EnemyCurve
 {
     // Right answers it takes to win. From six on, a first run asks every card of its lesson.
     private const float HitsInFirstLesson = 6;
-    private const float HitsInLastLesson = 7;
-    private const float HitsForBoss = 8;
+    private const float HitsInLastLesson = 6.5f;
+    private const float HitsForBoss = 7.5f;
 
     // The share of the heroine's hit points that a wrong answer costs.
     private const float LessonDamage = 0.22f;
-    private const float BossDamage = 0.28f;
+    private const float BossDamage = 0.26f;
 
     /// <summary>The player's expected weapon attack and outfit hit points; straight lines join the milestones.</summary>
     private static readonly Milestone[] milestones =
     [
         new(Number: 1, Attack: 10, Hitpoints: 9),
-        new(15, 20, 19),
-        new(30, 28, 26),
-        new(60, 38, 36),
-        new(120, 48, 45),
-        new(180, 56, 53),
-        new(270, 66, 62),
+        new(15, 22, 20),
+        new(30, 36, 31),
+        new(45, 56, 39),
+        new(60, 66, 44),
+        new(90, 85, 50),
+        new(120, 100, 55),
+        new(180, 117, 62),
+        new(270, 143, 70),
     ];
+
+    /// <summary>These have a sixth card, which a strong weapon would cut off but for the question that a shield adds.</summary>
+    private static readonly int[] longLessons = [9, 24];
 
     /// <summary>From its first number on, an ability comes with every boss and with every n-th lesson.</summary>
     private static readonly (EquipmentAbility Ability, int First, int Every, int TwoChargesFrom)[] abilities =
@@ -33,8 +38,6 @@ public static class EnemyCurve
         (EquipmentAbility.Shield, First: 24, Every: 4, TwoChargesFrom: 150),
         (EquipmentAbility.ShieldBreak, First: 70, Every: 7, TwoChargesFrom: 210),
     ];
-
-
 
     public static int Hitpoints(int number)
     {
@@ -58,7 +61,8 @@ public static class EnemyCurve
     }
 
     public static IEnumerable<(EquipmentAbility Ability, int Charges)> Abilities(int number) => abilities
-        .Where(rule => number >= rule.First && (Dungeon.IsBoss(number) || (number - rule.First) % rule.Every == 0))
+        .Where(rule => (number >= rule.First && (Dungeon.IsBoss(number) || (number - rule.First) % rule.Every == 0))
+            || (rule.Ability == EquipmentAbility.Shield && longLessons.Contains(number)))
         .Select(rule => (rule.Ability, number >= rule.TwoChargesFrom ? 2 : 1));
 
     private static float expected(int number, Func<Milestone, float> value)
