@@ -10,10 +10,10 @@ public sealed class SpeechBubble : Button
     private const float TextMargin = 42;
 
     /// <summary>How far from the middle of the speaker's head the tail hangs.</summary>
-    private const float TailOffset = 175;
+    private const float TailOffset = 200;
 
     private readonly Node bubbleObject;
-    private readonly Image tail = new Image("Look/BubbleTail.png").Anchored(Anchor.Bottom, 0, -2);
+    private readonly Image tail = new Image("Look/BubbleTail.png").Anchored(Anchor.Bottom, 0, 7);
     private readonly MofuTypewriter typewriter = CreateTypewriter();
     private readonly Image continueButton = new Image("Icons/Sakura.png").Sized(64).Anchored(Anchor.BottomRight, -40, 22);
     private List<Conversation> conversation = [];

@@ -1,0 +1,131 @@
+using Mofu.Cloud;
+
+namespace Mofu.Tools.Monkeys;
+
+public sealed partial class Monkey
+{
+    private static readonly string[] texts =
+        ["ayuri@example.org", "fox@example.org", Player.Password, "", " ", "きつね🦊", "<r=a>{[0]}</", "-1", "24", new('W', 300)];
+
+    private static readonly string[] collections = [CloudFaults.Everything, "u", "lp", "ow", "ing", "tut", "aqd", "aqr", "pvp", "bph", "l"];
+
+    /// <summary>Whether anything was made to fail since the game last started.</summary>
+    private bool hasHadFaults;
+
+    private bool hasFaults => Player.Faults is not { Reads: null, Writes: null, SignIns: false, Time: false, LagSeconds: 0 };
+
+    private void move()
+    {
+        // Chances in a thousand.
+        Action move = random.Next(1000) switch
+        {
+            < 560 => () => click(aim(), times: 1),
+            < 720 => () => click(aim(), times: 2),
+            < 780 => () => click((anywhere(), "anywhere"), times: 1),
+            < 830 => drag,
+            < 890 => escape,
+            < 930 => type,
+            < 960 => idle,
+            < 965 => drawAtAnotherSize,
+            < 973 => minimise,
+            < 977 => jumpClock,
+            < 980 => breakSomething,
+            < 997 => Player.Faults.Clear,
+            _ => () => restart(kill: random.Next(2) == 0),
+        };
+        move();
+    }
+
+    private Vector2 anywhere() => new((random.NextSingle() - 0.5f) * Stage.FullWidth, (random.NextSingle() - 0.5f) * Stage.FullHeight);
+
+    private List<Node> reachableControls() => [.. Player.All<Node>().Where(node => node is IPressable && Player.CanClick(node))];
+
+    // Mostly right answers, or no level would ever be won.
+    private (Vector2 Point, string Name) aim()
+    {
+        var control = Player.OpenAnswers is [_, ..] answers && random.Next(4) > 0
+            ? answers.FirstOrDefault(answer => answer.Label.Text == Player.Battle.RightAnswer) ?? pick(answers)
+            : reachableControls() is [_, ..] controls ? pick(controls) : null;
+        return control is null ? (anywhere(), "nothing") : (control.StageBounds.Centre, control.Name ?? control.GetType().Name);
+    }
+
+    private void click((Vector2 Point, string Name) target, int times)
+    {
+        moves.Add(times == 1 ? target.Name : $"{target.Name} twice");
+        var before = Purse.Read(Player);
+        Player.ClickAt(target.Point, frames: 0);
+        if (times == 1)
+            return;
+
+        var between = Purse.Read(Player);
+        Player.Step(random.Next(2) * random.Next(6));
+        var waited = Purse.Read(Player);
+        Player.ClickAt(target.Point, frames: 0);
+        if (between?.GainSince(before) is { } gain && gain == Purse.Read(Player)?.GainSince(waited))
+            throw new InvalidOperationException($"A double click on {target.Name} paid twice: {gain}");
+    }
+
+    private void drag()
+    {
+        moves.Add("drag");
+        Player.Drag(anywhere(), anywhere(), frames: random.Next(1, 8));
+        Player.Loop.Input.Wheel(random.Next(-5, 6));
+    }
+
+    private void escape()
+    {
+        moves.Add("Escape");
+        Player.Loop.Input.PressBack();
+    }
+
+    private void type()
+    {
+        foreach (var field in Player.All<TextField>().Where(Player.CanClick).ToList())
+        {
+            moves.Add("type");
+            field.Focus();
+            Player.Loop.Input.PressKey(EditKey.SelectAll);
+            Player.Loop.Input.Type(pick(texts));
+        }
+
+        Player.Loop.Input.PressKey(pick(Enum.GetValues<EditKey>()), shift: random.Next(2) == 0);
+    }
+
+    private void idle()
+    {
+        moves.Add("wait");
+        Player.Wait(random.Next(1, 6));
+    }
+
+    private void drawAtAnotherSize() => Snapshot.Take(Player.Loop, pick([27, 54, 90])).Dispose();
+
+    private void minimise()
+    {
+        moves.Add("minimise");
+        Player.Loop.SetPaused(true);
+        Player.Clock.Advance(TimeSpan.FromSeconds(pick([1, 90, 4000])));
+        Player.Loop.SetPaused(false);
+    }
+
+    private void jumpClock()
+    {
+        int hours = pick([1, 13, 21, 24 * 8, 24 * 40]);
+        moves.Add($"{hours} hours later");
+        Player.Sleep(TimeSpan.FromHours(hours));
+    }
+
+    private void breakSomething()
+    {
+        var faults = Player.Faults;
+        hasHadFaults = true;
+        faults.Code = pick([StatusCode.Unavailable, StatusCode.Internal]);
+        moves.Add(random.Next(5) switch
+        {
+            0 => $"reads of {faults.Reads = pick(collections)} fail",
+            1 => $"writes to {faults.Writes = pick(collections)} fail",
+            2 => $"sign-ins fail: {faults.SignIns = true}",
+            3 => $"the time fails: {faults.Time = true}",
+            _ => $"answers lag {faults.LagSeconds = pick([0.5, 3])} s",
+        });
+    }
+}

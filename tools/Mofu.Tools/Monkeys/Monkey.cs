@@ -1,0 +1,125 @@
+using Mofu.Cloud;
+
+namespace Mofu.Tools.Monkeys;
+
+/// <summary>
+/// Plays the real game at random, on a machine where things go wrong, and throws when a promise to the player is broken.
+/// The seed decides every move, and whether the account is new, in the middle of the course or at its end.
+/// </summary>
+public sealed partial class Monkey(int seed) : IDisposable
+{
+    private const int MovesRemembered = 30;
+
+    private readonly Random random = new(seed);
+    private readonly List<string> moves = [];
+
+    public Player Player { get; } = new(new PlayerOptions
+    {
+        Seed = seed,
+        Language = Loc.Languages[seed % Loc.Languages.Count],
+        Devices = services =>
+        {
+            services.Provide<IClipboard>(new OutsideWorld());
+            services.Provide<IAddressOpener>(new OutsideWorld());
+        },
+    });
+
+    public string LastMoves => string.Join(", ", moves.TakeLast(MovesRemembered));
+
+    private static AccountManager account => AccountManager.Instance;
+
+    public void Play(int steps)
+    {
+        begin();
+        for (int step = 1; step <= steps; step++)
+        {
+            move();
+            Player.Step(random.Next(3) == 0 ? random.Next(30) : random.Next(4));
+            if (Player.Loop.IsQuitRequested)
+                restart(kill: false);
+            checkReports();
+            checkPurse();
+            checkScreen();
+            if (step % StepsBetweenWaysHome == 0 || step == steps)
+                findTheMap();
+        }
+
+        restart(kill: false);
+        findTheMap();
+    }
+
+    public void Dispose()
+    {
+        Player.Crashes.Take();
+        Player.Dispose();
+    }
+
+    private void begin()
+    {
+        if (seed % 3 == 0)
+        {
+            Player.Start();
+            return;
+        }
+
+        var dungeon = seed % 3 == 1 ? pick(Dungeon.All) : Dungeon.All[^1];
+        Player.ComeBack(player =>
+        {
+            player.WinUpTo(dungeon, seed % 3 == 1 ? random.Next(1, dungeon.LevelCount) : dungeon.LevelCount);
+            (account.RodarIvova, account.StarFragments) = (random.Next(8000), random.Next(400));
+            BattlePassManager.Instance.IncreaseExpProgress(random.Next(BattlePassManager.ExpPerLevel * 2));
+            RuvizevRoadManager.Instance.IncreaseExpProgress(random.Next(2000));
+            if (random.Next(2) == 0)
+                player.SignUp();
+        });
+    }
+
+    private void restart(bool kill)
+    {
+        moves.Add(kill ? "kill" : "quit");
+        var before = kill || hasHadFaults ? null : Ledger.Read(Player);
+        Player.Reboot(kill);
+        hasHadFaults = hasFaults;
+        if (before is not null)
+        {
+            Player.SignIn();
+            before.RequireKept(Ledger.Read(Player)!);
+            Player.Reboot();
+        }
+
+        Player.Start();
+    }
+
+    // A refused sign-in and a failure that was asked for may be reported; whatever else they cause may not.
+    private void checkReports()
+    {
+        if (Array.Find(Player.Crashes.Take(), error => !isExpected(error)) is { } unexpected)
+            throw new InvalidOperationException("The game reported an error.", unexpected);
+
+        bool isExpected(Exception? error) =>
+            error is AuthException || (error is CloudException && hasHadFaults) || (error is not null && isExpected(error.InnerException));
+    }
+
+    private void checkPurse()
+    {
+        if (Purse.Read(Player) is { IsOverdrawn: true } purse)
+            throw new InvalidOperationException($"A balance is negative: {purse}");
+    }
+
+    private void checkScreen()
+    {
+        if (Player.Has<PopupChoice>() && Player.Has<BattleUICanvas>() && Player.Sees("QuitApp"))
+            throw new InvalidOperationException("The menus' question whether to quit lies over a battle.");
+        if (Player.Has<OverlayView>() && BackButtonHandler.Instance.IsInteractable)
+            throw new InvalidOperationException("The back key works behind a tutorial's overlay.");
+    }
+
+    private T pick<T>(IReadOnlyList<T> choices) => choices[random.Next(choices.Count)];
+
+    private sealed class OutsideWorld : IClipboard, IAddressOpener
+    {
+        public bool SetText(string text) => true;
+
+        public bool Open(string address) => true;
+    }
+}

@@ -1,0 +1,44 @@
+using System.CommandLine;
+
+namespace Mofu.Tools.Monkeys;
+
+/// <summary>Lets one <see cref="Monkey"/> loose for each seed. A seed that fails does so again when run alone.</summary>
+public sealed class MonkeyTool : ITool
+{
+    private readonly Option<int> first = new("--seed") { Description = "The first seed", DefaultValueFactory = _ => 1 };
+    private readonly Option<int> runs = new("--runs") { Description = "How many seeds", DefaultValueFactory = _ => 24 };
+    private readonly Option<int> steps = new("--steps") { Description = "Steps for each seed", DefaultValueFactory = _ => 2000 };
+    private readonly Option<DirectoryInfo> shots = new("--shots") { Description = "A folder for a picture of each failure" };
+
+    public Command Build()
+    {
+        var command = new Command("monkey", "Random input and bad luck against the real game.") { first, runs, steps, shots };
+        command.SetAction(run);
+        return command;
+    }
+
+    private int run(ParseResult given)
+    {
+        given.GetValue(shots)?.Create();
+        int failed = Enumerable.Range(given.GetValue(first), given.GetValue(runs)).AsParallel().Count(seed => !survives(seed, given));
+        Console.WriteLine($"{given.GetValue(runs)} runs of {given.GetValue(steps)} steps, {failed} failed.");
+        return failed == 0 ? 0 : 1;
+    }
+
+    private bool survives(int seed, ParseResult given)
+    {
+        using var monkey = new Monkey(seed);
+        try
+        {
+            monkey.Play(given.GetValue(steps));
+            return true;
+        }
+        catch (Exception error)
+        {
+            Console.WriteLine($"Seed {seed}: {error}\nLast moves: {monkey.LastMoves}\n");
+            if (given.GetValue(shots) is { } folder)
+                monkey.Player.SaveScreenshot(Path.Combine(folder.FullName, $"{seed}.png"), width: 540);
+            return false;
+        }
+    }
+}
