@@ -6,6 +6,7 @@ public sealed partial class Player
 {
     private const double UsualPatience = 60;
     private static readonly TimeSpan longestBackgroundWork = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan patienceUnderLag = TimeSpan.FromMilliseconds(50);
 
     /// <summary>Disk and network take no game time unless this is off, which a test of a hanging service needs.</summary>
     public bool WaitsForBackgroundWork { get; set; } = true;
@@ -26,9 +27,14 @@ public sealed partial class Player
         Loop.RunPosted();
         while (WaitsForBackgroundWork && Loop.BackgroundTasks > Cloud.LaggingAnswers)
         {
-            if (!Loop.WaitForPosted(longestBackgroundWork))
+            // Work that itself waits for lagging answers comes back only when game time passes.
+            bool lags = Cloud.LaggingAnswers > 0;
+            if (Loop.WaitForPosted(lags ? patienceUnderLag : longestBackgroundWork))
+                Loop.RunPosted();
+            else if (lags)
+                return;
+            else
                 throw new TimeoutException("Background work did not come back.");
-            Loop.RunPosted();
         }
     }
 

@@ -23,8 +23,8 @@ public sealed partial class Monkey
             < 720 => () => click(aim(), times: 2),
             < 780 => () => click((anywhere(), "anywhere"), times: 1),
             < 830 => drag,
-            < 890 => escape,
-            < 930 => type,
+            < 870 => escape,
+            < 920 => type,
             < 960 => idle,
             < 965 => drawAtAnotherSize,
             < 973 => minimise,
@@ -40,13 +40,13 @@ public sealed partial class Monkey
 
     private List<Node> reachableControls() => [.. Player.All<Node>().Where(node => node is IPressable && Player.CanClick(node))];
 
-    // Mostly right answers, or no level would ever be won.
+    // Mostly right answers and seldom the pause button, or no level would ever be won.
     private (Vector2 Point, string Name) aim()
     {
         var control = Player.OpenAnswers is [_, ..] answers && random.Next(4) > 0
             ? answers.FirstOrDefault(answer => answer.Label.Text == Player.Battle.RightAnswer) ?? pick(answers)
             : reachableControls() is [_, ..] controls ? pick(controls) : null;
-        return control is null ? (anywhere(), "nothing") : (control.StageBounds.Centre, control.Name ?? control.GetType().Name);
+        return control is null || (control.Name == "Pause" && random.Next(12) > 0) ? (anywhere(), "nothing") : (control.StageBounds.Centre, control.Name ?? control.GetType().Name);
     }
 
     private void click((Vector2 Point, string Name) target, int times)

@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Mofu.Tools.Monkeys;
 
-/// <summary>Lets one <see cref="Monkey"/> loose for each seed. A seed that fails does so again when run alone.</summary>
+/// <summary>Lets one <see cref="Monkey"/> loose for each seed.</summary>
 public sealed class MonkeyTool : ITool
 {
     private readonly Option<int> first = new("--seed") { Description = "The first seed", DefaultValueFactory = _ => 1 };
@@ -31,6 +31,7 @@ public sealed class MonkeyTool : ITool
         try
         {
             monkey.Play(given.GetValue(steps));
+            Console.WriteLine($"Seed {seed}: ok");
             return true;
         }
         catch (Exception error)

@@ -131,7 +131,8 @@ public sealed partial class MenuUIMiddleMenu : Node
 
     private async Task askToQuit()
     {
-        if (await Dialogs.AskAsync("QuitApp"))
+        // A battle that is being left has given up the back key already, though the menus are not back yet.
+        if (IsActiveInTree && await Dialogs.AskAsync("QuitApp"))
             Loop.RequestQuit();
     }
 }
