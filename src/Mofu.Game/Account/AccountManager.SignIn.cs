@@ -97,6 +97,7 @@ public sealed partial class AccountManager
             return false;
 
         QuestManager.Instance.ParseDailyQuestCompleteRandomLevels(true);
+        QuestManager.Instance.RefreshBadge();
         announceEverything();
         return true;
     }

@@ -50,18 +50,67 @@ public class QuestsPageTests
     }
 
     [Fact]
-    public void Claiming_after_midnight_brings_the_new_days_cards()
+    public void Midnight_pays_unclaimed_fragments_once_and_replaces_the_cards()
     {
         using var player = Player.OnMap();
         player.OpenQuests();
         player.FinishDailies();
         int fragments = AccountManager.Instance.StarFragments;
         player.Sleep(TimeSpan.FromDays(1));
+        player.Step();
         player.TouchQuest(QuestID.QuestsDailyTapAyuri);
 
         Assert.Equal(fragments + 5, AccountManager.Instance.StarFragments);
         Assert.Equal(6, player.All<QuestPrefab>().Count());
         Assert.False(player.Sees("GenericCompleted"));
+    }
+
+    [Fact]
+    public void A_page_left_open_over_midnight_shows_the_new_days_cards_by_itself()
+    {
+        using var player = Player.OnMap();
+        player.OpenQuests();
+        player.FinishDailies();
+        player.ClaimDailies();
+        var time = MofuTimeManager.Instance;
+        player.Sleep(time.NowLocal.Date.AddDays(1).AddSeconds(-5) - time.NowLocal);
+        player.Wait(1);
+        Assert.True(player.Sees("QuestsAllDailiesFinished"));
+
+        player.Wait(7);
+
+        Assert.Equal(6, player.All<QuestPrefab>().Count());
+    }
+
+    [Fact]
+    public void A_map_left_open_over_midnight_drops_yesterdays_badge_and_marks_the_new_days_levels()
+    {
+        using var player = Player.OnMap();
+        player.FinishDailies();
+        player.Restart();
+        Assert.Equal((true, false), (hasBadge(player), isFirstLevelMarked()));
+
+        player.Sleep(TimeSpan.FromDays(1));
+        player.Step();
+
+        Assert.Equal((false, true), (hasBadge(player), isFirstLevelMarked()));
+
+        bool isFirstLevelMarked() =>
+            player.Find<DungeonRoad>().LanternOf(1).Descendants().Single(node => node.Name == "QuestIndicator").Active;
+    }
+
+    [Fact]
+    public void The_badge_follows_the_account_through_a_log_out_and_a_log_in()
+    {
+        using var player = Player.OnMap(guest => guest.SignUp());
+        player.FinishDailies();
+        Assert.True(hasBadge(player));
+
+        player.Await(AccountManager.Instance.Logout());
+        Assert.False(hasBadge(player));
+
+        player.LogIn();
+        Assert.True(hasBadge(player));
     }
 
     [Fact]
@@ -119,4 +168,6 @@ public class QuestsPageTests
         player.TouchQuest(QuestID.QuestRegularRegisterAccount);
         Assert.True(player.Has<MenuUISettingsMenu>());
     }
+
+    private static bool hasBadge(Player player) => player.All<MenuTab>().Single(tab => tab.Name == "QuestsTab").Badge.Active;
 }

@@ -23,6 +23,21 @@ public sealed partial class QuestManager
 
         saveTogether(stale);
         ParseDailyQuestCompleteRandomLevels(overwrite: false);
+        if (stale.Count > 0)
+            RefreshBadge();
+    }
+
+    /// <summary>
+    /// Resets the dailies if their day has passed, and has the quests page follow. Every check does this before it counts,
+    /// or a later reset would wipe the new day's first progress.
+    /// </summary>
+    public void CatchUpWithToday()
+    {
+        if (!dailies.Any(isStale))
+            return;
+
+        CheckQuestDailyReset();
+        MofuMessageHub.Instance.Publish(MofuHubType.QuestsHub, new QuestDescription { RecreateAllQuests = true });
     }
 
     public void CheckDailyQuestDefeatEnemies(int enemiesDefeated) =>
@@ -38,14 +53,14 @@ public sealed partial class QuestManager
         if (!timeGoalReached)
             return;
 
-        catchUpWithToday();
+        CatchUpWithToday();
         change(findRunning(QuestID.QuestsDailyCompleteLevelTimeLeft), quest => quest.Complete(1));
     }
 
     /// <summary>Brings the quest for doing all the others up to date. They count once they are claimed.</summary>
     public void CheckDailyQuestCompleteAll()
     {
-        catchUpWithToday();
+        CatchUpWithToday();
         countClaimedDailies();
     }
 
@@ -55,18 +70,8 @@ public sealed partial class QuestManager
 
     private void advanceDaily(QuestID id, int amount)
     {
-        catchUpWithToday();
+        CatchUpWithToday();
         advance(id, amount);
-    }
-
-    // In a game left open over midnight, progress must count for the new day, or the next reset would wipe it.
-    private void catchUpWithToday()
-    {
-        if (!dailies.Any(isStale))
-            return;
-
-        CheckQuestDailyReset();
-        MofuMessageHub.Instance.Publish(MofuHubType.QuestsHub, new QuestDescription { RecreateAllQuests = true });
     }
 
     private void mergeDaily(ActiveQuestDaily record, List<Quest> restarted)

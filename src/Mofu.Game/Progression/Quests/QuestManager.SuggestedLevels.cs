@@ -42,7 +42,7 @@ public sealed partial class QuestManager
     /// <summary>Counts a won level if it is a suggested one, and takes it off the list.</summary>
     public void CheckDailyQuestCompleteRandomLevels(LevelDifficulty difficulty, LevelCategory category, int id)
     {
-        catchUpWithToday();
+        CatchUpWithToday();
         if (!IsDailyQuestCompleteRandomLevel(difficulty, category, id)
             || findRunning(QuestID.QuestsDailyCompleteRandomLevels) is null)
         {
@@ -65,6 +65,9 @@ public sealed partial class QuestManager
             return false;
 
         storeSuggestedLevels();
+
+        // The map's lanterns move their markers.
+        MofuMessageHub.Instance.Publish(MofuHubType.LevelButtonHub, "");
         return true;
     }
 

@@ -96,6 +96,9 @@ public sealed partial class QuestManager : MofuSingleton<QuestManager>
     public void RemoveQuestFromActiveList(QuestType questType, QuestID questID, int regularQuestStep) =>
         change(find(questType, questID, regularQuestStep), quest => quest.IsActive = false);
 
+    /// <summary>Lights or clears the badge of the quests tab after many quests have changed at once.</summary>
+    public void RefreshBadge() => ShowBadge(MiddleMenuType.Quests, HasCompletedQuest());
+
     internal static void ShowBadge(MiddleMenuType menu, bool isVisible) =>
         MofuMessageHub.Instance.Publish(
             MofuHubType.BottomMenuNotifyHub, new BottomMenuNotifyContent { Menu = menu, IsVisible = isVisible });

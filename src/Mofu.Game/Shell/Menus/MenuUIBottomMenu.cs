@@ -74,10 +74,10 @@ public sealed class MenuUIBottomMenu : Node
     {
         if (content.Menu == MiddleMenuType.SupportMessage)
             hasSupportMessage = content.IsVisible;
+        else if (content.Menu == MiddleMenuType.Quests)
+            quests.Badge.Active = content.IsVisible && BaseTutorial.IsCompleted && QuestManager.Instance.HasCompletedQuest();
         else if (!BaseTutorial.IsCompleted)
             return;
-        else if (content.Menu == MiddleMenuType.Quests)
-            quests.Badge.Active = content.IsVisible && QuestManager.Instance.HasCompletedQuest();
         else if (content.Menu == MiddleMenuType.BackgroundUnlocked)
             hasNewBackground = content.IsVisible;
         else if (content.Menu == MiddleMenuType.All)

@@ -19,6 +19,7 @@ public sealed partial class MainScene : Node
         generalUI.BackgroundChanger = backgroundChanger;
         AddRange(
             new BackButtonHandler(),
+            new MidnightWatch(),
             backgroundChanger,
             outfitChanger = new EquipmentChanger(battleUI.Ayuri, battleUI.Gangster, battleUI.ArenaOpponent),
             new FoxRealmTransition(backgroundChanger),
