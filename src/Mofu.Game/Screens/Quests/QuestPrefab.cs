@@ -98,11 +98,9 @@ public sealed partial class QuestPrefab : Node
 
     public bool IsEqual(QuestDescription? quest) => quest is not null && matches(quest.Type, quest.ID, quest.Step);
 
-    protected override void OnCreated()
-    {
-        this.Listen<bool>(MofuHubType.LocalizationChangedHub, _ => showDescription());
-        callForAttention.FadeTo(0.35f, 0.9, Ease.InOutSine).PingPong();
-    }
+    protected override void OnCreated() => this.Listen<bool>(MofuHubType.LocalizationChangedHub, _ => showDescription());
+
+    protected override void OnUpdate() => callForAttention.Alpha = 0.68f + 0.32f * (float)Math.Sin(Loop.Time.RealElapsed * 3.5);
 
     protected override void OnLayout()
     {
