@@ -8,7 +8,7 @@ public sealed class ConfigService(SqlDatabase database, TimeProvider time)
         var rows = await database.ReadAsync(
             sql => sql.QueryAsync($"SELECT name, value FROM config", row => (row.GetString(0), row.GetString(1))));
         var values = rows.ToDictionary();
-        values.TryAdd(Seasons.ConfigKey, Seasons.Around(time.GetUtcNow()));
+        values.TryAdd(Seasons.ConfigKey, Seasons.Around(time.GetUtcNow(), time.LocalTimeZone));
         return values;
     }
 

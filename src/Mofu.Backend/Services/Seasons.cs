@@ -29,12 +29,18 @@ internal static class Seasons
         ["Christmas", "2024_12"],
     ];
 
-    public static string Around(DateTimeOffset now) => JsonSerializer.Serialize(
+    public static string Around(DateTimeOffset now, TimeZoneInfo zone) => JsonSerializer.Serialize(
         from offset in Enumerable.Range(FirstMonth, MonthCount)
         let start = new DateOnly(now.Year, now.Month, 1).AddMonths(offset)
         let choices = backgrounds[start.Month - 1]
-        let period = $"{midnight(start)}_{midnight(start.AddMonths(1))}"
+        let period = $"{utcMidnight(start, zone)}_{utcMidnight(start.AddMonths(1), zone)}"
         select new { background = choices[start.Year % choices.Length], period });
 
-    private static string midnight(DateOnly day) => day.ToString("dd/MM/yyyy':0'", CultureInfo.InvariantCulture);
+    // The game reads a period as wall-clock time, but replaces the player's pass when the month ends in UTC.
+    // Rounded down, so that the countdown never promises time that the player does not have.
+    private static string utcMidnight(DateOnly day, TimeZoneInfo zone)
+    {
+        int hours = (int)Math.Floor(zone.GetUtcOffset(day.ToDateTime(TimeOnly.MinValue, DateTimeKind.Utc)).TotalHours);
+        return string.Create(CultureInfo.InvariantCulture, $"{day:dd/MM/yyyy}:{hours}");
+    }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Mofu.Backend;
 using Mofu.Cloud.Protocol;
 using Mofu.Game.Tests.Save;
@@ -58,6 +59,19 @@ public class HostedServiceTests : SaveTest
             var season = Assert.IsType<BattlePassPeriod>(MofuRemoteConfig.Instance.BattlePassPeriod);
             Assert.True(Player.BundledAssets.Contains($"Backgrounds/{season.Background}.png"), $"{season.Background}");
         }
+    }
+
+    [Theory]
+    [InlineData(-8, "2027-03-31 16:00")]
+    [InlineData(9, "2027-04-01 09:00")]
+    [InlineData(-3.5, "2027-03-31 20:00")]
+    public void A_built_in_season_counts_down_to_when_the_pass_is_really_replaced(double zoneHours, string localEnd)
+    {
+        var clock = new FakeTimeProvider(PlayerOptions.UsualStart);
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Home", TimeSpan.FromHours(zoneHours), null, null));
+        using var player = Player.SignedIn(new PlayerOptions { Clock = clock });
+
+        Assert.Equal(DateTime.Parse(localEnd), MofuRemoteConfig.Instance.BattlePassPeriod!.DateEnd);
     }
 
     [Theory]
