@@ -26,7 +26,8 @@ public class PlaythroughTests
     {
         var (diary, hiragana) = (new Diary(new Habits { Accuracy = accuracy }), Dungeon.All[0]);
         var loadout = new Loadout(WeaponIDs.MagicOrb, 1, 10, OutfitIDs.Goddess, 1, 9);
-        diary.Levels.AddRange(hiragana.LevelIDs.Select(id => new LevelRecord(hiragana, id, tries, questions, unaskedCards, loadout)));
+        diary.Levels.AddRange(
+            hiragana.LevelIDs.Select(id => new LevelRecord(hiragana, id, tries, questions, unaskedCards, loadout)));
 
         Assert.Contains(diary.Shortfalls(), shortfall => shortfall.Contains(complaint));
     }

@@ -11,10 +11,11 @@ public sealed class Diary(Habits habits)
     private const double MostGuessedWins = 0.15;
     private const int GuessableLevels = 3;
     private const double FewestExchanges = 7;
-    private const double MostExchanges = 9.5;
+    private const double MostExchanges = 9;
 
-    /// <summary>An average of fewer battles than this is mostly luck, and is not judged.</summary>
+    // An average of fewer battles than these is mostly luck, and is not judged.
     private const int FewestBattles = 10;
+    private const int FewestArenaGames = 30;
 
     public List<LevelRecord> Levels { get; } = [];
 
@@ -44,7 +45,7 @@ public sealed class Diary(Habits habits)
         yield return string.Join(", ", Deeds.Select(deed => $"{deed.Key} {deed.Value}"));
     }
 
-    /// <summary>The promises are made to a learner of the usual accuracy and to a guesser; others only get their figures.</summary>
+    /// <summary>Only a learner of the usual accuracy and a guesser are promised anything.</summary>
     public IEnumerable<string> Shortfalls() =>
         habits.IsGuessing ? guesserShortfalls() : habits.Accuracy == Habits.UsualAccuracy ? learnerShortfalls() : [];
 
@@ -79,7 +80,7 @@ public sealed class Diary(Habits habits)
                 yield return $"The lessons of {dungeon.Key} take {questions:0.0} questions.";
         }
 
-        if (EvenArenaGames.Count >= FewestBattles && EvenArenaGames.Average() is (< FewestExchanges or > MostExchanges) and var exchanges)
-            yield return $"An even arena game takes {exchanges:0.0} exchanges.";
+        if (EvenArenaGames.Count >= FewestArenaGames && EvenArenaGames.Average() is < FewestExchanges or > MostExchanges)
+            yield return $"An even arena game takes {EvenArenaGames.Average():0.0} exchanges.";
     }
 }

@@ -16,7 +16,7 @@ public sealed record Habits
 
     public double Accuracy { get; init; } = UsualAccuracy;
 
-    /// <summary>Wins each level once and fights nowhere else: no repeats for the dailies, no arena, no infinity dungeon.</summary>
+    /// <summary>Wins each level once and fights nowhere else: no repeats, no arena, no infinity dungeon.</summary>
     public bool IsHurried { get; init; }
 
     /// <summary>Takes the offer to go straight to the boss of each kana dungeon.</summary>

@@ -96,7 +96,8 @@ public sealed partial class Learner
 
     private void repeatSuggestedLevels()
     {
-        while (quests.GetActiveQuestsOfType(QuestType.Daily).Exists(isRepeatQuest) && quests.GetQuestDailyCompleteRandomLevel() is { } level)
+        while (quests.GetActiveQuestsOfType(QuestType.Daily).Exists(isRepeatQuest)
+            && quests.GetQuestDailyCompleteRandomLevel() is { } level)
         {
             enter(new Dungeon(level.LevelDifficulty, level.LevelCategory), level.LevelID);
             fight(accuracyOnKnownCards);

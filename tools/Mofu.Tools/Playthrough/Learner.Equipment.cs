@@ -9,7 +9,7 @@ public sealed partial class Learner
     /// <summary>The weapon that the coins go into: of the rarest ones, the one that has come furthest.</summary>
     private static Weapon favouriteWeapon => weapons.GetOwnedWeapons().MaxBy(weapon => (weapon.Rarity, weapon.Level))!;
 
-    /// <summary>The fusions, lesser crystals first, that would make up for what a price lacks. Null when it is out of reach.</summary>
+    /// <summary>The fusions, lesser crystals first, that make up what a price lacks. Null when out of reach.</summary>
     private static List<Rarity>? fusionsToAfford(EquipmentLevelUpCostDetails cost)
     {
         List<Rarity> sources = [];
@@ -29,11 +29,12 @@ public sealed partial class Learner
         return null;
     }
 
-    /// <summary>Levels up whichever of weapon and outfit is behind, for as long as it can be paid, and carries the best weapon.</summary>
+    /// <summary>Levels up whichever of weapon and outfit is behind, while it can be paid, and carries the best weapon.</summary>
     private void improveEquipment()
     {
         open("InventoryTab");
-        while (nextToLevelUp() is { } gear && fusionsToAfford(EquipmentLevelUpCosts.Instance.Get(gear.Rarity, gear.Level)!) is { } fusions)
+        while (nextToLevelUp() is { } gear
+            && fusionsToAfford(EquipmentLevelUpCosts.Instance.Get(gear.Rarity, gear.Level)!) is { } fusions)
         {
             fusions.ForEach(fuse);
             levelUp(gear);
@@ -49,7 +50,7 @@ public sealed partial class Learner
 
     private void inspect(string item)
     {
-        player.ScrollToAndClick(player.All<RaisedButton>().Single(place => place.Name == item));
+        player.OpenItem(item);
         clearScreen();
     }
 

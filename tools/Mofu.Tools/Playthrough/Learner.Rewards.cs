@@ -51,7 +51,7 @@ public sealed partial class Learner
         {
             while (quests.GetActiveQuestsOfType(type).Find(quest => quest.IsClaimable) is { } quest)
             {
-                player.ScrollToAndClick(player.All<QuestPrefab>().First(card => card.Name == quest.ID.ToString()));
+                player.TouchQuest(quest.ID);
                 player.WaitUntil(() => !quest.IsClaimable);
                 clearScreen();
                 Diary.Count("quests");
@@ -104,7 +104,8 @@ public sealed partial class Learner
         var view = player.Find<WeaponPickView>();
         player.WaitUntil(() => !view.IsAnimating);
         RuvizevRoadWeaponReward[] offers = [.. player.All<RuvizevRoadWeaponReward>()];
-        player.Click(Array.Find(offers, offer => offer.Name == $"Pick{favouriteWeapon.ID}") ?? offers[random.Next(offers.Length)]);
+        var favourite = Array.Find(offers, offer => offer.Name == $"Pick{favouriteWeapon.ID}");
+        player.Click(favourite ?? offers[random.Next(offers.Length)]);
         clearScreen();
         Diary.Count("weapons");
     }

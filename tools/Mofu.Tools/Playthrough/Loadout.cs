@@ -12,7 +12,8 @@ public sealed record Loadout(WeaponIDs Weapon, int WeaponLevel, int Attack, Outf
     /// <summary>Both levels are within a fifth of the other fighter's.</summary>
     public bool Matches(Loadout other) => isNear(WeaponLevel, other.WeaponLevel) && isNear(OutfitLevel, other.OutfitLevel);
 
-    public override string ToString() => $"{Weapon} {WeaponLevel} (attack {Attack}), {Outfit} {OutfitLevel} ({Hitpoints} hit points)";
+    public override string ToString() =>
+        $"{Weapon} {WeaponLevel} (attack {Attack}), {Outfit} {OutfitLevel} ({Hitpoints} hit points)";
 
     private static bool isNear(int one, int other) => 5 * Math.Abs(one - other) <= Math.Max(one, other);
 }

@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Mofu.Tools.Playthrough;
 
-/// <summary>Lets a <see cref="Learner"/> play, prints how each dungeon went, and fails on a fault or a missed balance figure.</summary>
+/// <summary>Lets a <see cref="Learner"/> play, prints each dungeon's figures, and fails on a fault or a missed one.</summary>
 public sealed class PlaythroughTool : ITool
 {
     private readonly Option<int> seed = new("--seed") { DefaultValueFactory = _ => 1 };

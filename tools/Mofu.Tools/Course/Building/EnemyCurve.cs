@@ -19,14 +19,15 @@ public static class EnemyCurve
     private static readonly Milestone[] milestones =
     [
         new(Number: 1, Attack: 10, Hitpoints: 9),
-        new(15, 22, 20),
-        new(30, 36, 31),
-        new(45, 56, 39),
-        new(60, 66, 44),
-        new(90, 85, 50),
-        new(120, 100, 55),
-        new(180, 117, 62),
-        new(270, 143, 70),
+        new(15, 22, 19),
+        new(30, 36, 29),
+        new(45, 56, 36),
+        new(60, 66, 41),
+        new(90, 85, 46),
+        new(120, 100, 51),
+        new(180, 119, 58),
+        new(240, 140, 63),
+        new(270, 148, 66),
     ];
 
     /// <summary>These have a sixth card, which a strong weapon would cut off but for the question that a shield adds.</summary>
