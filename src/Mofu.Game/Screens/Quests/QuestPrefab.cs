@@ -105,7 +105,7 @@ public sealed partial class QuestPrefab : Node
     protected override void OnLayout()
     {
         bool responds = shine.Active || shortcut.Active;
-        rewardButton.Scaled(!responds ? 1 : rewardButton.IsPressed ? 0.98f : rewardButton.IsHovered ? 1.01f : 1);
+        rewardButton.Scale = new Vector2(!responds ? 1 : rewardButton.IsPressed ? 0.98f : rewardButton.IsHovered ? 1.01f : 1);
     }
 
     private static string emblemOf(QuestID id) => id switch
