@@ -6,6 +6,7 @@ namespace Mofu.Testing;
 public sealed partial class Player
 {
     public const string Password = "correct horse";
+    public const string Email = "ayuri@example.org";
 
     public TestCloud Cloud { get; private set; } = null!;
 
@@ -55,9 +56,18 @@ public sealed partial class Player
     }
 
     /// <summary>Turns the guest into a registered player, as the league requires.</summary>
-    public void SignUp(string email = "ayuri@example.org") => useEmail(email, isSignUp: true);
+    public void SignUp(string email = Email) => useEmail(email, isSignUp: true);
 
-    public void LogIn(string email = "ayuri@example.org") => useEmail(email, isSignUp: false);
+    public void LogIn(string email = Email) => useEmail(email, isSignUp: false);
+
+    /// <summary>Clicks the sign-up or log-in button, fills in the form and sends it.</summary>
+    public void Register(string button, string password = Password)
+    {
+        Click(button);
+        TypeInto("AccountRegistrationEmail", Email);
+        TypeInto("AccountRegistrationPassword", password);
+        Click("ConfirmEmail");
+    }
 
     /// <summary>Reads documents as the signed-in player, past any faults. <see cref="DocumentTree"/> has the paths.</summary>
     public QuerySnapshot Stored(CollectionPath collection) => Await(Background.Track(Cloud.Real.Documents.GetAsync(collection)));

@@ -99,6 +99,7 @@ public sealed partial class AccountManager
         QuestManager.Instance.ParseDailyQuestCompleteRandomLevels(true);
         QuestManager.Instance.RefreshBadge();
         announceEverything();
+        AccountChanged?.Invoke();
         return true;
     }
 

@@ -10,6 +10,9 @@ public sealed partial class AccountManager : MofuSingletonUnity<AccountManager>
 
     private MofuAccountData accountData = new();
 
+    /// <summary>A log-in or log-out has replaced everything that was loaded.</summary>
+    public event Action? AccountChanged;
+
     /// <summary>The start-up has ended; <see cref="AuthError"/> and <see cref="HasAccountDataError"/> tell how.</summary>
     public bool IsInitialized { get; private set; }
 

@@ -78,7 +78,7 @@ public class SettingsTests
     {
         using var player = Player.SignedIn();
         open(player);
-        submit(player, "GenericRegister", Player.Password);
+        player.Register("GenericRegister");
         player.Click("Edit");
         player.Wait(1);
         player.TypeInto("EnterUsernamePlaceholder", " Hana ");
@@ -87,7 +87,7 @@ public class SettingsTests
         player.Click("GenericYes");
         player.WaitFor("SettingsNotRegistered");
 
-        submit(player, "GenericLogin", "not the password");
+        player.Register("GenericLogin", "not the password");
         player.Click("GenericBack");
         Assert.Single(player.Crashes.Take());
         player.TypeInto("AccountRegistrationPassword", Player.Password);
@@ -102,11 +102,11 @@ public class SettingsTests
     public void A_log_in_whose_load_fails_does_not_let_the_player_go_on_unsaved()
     {
         using var player = Player.SignedIn();
-        player.SignUp("hana@example.org");
+        player.SignUp();
         player.Await(AccountManager.Instance.Logout());
         open(player);
         player.Faults.Reads = "u";
-        submit(player, "GenericLogin", Player.Password);
+        player.Register("GenericLogin");
         player.WaitFor("ErrorLoadingAppData");
         player.Wait(1);
         player.Click("GenericOK");
@@ -123,7 +123,7 @@ public class SettingsTests
         player.SignUp();
         string id = AccountManager.Instance.ID;
         open(player);
-        player.Click("DeleteAccount");
+        player.ScrollToAndClick(player.All<TextButton>().Single(button => button.Name == "DeleteAccount"));
         player.Wait(1);
         player.Click("GenericOK");
         player.Click("GenericYes");
@@ -167,13 +167,5 @@ public class SettingsTests
         page.Show();
         player.Step();
         return page;
-    }
-
-    private static void submit(Player player, string way, string password)
-    {
-        player.Click(way);
-        player.TypeInto("AccountRegistrationEmail", "hana@example.org");
-        player.TypeInto("AccountRegistrationPassword", password);
-        player.Click("ConfirmEmail");
     }
 }

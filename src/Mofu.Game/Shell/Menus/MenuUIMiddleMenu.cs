@@ -12,6 +12,8 @@ public sealed partial class MenuUIMiddleMenu : Node
     private readonly Image bottomOverlay =
         new Image("Look/PageShade.png") { Fit = ImageFit.Stretch }.Sized(Stage.FullWidth, 56).Docked(Anchor.Bottom, 0, Space.BottomBar);
 
+    private bool isLevelUnderWay;
+
     public MenuUIMiddleMenu()
     {
         this.Filling().AddRange(mapMenu, inventoryMenu, questsMenu, settingsMenu, bottomOverlay);
@@ -29,6 +31,7 @@ public sealed partial class MenuUIMiddleMenu : Node
     protected override void OnCreated()
     {
         this.Listen<MiddleMenuContent>(MofuHubType.MiddleMenuChange, changeMenuShown);
+        this.Listen<bool>(MofuHubType.MiddleMenuChange, isMenuAvailable => isLevelUnderWay = !isMenuAvailable);
         this.Listen<string>(MofuHubType.MiddleMenuTitleHub, title => MenuHeader.Label.Text = title);
         this.Listen<bool>(MofuHubType.MiddleMenuBottomOverlayHub, isVisible => bottomOverlay.Active = isVisible);
         this.Listen<string>(MofuHubType.MiddleMenuSettingsHub, switchSettingsMenuTab);
@@ -64,7 +67,9 @@ public sealed partial class MenuUIMiddleMenu : Node
                 checkDungeonOverviewButton();
                 break;
             case MiddleMenuType.InfinityDungeon:
-                offerInfinityDungeon(mapMenu.ActiveDungeon).Forget();
+                // Its introduction asks for it on closing, and that may have been queued until a level had begun.
+                if (!isLevelUnderWay)
+                    offerInfinityDungeon(mapMenu.ActiveDungeon).Forget();
                 break;
             default:
                 toggleOverlayPage(content.MenuType);

@@ -22,14 +22,16 @@ public sealed class RightMenuButtons : SideBar
     public void OnBattlePassTouched() => guarded(() =>
     {
         var background = MofuRemoteConfig.Instance.BattlePassPeriod?.Background ?? BackgroundIDs.Background_NotSet;
-        if (background == BackgroundIDs.Background_NotSet)
+
+        // Without the online time no season counts as running, so the true reason has to be given first.
+        if (!MofuTimeManager.Instance.TimeFetched)
+            Dialogs.Toast("BattlePassNoInternet");
+        else if (background == BackgroundIDs.Background_NotSet)
             Dialogs.Toast("BattlePassNoBPAvailable");
         else if (background != BackgroundIDs.Background_SkipThisMonth && !MofuGameReferences.Instance.DoesBackgroundAssetExist(background))
             offerUpdate().Forget();
-        else if (MofuTimeManager.Instance.TimeFetched)
-            open(MiddleMenuType.BattlePass, ConversationType.BattlePassMenu);
         else
-            Dialogs.Toast("BattlePassNoInternet");
+            open(MiddleMenuType.BattlePass, ConversationType.BattlePassMenu);
     });
 
     public void OnRuvizevRoadTouched() => guarded(() => open(MiddleMenuType.RuvizevRoad, ConversationType.RuvizevRoadMenu));

@@ -33,6 +33,10 @@ public sealed partial class MainScene
     private async Task startLevelTransition(bool isArenaRound)
     {
         isBattleInProgress = isTransitionInProgress = true;
+        didPlayerWinLastLevel = false;
+
+        // A page that is still on its way would bring its side bar back after they have been sent off.
+        await WaitUntil(() => !Doors.Bottom.IsBusy);
         Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent { Type = ConversationType.Close });
         menuUI.HideTopMenu().Forget();
         generalUI.SetAyuriNotifyIconStatus(false);
@@ -41,7 +45,6 @@ public sealed partial class MainScene
         Menus.Toggle(ToggleDungeonOverviewButtons, false);
         Menus.Toggle(ToggleLeftRightMenuButtons, false);
         Hub.Publish(MofuHubType.FoxHub, new FoxContent { ShowFox = false, FadeDuration = 0.25f });
-        await WaitUntil(() => !Doors.Bottom.IsBusy);
         await Doors.Bottom.CloseAsync();
         Menus.Toggle(ToggleClouds, false);
         await checkForMutedDevice();
@@ -134,7 +137,16 @@ public sealed partial class MainScene
         battleUI.HideBattleResult();
         battleUI.EnemyExitFromBattle();
         bool isFound = false;
-        await Dialogs.WhileLoadingAsync("ArenaSearchOpponent", async () => isFound = await ArenaManager.Instance.PickNewOpponentAsync());
+        try
+        {
+            await Dialogs.WhileLoadingAsync(
+                "ArenaSearchOpponent", async () => isFound = await ArenaManager.Instance.PickNewOpponentAsync());
+        }
+        catch (Exception error) when (!error.IsEndedWait())
+        {
+            MofuCrashlytics.Report(error, "MainScene.onArenaNextGame");
+        }
+
         if (isFound)
         {
             startArenaGame();

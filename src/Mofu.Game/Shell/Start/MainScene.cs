@@ -49,6 +49,7 @@ public sealed partial class MainScene : Node
         battleUI.OnShowArenaResultRequest += onShowArenaResult;
         battleUI.OnLevelFinished += (didWin, nextLevel, retryLevel) => onLevelFinished(didWin, nextLevel, retryLevel).Forget();
         battleUI.OnArenaNextGame += () => onArenaNextGame().Forget();
+        AccountManager.Instance.AccountChanged += () => onAccountChanged().Forget();
         open().Forget();
     }
 
@@ -85,10 +86,7 @@ public sealed partial class MainScene : Node
             return;
         }
 
-        Hub.Publish(MofuHubType.MiddleMenuChange, true);
-        Hub.Publish(MofuHubType.AppUpdateHub, true);
-        Menus.Toggle(GeneralUIButtonToggleType.ToggleLeftRightMenuButtons, true, immediately: true);
-        AccountManager.Instance.CheckForFoxFoodNotification(showImmediatly: true);
+        showMenus();
         await fadeSplash();
 
         if (BaseTutorial.IsLevelUpDue)
@@ -96,6 +94,23 @@ public sealed partial class MainScene : Node
         else if (CompensationManager.Instance.CheckForCompensation() is > 0 and var amount)
             Dialogs.Request(new ItemsCollectedViewContent { CompensationAmount = amount });
         MofuAnalytics.Instance.LogReadyForInAppNotifications();
+    }
+
+    /// <summary>What the scene shows was the last account's, and the new one may not own it or have earned it.</summary>
+    private async Task onAccountChanged()
+    {
+        Hub.Publish(MofuHubType.FoxHub, new FoxContent { ShowFox = false });
+        showMenus();
+        await backgroundChanger.SetSelectedBackground();
+        await outfitChanger.SetSelectedOutfitAyuri();
+    }
+
+    private static void showMenus()
+    {
+        Hub.Publish(MofuHubType.MiddleMenuChange, true);
+        Hub.Publish(MofuHubType.AppUpdateHub, true);
+        Menus.Toggle(GeneralUIButtonToggleType.ToggleLeftRightMenuButtons, true, immediately: true);
+        AccountManager.Instance.CheckForFoxFoodNotification(showImmediatly: true);
     }
 
     private Task fadeSplash() => splashAlpha.FadeTo(0, 0.75).After(1).OnComplete(splashAlpha.Destroy);
