@@ -4,6 +4,8 @@ namespace Mofu.Tools.Monkeys;
 
 public sealed partial class Monkey
 {
+    private const int LongestSpell = 150;
+
     private static readonly string[] texts =
         ["ayuri@example.org", "fox@example.org", Player.Password, "", " ", "きつね🦊", "<r=a>{[0]}</", "-1", "24", new('W', 300)];
 
@@ -19,6 +21,7 @@ public sealed partial class Monkey
         // Chances in a thousand.
         Action move = random.Next(1000) switch
         {
+            < 80 => fight,
             < 560 => () => click(aim(), times: 1),
             < 720 => () => click(aim(), times: 2),
             < 780 => () => click((anywhere(), "anywhere"), times: 1),
@@ -44,7 +47,7 @@ public sealed partial class Monkey
     private (Vector2 Point, string Name) aim()
     {
         var control = Player.OpenAnswers is [_, ..] answers && random.Next(4) > 0
-            ? answers.FirstOrDefault(answer => answer.Label.Text == Player.Battle.RightAnswer) ?? pick(answers)
+            ? rightOf(answers)
             : reachableControls() is [_, ..] controls ? pick(controls) : null;
         return control is null || (control.Name == "Pause" && random.Next(12) > 0) ? (anywhere(), "nothing") : (control.StageBounds.Centre, control.Name ?? control.GetType().Name);
     }
@@ -64,6 +67,24 @@ public sealed partial class Monkey
         if (between?.GainSince(before) is { } gain && gain == Purse.Read(Player)?.GainSince(waited))
             throw new InvalidOperationException($"A double click on {target.Name} paid twice: {gain}");
     }
+
+    // A spell of proper play, which carries the random moves to the later parts of a battle.
+    private void fight()
+    {
+        moves.Add("fight");
+        for (int turn = 0; turn < LongestSpell && Player.Has<BattleUICanvas>() && !Player.SeesBattleResult; turn++)
+        {
+            var control = Player.OpenAnswers is [_, ..] answers
+                ? rightOf(answers)
+                : reachableControls().Find(control => control is SpeechBubble || control.Name is "GenericContinue" or "Deny");
+            if (control is not null)
+                Player.ClickAt(control.StageBounds.Centre);
+            Player.Step(10);
+        }
+    }
+
+    private AnswerButton rightOf(IReadOnlyList<AnswerButton> answers) =>
+        answers.FirstOrDefault(answer => answer.Label.Text == Player.Battle.RightAnswer) ?? pick(answers);
 
     private void drag()
     {

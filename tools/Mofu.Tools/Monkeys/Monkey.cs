@@ -13,16 +13,10 @@ public sealed partial class Monkey(int seed) : IDisposable
     private readonly Random random = new(seed);
     private readonly List<string> moves = [];
 
-    public Player Player { get; } = new(new PlayerOptions
-    {
-        Seed = seed,
-        Language = Loc.Languages[seed % Loc.Languages.Count],
-        Devices = services =>
-        {
-            services.Provide<IClipboard>(new OutsideWorld());
-            services.Provide<IAddressOpener>(new OutsideWorld());
-        },
-    });
+    public Player Player { get; } = new(new PlayerOptions { Seed = seed, Language = Loc.Languages[seed % Loc.Languages.Count] });
+
+    /// <summary>The kinds of page, dialog and result that have been on screen, which tells how far the monkey gets.</summary>
+    public HashSet<string> ScreensSeen { get; } = [];
 
     public string LastMoves => string.Join(", ", moves.TakeLast(MovesRemembered));
 
@@ -66,12 +60,22 @@ public sealed partial class Monkey(int seed) : IDisposable
         Player.ComeBack(player =>
         {
             player.WinUpTo(dungeon, seed % 3 == 1 ? random.Next(1, dungeon.LevelCount) : dungeon.LevelCount);
-            (account.RodarIvova, account.StarFragments) = (random.Next(8000), random.Next(400));
-            BattlePassManager.Instance.IncreaseExpProgress(random.Next(BattlePassManager.ExpPerLevel * 2));
-            RuvizevRoadManager.Instance.IncreaseExpProgress(random.Next(2000));
-            if (random.Next(2) == 0)
-                player.SignUp();
+            giveAPast();
         });
+    }
+
+    // Something to spend and to claim on every page.
+    private void giveAPast()
+    {
+        (account.RodarIvova, account.StarFragments) = (random.Next(8000), random.Next(400));
+        foreach (var rarity in (Rarity[])[Rarity.Normal, Rarity.Rare, Rarity.SuperRare])
+            IngredientManager.Instance.AddIngredient(rarity, random.Next(1, 60));
+        for (int levels = random.Next(BattlePassManager.LevelCount); levels > 0; levels--)
+            BattlePassManager.Instance.IncreaseExpProgress(BattlePassManager.ExpPerLevel);
+        RuvizevRoadManager.Instance.IncreaseExpProgress(random.Next(2000));
+        Player.RunArena(wins: random.Next(9), losses: random.Next(3));
+        if (random.Next(2) == 0)
+            Player.JoinLeague(LeagueRank.Nibi, score: 150, "Akari", "Ren");
     }
 
     private void restart(bool kill)
@@ -108,6 +112,7 @@ public sealed partial class Monkey(int seed) : IDisposable
 
     private void checkScreen()
     {
+        ScreensSeen.UnionWith(Player.All<Node>().Where(node => node is DialogView or MenuPage or ResultFace).Select(node => node.GetType().Name));
         if (Player.Has<PopupChoice>() && Player.Has<BattleUICanvas>() && Player.Sees("QuitApp"))
             throw new InvalidOperationException("The menus' question whether to quit lies over a battle.");
         if (Player.Has<OverlayView>() && BackButtonHandler.Instance.IsInteractable)
@@ -115,11 +120,4 @@ public sealed partial class Monkey(int seed) : IDisposable
     }
 
     private T pick<T>(IReadOnlyList<T> choices) => choices[random.Next(choices.Count)];
-
-    private sealed class OutsideWorld : IClipboard, IAddressOpener
-    {
-        public bool SetText(string text) => true;
-
-        public bool Open(string address) => true;
-    }
 }

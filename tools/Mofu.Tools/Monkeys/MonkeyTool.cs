@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.CommandLine;
 
 namespace Mofu.Tools.Monkeys;
@@ -9,6 +10,7 @@ public sealed class MonkeyTool : ITool
     private readonly Option<int> runs = new("--runs") { Description = "How many seeds", DefaultValueFactory = _ => 24 };
     private readonly Option<int> steps = new("--steps") { Description = "Steps for each seed", DefaultValueFactory = _ => 2000 };
     private readonly Option<DirectoryInfo> shots = new("--shots") { Description = "A folder for a picture of each failure" };
+    private readonly ConcurrentDictionary<string, int> sightings = [];
 
     public Command Build()
     {
@@ -21,6 +23,7 @@ public sealed class MonkeyTool : ITool
     {
         given.GetValue(shots)?.Create();
         int failed = Enumerable.Range(given.GetValue(first), given.GetValue(runs)).AsParallel().Count(seed => !survives(seed, given));
+        Console.WriteLine($"Runs that saw: {string.Join(", ", sightings.OrderBy(seen => seen.Value).Select(seen => $"{seen.Key} {seen.Value}"))}");
         Console.WriteLine($"{given.GetValue(runs)} runs of {given.GetValue(steps)} steps, {failed} failed.");
         return failed == 0 ? 0 : 1;
     }
@@ -40,6 +43,11 @@ public sealed class MonkeyTool : ITool
             if (given.GetValue(shots) is { } folder)
                 monkey.Player.SaveScreenshot(Path.Combine(folder.FullName, $"{seed}.png"), width: 540);
             return false;
+        }
+        finally
+        {
+            foreach (string screen in monkey.ScreensSeen)
+                sightings.AddOrUpdate(screen, 1, (_, count) => count + 1);
         }
     }
 }
