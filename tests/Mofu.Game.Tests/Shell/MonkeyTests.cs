@@ -27,4 +27,17 @@ public sealed class MonkeyTests
         Assert.False(player.Has<PopupChoice>());
         player.WaitForMenus();
     }
+
+    [Fact]
+    public void A_question_asked_while_a_level_waits_for_the_doors_does_not_follow_into_the_battle()
+    {
+        using var player = Player.OnMap(_ => PrefKeys.ShowLevelPreview.Value = false);
+        Doors.Bottom.OpenAsync().Forget();
+        Hub.Publish(MofuHubType.LevelButtonHub, Dungeon.All[0].Level(1));
+        player.PressEscape();
+        player.Find<PopupChoice>();
+
+        player.Find<BattleUICanvas>();
+        Assert.False(player.Has<PopupChoice>());
+    }
 }

@@ -46,6 +46,9 @@ public sealed partial class MainScene
         Menus.Toggle(ToggleLeftRightMenuButtons, false);
         Hub.Publish(MofuHubType.FoxHub, new FoxContent { ShowFox = false, FadeDuration = 0.25f });
         await Doors.Bottom.CloseAsync();
+
+        // The menus stay in reach until the doors are free, so they may have asked something meanwhile.
+        generalUI.PopupCanvas.Find<PopupChoice>()?.OnBack();
         Menus.Toggle(ToggleClouds, false);
         await checkForMutedDevice();
         await prepareLevel(isArenaRound);
