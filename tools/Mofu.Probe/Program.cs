@@ -8,5 +8,7 @@ return args switch
     ["bare", ..] => BareWindow.Run(),
     ["sprites", .. var rest] => DesktopGame.Run(rest, host => SpriteScene.Show(host)),
     ["controls", .. var rest] => DesktopGame.Run(rest, host => host.Loop.Stage.ShowScene(new ControlsScene(host))),
-    _ => throw new ArgumentException("Name a scene: bare, sprites or controls."),
+    ["first-level", .. var rest] => DesktopGame.Run(rest, host => FirstLevelGuide.Run(host).Forget()),
+    ["tour", .. var rest] => DesktopGame.Run(rest, host => GameTour.Run(host).Forget()),
+    _ => throw new ArgumentException("Name a scene: bare, sprites, controls, first-level or tour."),
 };

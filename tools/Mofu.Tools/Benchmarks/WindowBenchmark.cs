@@ -15,7 +15,7 @@ public sealed class WindowBenchmark : IBenchmark
             var watch = Stopwatch.StartNew();
             using var probe = display.Start("Mofu.Probe", ["bare"]);
             probe.WaitForLine("shown");
-            return (watch.Elapsed.TotalMilliseconds, numbers(probe, "memory_mb")[0]);
+            return (watch.Elapsed.TotalMilliseconds, Numbers(probe, "memory_mb")[0]);
         });
         return starts.Order().ElementAt(Starts / 2);
     }
@@ -29,11 +29,11 @@ public sealed class WindowBenchmark : IBenchmark
 
         using (var sprites = display.Start("Mofu.Probe", ["sprites"]))
         {
-            double[] work = numbers(sprites, "work_ms");
+            double[] work = Numbers(sprites, "work_ms");
             yield return new("sprites_work_median_ms", Measurement.Percentile(work, 0.5));
             yield return new("sprites_work_p99_ms", Measurement.Percentile(work, 0.99), Budget: 4);
-            yield return new("sprites_frame_p99_ms", Measurement.Percentile(numbers(sprites, "frame_ms"), 0.99));
-            yield return new("sprites_allocated_per_frame_bytes", numbers(sprites, "bytes_per_frame")[0], Budget: 0);
+            yield return new("sprites_frame_p99_ms", Measurement.Percentile(Numbers(sprites, "frame_ms"), 0.99));
+            yield return new("sprites_allocated_per_frame_bytes", Numbers(sprites, "bytes_per_frame")[0], Budget: 0);
             sprites.WaitForExit();
         }
 
@@ -55,6 +55,6 @@ public sealed class WindowBenchmark : IBenchmark
         return (game.ProcessorTime - before) / span * 100;
     }
 
-    private static double[] numbers(RunningProgram probe, string name) =>
+    public static double[] Numbers(RunningProgram probe, string name) =>
         [.. probe.WaitForLine(name).Split(' ').Select(double.Parse)];
 }

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Mofu.Tools.Benchmarks;
+
+/// <summary>A returning player's game in the real window, at 540 by 960 on software GL, held against a bare window.</summary>
+public sealed class RealGameBenchmark : IBenchmark
+{
+    private const int Starts = 5;
+
+    public IEnumerable<Measurement> Measure()
+    {
+        using var display = new VirtualDisplay();
+        playedBefore(display.DataFolder);
+        var (bareFirstFrame, bareMemory) = WindowBenchmark.MeasureBareWindow(display);
+        yield return new("start_to_main_scene_ms", Measurement.Percentile(Enumerable.Range(0, Starts).Select(_ => timeStart(display)), 0.5), 3 * bareFirstFrame);
+
+        using var game = display.Start("Mofu.Probe", ["tour"]);
+        foreach (var measurement in steadyFrames(game, "map", bareMemory))
+            yield return measurement;
+        while (game.WaitForLine("opening").Split(' ') is [var stop, var worst])
+            yield return new($"opening_{stop}_worst_frame_ms", double.Parse(worst), Budget: 33);
+        foreach (var measurement in steadyFrames(game, "question", bareMemory))
+            yield return measurement;
+    }
+
+    private static void playedBefore(string folder)
+    {
+        var options = new PlayerOptions { DataFolder = Directory.CreateDirectory(folder).FullName, Clock = new FakeTimeProvider(DateTimeOffset.UtcNow) };
+        using var player = Player.OnMap(options: options, arrange: past =>
+        {
+            past.WinUpTo(Dungeon.All[2], 10);
+            SelectedLevel.Store(Dungeon.All[2].Level(1));
+            PrefKeys.DisableTimeLimit.Value = true;
+        });
+        player.Reboot();
+    }
+
+    private static double timeStart(VirtualDisplay display)
+    {
+        var watch = Stopwatch.StartNew();
+        using var game = display.Start("Mofu.Probe", ["tour"]);
+        game.WaitForLine("loaded");
+        double milliseconds = watch.Elapsed.TotalMilliseconds;
+        game.Terminate();
+        return milliseconds;
+    }
+
+    private static Measurement[] steadyFrames(RunningProgram game, string place, double bareMemory) =>
+    [
+        new($"{place}_frame_p99_ms", Measurement.Percentile(WindowBenchmark.Numbers(game, "frame_ms"), 0.99), Budget: 16),
+        new($"{place}_allocated_per_frame_bytes", WindowBenchmark.Numbers(game, "bytes_per_frame")[0], Budget: 0),
+        new($"{place}_memory_mb", WindowBenchmark.Numbers(game, "memory_mb")[0], 2 * bareMemory),
+    ];
+}
