@@ -9,7 +9,7 @@ internal static class GameTour
     private static readonly string[] stops =
     [
         "InventoryTab", "MagicOrb", "QuestsTab", "SettingsTab", "LearningTab", "MapTab", "NextDungeon", "PreviousDungeon",
-        "BattlePass", "RuvizevRoad", "Arena", "League", "DungeonOverview", "MapTab", "Ayuri", "Level1",
+        "BattlePass", "RuvizevRoad", "MapTab", "Arena", "League", "DungeonOverview", "MapTab", "Ayuri", "Level1",
     ];
 
     public static async Task Run(WindowHost host)
