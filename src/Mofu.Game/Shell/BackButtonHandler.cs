@@ -4,6 +4,7 @@ namespace Mofu.Game.Shell;
 public sealed class BackButtonHandler : Node
 {
     private readonly List<OnBackEvent> backEvents = [];
+    private bool areDoorsShut;
 
     public delegate void OnBackEvent();
 
@@ -13,8 +14,12 @@ public sealed class BackButtonHandler : Node
         set => GameLoop.Current.Services.Provide(value);
     }
 
-    /// <summary>False switches off both the key and the on-screen button.</summary>
-    public bool IsInteractable { get; set; } = true;
+    /// <summary>False switches off both the key and the on-screen button. Behind shut doors they are off whatever is set.</summary>
+    public bool IsInteractable
+    {
+        get => field && !areDoorsShut;
+        set;
+    } = true;
 
     public int Depth => backEvents.Count;
 
@@ -45,7 +50,7 @@ public sealed class BackButtonHandler : Node
         }
 
         Instance = this;
-        this.Listen<bool>(MofuHubType.MenuTransitionHubBottom, areClosing => IsInteractable = !areClosing);
+        this.Listen<bool>(MofuHubType.MenuTransitionHubBottom, areClosing => (areDoorsShut, IsInteractable) = (areClosing, !areClosing));
         Loop.Input.BackPressed += OnBackTouched;
     }
 

@@ -93,6 +93,16 @@ public sealed class SpeechTests
     }
 
     [Fact]
+    public void A_bubble_that_closes_behind_shut_doors_leaves_the_back_key_off()
+    {
+        using var player = inShell();
+        say(ArenaMenu);
+        player.Await(Doors.Bottom.CloseAsync());
+        player.DismissBubbles();
+        Assert.False(BackButtonHandler.Instance.IsInteractable);
+    }
+
+    [Fact]
     public void A_conversation_that_cannot_be_read_is_reported_and_its_sender_goes_on()
     {
         using var player = inShell(AssetEdits.With("Conversations/Conversations_en.txt", "[{"));
