@@ -23,7 +23,9 @@ public sealed record BackendOptions
 
     public TwitchSettings Twitch { get; init; } = new();
 
-    /// <summary>Made from <see cref="SignIn"/> when that names a provider. Without one, only e-mail credentials are accepted.</summary>
+    /// <summary>
+    /// Made from <see cref="SignIn"/> when that names a provider. Without one, only e-mail credentials are accepted.
+    /// </summary>
     public IIdentityVerifier? IdentityVerifier { get; init; }
 
     /// <summary>Without one, passwords cannot be reset.</summary>

@@ -36,8 +36,8 @@ public sealed class CloudBackend : IAsyncDisposable
         HelpDesk.AddTo(Operations, Eraser);
         openId?.AddTo(Operations);
         Operations.ForPlayers<FetchTwitchToken, string>((_, _) => options.Twitch.FetchTokenAsync(), Throttle.Accounts);
-        Operations.ForPlayers<MakeInviteLink, string>((_, userId) =>
-            Task.FromResult($"{(options.PublicUrl is { } server ? server.TrimEnd('/') + "/" : "")}invite?deep_link_value={userId}"));
+        Operations.ForPlayers<MakeInviteLink, string>((_, userId) => Task.FromResult(
+            $"{(options.PublicUrl is { } server ? server.TrimEnd('/') + "/" : "")}invite?deep_link_value={userId}"));
     }
 
     public BackendOptions Options { get; }

@@ -1,6 +1,8 @@
 namespace Mofu.Engine;
 
-/// <summary>What a running game holds exactly one of, by type. This is where state lives that would otherwise be static.</summary>
+/// <summary>
+/// What a running game holds exactly one of, by type. This is where state lives that would otherwise be static.
+/// </summary>
 public sealed class ServiceRegistry : IDisposable
 {
     private readonly Dictionary<Type, object> services = [];

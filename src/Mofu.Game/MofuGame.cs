@@ -6,7 +6,9 @@ namespace Mofu.Game;
 /// <summary>Where a host, the desktop or a test, begins.</summary>
 public static class MofuGame
 {
-    /// <summary>Gives a new loop what every part of the game relies on. The host adds its devices to the loop's services.</summary>
+    /// <summary>
+    /// Gives a new loop what every part of the game relies on. The host adds its devices to the loop's services.
+    /// </summary>
     public static void Prepare(GameLoop loop, IConfiguration settings, DataFolder dataFolder, ICrashReports crashReports)
     {
         loop.Services.Provide(settings);

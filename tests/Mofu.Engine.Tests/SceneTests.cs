@@ -15,7 +15,8 @@ public class SceneTests
         Assert.False(node.IsDestroyed);
         player.Step(2);
 
-        Assert.Equal(["created", "enabled", "update", "pause", "disabled", "enabled", "update", "disabled", "destroyed"], node.Entries);
+        Assert.Equal(
+            ["created", "enabled", "update", "pause", "disabled", "enabled", "update", "disabled", "destroyed"], node.Entries);
         Assert.Null(node.Parent);
     }
 
@@ -50,7 +51,8 @@ public class SceneTests
     {
         using var player = new Player();
         Node[] cells = [new Node().Sized(100, 50), new Node().Sized(10).Hidden(), new Node().Sized(60, 30), new Node().Sized(40)];
-        var column = player.Show(new Column(gap: 10) { Padding = new Vector2(5), Alignment = Anchor.Left }.With(c => c.AddRange(cells)));
+        var column =
+            player.Show(new Column(gap: 10) { Padding = new Vector2(5), Alignment = Anchor.Left }.With(c => c.AddRange(cells)));
         player.Step();
         Assert.Equal(new Vector2(110, 150), column.Bounds.Size);
         Assert.Equal(new Rect(-50, -20, 60, 30), cells[2].StageBounds);

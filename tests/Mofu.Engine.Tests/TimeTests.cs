@@ -58,7 +58,8 @@ public class TimeTests
             .AppendCallback(() => calls++).AppendInterval(1)
             .Insert(0.5, node.FadeTo(0, 1, Ease.Linear)).Loop(2);
 
-        foreach (var (seconds, x, alpha, called) in new[] { (1, 100, 0.5, 0), (0.5, 75, 0, 0), (1, 50, 0, 1), (1.5, 100, 0.5, 1) })
+        var moments = new[] { (1, 100, 0.5, 0), (0.5, 75, 0, 0), (1, 50, 0, 1), (1.5, 100, 0.5, 1) };
+        foreach (var (seconds, x, alpha, called) in moments)
         {
             player.Wait(seconds);
             Assert.Equal((x, alpha, called), ((int)Math.Round(node.X), Math.Round(node.Alpha, 2), calls));

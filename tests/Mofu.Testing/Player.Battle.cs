@@ -14,7 +14,9 @@ public sealed partial class Player
     /// <summary>The answers that a click would reach right now.</summary>
     public IReadOnlyList<AnswerButton> OpenAnswers => [.. All<AnswerButton>().Where(CanClick)];
 
-    /// <summary>Plays on, clicking through bubbles, the ability panel, flash cards and continue buttons, but answering nothing.</summary>
+    /// <summary>
+    /// Plays on, clicking through bubbles, the ability panel, flash cards and continue buttons, but answering nothing.
+    /// </summary>
     public void PlayUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         var battle = Battle;

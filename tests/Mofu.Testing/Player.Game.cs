@@ -10,7 +10,8 @@ public sealed partial class Player
     public static Player New(PlayerOptions? options = null) => new Player(options).Start();
 
     /// <summary>A returning guest who knows the tutorials. <paramref name="arrange"/> gives them their past.</summary>
-    public static Player OnMap(Action<Player>? arrange = null, PlayerOptions? options = null) => new Player(options).ComeBack(arrange);
+    public static Player OnMap(Action<Player>? arrange = null, PlayerOptions? options = null) =>
+        new Player(options).ComeBack(arrange);
 
     /// <inheritdoc cref="OnMap"/>
     public Player ComeBack(Action<Player>? arrange = null)

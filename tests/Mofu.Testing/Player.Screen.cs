@@ -38,7 +38,8 @@ public sealed partial class Player
     public bool CanClick(string what) => matching(what).Any(CanClick);
 
     public bool CanClick(Node node) =>
-        node.IsActiveInTree && node.Closest<IPressable>() is Node control && Loop.Input.ControlAt(node.StageBounds.Centre) == control;
+        node.IsActiveInTree && node.Closest<IPressable>() is Node control
+        && Loop.Input.ControlAt(node.StageBounds.Centre) == control;
 
     /// <summary>Waits until a control with this name, text or term can be reached, and clicks it through the hit test.</summary>
     public void Click(string what)
@@ -102,7 +103,8 @@ public sealed partial class Player
     {
         Enter();
         string text = Loc.Has(what) ? Loc.Get(what) : what;
-        return All<Node>().Where(node => node.Name == what || (node is Label label && (label.Term == what || label.PlainText == text)));
+        return All<Node>()
+            .Where(node => node.Name == what || (node is Label label && (label.Term == what || label.PlainText == text)));
     }
 
     private Exception failure(string message) =>

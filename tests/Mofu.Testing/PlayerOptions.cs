@@ -29,7 +29,9 @@ public sealed record PlayerOptions
     /// <summary>Opens the player's cloud on the data folder, for one who plays on a server.</summary>
     public Func<string, ICloud>? OpenCloud { get; init; }
 
-    /// <summary>Whether the player's own backend waits for the disk as the real game's does, which only a benchmark needs.</summary>
+    /// <summary>
+    /// Whether the player's own backend waits for the disk as the real game's does, which only a benchmark needs.
+    /// </summary>
     public bool SyncsToDisk { get; init; }
 
     public AssetCatalogue Assets { get; init; } = Player.BundledAssets;

@@ -3,7 +3,9 @@ using Mofu.Game;
 
 namespace Mofu.Probe;
 
-/// <summary>The real game with only the voice audible. It says where a newcomer would click next, and clicks nothing itself.</summary>
+/// <summary>
+/// The real game with only the voice audible. It says where a newcomer would click next, and clicks nothing itself.
+/// </summary>
 internal static class FirstLevelGuide
 {
     private static readonly string[] waysOn =

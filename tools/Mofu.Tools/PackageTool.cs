@@ -16,7 +16,10 @@ public sealed class PackageTool : ITool
 
     public Command Build()
     {
-        var folder = new Argument<DirectoryInfo>("DIR") { DefaultValueFactory = _ => new DirectoryInfo(Repository.PathOf("artifacts", "release")) };
+        var folder = new Argument<DirectoryInfo>("DIR")
+        {
+            DefaultValueFactory = _ => new DirectoryInfo(Repository.PathOf("artifacts", "release")),
+        };
         var command = new Command("package", "Self-contained archives for Linux, Windows and macOS.") { folder };
         command.SetAction(given =>
         {
@@ -31,7 +34,8 @@ public sealed class PackageTool : ITool
         string name = $"MofuLabyrinth-{MofuRemoteConfig.AppVersion}-{runtime}", staged = Path.Combine(output, name);
         Console.WriteLine($"Publishing {name}…");
         publish(runtime, staged);
-        foreach (string notice in notices.Concat(Directory.GetFiles(Repository.PathOf("licences")).Select(file => $"licences/{Path.GetFileName(file)}")))
+        foreach (string notice in notices.Concat(
+            Directory.GetFiles(Repository.PathOf("licences")).Select(file => $"licences/{Path.GetFileName(file)}")))
         {
             string copy = Path.Combine(staged, notice);
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
@@ -64,7 +68,8 @@ public sealed class PackageTool : ITool
         using var build = Process.Start("dotnet",
         [
             "publish", Repository.PathOf("src", ProgramName), "-c", "Release", "-r", runtime, "--self-contained", "-o", folder,
-            "--artifacts-path", Repository.PathOf("artifacts", "publishing", runtime), "-p:PublishReadyToRun=true", "-p:DebugType=none",
+            "--artifacts-path", Repository.PathOf("artifacts", "publishing", runtime),
+            "-p:PublishReadyToRun=true", "-p:DebugType=none",
             "--nologo", "-v", "quiet",
         ]);
         build.WaitForExit();

@@ -21,7 +21,8 @@ public sealed class OpenIdService : IIdentityVerifier
     public OpenIdService(SqlDatabase database, BackendOptions options)
     {
         (this.database, this.options) = (database, options);
-        var authority = new Uri(options.SignIn.Authority ?? (isApple ? "https://appleid.apple.com" : "https://accounts.google.com"));
+        var authority =
+            new Uri(options.SignIn.Authority ?? (isApple ? "https://appleid.apple.com" : "https://accounts.google.com"));
         discovery = new(
             new Uri(authority, ".well-known/openid-configuration").AbsoluteUri, new OpenIdConnectConfigurationRetriever(),
             new HttpDocumentRetriever(OutsideSites.Client) { RequireHttps = !authority.IsLoopback });
@@ -45,7 +46,8 @@ public sealed class OpenIdService : IIdentityVerifier
 
         // Apple is given the nonce's hash in its place.
         string hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(credential.Nonce ?? "")));
-        if (!result.IsValid || string.IsNullOrEmpty(credential.Nonce) || result.SecurityToken is not JsonWebToken { Subject: [_, ..] } token
+        if (!result.IsValid || string.IsNullOrEmpty(credential.Nonce)
+            || result.SecurityToken is not JsonWebToken { Subject: [_, ..] } token
             || !token.TryGetPayloadValue("nonce", out string nonce) || nonce != (isApple ? hash : credential.Nonce)
             || !await isFirstUseAsync(hash, now, token.ValidTo + clockSkew))
             throw new AuthException(AuthError.InvalidCredential);
@@ -62,8 +64,9 @@ public sealed class OpenIdService : IIdentityVerifier
             Throttle.Accounts);
         operations.ForAnyone<TradeSignInCode, string>(
             async (request, _) => (await OutsideSites.PostFormAsync(
-                (await describeAsync(request.Provider)).TokenEndpoint, ("grant_type", "authorization_code"), ("code", request.Code),
-                ("code_verifier", request.Verifier), ("redirect_uri", request.RedirectUri), ("client_id", options.SignIn.ClientId),
+                (await describeAsync(request.Provider)).TokenEndpoint,
+                ("grant_type", "authorization_code"), ("code", request.Code), ("code_verifier", request.Verifier),
+                ("redirect_uri", request.RedirectUri), ("client_id", options.SignIn.ClientId),
                 ("client_secret", options.SignIn.ClientSecret))).Required<string>("id_token"),
             Throttle.Accounts);
     }
@@ -87,6 +90,7 @@ public sealed class OpenIdService : IIdentityVerifier
     {
         sql.Write($"DELETE FROM used_nonces WHERE kept_until < {now.Ticks}");
         return await sql.TextAsync(
-            $"INSERT INTO used_nonces VALUES ({nonceHash}, {keptUntil.Ticks}) ON CONFLICT (hash) DO NOTHING RETURNING hash") is not null;
+            $"INSERT INTO used_nonces VALUES ({nonceHash}, {keptUntil.Ticks}) ON CONFLICT (hash) DO NOTHING RETURNING hash")
+            is not null;
     });
 }

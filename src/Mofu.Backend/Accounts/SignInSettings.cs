@@ -17,5 +17,11 @@ public sealed class SignInSettings
     public SignInSettings OrGoogle(string? webClientId) =>
         string.IsNullOrEmpty(webClientId) || !string.IsNullOrEmpty(ClientId) || Provider == SignInProvider.Apple
             ? this
-            : new() { Provider = SignInProvider.Google, ClientId = webClientId, ClientSecret = ClientSecret, Authority = Authority };
+            : new()
+            {
+                Provider = SignInProvider.Google,
+                ClientId = webClientId,
+                ClientSecret = ClientSecret,
+                Authority = Authority,
+            };
 }

@@ -6,12 +6,13 @@ public sealed class HelpDesk(SqlDatabase database)
     private const int LongestConversation = 500;
 
     /// <summary>The conversations in which the player had the last word, oldest first.</summary>
-    public Task<List<(string AccountId, string? Username, string Text)>> WaitingAsync() => database.ReadAsync(sql => sql.QueryAsync(
-        $"""
-        SELECT account_id, username, text FROM support_messages
-        WHERE is_answer = 0 AND id IN (SELECT MAX(id) FROM support_messages GROUP BY account_id) ORDER BY id
-        """,
-        row => (row.GetString(0), row.GetTextOrNull(1), row.GetString(2))));
+    public Task<List<(string AccountId, string? Username, string Text)>> WaitingAsync() => database.ReadAsync(
+        sql => sql.QueryAsync(
+            $"""
+            SELECT account_id, username, text FROM support_messages
+            WHERE is_answer = 0 AND id IN (SELECT MAX(id) FROM support_messages GROUP BY account_id) ORDER BY id
+            """,
+            row => (row.GetString(0), row.GetTextOrNull(1), row.GetString(2))));
 
     public Task<List<SupportMessage>> ReadAsync(string accountId) => database.ReadAsync(sql => sql.QueryAsync(
         $"SELECT text, is_answer FROM support_messages WHERE account_id = {accountId} ORDER BY id",
@@ -40,12 +41,17 @@ public sealed class HelpDesk(SqlDatabase database)
             throw new CloudException(StatusCode.FailedPrecondition, "The conversation is full.");
 
         // The operator reads these in a terminal.
-        await addAsync(userId, CloudLimits.FitName(request.Username), string.Concat(text.Where(letter => !char.IsControl(letter))), isAnswer: false);
+        string printable = string.Concat(text.Where(letter => !char.IsControl(letter)));
+        await addAsync(userId, CloudLimits.FitName(request.Username), printable, isAnswer: false);
         return await ReadAsync(userId);
     }
 
-    private Task addAsync(string accountId, string? username, string text, bool isAnswer) => text.Length is > 0 and <= SupportMessage.MaxLength
-        ? database.WriteAsync(
-            $"INSERT INTO support_messages (account_id, username, text, is_answer) VALUES ({accountId}, {username}, {text}, {(isAnswer ? 1L : 0L)})")
-        : throw new CloudException(StatusCode.InvalidArgument, $"A message has 1 to {SupportMessage.MaxLength} characters.");
+    private Task addAsync(string accountId, string? username, string text, bool isAnswer) =>
+        text.Length is > 0 and <= SupportMessage.MaxLength
+            ? database.WriteAsync(
+                $"""
+                INSERT INTO support_messages (account_id, username, text, is_answer)
+                VALUES ({accountId}, {username}, {text}, {(isAnswer ? 1L : 0L)})
+                """)
+            : throw new CloudException(StatusCode.InvalidArgument, $"A message has 1 to {SupportMessage.MaxLength} characters.");
 }

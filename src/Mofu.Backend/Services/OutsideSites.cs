@@ -16,8 +16,9 @@ public static class OutsideSites
     public static Task<JsonNode> PostFormAsync(string url, params (string Name, string? Value)[] fields) =>
         SendAsync(new HttpRequestMessage(HttpMethod.Post, url)
         {
-            Content = new FormUrlEncodedContent(
-                fields.Where(field => !string.IsNullOrEmpty(field.Value)).Select(field => KeyValuePair.Create(field.Name, field.Value))),
+            Content = new FormUrlEncodedContent(fields
+                .Where(field => !string.IsNullOrEmpty(field.Value))
+                .Select(field => KeyValuePair.Create(field.Name, field.Value))),
         });
 
     public static async Task<JsonNode> SendAsync(HttpRequestMessage request)
@@ -25,11 +26,13 @@ public static class OutsideSites
         try
         {
             using var response = await Client.SendAsync(request);
-            return JsonNode.Parse(await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync()) ?? throw new JsonException();
+            return JsonNode.Parse(await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync())
+                ?? throw new JsonException();
         }
         catch (Exception error) when (error is HttpRequestException or JsonException or OperationCanceledException)
         {
-            throw new CloudException(StatusCode.FailedPrecondition, $"{request.RequestUri!.Host} refused the request or did not answer.");
+            throw new CloudException(
+                StatusCode.FailedPrecondition, $"{request.RequestUri!.Host} refused the request or did not answer.");
         }
     }
 

@@ -10,7 +10,8 @@ public sealed class PushInbox(SqlDatabase database, AccountService accounts)
         if (!await accounts.ExistsAsync(accountId))
             throw new CloudException(StatusCode.NotFound, "There is no such account.");
 
-        await database.WriteAsync($"INSERT INTO push_messages (account_id, data) VALUES ({accountId}, {JsonSerializer.Serialize(data)})");
+        await database.WriteAsync(
+            $"INSERT INTO push_messages (account_id, data) VALUES ({accountId}, {JsonSerializer.Serialize(data)})");
     }
 
     internal void AddTo(Operations operations, AccountEraser eraser)
@@ -19,8 +20,12 @@ public sealed class PushInbox(SqlDatabase database, AccountService accounts)
         operations.ForPlayers<TakePushMessages, IReadOnlyList<IReadOnlyDictionary<string, string>>>(async (_, userId) =>
         {
             var taken = await database.WriteAsync(sql => sql.QueryAsync(
-                $"DELETE FROM push_messages WHERE account_id = {userId} RETURNING id, data", row => (Id: row.GetInt64(0), Data: row.GetString(1))));
-            return [.. taken.OrderBy(row => row.Id).Select(row => JsonSerializer.Deserialize<Dictionary<string, string>>(row.Data)!)];
+                $"DELETE FROM push_messages WHERE account_id = {userId} RETURNING id, data",
+                row => (Id: row.GetInt64(0), Data: row.GetString(1))));
+            return
+            [
+                .. taken.OrderBy(row => row.Id).Select(row => JsonSerializer.Deserialize<Dictionary<string, string>>(row.Data)!),
+            ];
         });
     }
 }

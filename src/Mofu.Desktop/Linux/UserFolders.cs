@@ -6,7 +6,8 @@ internal sealed record UserFolders(string Config, string Data, IReadOnlyList<str
     public static UserFolders OfThisUser() => new(
         Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-        (Environment.GetEnvironmentVariable("XDG_DATA_DIRS") is [_, ..] given ? given : "/usr/local/share:/usr/share").Split(':'));
+        (Environment.GetEnvironmentVariable("XDG_DATA_DIRS") is [_, ..] given ? given : "/usr/local/share:/usr/share")
+            .Split(':'));
 
     /// <returns>False when the file said so already.</returns>
     public static bool Write(string file, string text)

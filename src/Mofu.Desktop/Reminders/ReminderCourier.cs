@@ -2,7 +2,9 @@ using System.Diagnostics;
 
 namespace Mofu.Desktop.Reminders;
 
-/// <summary>Shows each reminder of the book once it is due, in the running game or in the process that the timer starts.</summary>
+/// <summary>
+/// Shows each reminder of the book once it is due, in the running game or in the process that the timer starts.
+/// </summary>
 /// <param name="open">Starts the game with a link.</param>
 internal sealed class ReminderCourier(ReminderBook book, string busAddress, TimeProvider time, Action<string> open)
 {
@@ -23,7 +25,8 @@ internal sealed class ReminderCourier(ReminderBook book, string busAddress, Time
             return null;
 
         var command = settings.StartCommand;
-        var timer = new SystemdTimer(UserFolders.OfThisUser(), [.. command, CommandLine.RemindOption]) { Owner = settings.DataDir };
+        var timer =
+            new SystemdTimer(UserFolders.OfThisUser(), [.. command, CommandLine.RemindOption]) { Owner = settings.DataDir };
         return new ReminderCourier(
             new ReminderBook(settings.DataDir, timer), bus, TimeProvider.System,
             link => Process.Start(command[0], [.. command.Skip(1), link]).Dispose());

@@ -83,7 +83,8 @@ public sealed class AssetCatalogue
 
     /// <summary>Something immutable that is made from the assets once and then kept, such as a font or a parsed table.</summary>
     public T Shared<T>(string name, Func<AssetCatalogue, T> make) where T : class =>
-        (T)shared.GetOrAdd((typeof(T), name), static (_, with) => new(() => with.make(with.catalogue)), (make, catalogue: this)).Value;
+        (T)shared.GetOrAdd(
+            (typeof(T), name), static (_, with) => new(() => with.make(with.catalogue)), (make, catalogue: this)).Value;
 
     private static ILookup<string, string> readLabels(AssetCatalogue catalogue) => catalogue.Keys
         .Where(key => key.EndsWith(LabelFileEnding, StringComparison.Ordinal))

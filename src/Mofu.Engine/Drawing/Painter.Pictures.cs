@@ -52,7 +52,9 @@ public sealed partial class Painter
         }
     }
 
-    /// <summary>Stretches the middle of a picture and keeps its borders at <paramref name="borderScale"/> of their size.</summary>
+    /// <summary>
+    /// Stretches the middle of a picture and keeps its borders at <paramref name="borderScale"/> of their size.
+    /// </summary>
     public void DrawSliced(Picture picture, Rect rect, Colour tint, PictureStyle style = PictureStyle.None, float borderScale = 1)
     {
         if (!Shows(rect) || rasters.Get(picture, picture.Size * PixelScale * borderScale) is not { } image)

@@ -4,7 +4,9 @@ namespace Mofu.Engine.Drawing;
 
 public sealed partial class Painter
 {
-    /// <summary>Draws glyphs whose positions count down from <paramref name="origin"/>, thickened by <paramref name="spread"/>.</summary>
+    /// <summary>
+    /// Draws glyphs whose positions count down from <paramref name="origin"/>, thickened by <paramref name="spread"/>.
+    /// </summary>
     internal void DrawGlyphs(SKTextBlob glyphs, Vector2 origin, Colour colour, float spread)
     {
         shapePaint.Color = colour.ToSkia(Alpha);

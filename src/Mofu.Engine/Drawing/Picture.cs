@@ -51,7 +51,8 @@ public sealed class Picture
 
     /// <summary>The numbers in a <c>data-</c> attribute of the SVG's root: "grip" reads <c>data-grip</c>.</summary>
     public float[] Numbers(string attribute) => attributes.TryGetValue(attribute, out string? text)
-        ? [.. text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(part => float.Parse(part, CultureInfo.InvariantCulture))]
+        ? [.. text.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(part => float.Parse(part, CultureInfo.InvariantCulture))]
         : [];
 
     /// <summary>Turns the drawing into pixels. Safe on any thread.</summary>

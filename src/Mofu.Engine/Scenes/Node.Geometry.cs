@@ -75,7 +75,8 @@ public partial class Node
         Matrix3x2.Invert(ToStageMatrix, out var inverse) ? Vector2.Transform(onStage, inverse) : Vector2.Zero;
 
     /// <summary>The <see cref="Position"/> that would put the pivot at a point of the stage.</summary>
-    public Vector2 PositionFor(Vector2 onStage) => Parent is null ? onStage : Parent.FromStage(onStage) - anchorPoint(Parent.Bounds);
+    public Vector2 PositionFor(Vector2 onStage) =>
+        Parent is null ? onStage : Parent.FromStage(onStage) - anchorPoint(Parent.Bounds);
 
     /// <summary>Moves the node so that its centre lies at a point of its parent, whatever its anchors and pivot.</summary>
     public void PlaceCentre(Vector2 inParent) => Position = inParent - Bounds.Centre - anchorPoint(Parent?.Bounds ?? default);

@@ -64,7 +64,9 @@ public partial class Node : IEnumerable<Node>
 
     public void SendToBack() => SiblingIndex = 0;
 
-    /// <summary>Hides the children now and destroys them at the end of the frame, so that new ones can take their place.</summary>
+    /// <summary>
+    /// Hides the children now and destroys them at the end of the frame, so that new ones can take their place.
+    /// </summary>
     public void DestroyChildren()
     {
         foreach (var child in children.ToArray())

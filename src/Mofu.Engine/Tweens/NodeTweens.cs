@@ -22,7 +22,8 @@ public static class NodeTweens
         public ValueTween MoveTo(Vector2 position, double seconds, Ease ease = Usual) =>
             node.Animate(() => node.Position, value => node.Position = value, position, seconds, ease, nameof(node.Position));
 
-        public ValueTween ScaleTo(float scale, double seconds, Ease ease = Usual) => node.ScaleTo(new Vector2(scale), seconds, ease);
+        public ValueTween ScaleTo(float scale, double seconds, Ease ease = Usual) =>
+            node.ScaleTo(new Vector2(scale), seconds, ease);
 
         public ValueTween ScaleTo(Vector2 scale, double seconds, Ease ease = Usual) =>
             node.Animate(() => node.Scale, value => node.Scale = value, scale, seconds, ease, nameof(node.Scale));
@@ -42,7 +43,9 @@ public static class NodeTweens
                 };
             });
 
-        /// <summary>Tweens any number. Tweens that name the same <paramref name="property"/> take over from one another.</summary>
+        /// <summary>
+        /// Tweens any number. Tweens that name the same <paramref name="property"/> take over from one another.
+        /// </summary>
         public ValueTween Animate(
             Func<float> get, Action<float> set, float target, double seconds, Ease ease = Usual, string? property = null) =>
             between(node, get, set, target, float.Lerp, seconds, ease, property);
@@ -59,7 +62,9 @@ public static class NodeTweens
         public ValueTween Animate(double seconds, Action<float> step, Ease ease = Ease.Linear) =>
             new(node, null, seconds, ease, () => step);
 
-        /// <summary>Kills the tweens and sequences that belong to the node, or with <paramref name="complete"/> finishes them.</summary>
+        /// <summary>
+        /// Kills the tweens and sequences that belong to the node, or with <paramref name="complete"/> finishes them.
+        /// </summary>
         public void StopTweens(bool complete = false)
         {
             foreach (var tween in node.Loop.Tweens.OwnedBy(node))
@@ -73,7 +78,8 @@ public static class NodeTweens
     }
 
     private static ValueTween between<T>(
-        Node node, Func<T> get, Action<T> set, T target, Func<T, T, float, T> blend, double seconds, Ease ease, string? property) =>
+        Node node, Func<T> get, Action<T> set, T target,
+        Func<T, T, float, T> blend, double seconds, Ease ease, string? property) =>
         new(node, property, seconds, ease, () =>
         {
             var start = get();

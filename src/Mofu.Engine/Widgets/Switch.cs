@@ -1,6 +1,8 @@
 namespace Mofu.Engine.Widgets;
 
-/// <summary>On or off. It is as large as its track; the knob slides across while the lit track fades in over the unlit one.</summary>
+/// <summary>
+/// On or off. It is as large as its track; the knob slides across while the lit track fades in over the unlit one.
+/// </summary>
 public class Switch : Button
 {
     private const float SlideSeconds = 0.12f;

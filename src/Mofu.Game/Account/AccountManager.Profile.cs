@@ -68,7 +68,9 @@ public sealed partial class AccountManager
     public bool AccountDeletionCancellable =>
         AccountDeletionRequested && StoredTime.ToLocal(accountData.DELETE_ACCOUNT) > MofuTimeManager.Instance.NowLocal;
 
-    /// <summary>Sets the date only if it could be stored: a player must be able to trust that a deletion was called off.</summary>
+    /// <summary>
+    /// Sets the date only if it could be stored: a player must be able to trust that a deletion was called off.
+    /// </summary>
     public async Task<bool> SaveAccountDeletionDateAsync(DateTime date)
     {
         var stored = StoredTime.ToUtc(date);

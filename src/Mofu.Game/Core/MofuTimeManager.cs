@@ -109,7 +109,9 @@ public sealed class MofuTimeManager : MofuSingletonUnity<MofuTimeManager>
         }
     }
 
-    /// <summary>Reads "Sun, 06 Nov 1994 08:49:37 GMT". A garbled header fails the attempt rather than setting a wrong date.</summary>
+    /// <summary>
+    /// Reads "Sun, 06 Nov 1994 08:49:37 GMT". A garbled header fails the attempt rather than setting a wrong date.
+    /// </summary>
     private static bool tryGetDate(string? source, out DateTime date)
     {
         date = default;

@@ -1,6 +1,8 @@
 namespace Mofu.Game.Look;
 
-/// <summary>A player's round avatar. It shows the default one until the player's own has arrived, or when there is none.</summary>
+/// <summary>
+/// A player's round avatar. It shows the default one until the player's own has arrived, or when there is none.
+/// </summary>
 public sealed class AvatarImage : Image
 {
     public const string DefaultAddress = "Icons/Avatar.png";

@@ -16,7 +16,8 @@ public sealed class Badge : Image
 
     public string Text { get => label.Text; set => label.Text = value; }
 
-    protected override void OnUpdate() => Scale = new Vector2(1 + 0.12f * MathF.Max(0, (float)Math.Sin(Loop.Time.RealElapsed * 4) - 0.4f));
+    protected override void OnUpdate() =>
+        Scale = new Vector2(1 + 0.12f * MathF.Max(0, (float)Math.Sin(Loop.Time.RealElapsed * 4) - 0.4f));
 
     protected override void OnLayout() => ContentSize = new Vector2(Math.Max(Side, label.Width + 30), Side);
 }

@@ -1,6 +1,8 @@
 namespace Mofu.Game.Look;
 
-/// <summary>A sheet of washi that grows round the column of what is added to it, under a title and perhaps a close button.</summary>
+/// <summary>
+/// A sheet of washi that grows round the column of what is added to it, under a title and perhaps a close button.
+/// </summary>
 public sealed class DialogFrame : Node
 {
     /// <summary>The room inside a frame of the usual width.</summary>
@@ -18,7 +20,8 @@ public sealed class DialogFrame : Node
     {
         Size = new Vector2(width, 0);
         topPadding = titleTerm is null ? 84 : 104;
-        var ribbon = new Ribbon(titleTerm is "" ? null : titleTerm, Math.Min(680, width - 200)) { Active = titleTerm is not null };
+        var ribbon =
+            new Ribbon(titleTerm is "" ? null : titleTerm, Math.Min(680, width - 200)) { Active = titleTerm is not null };
         Title = ribbon.Label;
 
         base.Add(Panels.Paper().Filling().Blocking());

@@ -23,7 +23,8 @@ public class ItemTile : Image
     /// <summary>Null, like the two below, for a value that has no picture.</summary>
     public static string? PictureOf(WeaponType type) => Enum.IsDefined(type) ? $"Icons/Type{type}.png" : null;
 
-    public static string? PictureOf(EquipmentAbility ability) => ability is EquipmentAbility.None ? null : $"Icons/Ability{ability}.png";
+    public static string? PictureOf(EquipmentAbility ability) =>
+        ability is EquipmentAbility.None ? null : $"Icons/Ability{ability}.png";
 
     public static string? CrystalPictureOf(Rarity rarity) => rarity is Rarity.None ? null : $"Icons/Crystal{rarity}.png";
 

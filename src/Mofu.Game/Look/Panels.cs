@@ -1,6 +1,8 @@
 namespace Mofu.Game.Look;
 
-/// <summary>Grounds that stretch to any size. Size one and add children to it, or put it <see cref="Backing"/> a row or column.</summary>
+/// <summary>
+/// Grounds that stretch to any size. Size one and add children to it, or put it <see cref="Backing"/> a row or column.
+/// </summary>
 public static class Panels
 {
     /// <summary>Washi with a gold line: dialogs and the question card.</summary>

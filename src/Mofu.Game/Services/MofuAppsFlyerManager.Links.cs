@@ -13,7 +13,9 @@ public sealed partial class MofuAppsFlyerManager
 
     public void CreateInviteLink() => share(Loc.Get("ReferralMessageText")).Forget();
 
-    /// <summary>Records who brought the player, once their data have loaded. Nobody refers themself or is referred twice.</summary>
+    /// <summary>
+    /// Records who brought the player, once their data have loaded. Nobody refers themself or is referred twice.
+    /// </summary>
     public async Task OnDeepLinkReceived(string? referrerID)
     {
         if (string.IsNullOrEmpty(referrerID) || !referrerID.All(char.IsAsciiLetterOrDigit))

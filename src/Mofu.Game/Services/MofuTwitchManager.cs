@@ -24,7 +24,8 @@ public sealed class MofuTwitchManager : MofuSingletonUnity<MofuTwitchManager>
 
     private bool shouldAbortCheck()
     {
-        if (didAlreadyShow || isChecking || !MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Hiragana, FirstLevelTold))
+        if (didAlreadyShow || isChecking
+            || !MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Hiragana, FirstLevelTold))
             return true;
         if (viewerCount is not { } viewers)
             return lastCheckedTime.AddMinutes(MinutesBetweenChecks) > MofuTimeManager.Instance.NowLocal;
@@ -40,9 +41,12 @@ public sealed class MofuTwitchManager : MofuSingletonUnity<MofuTwitchManager>
         try
         {
             // The client secret stays on the server, which asks for the token in the game's place.
-            string token = account.TwitchAccessToken is [_, ..] stored ? stored : await Device.Get<ICloud>().CallAsync(new FetchTwitchToken()).InTime();
+            string token = account.TwitchAccessToken is [_, ..] stored
+                ? stored
+                : await Device.Get<ICloud>().CallAsync(new FetchTwitchToken()).InTime();
             var streams = await WebApi.GetAsync<TwitchRoot>(
-                WebApi.WithQuery($"{Settings.Get("Twitch:ApiSite") ?? "https://api.twitch.tv"}/helix/streams", ("user_login", login)),
+                WebApi.WithQuery(
+                    $"{Settings.Get("Twitch:ApiSite") ?? "https://api.twitch.tv"}/helix/streams", ("user_login", login)),
                 ("Authorization", $"Bearer {token}"), ("Client-Id", clientId));
             account.TwitchAccessToken = token;
             viewerCount = streams.Data is [var stream, ..] ? stream.Viewer_count : null;
@@ -51,7 +55,8 @@ public sealed class MofuTwitchManager : MofuSingletonUnity<MofuTwitchManager>
         catch (Exception error)
         {
             account.TwitchAccessToken = "";
-            if (error is not (HttpRequestException { StatusCode: HttpStatusCode.Unauthorized } or CloudException { Code: StatusCode.Unavailable }))
+            if (error is not (HttpRequestException { StatusCode: HttpStatusCode.Unauthorized }
+                or CloudException { Code: StatusCode.Unavailable }))
                 MofuCrashlytics.Report(error);
         }
 

@@ -1,6 +1,8 @@
 namespace Mofu.Game.Shell;
 
-/// <summary>The back actions of a scene, as a stack. The back key runs the top one, which takes itself off when it is done.</summary>
+/// <summary>
+/// The back actions of a scene, as a stack. The back key runs the top one, which takes itself off when it is done.
+/// </summary>
 public sealed class BackButtonHandler : Node
 {
     private readonly List<OnBackEvent> backEvents = [];
@@ -14,7 +16,9 @@ public sealed class BackButtonHandler : Node
         set => GameLoop.Current.Services.Provide(value);
     }
 
-    /// <summary>False switches off both the key and the on-screen button. Behind shut doors they are off whatever is set.</summary>
+    /// <summary>
+    /// False switches off both the key and the on-screen button. Behind shut doors they are off whatever is set.
+    /// </summary>
     public bool IsInteractable
     {
         get => field && !areDoorsShut;
@@ -50,7 +54,8 @@ public sealed class BackButtonHandler : Node
         }
 
         Instance = this;
-        this.Listen<bool>(MofuHubType.MenuTransitionHubBottom, areClosing => (areDoorsShut, IsInteractable) = (areClosing, !areClosing));
+        this.Listen<bool>(
+            MofuHubType.MenuTransitionHubBottom, areClosing => (areDoorsShut, IsInteractable) = (areClosing, !areClosing));
         Loop.Input.BackPressed += OnBackTouched;
     }
 

@@ -14,7 +14,9 @@ internal static class PlayerCommands
             (backend, parsed) => backend.Inbox.SendAsync(
                 parsed.GetRequiredValue(account),
                 parsed.GetRequiredValue(data).Select(pair => pair.Split('=', 2))
-                    .ToDictionary(pair => pair[0], pair => pair is [_, var value] ? value : throw new FormatException("Write key=value."))));
+                    .ToDictionary(
+                        pair => pair[0],
+                        pair => pair is [_, var value] ? value : throw new FormatException("Write key=value."))));
     }
 
     public static Command Support(ServerCommandLine line)
@@ -35,7 +37,8 @@ internal static class PlayerCommands
             }),
             line.OnBackend(
                 new Command("answer", "Answers a player") { account, text },
-                (backend, parsed) => backend.HelpDesk.AnswerAsync(parsed.GetRequiredValue(account), parsed.GetRequiredValue(text))),
+                (backend, parsed) =>
+                    backend.HelpDesk.AnswerAsync(parsed.GetRequiredValue(account), parsed.GetRequiredValue(text))),
         };
     }
 }

@@ -8,10 +8,15 @@ internal static class BrowserPages
 {
     private static readonly Dictionary<string, (string Title, string Text, string Open)> inviteTexts = new()
     {
-        ["en"] = ("You are invited!", "A friend is learning Japanese with Ayuri. Install the game, start it once, then come back here.", "Open the game"),
-        ["de"] = ("Du bist eingeladen!", "Jemand lernt mit Ayuri Japanisch. Installiere das Spiel, starte es einmal und komm dann hierher zurück.", "Spiel öffnen"),
-        ["es"] = ("¡Tienes una invitación!", "Alguien aprende japonés con Ayuri. Instala el juego, ábrelo una vez y vuelve aquí.", "Abrir el juego"),
-        ["fr"] = ("Une invitation pour toi !", "Quelqu’un apprend le japonais avec Ayuri. Installe le jeu, lance-le une fois, puis reviens ici.", "Ouvrir le jeu"),
+        ["en"] = ("You are invited!",
+            "A friend is learning Japanese with Ayuri. Install the game, start it once, then come back here.", "Open the game"),
+        ["de"] = ("Du bist eingeladen!",
+            "Jemand lernt mit Ayuri Japanisch. Installiere das Spiel, starte es einmal und komm dann hierher zurück.",
+            "Spiel öffnen"),
+        ["es"] = ("¡Tienes una invitación!",
+            "Alguien aprende japonés con Ayuri. Instala el juego, ábrelo una vez y vuelve aquí.", "Abrir el juego"),
+        ["fr"] = ("Une invitation pour toi !",
+            "Quelqu’un apprend le japonais avec Ayuri. Installe le jeu, lance-le une fois, puis reviens ici.", "Ouvrir le jeu"),
     };
 
     public static void MapBrowserPages(this IEndpointRouteBuilder routes)
@@ -34,7 +39,8 @@ internal static class BrowserPages
         }
 
         var outcome = QueryString.Create(
-            new[] { "code", "error", "state" }.Select(name => KeyValuePair.Create(name, field(name))).Where(pair => pair.Value is not null));
+            new[] { "code", "error", "state" }.Select(name => KeyValuePair.Create(name, field(name)))
+                .Where(pair => pair.Value is not null));
         context.Response.StatusCode = StatusCodes.Status303SeeOther;
         context.Response.Headers.CacheControl = "no-store";
         context.Response.Headers.Location = $"http://127.0.0.1:{port}/{outcome}";
@@ -42,13 +48,17 @@ internal static class BrowserPages
 
     private static Task inviteAsync(HttpContext context)
     {
-        if ((string?)context.Request.Query["deep_link_value"] is not { Length: > 0 and <= 64 } inviter || !inviter.All(char.IsAsciiLetterOrDigit))
+        if ((string?)context.Request.Query["deep_link_value"] is not { Length: > 0 and <= 64 } inviter
+            || !inviter.All(char.IsAsciiLetterOrDigit))
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;
             return Task.CompletedTask;
         }
 
-        string language = context.Request.Headers.AcceptLanguage.ToString() is [var a, var b, ..] && inviteTexts.ContainsKey($"{a}{b}") ? $"{a}{b}" : "en";
+        string language =
+            context.Request.Headers.AcceptLanguage.ToString() is [var a, var b, ..] && inviteTexts.ContainsKey($"{a}{b}")
+                ? $"{a}{b}"
+                : "en";
         var (title, text, open) = inviteTexts[language];
         return HtmlPage.SendAsync(
             context, HttpStatusCode.OK, language, title,

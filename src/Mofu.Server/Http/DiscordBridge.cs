@@ -18,7 +18,9 @@ public sealed class DiscordBridgeSettings
     public string Site { get; init; } = "https://discord.com";
 }
 
-/// <summary>Does for games what needs Discord's secrets, and only for the one app, redirect page and channel that are set.</summary>
+/// <summary>
+/// Does for games what needs Discord's secrets, and only for the one app, redirect page and channel that are set.
+/// </summary>
 internal sealed class DiscordBridge(DiscordBridgeSettings discord, string? publicUrl, TimeProvider time)
 {
     private const string RedirectPath = "/discord/authv3.html";
@@ -64,28 +66,34 @@ internal sealed class DiscordBridge(DiscordBridgeSettings discord, string? publi
     {
         var request = await readAsync<DiscordExchangeCodeRequest>(context);
         require(request.RedirectUri == $"{publicUrl?.TrimEnd('/')}{RedirectPath}?app={Uri.EscapeDataString(discord.AppId)}");
-        await grantAsync(context, ("grant_type", "authorization_code"), ("code", request.Code), ("redirect_uri", request.RedirectUri));
+        await grantAsync(
+            context, ("grant_type", "authorization_code"), ("code", request.Code), ("redirect_uri", request.RedirectUri));
     }
 
     private async Task refreshAsync(HttpContext context) => await grantAsync(
-        context, ("grant_type", "refresh_token"), ("refresh_token", (await readAsync<DiscordRefreshRequest>(context)).RefreshToken));
+        context, ("grant_type", "refresh_token"),
+        ("refresh_token", (await readAsync<DiscordRefreshRequest>(context)).RefreshToken));
 
     private async Task grantAsync(HttpContext context, params (string, string?)[] grant)
     {
         var tokens = await OutsideSites.PostFormAsync(
-            $"{discord.Site}/api/oauth2/token", [("client_id", discord.ClientId), ("client_secret", discord.ClientSecret), .. grant]);
+            $"{discord.Site}/api/oauth2/token",
+            [("client_id", discord.ClientId), ("client_secret", discord.ClientSecret), .. grant]);
         context.Response.Headers.CacheControl = "no-store";
         await context.Response.WriteAsJsonAsync(new DiscordTokenResponse(
-            tokens.Required<string>("access_token"), tokens.Required<string>("refresh_token"), tokens.Required<int>("expires_in")));
+            tokens.Required<string>("access_token"),
+            tokens.Required<string>("refresh_token"), tokens.Required<int>("expires_in")));
     }
 
     private async Task announceAsync(HttpContext context)
     {
         var query = context.Request.Query;
-        require(query["app"] == discord.AppId && discord.AnnouncementsChannelId is not null && query["channelId"] == discord.AnnouncementsChannelId);
+        require(query["app"] == discord.AppId && discord.AnnouncementsChannelId is not null
+            && query["channelId"] == discord.AnnouncementsChannelId);
         if (news is null || time.GetUtcNow() - news.FetchedAt > newsLifetime)
         {
-            var request = new HttpRequestMessage(HttpMethod.Get, $"{discord.Site}/api/channels/{discord.AnnouncementsChannelId}/messages?limit=1");
+            var request = new HttpRequestMessage(
+                HttpMethod.Get, $"{discord.Site}/api/channels/{discord.AnnouncementsChannelId}/messages?limit=1");
             request.Headers.TryAddWithoutValidation("Authorization", $"Bot {discord.BotToken}");
             news = new News((await OutsideSites.SendAsync(request)).ToJsonString(), time.GetUtcNow());
         }

@@ -14,7 +14,8 @@ public class PreferencesTests
         PrefKeys.SelectedWeapon.Value = WeaponIDs.Yumi;
         PrefKeys.UniqueIdentifier.Value = id;
         PrefKeys.LastGreeting.Value = day;
-        PrefKeys.RandomQuestLevels.Value = [new() { LevelCategory = LevelCategory.Katakana, LevelID = 7, IsSkippingKanaLevels = true }];
+        PrefKeys.RandomQuestLevels.Value =
+            [new() { LevelCategory = LevelCategory.Katakana, LevelID = 7, IsSkippingKanaLevels = true }];
         Assert.True(PrefKeys.ShowFurigana.Value);
         player.Wait(seconds);
         player.Reboot(kill);
@@ -23,7 +24,8 @@ public class PreferencesTests
             (false, 0.25f, WeaponIDs.Yumi, id, day),
             (PrefKeys.ShowKanji.Value, PrefKeys.MusicVolume.Value, PrefKeys.SelectedWeapon.Value,
                 PrefKeys.UniqueIdentifier.Value, PrefKeys.LastGreeting.Value));
-        Assert.True(PrefKeys.RandomQuestLevels.Value is [{ LevelCategory: LevelCategory.Katakana, LevelID: 7, IsSkippingKanaLevels: true }]);
+        Assert.True(PrefKeys.RandomQuestLevels.Value
+            is [{ LevelCategory: LevelCategory.Katakana, LevelID: 7, IsSkippingKanaLevels: true }]);
         Assert.False(PrefKeys.ShowFurigana.IsSet);
     }
 

@@ -165,7 +165,8 @@ public class LeagueTests : SaveTest
         var player = inLeague(world.NewPlayer());
         inLeague(world.NewPlayer(), "other@example.org");
         string otherID = Account.ID;
-        player.Faults.Garble = document => document.Id == otherID ? document with { Data = Fields.Of("d", "yesterday") } : document;
+        player.Faults.Garble = document =>
+            document.Id == otherID ? document with { Data = Fields.Of("d", "yesterday") } : document;
 
         player.Reload();
 

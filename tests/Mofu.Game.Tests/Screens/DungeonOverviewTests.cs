@@ -105,7 +105,8 @@ public class DungeonOverviewTests
     [Fact]
     public void A_level_that_cannot_be_read_opens_the_doors_on_the_map_with_a_message()
     {
-        var assets = Player.BundledAssets.With(LevelAddresses.Cards(vocabulary.Difficulty, 2, "en"), Encoding.UTF8.GetBytes("[{"));
+        var assets =
+            Player.BundledAssets.With(LevelAddresses.Cards(vocabulary.Difficulty, 2, "en"), Encoding.UTF8.GetBytes("[{"));
         using var player = Player.SignedIn(new PlayerOptions { Assets = assets });
         bool isMapHidden = false;
         var page = player.OpenOverview(vocabulary, levelsWon: 3, () => isMapHidden = true);

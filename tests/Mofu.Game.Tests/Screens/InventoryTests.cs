@@ -119,7 +119,9 @@ public class InventoryTests
         Assert.False(player.CanClick("Fuse"));
 
         player.Restart();
-        Assert.Equal(expected, $"{string.Join(' ', Crystals.Rarities.Select(Crystals.Held))} {account.StarFragments} {account.RodarIvova}");
+        Assert.Equal(
+            expected,
+            $"{string.Join(' ', Crystals.Rarities.Select(Crystals.Held))} {account.StarFragments} {account.RodarIvova}");
     }
 
     [Theory]
@@ -155,7 +157,8 @@ public class InventoryTests
     }
 
     private static string tiles(Player player, Func<RaisedButton, bool>? filter = null) => string.Join(
-        ' ', player.Find<MenuUIItemsOverview>().Descendants().OfType<RaisedButton>().Where(filter ?? (_ => true)).Select(tile => tile.Name));
+        ' ', player.Find<MenuUIItemsOverview>().Descendants().OfType<RaisedButton>()
+            .Where(filter ?? (_ => true)).Select(tile => tile.Name));
 
     private static void askForAmount(Player player, string crystal, int targetsFurther)
     {

@@ -50,14 +50,16 @@ public class LevelPreviewTests
         player.ClickLantern(Hiragana, 15);
         player.Wait(1);
 
-        Assert.True(player.Sees("LevelPreviewBoss") && player.Sees("LevelPreviewEnemy") && player.Sees("LevelPreviewRankingHint"));
+        Assert.True(
+            player.Sees("LevelPreviewBoss") && player.Sees("LevelPreviewEnemy") && player.Sees("LevelPreviewRankingHint"));
         Assert.False(player.Has<WordRow>());
     }
 
     [Fact]
     public void A_level_that_cannot_be_read_is_started_without_its_preview()
     {
-        var assets = Player.BundledAssets.With(LevelAddresses.Cards(FirstWords.Difficulty, 1, "en"), Encoding.UTF8.GetBytes("[{"));
+        var assets =
+            Player.BundledAssets.With(LevelAddresses.Cards(FirstWords.Difficulty, 1, "en"), Encoding.UTF8.GetBytes("[{"));
         using var player = Player.OnMap(options: new PlayerOptions { Assets = assets });
         int starts = 0;
         Dialogs.Request(new LevelPreviewContent { LevelDescription = FirstWords.Level(1), OnStartLevelTouched = _ => starts++ });

@@ -23,7 +23,8 @@ public class QuestsPageTests
             player.OpenQuests();
             Assert.True(player.Sees("QuestsAllDailiesFinished"));
             Assert.Equal(fragments + 5 * day, AccountManager.Instance.StarFragments);
-            Assert.Equal(passLevel + 300 * day / BattlePassManager.ExpPerLevel, BattlePassManager.Instance.GetLastUnlockedLevel());
+            Assert.Equal(
+                passLevel + 300 * day / BattlePassManager.ExpPerLevel, BattlePassManager.Instance.GetLastUnlockedLevel());
 
             player.Sleep(TimeSpan.FromDays(1));
             player.Restart();

@@ -10,7 +10,8 @@ public class StartUpTests
     [Theory]
     [InlineData(40, "ja", 30, "en")]
     [InlineData(40.1, "fr", 60, "fr")]
-    public void Only_the_first_start_takes_rate_and_language_from_the_machine(double hertz, string code, int rate, string language)
+    public void Only_the_first_start_takes_rate_and_language_from_the_machine(
+        double hertz, string code, int rate, string language)
     {
         using var player = Player.New(new PlayerOptions { Devices = machine });
         Assert.Equal((rate, language), (player.Loop.Time.TargetFrameRate, Loc.Language));

@@ -14,7 +14,8 @@ public class TutorialTests
         using var player = Player.New();
         if (!winsFirst)
         {
-            player.FollowTutorialUntil(() => tutorials.DidCompleteTutorial(IntroBattle4_Bad) && player.IsInMenus, answersRightly: false);
+            player.FollowTutorialUntil(
+                () => tutorials.DidCompleteTutorial(IntroBattle4_Bad) && player.IsInMenus, answersRightly: false);
             Assert.False(player.Has<OverlayView>());
         }
 

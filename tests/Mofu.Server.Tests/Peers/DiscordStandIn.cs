@@ -42,12 +42,20 @@ public sealed class DiscordStandIn : StandIn
         routes.MapPost("/api/oauth2/token", async (HttpRequest request) => token(await request.ReadFormAsync()));
         routes.MapGet("/api/users/@me/guilds", (HttpRequest request) => asUser(request, () => Results.Json(new[]
         {
-            new { id = IsMember ? Guild : "1", name = "Mofu", owner = false, permissions = 104324673, features = new[] { "NEWS" } },
+            new
+            {
+                id = IsMember ? Guild : "1",
+                name = "Mofu",
+                owner = false,
+                permissions = 104324673,
+                features = new[] { "NEWS" }
+            },
         })));
         routes.MapGet($"/api/users/@me/guilds/{Guild}/member", (HttpRequest request) => asUser(request, member));
-        routes.MapGet("/api/channels/{channel}/messages", (HttpRequest request) => request.Headers.Authorization == $"Bot {BotToken}"
-            ? Results.Json(new[] { new { id = "5", type = 0, content = "News!", timestamp = LastAnnouncement } })
-            : Refusal("401: Unauthorized", 401));
+        routes.MapGet("/api/channels/{channel}/messages", (HttpRequest request) =>
+            request.Headers.Authorization == $"Bot {BotToken}"
+                ? Results.Json(new[] { new { id = "5", type = 0, content = "News!", timestamp = LastAnnouncement } })
+                : Refusal("401: Unauthorized", 401));
     }
 
     private IResult authorize(HttpRequest request)

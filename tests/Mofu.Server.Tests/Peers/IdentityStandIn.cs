@@ -22,7 +22,8 @@ public sealed class IdentityStandIn(TimeProvider time) : StandIn
     public bool Consents { get; set; } = true;
 
     /// <summary>An id token; genuine unless a claim is changed or another key signs it.</summary>
-    public string IdToken(string nonce, Action<Dictionary<string, object>>? change = null, RSA? signer = null, string alg = "RS256")
+    public string IdToken(
+        string nonce, Action<Dictionary<string, object>>? change = null, RSA? signer = null, string alg = "RS256")
     {
         long now = time.GetUtcNow().ToUnixTimeSeconds();
         var claims = new Dictionary<string, object>
@@ -38,7 +39,8 @@ public sealed class IdentityStandIn(TimeProvider time) : StandIn
         };
         change?.Invoke(claims);
         string signed = $"{encode(new { alg, kid = "one", typ = "JWT" })}.{encode(claims)}";
-        byte[] signature = (signer ?? key).SignData(Encoding.ASCII.GetBytes(signed), HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+        byte[] signature =
+            (signer ?? key).SignData(Encoding.ASCII.GetBytes(signed), HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
         return $"{signed}.{(alg == "none" ? "" : Base64Url.EncodeToString(signature))}";
 
         static string encode(object part) => Base64Url.EncodeToString(JsonSerializer.SerializeToUtf8Bytes(part));

@@ -35,7 +35,10 @@ public sealed class TwitchStandIn : StandIn
             return Refusal("Unauthorized", 401);
 
         object[] data = Viewers is not null && request.Query["user_login"] == Streamer
-            ? [new { id = "1", user_login = Streamer, type = "live", viewer_count = Viewers, started_at = "2027-03-10T11:00:00Z" }]
+            ? [new
+            {
+                id = "1", user_login = Streamer, type = "live", viewer_count = Viewers, started_at = "2027-03-10T11:00:00Z"
+            }]
             : [];
         return Results.Json(new { data, pagination = new { } });
     }

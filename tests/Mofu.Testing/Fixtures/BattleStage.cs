@@ -1,6 +1,8 @@
 namespace Mofu.Testing;
 
-/// <summary>The least that a battle needs round it: it answers the battle's events as the main scene does, without doors.</summary>
+/// <summary>
+/// The least that a battle needs round it: it answers the battle's events as the main scene does, without doors.
+/// </summary>
 public sealed class BattleStage : Node
 {
     private readonly BackgroundChanger background = new();
@@ -41,7 +43,8 @@ public sealed class BattleStage : Node
         return Battle.Active;
     }
 
-    public async Task<bool> PlayArenaGame() => await ArenaManager.Instance.PickNewOpponentAsync() && await Play(isArenaRound: true);
+    public async Task<bool> PlayArenaGame() =>
+        await ArenaManager.Instance.PickNewOpponentAsync() && await Play(isArenaRound: true);
 
     private void leave(bool nextLevel, bool retryLevel)
     {

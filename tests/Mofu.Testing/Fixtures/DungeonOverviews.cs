@@ -3,7 +3,8 @@ namespace Mofu.Testing;
 public static class DungeonOverviews
 {
     /// <summary>Wins a dungeon's first levels on paper and opens its word list, which the back key hides again.</summary>
-    public static MenuUIDungeonOverviewMenu OpenOverview(this Player player, Dungeon dungeon, int levelsWon, Action? hideMap = null)
+    public static MenuUIDungeonOverviewMenu OpenOverview(
+        this Player player, Dungeon dungeon, int levelsWon, Action? hideMap = null)
     {
         MofuDatabase.Instance.UnlockAllLevels(dungeon.Difficulty, dungeon.Category, levelsWon);
         var page = new MenuUIDungeonOverviewMenu();

@@ -32,6 +32,7 @@ public sealed class CrashRecorder : ICrashReports
     public void ThrowIfAny()
     {
         if (Take() is [_, ..] errors)
-            throw new AggregateException($"The game reported errors. Last lines: {string.Join(" | ", Lines.TakeLast(8))}", errors.Take(3));
+            throw new AggregateException(
+                $"The game reported errors. Last lines: {string.Join(" | ", Lines.TakeLast(8))}", errors.Take(3));
     }
 }

@@ -1,6 +1,8 @@
 namespace Mofu.Tools.Benchmarks;
 
-/// <summary>A figure whose name ends in its unit, with the most (or, with <paramref name="IsFloor"/>, the least) allowed.</summary>
+/// <summary>
+/// A figure whose name ends in its unit, with the most (or, with <paramref name="IsFloor"/>, the least) allowed.
+/// </summary>
 public sealed record Measurement(string Name, double Value, double? Budget = null, bool IsFloor = false)
 {
     public bool FallsShort => IsFloor ? Value < Budget : Value > Budget;
@@ -13,5 +15,6 @@ public sealed record Measurement(string Name, double Value, double? Budget = nul
     }
 
     public override string ToString() =>
-        $"{Name} {Value:0.###} {(Budget is { } budget ? $"{(IsFloor ? ">=" : "")}{budget:0.###}" : "-")}{(FallsShort ? " MISSED" : "")}";
+        $"{Name} {Value:0.###} {(Budget is { } budget ? $"{(IsFloor ? ">=" : "")}{budget:0.###}" : "-")}"
+        + (FallsShort ? " MISSED" : "");
 }

@@ -13,7 +13,8 @@ public sealed class RealGameBenchmark : IBenchmark
         using var display = new VirtualDisplay();
         playedBefore(display.DataFolder);
         var (bareFirstFrame, bareMemory) = WindowBenchmark.MeasureBareWindow(display);
-        yield return new("start_to_main_scene_ms", Measurement.Percentile(Enumerable.Range(0, Starts).Select(_ => timeStart(display)), 0.5), 3 * bareFirstFrame);
+        double medianStart = Measurement.Percentile(Enumerable.Range(0, Starts).Select(_ => timeStart(display)), 0.5);
+        yield return new("start_to_main_scene_ms", medianStart, 3 * bareFirstFrame);
 
         using var game = display.Start("Mofu.Probe", ["tour"]);
         foreach (var measurement in steadyFrames(game, "map", bareMemory))
@@ -26,7 +27,11 @@ public sealed class RealGameBenchmark : IBenchmark
 
     private static void playedBefore(string folder)
     {
-        var options = new PlayerOptions { DataFolder = Directory.CreateDirectory(folder).FullName, Clock = new FakeTimeProvider(DateTimeOffset.UtcNow) };
+        var options = new PlayerOptions
+        {
+            DataFolder = Directory.CreateDirectory(folder).FullName,
+            Clock = new FakeTimeProvider(DateTimeOffset.UtcNow),
+        };
         using var player = Player.OnMap(options: options, arrange: past =>
         {
             past.WinUpTo(Dungeon.All[2], 10);

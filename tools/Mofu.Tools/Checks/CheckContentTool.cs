@@ -28,7 +28,8 @@ public sealed class CheckContentTool : ITool
     private static int report(IContentCheck check)
     {
         var problems = Run(check, Player.BundledAssets);
-        Console.WriteLine($"{check.GetType().Name}: {(problems.Count == 0 ? "ok" : string.Concat(problems.Select(line => "\n  " + line)))}");
+        Console.WriteLine(
+            $"{check.GetType().Name}: {(problems.Count == 0 ? "ok" : string.Concat(problems.Select(line => "\n  " + line)))}");
         return problems.Count;
     }
 }

@@ -12,7 +12,8 @@ public sealed class GalleryTool : ITool
 
     public Command Build()
     {
-        var command = new Command("gallery", "One PNG per screen, dialog and pose, from the real game.") { folder, language, only, width };
+        var command =
+            new Command("gallery", "One PNG per screen, dialog and pose, from the real game.") { folder, language, only, width };
         command.SetAction(run);
         return command;
     }
@@ -21,7 +22,8 @@ public sealed class GalleryTool : ITool
     {
         given.GetRequiredValue(folder).Create();
         var all = Discovery.All<IGallerySet>().ToArray();
-        var sets = all.Where(set => set.GetType().Name.Contains(given.GetValue(only) ?? "", StringComparison.OrdinalIgnoreCase)).ToArray();
+        var sets = all.Where(set => set.GetType().Name.Contains(given.GetValue(only) ?? "", StringComparison.OrdinalIgnoreCase))
+            .ToArray();
         if (sets.Length == 0)
             Console.Error.WriteLine($"No such set. There are: {string.Join(", ", all.Select(set => set.GetType().Name))}");
 

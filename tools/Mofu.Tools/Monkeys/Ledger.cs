@@ -7,12 +7,14 @@ internal sealed record Ledger(Purse Purse, string[] Marks)
     public static Ledger? Read(Player player)
     {
         player.Settle();
-        if (player.Stage.Scene is SplashScene || Purse.Read(player) is not { } purse || AccountManager.Instance.AccountDeletionRequested)
+        if (player.Stage.Scene is SplashScene || Purse.Read(player) is not { } purse
+            || AccountManager.Instance.AccountDeletionRequested)
             return null;
 
         return new(purse,
         [
-            .. Enumerable.Range(1, RuvizevRoadManager.LevelCount).Where(RuvizevRoadManager.Instance.HasClaimedReward).Select(level => $"road {level}"),
+            .. Enumerable.Range(1, RuvizevRoadManager.LevelCount)
+                .Where(RuvizevRoadManager.Instance.HasClaimedReward).Select(level => $"road {level}"),
             .. ArenaManager.Instance.HasActiveGame() ? [] : new[] { "arena run" },
             .. AccountManager.Instance.GetFoxFoodNotificationDateUTC() == default ? new[] { "fox" } : [],
             .. closedQuests(),

@@ -9,7 +9,8 @@ public sealed partial class Monkey
     private static readonly string[] texts =
         ["ayuri@example.org", "fox@example.org", Player.Password, "", " ", "きつね🦊", "<r=a>{[0]}</", "-1", "24", new('W', 300)];
 
-    private static readonly string[] collections = [CloudFaults.Everything, "u", "lp", "ow", "ing", "tut", "aqd", "aqr", "pvp", "bph", "l"];
+    private static readonly string[] collections =
+        [CloudFaults.Everything, "u", "lp", "ow", "ing", "tut", "aqd", "aqr", "pvp", "bph", "l"];
 
     /// <summary>Whether anything was made to fail since the game last started.</summary>
     private bool hasHadFaults;
@@ -39,7 +40,8 @@ public sealed partial class Monkey
         move();
     }
 
-    private Vector2 anywhere() => new((random.NextSingle() - 0.5f) * Stage.FullWidth, (random.NextSingle() - 0.5f) * Stage.FullHeight);
+    private Vector2 anywhere() =>
+        new((random.NextSingle() - 0.5f) * Stage.FullWidth, (random.NextSingle() - 0.5f) * Stage.FullHeight);
 
     private List<Node> reachableControls() => [.. Player.All<Node>().Where(node => node is IPressable && Player.CanClick(node))];
 
@@ -49,7 +51,9 @@ public sealed partial class Monkey
         var control = Player.OpenAnswers is [_, ..] answers && random.Next(4) > 0
             ? rightOf(answers)
             : reachableControls() is [_, ..] controls ? pick(controls) : null;
-        return control is null || (control.Name == "Pause" && random.Next(12) > 0) ? (anywhere(), "nothing") : (control.StageBounds.Centre, control.Name ?? control.GetType().Name);
+        return control is null || (control.Name == "Pause" && random.Next(12) > 0)
+            ? (anywhere(), "nothing")
+            : (control.StageBounds.Centre, control.Name ?? control.GetType().Name);
     }
 
     private void click((Vector2 Point, string Name) target, int times)

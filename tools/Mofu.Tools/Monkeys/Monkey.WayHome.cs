@@ -33,7 +33,8 @@ public sealed partial class Monkey
 
     private void stepTowardsTheMap()
     {
-        if (Player.Stage.Scene is MainScene && !Player.Has<DialogView>() && (!BaseTutorial.IsCompleted || Player.Has<OverlayView>()))
+        if (Player.Stage.Scene is MainScene && !Player.Has<DialogView>()
+            && (!BaseTutorial.IsCompleted || Player.Has<OverlayView>()))
         {
             Player.FollowTutorial();
             if (random.Next(10) > 0)
@@ -54,7 +55,8 @@ public sealed partial class Monkey
         if (Purse.Read(Player) is null)
             return;
 
-        var stored = Player.Stored(DocumentTree.Levels).ToDictionary(level => $"{account.ID}/{level.Id}", level => level.ConvertTo<Level>()!.Stars);
+        var stored = Player.Stored(DocumentTree.Levels).ToDictionary(
+            level => $"{account.ID}/{level.Id}", level => level.ConvertTo<Level>()!.Stars);
         var shown = MofuDatabase.Instance.LevelList.ToDictionary(
             level => $"{account.ID}/{MofuDatabase.Instance.CreateLevelDatabaseID(level)}", level => level.Stars);
         foreach (var (level, stars) in savedStars.Where(saved => saved.Key.StartsWith(account.ID, StringComparison.Ordinal)))

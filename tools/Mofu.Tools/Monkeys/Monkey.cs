@@ -101,7 +101,8 @@ public sealed partial class Monkey(int seed) : IDisposable
             throw new InvalidOperationException("The game reported an error.", unexpected);
 
         bool isExpected(Exception? error) =>
-            error is AuthException || (error is CloudException && hasHadFaults) || (error is not null && isExpected(error.InnerException));
+            error is AuthException || (error is CloudException && hasHadFaults)
+            || (error is not null && isExpected(error.InnerException));
     }
 
     private void checkPurse()
@@ -112,7 +113,8 @@ public sealed partial class Monkey(int seed) : IDisposable
 
     private void checkScreen()
     {
-        ScreensSeen.UnionWith(Player.All<Node>().Where(node => node is DialogView or MenuPage or ResultFace).Select(node => node.GetType().Name));
+        ScreensSeen.UnionWith(
+            Player.All<Node>().Where(node => node is DialogView or MenuPage or ResultFace).Select(node => node.GetType().Name));
         if (Player.Has<PopupChoice>() && Player.Has<BattleUICanvas>() && Player.Sees("QuitApp"))
             throw new InvalidOperationException("The menus' question whether to quit lies over a battle.");
         if (Player.Has<OverlayView>() && BackButtonHandler.Instance.IsInteractable)

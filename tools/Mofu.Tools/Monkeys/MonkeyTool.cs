@@ -22,8 +22,10 @@ public sealed class MonkeyTool : ITool
     private int run(ParseResult given)
     {
         given.GetValue(shots)?.Create();
-        int failed = Enumerable.Range(given.GetValue(first), given.GetValue(runs)).AsParallel().Count(seed => !survives(seed, given));
-        Console.WriteLine($"Runs that saw: {string.Join(", ", sightings.OrderBy(seen => seen.Value).Select(seen => $"{seen.Key} {seen.Value}"))}");
+        int failed =
+            Enumerable.Range(given.GetValue(first), given.GetValue(runs)).AsParallel().Count(seed => !survives(seed, given));
+        var rarestFirst = sightings.OrderBy(seen => seen.Value).Select(seen => $"{seen.Key} {seen.Value}");
+        Console.WriteLine($"Runs that saw: {string.Join(", ", rarestFirst)}");
         Console.WriteLine($"{given.GetValue(runs)} runs of {given.GetValue(steps)} steps, {failed} failed.");
         return failed == 0 ? 0 : 1;
     }

@@ -3,7 +3,9 @@ namespace Mofu.Cloud.Protocol;
 /// <summary>Empties the caller's inbox; each message is a set of named texts.</summary>
 public sealed record TakePushMessages : IRequest<IReadOnlyList<IReadOnlyDictionary<string, string>>>;
 
-/// <summary>Answers with the address of the caller's invite page, relative to the server's unless that has a public one.</summary>
+/// <summary>
+/// Answers with the address of the caller's invite page, relative to the server's unless that has a public one.
+/// </summary>
 public sealed record MakeInviteLink : IRequest<string>;
 
 /// <summary>Adds the text, if there is one, to the caller's conversation, and answers with all of it.</summary>
@@ -18,7 +20,9 @@ public sealed record FetchTwitchToken : IRequest<string>;
 
 public sealed record DescribeSignIn(SignInProvider Provider) : IRequest<SignInSite>;
 
-/// <param name="RedirectUri">The server's relay page, for a provider that will not send the browser to the player's machine.</param>
+/// <param name="RedirectUri">
+/// The server's relay page, for a provider that will not send the browser to the player's machine.
+/// </param>
 public sealed record SignInSite(string AuthorizationEndpoint, string ClientId, string? RedirectUri);
 
 /// <summary>Answers with the id token.</summary>

@@ -6,7 +6,9 @@ using Mofu.Cloud.Protocol;
 
 namespace Mofu.Game.Account;
 
-/// <summary>OpenID Connect through the player's browser, with PKCE. The backend trades the code, as it holds any secret.</summary>
+/// <summary>
+/// OpenID Connect through the player's browser, with PKCE. The backend trades the code, as it holds any secret.
+/// </summary>
 public sealed class BrowserSignInKit(SignInProvider provider) : ISignInKit
 {
     public SignInProvider Provider => provider;
@@ -19,12 +21,14 @@ public sealed class BrowserSignInKit(SignInProvider provider) : ISignInKit
         {
             var returned = new TaskCompletionSource<string?>();
             browser.AddJSCallback(payload => returned.TrySetResult(payload));
-            string state = browser.Listen(), verifier = SignInNonce.Generate(64), redirect = site.RedirectUri ?? browser.ReturnAddress;
+            string state = browser.Listen(), verifier = SignInNonce.Generate(64);
+            string redirect = site.RedirectUri ?? browser.ReturnAddress;
             bool isApple = provider == SignInProvider.Apple;
             browser.OpenURL(WebApi.WithQuery(
                 site.AuthorizationEndpoint, ("client_id", site.ClientId), ("redirect_uri", redirect), ("response_type", "code"),
-                ("scope", isApple ? "email" : "openid email"), ("response_mode", isApple ? "form_post" : "query"), ("state", state),
-                ("nonce", nonce), ("code_challenge", Base64Url.EncodeToString(SHA256.HashData(Encoding.ASCII.GetBytes(verifier)))),
+                ("scope", isApple ? "email" : "openid email"), ("response_mode", isApple ? "form_post" : "query"),
+                ("state", state), ("nonce", nonce),
+                ("code_challenge", Base64Url.EncodeToString(SHA256.HashData(Encoding.ASCII.GetBytes(verifier)))),
                 ("code_challenge_method", "S256")));
             if (await returned.Task is not { } payload)
                 return null;
@@ -35,7 +39,8 @@ public sealed class BrowserSignInKit(SignInProvider provider) : ISignInKit
             if (error != "" || code == "" || returnedState != state)
                 throw new AuthException(AuthError.InvalidCredential);
 
-            return new SignInToken(await cloud.CallAsync(new TradeSignInCode(provider, code, verifier, redirect)).InTime(), authCode: null);
+            return new SignInToken(
+                await cloud.CallAsync(new TradeSignInCode(provider, code, verifier, redirect)).InTime(), authCode: null);
         }
         finally
         {

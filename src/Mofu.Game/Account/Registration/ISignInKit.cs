@@ -2,7 +2,9 @@ using Mofu.Cloud;
 
 namespace Mofu.Game.Account;
 
-/// <summary>Signs the player in with the one outside provider that this game is set up for. Without one there is no kit.</summary>
+/// <summary>
+/// Signs the player in with the one outside provider that this game is set up for. Without one there is no kit.
+/// </summary>
 public interface ISignInKit
 {
     SignInProvider Provider { get; }

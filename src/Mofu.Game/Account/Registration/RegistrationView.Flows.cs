@@ -66,7 +66,8 @@ public sealed partial class RegistrationView
         }
         else if (isApple)
         {
-            var credential = new AppleIdCredential(Encoding.UTF8.GetBytes(token.IdToken), Encoding.UTF8.GetBytes(token.AuthCode ?? ""));
+            var credential =
+                new AppleIdCredential(Encoding.UTF8.GetBytes(token.IdToken), Encoding.UTF8.GetBytes(token.AuthCode ?? ""));
             await (links ? account.LinkWithApple(credential, nonce) : account.LoginWithApple(credential, nonce, isSignUp));
         }
         else
@@ -83,7 +84,8 @@ public sealed partial class RegistrationView
     {
         string? refusal = account.AuthError switch
         {
-            AuthError.EmailAlreadyInUse or AuthError.CredentialAlreadyInUse when isSignUp => "AccountRegistrationAlreadyCreatedNew",
+            AuthError.EmailAlreadyInUse or AuthError.CredentialAlreadyInUse when isSignUp =>
+                "AccountRegistrationAlreadyCreatedNew",
             AuthError.CredentialAlreadyInUse when wasLinking => "AccountRegistrationAlreadyLinked",
             AuthError.UserNotFound when !isSignUp => "AccountRegistrationUserNotFound",
             _ => null,
@@ -118,10 +120,12 @@ public sealed partial class RegistrationView
         }
         catch (Exception error)
         {
-            static string presence(string name, object? instance) => $"{name}.Instance {(instance is null ? "IS NULL" : "not null")}";
+            static string presence(string name, object? instance) =>
+                $"{name}.Instance {(instance is null ? "IS NULL" : "not null")}";
             MofuCrashlytics.Report(
                 error, presence(nameof(MofuDatabase), MofuDatabase.Instance), presence(nameof(AccountManager), account),
-                presence(nameof(MofuMessageHub), MofuMessageHub.Instance), presence(nameof(MofuAnalytics), MofuAnalytics.Instance));
+                presence(nameof(MofuMessageHub), MofuMessageHub.Instance),
+                presence(nameof(MofuAnalytics), MofuAnalytics.Instance));
             showMessage(GeneralError, triggerRegistrationFailed: true, Close);
         }
     }

@@ -24,7 +24,8 @@ public sealed partial class RegistrationView : DialogView
         {
             (nativeChoice = new Column(Space.Medium)
             {
-                (nativeButton = new TextButton(tone, null, OnNativeButtonTouched).Sized(DialogFrame.InnerWidth, 124).Named("Native")),
+                (nativeButton =
+                    new TextButton(tone, null, OnNativeButtonTouched).Sized(DialogFrame.InnerWidth, 124).Named("Native")),
                 (separatorText = new Label(TextStyle.Small.In(Palette.Sepia))),
             }),
             new Column(Space.Small)

@@ -18,8 +18,8 @@ public sealed partial class BattleUICanvas
         // Not the level on screen: that gangster may just have fallen.
         int enemyLevel = IsInfinityDungeon ? logic.DefeatedGangsters + 1 : Gangster.Level;
         resultView.SetContent(
-            didPlayerWin, logic.TimeGoalReached, logic.LevelRepetitions, logic.IsQuittingEarly, IsInfinityDungeon, enemyLevel, loot,
-            LevelCategory, LevelDifficulty, LevelID);
+            didPlayerWin, logic.TimeGoalReached, logic.LevelRepetitions, logic.IsQuittingEarly, IsInfinityDungeon, enemyLevel,
+            loot, LevelCategory, LevelDifficulty, LevelID);
         if (didPlayerWin || IsInfinityDungeon)
             MofuPushNotification.Instance.ScheduleLevelNotification();
 

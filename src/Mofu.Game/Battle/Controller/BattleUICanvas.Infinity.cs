@@ -24,7 +24,10 @@ public sealed partial class BattleUICanvas
 
         // By sprite index. One coin stands for any amount.
         int[] icons =
-            [Math.Min(loot.RodarIvova, 1), loot.IngredientNormal, loot.IngredientRare, loot.IngredientSuperRare, loot.StarFragments];
+        [
+            Math.Min(loot.RodarIvova, 1), loot.IngredientNormal, loot.IngredientRare, loot.IngredientSuperRare,
+            loot.StarFragments,
+        ];
         foreach (int spriteIndex in icons.SelectMany((count, index) => Enumerable.Repeat(index, count)))
         {
             Hub.Publish(MofuHubType.BattleLootHub, new BattleLootContent { SpriteIndex = spriteIndex });

@@ -94,7 +94,9 @@ public sealed partial class BattleUICanvas
         });
     }
 
-    /// <summary>Declining undoes only what asking did. Every flow that was under way has been waiting and goes on by itself.</summary>
+    /// <summary>
+    /// Declining undoes only what asking did. Every flow that was under way has been waiting and goes on by itself.
+    /// </summary>
     private void onQuitDecision(MofuPopupChoices buttonChoice)
     {
         run.IsQuitQuestionOpen = false;

@@ -84,7 +84,8 @@ public sealed partial class BattleUICanvas
 
     private async Task announceEnemyAbilities()
     {
-        if (!enemyAbilityInfo.SetAbilities(enemy.ShieldCharges, enemy.ShieldBreakCharges, enemy.RebirthCharges, logic.IsArenaGame))
+        if (!enemyAbilityInfo.SetAbilities(
+            enemy.ShieldCharges, enemy.ShieldBreakCharges, enemy.RebirthCharges, logic.IsArenaGame))
         {
             await enemyAbilityInfo.Hide(true);
             return;

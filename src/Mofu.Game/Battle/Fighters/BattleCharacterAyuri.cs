@@ -6,14 +6,17 @@ public sealed class BattleCharacterAyuri : BattleCharacter
     private const int ArenaHitpointFactor = 10;
     private const int CritPerPercent = 10;
 
-    /// <summary>An enemy who would fall in fewer hits is given <see cref="CappedHits"/>, so that the cards are still asked.</summary>
+    /// <summary>
+    /// An enemy who would fall in fewer hits is given <see cref="CappedHits"/>, so that the cards are still asked.
+    /// </summary>
     private const float FewestHits = 5;
 
     private const float CappedHits = 6;
     private const float WeakWeaponHits = 9;
     private const int BattlesBetweenHints = 10;
 
-    public BattleCharacterAyuri(bool isArenaOpponent = false) : base(isArenaOpponent) => CharacterName.SetTerm("BattleHeroineName");
+    public BattleCharacterAyuri(bool isArenaOpponent = false) : base(isArenaOpponent) =>
+        CharacterName.SetTerm("BattleHeroineName");
 
     /// <summary>Known once the fighter has been set up, as is the weapon.</summary>
     public Outfit SelectedOutfit { get; private set; } = null!;
@@ -36,7 +39,8 @@ public sealed class BattleCharacterAyuri : BattleCharacter
         var outfit = OutfitManager.Instance.GetOutfitFromIDArena(arena.GetOpponentOutfit(), arena.GetOpponentOutfitLevel());
         var weapon = WeaponManager.Instance.GetWeaponFromIDArena(arena.GetOpponentWeapon(), arena.GetOpponentWeaponLevel());
         if (outfit is null || weapon is null)
-            throw new InvalidOperationException($"The arena opponent has {arena.GetOpponentOutfit()} and {arena.GetOpponentWeapon()}.");
+            throw new InvalidOperationException(
+                $"The arena opponent has {arena.GetOpponentOutfit()} and {arena.GetOpponentWeapon()}.");
 
         await outfit.InitializeArena();
         await weapon.InitializeArena();
@@ -61,7 +65,11 @@ public sealed class BattleCharacterAyuri : BattleCharacter
     /// <summary>Seconds. The outfit's abilities count whether they are unlocked or not.</summary>
     public float GetExtraTimeAbility() =>
         Slots.Select(slot => (slot.Ability, slot.Charges))
-            .Concat([(SelectedOutfit.Ability1, SelectedOutfit.Ability1Charges), (SelectedOutfit.Ability2, SelectedOutfit.Ability2Charges)])
+            .Concat(
+            [
+                (SelectedOutfit.Ability1, SelectedOutfit.Ability1Charges),
+                (SelectedOutfit.Ability2, SelectedOutfit.Ability2Charges),
+            ])
             .Sum(held => held is (EquipmentAbility.Time, > 0 and var seconds) ? seconds : 0);
 
     public void TogglePomPomAnimation(bool value) => CharacterModel.ToggleAnimation(ExpressionTrigger.PomPom, value);

@@ -4,8 +4,9 @@ namespace Mofu.Game.Battle;
 public sealed class LevelPlaque : Image
 {
     private readonly Label caption = new Label(TextStyle.Caption.In(Palette.Lantern)).Sized(140, 40).Anchored(Anchor.Top, 0, -40);
-    private readonly Label number = new Label(TextStyle.Title.Outlined with { OutlineColour = Colour.Hex(0x7A1F3A), OutlineWidth = 4.5f })
-        .Sized(136, 76).Anchored(Anchor.Top, 0, -96);
+    private readonly Label number =
+        new Label(TextStyle.Title.Outlined with { OutlineColour = Colour.Hex(0x7A1F3A), OutlineWidth = 4.5f })
+            .Sized(136, 76).Anchored(Anchor.Top, 0, -96);
 
     public LevelPlaque() : base("Battle/Plaque.png") => AddRange(caption, number);
 

@@ -24,7 +24,9 @@ public static class CardForms
             _ => ((CardVocabulary)card).KanaWord,
         };
 
-        /// <summary>Whether two cards share a spelling or a meaning, so that either could answer a question about the other.</summary>
+        /// <summary>
+        /// Whether two cards share a spelling or a meaning, so that either could answer a question about the other.
+        /// </summary>
         public bool ReadsLike(Card other) => (card, other) switch
         {
             (CardKana a, CardKana b) => a.Romaji == b.Romaji || a.Hiragana == b.Hiragana || a.Katakana == b.Katakana,

@@ -7,7 +7,8 @@ public sealed partial class LevelLogic
     public string GetReviewFuriganaText() =>
         CurrentCard is CardVocabulary { KanjiWord: not "" } word && PrefKeys.ShowKanji.Value ? word.KanaWord : "";
 
-    public string GetReviewRomajiText() => reviewText(card => card is CardKana kana ? kana.Romaji : ((CardVocabulary)card).RomajiWord);
+    public string GetReviewRomajiText() =>
+        reviewText(card => card is CardKana kana ? kana.Romaji : ((CardVocabulary)card).RomajiWord);
 
     public string GetReviewTranslationText() => reviewText(card => card.TranslationForm);
 

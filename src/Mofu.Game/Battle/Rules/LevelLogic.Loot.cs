@@ -40,17 +40,18 @@ public sealed partial class LevelLogic
     }
 
     /// <summary>The outfit that a dungeon's last boss raises, and from where; null is an outfit not yet owned.</summary>
-    private static (OutfitIDs Outfit, LimitBreak? From)? outfitRewardOf(Level level) => (level.Category, level.Difficulty, level.ID) switch
-    {
-        (LevelCategory.Hiragana, _, 15) => (OutfitIDs.Goddess, LimitBreak.LevelZero),
-        (LevelCategory.Katakana, _, 15) => (OutfitIDs.Dancer, null),
-        (LevelCategory.Vocabulary, LevelDifficulty.N5_Level1, 30) => (OutfitIDs.Goddess, LimitBreak.LevelOne),
-        (LevelCategory.Vocabulary, LevelDifficulty.N5_Level2, 30) => (OutfitIDs.Dancer, LimitBreak.LevelZero),
-        (LevelCategory.Vocabulary, LevelDifficulty.N5_Level3, 30) => (OutfitIDs.Goddess, LimitBreak.LevelTwo),
-        (LevelCategory.Vocabulary, LevelDifficulty.N5_Level4, 30) => (OutfitIDs.Dancer, LimitBreak.LevelOne),
-        (LevelCategory.Vocabulary, LevelDifficulty.N4_Level1, 30) => (OutfitIDs.Dancer, LimitBreak.LevelTwo),
-        _ => null,
-    };
+    private static (OutfitIDs Outfit, LimitBreak? From)? outfitRewardOf(Level level) =>
+        (level.Category, level.Difficulty, level.ID) switch
+        {
+            (LevelCategory.Hiragana, _, 15) => (OutfitIDs.Goddess, LimitBreak.LevelZero),
+            (LevelCategory.Katakana, _, 15) => (OutfitIDs.Dancer, null),
+            (LevelCategory.Vocabulary, LevelDifficulty.N5_Level1, 30) => (OutfitIDs.Goddess, LimitBreak.LevelOne),
+            (LevelCategory.Vocabulary, LevelDifficulty.N5_Level2, 30) => (OutfitIDs.Dancer, LimitBreak.LevelZero),
+            (LevelCategory.Vocabulary, LevelDifficulty.N5_Level3, 30) => (OutfitIDs.Goddess, LimitBreak.LevelTwo),
+            (LevelCategory.Vocabulary, LevelDifficulty.N5_Level4, 30) => (OutfitIDs.Dancer, LimitBreak.LevelOne),
+            (LevelCategory.Vocabulary, LevelDifficulty.N4_Level1, 30) => (OutfitIDs.Dancer, LimitBreak.LevelTwo),
+            _ => null,
+        };
 
     private void checkForOutfitReward(LevelLoot loot)
     {

@@ -42,7 +42,8 @@ public sealed partial class LevelLogic
     private static List<string> filledUp(IEnumerable<string> answers, int count) =>
         [.. answers.Concat(Enumerable.Repeat(NoAnswer, count)).Take(count)];
 
-    private static bool showsKanjiFor(Card card) => PrefKeys.ShowKanji.Value && card is not CardVocabulary { WrittenIn: KanaType.Katakana };
+    private static bool showsKanjiFor(Card card) =>
+        PrefKeys.ShowKanji.Value && card is not CardVocabulary { WrittenIn: KanaType.Katakana };
 
     private void setQuestionTypeRandom() => QuestionType = Rng.Pick([.. Enum.GetValues<QuestionType>().Where(isAllowed)]);
 
@@ -51,7 +52,8 @@ public sealed partial class LevelLogic
         if (type.IsHearing && (!PrefKeys.ListeningQuestions.Value || CurrentCard.HasBorrowedSound))
             return false;
 
-        if (type.IsHearing && !type.IsAnsweredInJapanese && CurrentCard.CardType == CardType.Kana && !PrefKeys.RomajiQuestions.Value)
+        if (type.IsHearing && !type.IsAnsweredInJapanese && CurrentCard.CardType == CardType.Kana
+            && !PrefKeys.RomajiQuestions.Value)
             return false;
 
         return type.IsMultipleChoice || (!IsArenaGame && level.Stars > 0 && PrefKeys.EvaluationQuestions.Value);

@@ -1,6 +1,8 @@
 namespace Mofu.Game.Battle;
 
-/// <summary>The state and the learning rules of a run. One object serves every level: <see cref="Reset"/> starts the next.</summary>
+/// <summary>
+/// The state and the learning rules of a run. One object serves every level: <see cref="Reset"/> starts the next.
+/// </summary>
 public sealed partial class LevelLogic
 {
     private const float KanaAnswerSeconds = 5;
@@ -76,7 +78,8 @@ public sealed partial class LevelLogic
             : null;
 
     public void SetQuestionAnswerTime(float questionExtraTime) =>
-        QuestionAnswerTime = (level.Difficulty == LevelDifficulty.Kana ? KanaAnswerSeconds : WordAnswerSeconds) + questionExtraTime;
+        QuestionAnswerTime =
+            (level.Difficulty == LevelDifficulty.Kana ? KanaAnswerSeconds : WordAnswerSeconds) + questionExtraTime;
 
     /// <summary>Takes the current card off the queue. Only a flash card comes back, as a question.</summary>
     public void SortCardBack()

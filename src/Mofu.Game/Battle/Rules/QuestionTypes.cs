@@ -7,11 +7,13 @@ public static class QuestionTypes
     extension(QuestionType type)
     {
         public bool IsHearing =>
-            type is HearJapAnswerTranslation or HearJapAnswerJap or HearJapAnswerTranslationEvaluation or HearJapAnswerJapEvaluation;
+            type is HearJapAnswerTranslation or HearJapAnswerJap
+                or HearJapAnswerTranslationEvaluation or HearJapAnswerJapEvaluation;
 
         public bool IsMultipleChoice => type is >= SeeJapAnswerTranslation and <= HearJapAnswerJap;
 
         public bool IsAnsweredInJapanese =>
-            type is SeeTranslationAnswerJap or HearJapAnswerJap or SeeTranslationAnswerJapEvaluation or HearJapAnswerJapEvaluation;
+            type is SeeTranslationAnswerJap or HearJapAnswerJap
+                or SeeTranslationAnswerJapEvaluation or HearJapAnswerJapEvaluation;
     }
 }

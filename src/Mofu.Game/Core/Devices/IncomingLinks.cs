@@ -1,6 +1,8 @@
 namespace Mofu.Game.Core;
 
-/// <summary>The links that the game was started with, or that a later start handed over. They wait until somebody listens.</summary>
+/// <summary>
+/// The links that the game was started with, or that a later start handed over. They wait until somebody listens.
+/// </summary>
 public sealed class IncomingLinks
 {
     public const string Scheme = "mofulabyrinth://";

@@ -63,7 +63,8 @@ public sealed class MofuMessageHub : MofuSingleton<MofuMessageHub>
         }
     }
 
-    private static void handleHubException(Guid token, Exception e) => MofuCrashlytics.Report(e, $"Error Publishing, Token: {token}");
+    private static void handleHubException(Guid token, Exception e) =>
+        MofuCrashlytics.Report(e, $"Error Publishing, Token: {token}");
 
     private sealed record Subscription(Type PayloadType, Action<object?> Handler)
     {

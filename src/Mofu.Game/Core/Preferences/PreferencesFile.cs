@@ -15,7 +15,8 @@ internal sealed class PreferencesFile(string path)
         try
         {
             return File.Exists(path)
-                ? JsonNode.Parse(File.ReadAllText(path))!.AsObject().ToDictionary(pair => pair.Key, pair => StoredValue.FromJson(pair.Value!))
+                ? JsonNode.Parse(File.ReadAllText(path))!.AsObject()
+                    .ToDictionary(pair => pair.Key, pair => StoredValue.FromJson(pair.Value!))
                 : [];
         }
         catch (Exception error)

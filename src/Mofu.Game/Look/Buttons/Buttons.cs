@@ -4,14 +4,17 @@ namespace Mofu.Game.Look;
 public static class Buttons
 {
     /// <summary>The main way on.</summary>
-    public static TextButton Primary(string? term, Action onClick, string? icon = null) => new(Tone.Vermilion, term, onClick, icon);
+    public static TextButton Primary(string? term, Action onClick, string? icon = null) =>
+        new(Tone.Vermilion, term, onClick, icon);
 
     public static TextButton Primary(string? term, Func<Task> flow, string? icon = null) => Primary(term, starting(flow), icon);
 
     /// <summary>The way back, or a lesser choice.</summary>
-    public static TextButton Secondary(string? term, Action onClick, string? icon = null) => new(Tone.Indigo, term, onClick, icon);
+    public static TextButton Secondary(string? term, Action onClick, string? icon = null) =>
+        new(Tone.Indigo, term, onClick, icon);
 
-    public static TextButton Secondary(string? term, Func<Task> flow, string? icon = null) => Secondary(term, starting(flow), icon);
+    public static TextButton Secondary(string? term, Func<Task> flow, string? icon = null) =>
+        Secondary(term, starting(flow), icon);
 
     /// <summary>Takes something good: a reward, a level-up, a purchase.</summary>
     public static TextButton Confirm(string? term, Action onClick, string? icon = null) => new(Tone.Green, term, onClick, icon);

@@ -3,7 +3,8 @@ namespace Mofu.Game.Look;
 /// <summary>A gold-rimmed disc with an icon.</summary>
 public class RoundButton : RaisedButton
 {
-    public RoundButton(string icon, Action? onClick, Tone tone = Tone.Indigo, float side = 104) : base(tone, onClick, isRound: true)
+    public RoundButton(string icon, Action? onClick, Tone tone = Tone.Indigo, float side = 104)
+        : base(tone, onClick, isRound: true)
     {
         Name = Path.GetFileNameWithoutExtension(icon);
         Size = new Vector2(side);
@@ -12,5 +13,6 @@ public class RoundButton : RaisedButton
 
     public Image Icon { get; }
 
-    protected override void OnToneChanged() => Icon.Style = PictureStyle.Crisp | (ShownTone == Tone.Muted ? PictureStyle.Grey : 0);
+    protected override void OnToneChanged() =>
+        Icon.Style = PictureStyle.Crisp | (ShownTone == Tone.Muted ? PictureStyle.Grey : 0);
 }

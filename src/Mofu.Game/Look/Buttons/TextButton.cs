@@ -7,7 +7,8 @@ public class TextButton : RaisedButton
 
     private readonly TextFormat format;
 
-    public TextButton(Tone tone, string? term, Action? onClick, string? icon = null, TextFormat? format = null) : base(tone, onClick)
+    public TextButton(Tone tone, string? term, Action? onClick, string? icon = null, TextFormat? format = null)
+        : base(tone, onClick)
     {
         this.format = format ?? TextStyle.Name;
         Name = term;

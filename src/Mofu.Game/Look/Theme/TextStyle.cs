@@ -1,6 +1,8 @@
 namespace Mofu.Game.Look;
 
-/// <summary>The game's type. The plain styles are dark, for paper; <see cref="Light"/> and <see cref="Outlined"/> vary them.</summary>
+/// <summary>
+/// The game's type. The plain styles are dark, for paper; <see cref="Light"/> and <see cref="Outlined"/> vary them.
+/// </summary>
 public static class TextStyle
 {
     /// <summary>The window is often half the stage's size, so nothing shrinks below this.</summary>
@@ -28,7 +30,8 @@ public static class TextStyle
     };
 
     /// <summary>The word that a question asks about.</summary>
-    public static readonly TextFormat Prompt = Japanese with { Size = 230, MinSize = 60, FuriganaScale = 0.27f, OutlineWidth = 1 };
+    public static readonly TextFormat Prompt =
+        Japanese with { Size = 230, MinSize = 60, FuriganaScale = 0.27f, OutlineWidth = 1 };
 
     extension(TextFormat format)
     {
@@ -44,6 +47,10 @@ public static class TextStyle
         public TextFormat Right => format with { Align = TextAlign.Right };
 
         public TextFormat In(Colour colour) =>
-            format with { Colour = colour, OutlineColour = format.OutlineColour == format.Colour ? colour : format.OutlineColour };
+            format with
+            {
+                Colour = colour,
+                OutlineColour = format.OutlineColour == format.Colour ? colour : format.OutlineColour,
+            };
     }
 }

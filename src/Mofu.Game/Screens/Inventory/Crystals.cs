@@ -21,7 +21,9 @@ public static class Crystals
 
     public static string TermOf(Rarity kind) => kind == Rarity.None ? "GenericStarFragment" : Currency.CrystalTerm(kind);
 
-    /// <summary>Makes as many whole fusions as the offered crystals allow. False, with nothing changed, when it cannot be paid.</summary>
+    /// <summary>
+    /// Makes as many whole fusions as the offered crystals allow. False, with nothing changed, when it cannot be paid.
+    /// </summary>
     public static bool Exchange(Rarity source, Rarity target, int offered)
     {
         if (RateOf(source, target)?.For(offered) is not { Get: > 0 } deal

@@ -39,18 +39,21 @@ public sealed class Gear
 
     public int MaxLevel => Weapon?.GetMaxLevel() ?? Outfit!.GetMaxLevel();
 
-    public bool IsEquipped => Weapon is null ? Outfit == OutfitManager.Instance.Selected : Weapon == WeaponManager.Instance.Selected;
+    public bool IsEquipped =>
+        Weapon is null ? Outfit == OutfitManager.Instance.Selected : Weapon == WeaponManager.Instance.Selected;
 
     public (string Icon, string Label, int Value)[] Stats => Weapon is null
         ? [("Icons/Heart.png", "HP", Outfit!.Hitpoints), ("Icons/Defence.png", "DEF", Outfit.Defense)]
         : [("Icons/Attack.png", "ATK", Weapon.Attack), ("Icons/Crit.png", "CRIT", Weapon.Crit)];
 
-    public bool LevelUp() => Weapon is null ? OutfitManager.Instance.LevelUpOutfit(Outfit!.ID) : WeaponManager.Instance.LevelUpWeapon(Weapon.ID);
+    public bool LevelUp() =>
+        Weapon is null ? OutfitManager.Instance.LevelUpOutfit(Outfit!.ID) : WeaponManager.Instance.LevelUpWeapon(Weapon.ID);
 
     /// <summary>The picture on its rarity's tile, with a weapon's type in the corner.</summary>
     public ItemTile Tile(float side) => new(side, Icon, Rarity)
     {
-        new Image(Weapon is null ? null : ItemTile.PictureOf(Weapon.Type)).Sized(side * 0.3f).Anchored(Anchor.TopLeft, side * 0.12f, side * -0.12f),
+        new Image(Weapon is null ? null : ItemTile.PictureOf(Weapon.Type))
+            .Sized(side * 0.3f).Anchored(Anchor.TopLeft, side * 0.12f, side * -0.12f),
     };
 
     private static Ability[] abilitiesOf<TID>(EquipmentItem<TID> item) where TID : struct, Enum => Array.FindAll<Ability>(

@@ -72,7 +72,8 @@ public sealed class ItemOverviewItemExchange : DialogView
     {
         var carousel = new Carousel(Axis.Horizontal, Pitch)
         {
-            StyleItem = (item, distance) => item.Faded(Math.Max(0.5f, 1 - Math.Abs(distance))).Scaled(Math.Max(0.78f, 1 - Math.Abs(distance) / 4)),
+            StyleItem = (item, distance) =>
+                item.Faded(Math.Max(0.5f, 1 - Math.Abs(distance))).Scaled(Math.Max(0.78f, 1 - Math.Abs(distance) / 4)),
         };
         var caption = new Label(TextStyle.Caption.In(Palette.Crimson), captionTerm).Docked(Anchor.Top, 0, -12).Floating();
         carousel.AddRange([Panels.PaperWell().Backing(), caption, .. kinds.Select(kind => new Item(kind))]);

@@ -11,7 +11,8 @@ public sealed partial class MenuUIInventoryMenu : MenuPage
         Add(itemsOverview);
         itemsOverview.OnOutfitTapped += id => showDetails(new MenuUIWeaponDetails(new Gear(id)), "MenuTitleOutfit");
         itemsOverview.OnWeaponTapped += showWeapon;
-        itemsOverview.OnIngredientTapped += rarity => showDetails(new MenuUIMiscDetails(rarity, onCloseRequest: Show), "MenuTitleIngredient");
+        itemsOverview.OnIngredientTapped += rarity =>
+            showDetails(new MenuUIMiscDetails(rarity, onCloseRequest: Show), "MenuTitleIngredient");
     }
 
     public void CreateOverviewMessageHub() => itemsOverview.CreateMessageHub();
@@ -26,7 +27,8 @@ public sealed partial class MenuUIInventoryMenu : MenuPage
             Menus.Toggle(GeneralUIButtonToggleType.ToggleWeaponButtons, true);
         Active = true;
         if (BaseTutorial.IsLevelUpDue)
-            overlays.ShowStep(ConversationType.IntroWeaponsLevelUp1, OverlayType.WeaponsLevelUp2, () => showWeapon(WeaponIDs.MagicOrb));
+            overlays.ShowStep(
+                ConversationType.IntroWeaponsLevelUp1, OverlayType.WeaponsLevelUp2, () => showWeapon(WeaponIDs.MagicOrb));
     }
 
     public override void Hide()

@@ -16,7 +16,8 @@ public sealed class MenuUIItemsOverview : Node
     public MenuUIItemsOverview()
     {
         this.Filling(0, MenuPage.TitleRoom, 0, 0);
-        Add(weaponScrollRect = Controls.Scroller(new Column { weaponContainer }.With(list => list.Padding = new Vector2(Space.Medium))).Filling());
+        Add(weaponScrollRect =
+            Controls.Scroller(new Column { weaponContainer }.With(list => list.Padding = new Vector2(Space.Medium))).Filling());
     }
 
     public event Action<OutfitIDs>? OnOutfitTapped;
@@ -57,7 +58,8 @@ public sealed class MenuUIItemsOverview : Node
         tile.Caption.Text = $"{gear.Level}";
         tile.Add(new Image("Look/Buttons/GreenRoundFace.png") { new Image("Icons/Check.png").Sized(36) }
             .Sized(58).Anchored(Anchor.TopRight, -10, -16).With(tick => tick.Active = gear.IsEquipped));
-        return place(gear.Name, gear.IsEquipped ? Tone.Gold : Tone.Washi, tile, new LimitBreakMarks(gear.Rarity, gear.LimitBreak, 42), onClick);
+        var marks = new LimitBreakMarks(gear.Rarity, gear.LimitBreak, 42);
+        return place(gear.Name, gear.IsEquipped ? Tone.Gold : Tone.Washi, tile, marks, onClick);
     }
 
     private static RaisedButton stockPlace(string term, string? icon, Rarity rarity, int amount, Action onClick) => place(
@@ -84,7 +86,8 @@ public sealed class MenuUIItemsOverview : Node
                let amount = IngredientManager.Instance.GetIngredientAmount(rarity)
                where amount != 0
                select stockPlace(
-                   Currency.CrystalTerm(rarity), ItemTile.CrystalPictureOf(rarity), rarity, amount, () => OnIngredientTapped?.Invoke(rarity)),
+                   Currency.CrystalTerm(rarity), ItemTile.CrystalPictureOf(rarity), rarity, amount,
+                   () => OnIngredientTapped?.Invoke(rarity)),
         ];
         if (AccountManager.Instance.FreeArenaTickets is > 0 and var tickets)
             places.Add(stockPlace("ItemFreeArenaTicket", Currency.TicketIcon, Rarity.Normal, tickets, OnTicketTouched));

@@ -12,7 +12,8 @@ public sealed class MenuUIMiscDetails : Node
         {
             tile,
             new Label(TextStyle.Title, term).Sized(860, 72),
-            Panels.PaperWell().Sized(888, 150).With(well => well.Add(new Label(TextStyle.Small, term + "_Description").Filling(Space.Small))),
+            Panels.PaperWell().Sized(888, 150)
+                .With(well => well.Add(new Label(TextStyle.Small, term + "_Description").Filling(Space.Small))),
             Buttons.Confirm("ItemExchange", onItemExchange, "Icons/Exchange.png").Sized(520, 124),
         }.At(0, 8));
 

@@ -71,7 +71,8 @@ public sealed partial class MenuUIWeaponDetails
         levelUpContainer.DestroyChildren();
         levelUpContainer.Add(price(Currency.CoinIcon, cost.CostRodarIvova, AccountManager.Instance.RodarIvova));
         foreach (var (rarity, count) in crystalsOf(cost))
-            levelUpContainer.Add(price(ItemTile.CrystalPictureOf(rarity), count, IngredientManager.Instance.GetIngredientAmount(rarity)));
+            levelUpContainer.Add(
+                price(ItemTile.CrystalPictureOf(rarity), count, IngredientManager.Instance.GetIngredientAmount(rarity)));
 
         static Column price(string? icon, int needed, int held) => new()
         {
@@ -83,7 +84,8 @@ public sealed partial class MenuUIWeaponDetails
     private void doLevelUp(EquipmentLevelUpCostDetails cost)
     {
         var (account, ingredients) = (AccountManager.Instance, IngredientManager.Instance);
-        if (account.RodarIvova < cost.CostRodarIvova || crystalsOf(cost).Any(need => ingredients.GetIngredientAmount(need.Rarity) < need.Count))
+        if (account.RodarIvova < cost.CostRodarIvova
+            || crystalsOf(cost).Any(need => ingredients.GetIngredientAmount(need.Rarity) < need.Count))
         {
             Dialogs.Toast("WeaponLevelUpMissingIngredients");
             return;

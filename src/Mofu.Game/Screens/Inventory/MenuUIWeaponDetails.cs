@@ -34,7 +34,8 @@ public sealed partial class MenuUIWeaponDetails : Node
                     abilities,
                 },
             },
-            new Button(OnDescriptionTouched) { Panels.PaperWell().Filling(), infoText, levelUpContainer }.Sized(InnerWidth, 180).Named("ItemStats"),
+            new Button(OnDescriptionTouched) { Panels.PaperWell().Filling(), infoText, levelUpContainer }
+                .Sized(InnerWidth, 180).Named("ItemStats"),
             new Row(Space.Medium)
             {
                 (equipButton = Buttons.Secondary(null, OnEquipTouched).Sized(430, 124).Named("Equip")),

@@ -18,7 +18,8 @@ public abstract class QuestList : Node
         questScrollRect = Controls.Scroller(questContainer).Filling(Space.Small, MenuPage.TitleRoom + Space.Tiny, Space.Small, 0);
         allFinished = new Column(Space.Small)
         {
-            new Node { new Sunburst(Palette.Gold).Sized(560).Faded(0.4f), new Image("Icons/ChestOpen.png").Sized(320) }.Sized(400),
+            new Node { new Sunburst(Palette.Gold).Sized(560).Faded(0.4f), new Image("Icons/ChestOpen.png").Sized(320) }
+                .Sized(400),
             new Label(TextStyle.Title.In(Palette.Gold), "QuestsAllFinishedTitle"),
             new Label(TextStyle.Body.Light, allFinishedTerm).Sized(800, 0),
         }.Hidden();

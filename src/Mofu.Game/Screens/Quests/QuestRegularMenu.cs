@@ -9,7 +9,8 @@ public sealed class QuestRegularMenu() : QuestList(QuestType.Regular, "QuestsReg
         if (quests.GetQuestReward(change.Type, change.ID, change.Step) is null)
         {
             MofuCrashlytics.Report(
-                new InvalidOperationException("QuestRegularMenu.UpdateQuestItem"), $"QuestID: {change.ID}", $"QuestStep: {change.Step}");
+                new InvalidOperationException("QuestRegularMenu.UpdateQuestItem"),
+                $"QuestID: {change.ID}", $"QuestStep: {change.Step}");
         }
         else if (quests.GetQuestIsActive(change.Type, change.ID, change.Step))
         {

@@ -5,7 +5,9 @@ internal static class QuestRewardEffects
 {
     private const int MostStars = 30;
 
-    /// <summary>Stars, at most one for each fragment, scatter and then fly to the top bar's counter, if that is on screen.</summary>
+    /// <summary>
+    /// Stars, at most one for each fragment, scatter and then fly to the top bar's counter, if that is on screen.
+    /// </summary>
     public static void FlyStarFragments(Stage stage, Vector2 onStage, int amount)
     {
         if (stage.ActiveTree().Find(node => node is Label { Name: "StarFragments" }) is not { } counter)

@@ -22,7 +22,9 @@ public sealed partial class SettingsMenuAccount : SettingsTab
             {
                 (username = new SettingsRow(
                     "Icons/Edit.png", null, Buttons.Round("Icons/Edit.png", OnUsernameTouched), "SettingsUsername")),
-                new SettingsRow("Icons/Avatar.png", "SettingsAvatar", Buttons.Round("Icons/Chat.png", OnAvatarTouched).Named("SettingsAvatar"))
+                new SettingsRow(
+                    "Icons/Avatar.png", "SettingsAvatar",
+                    Buttons.Round("Icons/Chat.png", OnAvatarTouched).Named("SettingsAvatar"))
                 {
                     Active = discord.IsSetUp,
                 },
@@ -39,7 +41,8 @@ public sealed partial class SettingsMenuAccount : SettingsTab
             new SettingsRow(
                 "Icons/Support.png", "SupportHeader",
                 Buttons.Round("Icons/ArrowRight.png", OnContactTouched, Tone.Vermilion).Named("SupportHeader"), "SupportDetail"),
-            accountDeletionButton = Buttons.Secondary(null, DeleteAccountTouched).Sized(SettingsRow.RowWidth, 116).Named("DeleteAccount"),
+            accountDeletionButton =
+                Buttons.Secondary(null, DeleteAccountTouched).Sized(SettingsRow.RowWidth, 116).Named("DeleteAccount"),
             new Label(TextStyle.Caption.Light, "SettingsVersion", MofuRemoteConfig.AppVersion));
         username.Icon.Address = null;
         username.Icon.Add(avatarImage);
@@ -93,7 +96,11 @@ public sealed partial class SettingsMenuAccount : SettingsTab
                 new Label(TextStyle.Small.Left, "SettingsRegisterHint").Sized(680, 0),
             },
         },
-        new Row(Space.Medium) { Buttons.Secondary("GenericLogin", LoginTouched), Buttons.Primary("GenericRegister", SignUpTouched) },
+        new Row(Space.Medium)
+        {
+            Buttons.Secondary("GenericLogin", LoginTouched),
+            Buttons.Primary("GenericRegister", SignUpTouched),
+        },
     }.Sized(SettingsRow.RowWidth, 0).With(card => card.Padding = new Vector2(Space.Large, 60));
 
     private void setAccountDetails()

@@ -11,7 +11,8 @@ public sealed class SettingsMenuAudio : SettingsTab
         channel("SettingsAudioVoice", "Icons/Voice.png", PrefKeys.VoiceMuted, PrefKeys.VoiceVolume));
 
     private static Node channel(
-        string term, string icon, Pref<bool> muted, Pref<float> volume, Action<bool>? onMuted = null, Action<float>? onVolume = null)
+        string term, string icon, Pref<bool> muted, Pref<float> volume,
+        Action<bool>? onMuted = null, Action<float>? onVolume = null)
     {
         var slider = Controls.Slider(660).Named(term + "Volume");
         var button = new RoundButton("Icons/Speaker.png", null, side: 116).Named(term + "Mute");

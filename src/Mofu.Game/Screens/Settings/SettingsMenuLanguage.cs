@@ -15,7 +15,8 @@ public sealed class SettingsMenuLanguage : SettingsTab
         foreach (var (code, name) in languages)
         {
             var indicator = new Image("Icons/Paw.png").Sized(84).Docked(Anchor.Left, Space.Large);
-            var button = new TextButton(Tone.Washi, null, () => OnLanguageChanged(code).Forget(), format: TextStyle.Title) { indicator };
+            var button =
+                new TextButton(Tone.Washi, null, () => OnLanguageChanged(code).Forget(), format: TextStyle.Title) { indicator };
             button.Label.Text = name;
             Rows.Add(button.Sized(SettingsRow.RowWidth, 168));
             choices.Add((code, button, indicator));

@@ -32,7 +32,8 @@ public sealed class SettingsMenuLearning : SettingsTab
             option(PrefKeys.HighFrameRate, "SettingsFrameRate", isOn => Loop.Time.TargetFrameRate = isOn ? 60 : 30)
                 .With(row => row.Active = Device.Find<DisplayInfo>() is not { RefreshRate: <= SlowDisplayHertz }),
             Heading("SettingsLearningReminders"),
-            option(PrefKeys.ShowNotifications, "SettingsNotifications", isOn => MofuPushNotification.Instance.SwitchReminders(isOn).Forget()),
+            option(PrefKeys.ShowNotifications, "SettingsNotifications", isOn =>
+                MofuPushNotification.Instance.SwitchReminders(isOn).Forget()),
             timePicker = new SettingsRow("Icons/Clock.png", "SettingsReminderTime", timePickerButton));
     }
 

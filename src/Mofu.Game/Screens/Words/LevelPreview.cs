@@ -8,7 +8,8 @@ public sealed class LevelPreview : DialogView
 
     private readonly Column contentVocabs = new();
     private readonly Row enemy = new Row(Space.Small).Hidden();
-    private readonly Label rankingHint = new Label(TextStyle.Small.In(Palette.Crimson), "LevelPreviewRankingHint").FillingWidth().Hidden();
+    private readonly Label rankingHint =
+        new Label(TextStyle.Small.In(Palette.Crimson), "LevelPreviewRankingHint").FillingWidth().Hidden();
     private readonly DialogFrame frame;
     private LevelDescription levelDescription = new();
 
@@ -17,7 +18,11 @@ public sealed class LevelPreview : DialogView
         contentVocabs,
         enemy,
         rankingHint,
-        new Row(Space.Medium) { Buttons.Secondary("GenericBack", BackToMapTouched), Buttons.Primary("LevelPreviewStart", StartLevelTouched) },
+        new Row(Space.Medium)
+        {
+            Buttons.Secondary("GenericBack", BackToMapTouched),
+            Buttons.Primary("LevelPreviewStart", StartLevelTouched),
+        },
     }.Faded(0).With(frame => frame.Gap = Space.Medium));
 
     public event OnStartLevelTouchedEvent? OnStartLevelTouched;
@@ -49,7 +54,8 @@ public sealed class LevelPreview : DialogView
 
     private Column words(Level level)
     {
-        Node cards = new CardGrid(level, DialogFrame.InnerWidth, new LevelVoices(this, level.Difficulty, level.Category, level.ID));
+        Node cards =
+            new CardGrid(level, DialogFrame.InnerWidth, new LevelVoices(this, level.Difficulty, level.Category, level.ID));
         if (level.Cards.Count > MostRowsInSight && level.Difficulty != LevelDifficulty.Kana)
             cards = Controls.Scroller(cards).Sized(DialogFrame.InnerWidth + Space.Large, ScrollingListHeight);
         return new Column(Space.Small) { cards, new Label(TextStyle.Caption, "LevelPreviewListenHint") };

@@ -21,7 +21,8 @@ public sealed class LevelVoices(Node owner, LevelDifficulty difficulty, LevelCat
         {
             MofuCrashlytics.Report(
                 $"mofuLabyrinth.{owner.GetType().Name}",
-                $"level.Difficulty: {difficulty}", $"level.Category: {category}", $"level.ID: {levelID}", $"audiofile: {audiofile}");
+                $"level.Difficulty: {difficulty}", $"level.Category: {category}",
+                $"level.ID: {levelID}", $"audiofile: {audiofile}");
         }
         else if (!owner.IsDestroyed)
         {

@@ -38,7 +38,8 @@ public abstract class WordRow : Button
         var japanese = TextStyle.Japanese.Left with { Size = 62, MinSize = 32 };
         Add(new Box(Palette.Teal, 28) { speaker }.Sized(56).Docked(Anchor.Left, Space.Small));
         Add(japaneseText = new CardLabel(japanese, TextStyle.Name.Left).Filling(90, 4, width - split, 4));
-        Add(translationText = new Label(TextStyle.Small.Right with { Size = 36 }).Filling(split + Space.Tiny, 4, Space.Medium, 4));
+        Add(translationText =
+            new Label(TextStyle.Small.Right with { Size = 36 }).Filling(split + Space.Tiny, 4, Space.Medium, 4));
     }
 
     /// <summary>The card is to be heard. Carries the name of its recording.</summary>
@@ -63,7 +64,8 @@ public abstract class WordRow : Button
         if (card is CardVocabulary word)
             CreateContent(word.KanjiWord, word.KanaWord, word.RomajiWord, word.Translation, word.Audiofile);
         else if (card.ToKana() is { } kana)
-            CreateContent(null, category == LevelCategory.Hiragana ? kana.Hiragana : kana.Katakana, null, kana.Romaji, kana.Audiofile);
+            CreateContent(
+                null, category == LevelCategory.Hiragana ? kana.Hiragana : kana.Katakana, null, kana.Romaji, kana.Audiofile);
     }
 
     public void OnJapaneseTouched()

@@ -1,6 +1,8 @@
 namespace Mofu.Game.Services;
 
-/// <summary>The "Discord" section of the settings. Channels and invites are keyed by language; "en" serves for the rest.</summary>
+/// <summary>
+/// The "Discord" section of the settings. Channels and invites are keyed by language; "en" serves for the rest.
+/// </summary>
 public sealed record DiscordSettings
 {
     public string AppId { get; init; } = "mofulabyrinth";

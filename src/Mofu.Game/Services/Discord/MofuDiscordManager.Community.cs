@@ -39,7 +39,8 @@ public sealed partial class MofuDiscordManager
             account.Username = name;
         account.DiscordAvatarURL = member switch
         {
-            { Avatar: [_, ..] own } => $"{settings.ContentSite}/guilds/{settings.GuildId}/users/{user.ID}/avatars/{own}.jpg?size=128",
+            { Avatar: [_, ..] own } =>
+                $"{settings.ContentSite}/guilds/{settings.GuildId}/users/{user.ID}/avatars/{own}.jpg?size=128",
             { User.Avatar: [_, ..] usual } => $"{settings.ContentSite}/avatars/{user.ID}/{usual}.jpg?size=128",
             _ => "",
         };
@@ -50,8 +51,10 @@ public sealed partial class MofuDiscordManager
     private async Task checkAnnouncements()
     {
         string url = WebApi.WithQuery(
-            $"{settings.Bridge}/v1/discord/announcements.php", ("app", settings.AppId), ("channelId", settings.AnnouncementsChannelId), ("limit", "1"));
-        if (!MofuInternetConnection.Instance.IsConnected || await WebApi.GetAsync<List<DiscordMessage>>(url) is not [var latest, ..])
+            $"{settings.Bridge}/v1/discord/announcements.php", ("app", settings.AppId),
+            ("channelId", settings.AnnouncementsChannelId), ("limit", "1"));
+        if (!MofuInternetConnection.Instance.IsConnected
+            || await WebApi.GetAsync<List<DiscordMessage>>(url) is not [var latest, ..])
             return;
 
         var seen = PrefKeys.LastAnnouncement;

@@ -10,10 +10,14 @@ public enum DiscordChannelTarget
     GetUserData = 2,
 }
 
-/// <summary>Links the player's Discord account. Every failure ends alike: tokens cleared, the event raised, the panel closed.</summary>
+/// <summary>
+/// Links the player's Discord account. Every failure ends alike: tokens cleared, the event raised, the panel closed.
+/// </summary>
 public sealed partial class MofuDiscordManager : MofuSingletonUnity<MofuDiscordManager>
 {
-    private readonly DiscordSettings settings = Settings.Get("Discord:ClientId") is null ? new() : Settings.Section<DiscordSettings>("Discord");
+    private readonly DiscordSettings settings = Settings.Get("Discord:ClientId") is null
+        ? new()
+        : Settings.Section<DiscordSettings>("Discord");
     private string pendingOAuthState = "";
     private DiscordChannelTarget channelTarget;
 
@@ -85,7 +89,8 @@ public sealed partial class MofuDiscordManager : MofuSingletonUnity<MofuDiscordM
 
     private async Task obtainTokens(string endpoint, object request)
     {
-        if (await postJson(endpoint, request) is not { AccessToken: [_, ..] token, RefreshToken: [_, ..], ExpiresIn: > 0 } response)
+        if (await postJson(endpoint, request)
+            is not { AccessToken: [_, ..] token, RefreshToken: [_, ..], ExpiresIn: > 0 } response)
         {
             encounteredDiscordError();
             return;
@@ -99,9 +104,11 @@ public sealed partial class MofuDiscordManager : MofuSingletonUnity<MofuDiscordM
     {
         try
         {
-            return await WebApi.PostAsync<DiscordTokenResponse>($"{settings.Bridge}/v1/discord/{endpoint}", payload, ("X-App-Id", settings.AppId));
+            return await WebApi.PostAsync<DiscordTokenResponse>(
+                $"{settings.Bridge}/v1/discord/{endpoint}", payload, ("X-App-Id", settings.AppId));
         }
-        catch (Exception error) when (error is HttpRequestException or System.Text.Json.JsonException or OperationCanceledException)
+        catch (Exception error)
+            when (error is HttpRequestException or System.Text.Json.JsonException or OperationCanceledException)
         {
             return null;
         }

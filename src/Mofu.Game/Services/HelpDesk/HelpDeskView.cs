@@ -10,7 +10,8 @@ public sealed class HelpDeskView : ClosableView
 {
     private const double RefreshSeconds = 15;
 
-    private readonly Column messages = new Column(Space.Small) { Padding = new Vector2(Space.Small) }.Sized(DialogFrame.InnerWidth, 0);
+    private readonly Column messages =
+        new Column(Space.Small) { Padding = new Vector2(Space.Small) }.Sized(DialogFrame.InnerWidth, 0);
     private readonly TextField input = Controls.Field("SupportPlaceholder", DialogFrame.InnerWidth - 124);
     private readonly ScrollView scroller;
     private readonly Row composer;
@@ -48,8 +49,11 @@ public sealed class HelpDeskView : ClosableView
 
     private static Row bubble(string text, bool isOwn) => new Row
     {
-        new Column { (isOwn ? Panels.LitCard() : Panels.Card()).Backing(), new Label(TextStyle.Small.Left) { Text = text }.Sized(620, 0) }
-            .With(card => card.Padding = new Vector2(Space.Medium, 32)),
+        new Column
+        {
+            (isOwn ? Panels.LitCard() : Panels.Card()).Backing(),
+            new Label(TextStyle.Small.Left) { Text = text }.Sized(620, 0),
+        }.With(card => card.Padding = new Vector2(Space.Medium, 32)),
     }.Sized(DialogFrame.InnerWidth - 2 * Space.Small, 0).With(row => row.Alignment = isOwn ? Anchor.Right : Anchor.Left);
 
     private async Task send()

@@ -26,7 +26,9 @@ public sealed class MofuZendeskManager : MofuSingletonUnity<MofuZendeskManager>
             Dialogs.Toast("SupportUnreachable");
     }
 
-    /// <summary>Sends a message, if there is one, and gives the whole conversation; null when support cannot be reached.</summary>
+    /// <summary>
+    /// Sends a message, if there is one, and gives the whole conversation; null when support cannot be reached.
+    /// </summary>
     public static async Task<IReadOnlyList<SupportMessage>?> ExchangeAsync(string? text)
     {
         try

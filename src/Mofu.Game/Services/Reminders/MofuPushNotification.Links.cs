@@ -71,7 +71,8 @@ public sealed partial class MofuPushNotification
             case [[_, _], [_, _]]:
                 break;
             case var parts:
-                string[] lines = [.. parts.Length == 2 ? Array.Empty<string>() : ["urlArray.Length != 2"], printable(url), printable(message)];
+                string[] lines =
+                    [.. parts.Length == 2 ? Array.Empty<string>() : ["urlArray.Length != 2"], printable(url), printable(message)];
                 MofuCrashlytics.Report("MofuPushNotification.onDeepLinkActivated", lines);
                 break;
         }

@@ -23,7 +23,8 @@ public sealed partial class MofuPushNotification : MofuSingletonUnity<MofuPushNo
 
         whenPermitted(async () =>
         {
-            if (PrefKeys.ReminderTime.Value.Split(':') is not [var h, var m] || !int.TryParse(h, out int hours) || !int.TryParse(m, out int minutes))
+            if (PrefKeys.ReminderTime.Value.Split(':') is not [var h, var m] || !int.TryParse(h, out int hours)
+                || !int.TryParse(m, out int minutes))
                 return;
 
             var todayAtTime = clock.NowLocal.Date.AddHours(hours).AddMinutes(minutes);
@@ -62,7 +63,8 @@ public sealed partial class MofuPushNotification : MofuSingletonUnity<MofuPushNo
         if (reminders is null)
             return;
 
-        await Background.Track(reminders.SetPermissionAsync(isOn ? NotificationPermission.Authorized : NotificationPermission.Denied));
+        await Background.Track(
+            reminders.SetPermissionAsync(isOn ? NotificationPermission.Authorized : NotificationPermission.Denied));
         if (!isOn)
         {
             CancelAllScheduledNotifications();
@@ -75,7 +77,8 @@ public sealed partial class MofuPushNotification : MofuSingletonUnity<MofuPushNo
     }
 
     private static int getVocabularyLearnedCount() => WordsPerLevel * Dungeon.All.Where(dungeon => !dungeon.IsKana)
-        .Select(dungeon => MofuDatabase.Instance.CompletedLevelsCount(dungeon.Difficulty, dungeon.Category, 1, excludeBossLevels: true))
+        .Select(dungeon =>
+            MofuDatabase.Instance.CompletedLevelsCount(dungeon.Difficulty, dungeon.Category, 1, excludeBossLevels: true))
         .TakeWhile(count => count > 0).Sum();
 
     private Task queryNormalLevelNotification(DateTime localTime)
@@ -88,13 +91,15 @@ public sealed partial class MofuPushNotification : MofuSingletonUnity<MofuPushNo
             ? Loc.Get("PushNotificationLevelReminder2Message", getVocabularyLearnedCount())
             : Loc.Get("PushNotificationLevelReminderMessage");
         return createNotification(
-            LevelNotificationID, "PushNotificationLevelReminderTitle", body, localTime - clock.NowLocal, "lesson", countsWords ? 2 : 1);
+            LevelNotificationID, "PushNotificationLevelReminderTitle", body,
+            localTime - clock.NowLocal, "lesson", countsWords ? 2 : 1);
     }
 
     private Task queryMissedLessonNotification(DateTime localTime)
     {
         int variation = Rng.Range(0, 100) > 50 ? 2 : 1;
-        string body = Loc.Get(variation == 2 ? "PushNotificationDailyStudyMissed2Message" : "PushNotificationDailyStudyMissedMessage");
+        string body =
+            Loc.Get(variation == 2 ? "PushNotificationDailyStudyMissed2Message" : "PushNotificationDailyStudyMissedMessage");
         return createNotification(
             LevelMissedNotificationID, "PushNotificationDailyStudyMissedTitle", body, localTime - clock.NowLocal, "lesson_missed",
             variation, reschedule: true);
@@ -143,6 +148,7 @@ public sealed partial class MofuPushNotification : MofuSingletonUnity<MofuPushNo
         while (Loop.Stage.Scene is not MainScene { IsQuiet: true });
 
         bool agrees = await Dialogs.AskAsync("PushNotificationPermission");
-        await Background.Track(reminders!.SetPermissionAsync(agrees ? NotificationPermission.Authorized : NotificationPermission.Denied));
+        await Background.Track(
+            reminders!.SetPermissionAsync(agrees ? NotificationPermission.Authorized : NotificationPermission.Denied));
     }
 }

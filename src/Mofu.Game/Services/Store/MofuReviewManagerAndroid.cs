@@ -21,7 +21,8 @@ public sealed class MofuReviewManagerAndroid : IMofuReviewManager
     {
         if (await store.RequestReviewAsync() is not ReviewErrorCode.NoError and var refusal)
             MofuCrashlytics.Report($"requestFlowOperationError: {refusal}");
-        else if (await store.LaunchReviewAsync() is not (ReviewErrorCode.NoError or ReviewErrorCode.PlayStoreNotFound) and var failure)
+        else if (await store.LaunchReviewAsync()
+            is not (ReviewErrorCode.NoError or ReviewErrorCode.PlayStoreNotFound) and var failure)
             MofuCrashlytics.Report($"launchFlowOperationError: {failure}");
     }
 }

@@ -9,7 +9,8 @@ public sealed class MofuUpdateManagerAndroid : MofuSingleton<MofuUpdateManagerAn
 
     public bool IsAppUpdateDownloaded => store?.Status == UpdateStatus.Downloaded;
 
-    public async Task<bool> IsUpdateAvailable() => store is not null && (await store.CheckForUpdateAsync() || IsAppUpdateDownloaded);
+    public async Task<bool> IsUpdateAvailable() =>
+        store is not null && (await store.CheckForUpdateAsync() || IsAppUpdateDownloaded);
 
     /// <summary>Completes when the download has begun or been declined; it goes on in the background.</summary>
     public Task RequestUpdate()

@@ -14,7 +14,8 @@ public sealed class WebPageStore : IAppStore
         if (ReviewUrl is not { } address)
             return ReviewErrorCode.PlayStoreNotFound;
 
-        bool isDone = !await Dialogs.AskAsync("AppReviewQuestion", "GenericNow", "GenericLater") || Device.Get<IAddressOpener>().Open(address);
+        bool isDone = !await Dialogs.AskAsync("AppReviewQuestion", "GenericNow", "GenericLater")
+            || Device.Get<IAddressOpener>().Open(address);
         return isDone ? ReviewErrorCode.NoError : ReviewErrorCode.ErrorLaunchingFlow;
     }
 }

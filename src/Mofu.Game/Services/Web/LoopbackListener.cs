@@ -17,7 +17,8 @@ public sealed class LoopbackListener : IDisposable
     /// <param name="message">What the browser shows once it has come back.</param>
     public LoopbackListener(string message)
     {
-        string page = $"<!doctype html><title>Mofu Labyrinth</title><h2 style='font-family:sans-serif'>{WebUtility.HtmlEncode(message)}</h2>";
+        string page = "<!doctype html><title>Mofu Labyrinth</title>"
+            + $"<h2 style='font-family:sans-serif'>{WebUtility.HtmlEncode(message)}</h2>";
         answer = Encoding.UTF8.GetBytes(
             "HTTP/1.1 200 OK\r\nContent-Type: text/html; charset=utf-8\r\nCache-Control: no-store\r\nConnection: close\r\n"
             + $"Content-Length: {Encoding.UTF8.GetByteCount(page)}\r\n\r\n{page}");

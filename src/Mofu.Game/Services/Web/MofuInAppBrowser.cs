@@ -3,7 +3,9 @@ using System.Web;
 
 namespace Mofu.Game.Services;
 
-/// <summary>Sends the player to a page in their browser, and waits for it to come back behind a panel that they can cancel.</summary>
+/// <summary>
+/// Sends the player to a page in their browser, and waits for it to come back behind a panel that they can cancel.
+/// </summary>
 public sealed class MofuInAppBrowser : MofuSingletonUnity<MofuInAppBrowser>
 {
     private LoopbackListener? listener;

@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace Mofu.Game.Services;
 
-/// <summary>JSON over HTTP, off the main loop. Any failure is thrown; a bad status as an <see cref="HttpRequestException"/>.</summary>
+/// <summary>
+/// JSON over HTTP, off the main loop. Any failure is thrown; a bad status as an <see cref="HttpRequestException"/>.
+/// </summary>
 public static class WebApi
 {
     private const int LargestAnswerBytes = 2 << 20;
@@ -28,13 +30,19 @@ public static class WebApi
         var network = Network;
         return Background.Track(Task.Run(async () =>
         {
-            using var client = new HttpClient(network, disposeHandler: false) { Timeout = patience, MaxResponseContentBufferSize = LargestAnswerBytes };
-            using var request = new HttpRequestMessage(method, url) { Content = payload is null ? null : JsonContent.Create(payload) };
+            using var client = new HttpClient(network, disposeHandler: false)
+            {
+                Timeout = patience,
+                MaxResponseContentBufferSize = LargestAnswerBytes,
+            };
+            using var request =
+                new HttpRequestMessage(method, url) { Content = payload is null ? null : JsonContent.Create(payload) };
             foreach (var (name, value) in headers)
                 request.Headers.TryAddWithoutValidation(name, value);
 
             using var response = await client.SendAsync(request);
-            return await response.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<T>() ?? throw new JsonException("The answer is null.");
+            return await response.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<T>()
+                ?? throw new JsonException("The answer is null.");
         }));
     }
 

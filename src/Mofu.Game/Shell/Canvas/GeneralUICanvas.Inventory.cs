@@ -12,6 +12,7 @@ public sealed partial class GeneralUICanvas
                 view.SetupIngredientExchange(content.ToIngredient().Rarity);
         });
         onRequest<ItemExchangeContentAmounts>(content =>
-            PopupCanvas.Open(new ItemOverviewItemExchangeConfirmation(content)).OnItemExchangeAmountPicked += content.OnAmountPickedAction);
+            PopupCanvas.Open(new ItemOverviewItemExchangeConfirmation(content)).OnItemExchangeAmountPicked +=
+                content.OnAmountPickedAction);
     }
 }

@@ -9,7 +9,8 @@ public sealed partial class GeneralUICanvas
     {
         onRequest<RegistrationContent>(showRegistrationView);
         onRequest<OnTimePickerCloseEvent>(onClose => PopupCanvas.Open(new TimePicker()).OnClose += onClose);
-        onRequest<BackgroundPickerContent>(_ => PopupCanvas.Toggle<BackgroundPicker>(view => view.BackgroundChanger = BackgroundChanger));
+        onRequest<BackgroundPickerContent>(
+            _ => PopupCanvas.Toggle<BackgroundPicker>(view => view.BackgroundChanger = BackgroundChanger));
         onRequest<EnterUsernameContent>(content =>
         {
             var view = PopupCanvas.Open(new EnterUsernameView());

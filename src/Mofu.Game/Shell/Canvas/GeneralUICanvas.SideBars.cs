@@ -9,7 +9,8 @@ public sealed partial class GeneralUICanvas
 
     private void subscribeButtonToggles()
     {
-        this.Listen<GeneralUIButtonContent[]>(MofuHubType.GeneralUIButtonHub, toggles => Array.ForEach(toggles, processButtonToggle));
+        this.Listen<GeneralUIButtonContent[]>(
+            MofuHubType.GeneralUIButtonHub, toggles => Array.ForEach(toggles, processButtonToggle));
         this.Listen<GeneralUIButtonContent>(MofuHubType.GeneralUIButtonHub, processButtonToggle);
     }
 
@@ -24,7 +25,8 @@ public sealed partial class GeneralUICanvas
                 setBar<LeftMenuButtons>(toggle.ToggleValue, toggle.ToggleImmediately);
                 setBar<RightMenuButtons>(toggle.ToggleValue, toggle.ToggleImmediately);
                 break;
-            case ToggleDungeonOverviewButtons or ToggleWeaponButtons or ToggleQuestButtons or ToggleAllMenuIconsOff or ToggleMenuIconsOff:
+            case ToggleDungeonOverviewButtons or ToggleWeaponButtons
+                or ToggleQuestButtons or ToggleAllMenuIconsOff or ToggleMenuIconsOff:
                 // These four share one place at the right edge, so at most one of them is in.
                 var shown = toggle.ToggleValue ? toggle.ToggleType : ToggleMenuIconsOff;
                 bool immediately = toggle is { ToggleImmediately: true, ToggleType: not ToggleMenuIconsOff };

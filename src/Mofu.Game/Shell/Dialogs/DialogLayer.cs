@@ -42,7 +42,8 @@ public sealed class DialogLayer : Node
         this.Listen<InfoViewContent>(MofuHubType.PopupHub, showInfoView);
         this.Listen<LoadingViewContent>(MofuHubType.PopupHub, showLoadingView);
         this.Listen<BrowserWaitContent>(MofuHubType.PopupHub, content => Open(new BrowserWaitView(content)));
-        this.Listen<HelpDeskContent>(MofuHubType.PopupHub, content => (Find<HelpDeskView>() ?? Open(new HelpDeskView())).Show(content.Messages));
+        this.Listen<HelpDeskContent>(
+            MofuHubType.PopupHub, content => (Find<HelpDeskView>() ?? Open(new HelpDeskView())).Show(content.Messages));
     }
 
     private void showPopup(PopupContent content)

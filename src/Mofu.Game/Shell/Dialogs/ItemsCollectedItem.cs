@@ -7,7 +7,12 @@ public sealed class ItemsCollectedItem : Node
 
     private ItemsCollectedItem(string? icon, string term, int amount)
     {
-        picture = new Node { new Sunburst(Palette.Gold).Scaled(0.36f), new Image(icon).Sized(176), Sparkles.Twinkle(Palette.Gold).Sized(190) };
+        picture = new Node
+        {
+            new Sunburst(Palette.Gold).Scaled(0.36f),
+            new Image(icon).Sized(176),
+            Sparkles.Twinkle(Palette.Gold).Sized(190),
+        };
         this.Sized(DialogFrame.InnerWidth - 40, 168).AddRange(
             Panels.LitCard().Filling(),
             picture.Anchored(Anchor.Left, 120, 8),

@@ -11,7 +11,8 @@ public sealed class ItemsCollectedView : DialogView
     public ItemsCollectedView()
     {
         Add(new Sunburst(Palette.Gold.WithAlpha(0.55f)).Scaled(2.8f));
-        Add(frame = new DialogFrame("") { itemsContainer, footerText, offer, Buttons.Primary("GenericContinue", ContinueTouched) });
+        Add(frame =
+            new DialogFrame("") { itemsContainer, footerText, offer, Buttons.Primary("GenericContinue", ContinueTouched) });
         frame.Title.Add(new Firework().Scaled(1.8f));
     }
 
@@ -30,7 +31,8 @@ public sealed class ItemsCollectedView : DialogView
         arenaButton.Show(ArenaEntry.Icon, ArenaEntry.Price);
         arenaButton.Interactable = ArenaEntry.CanPay;
         fill(
-            "ArenaClaimableHeader", arenaRewards.DidWinMoreThanLoss ? "ArenaClaimableSubHeaderGood" : "ArenaClaimableSubHeaderBad",
+            "ArenaClaimableHeader",
+            arenaRewards.DidWinMoreThanLoss ? "ArenaClaimableSubHeaderGood" : "ArenaClaimableSubHeaderBad",
             arenaButton,
             arenaRewards.StarFragments > 0 ? ItemsCollectedItem.Create(arenaRewards.StarFragments, isRodarIvova: false) : null,
             arenaRewards.IngredientRarity != Rarity.None
@@ -44,8 +46,8 @@ public sealed class ItemsCollectedView : DialogView
         ItemsCollectedItem.Create(Rarity.Normal, ruvizevRoadRewards.IngredientAmount),
         ItemsCollectedItem.Create(ruvizevRoadRewards.RodarIvova, isRodarIvova: true));
 
-    public void Create(int compensationAmount) =>
-        fill("CompensationHeader", "CompensationFooter", null, ItemsCollectedItem.Create(compensationAmount, isRodarIvova: false));
+    public void Create(int compensationAmount) => fill(
+        "CompensationHeader", "CompensationFooter", null, ItemsCollectedItem.Create(compensationAmount, isRodarIvova: false));
 
     public void FoxFoodTouched(bool isPremium)
     {

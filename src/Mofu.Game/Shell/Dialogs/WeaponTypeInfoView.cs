@@ -6,13 +6,23 @@ public sealed class WeaponTypeInfoView : ClosableView
     public WeaponTypeInfoView()
     {
         var types = Enum.GetValues<WeaponType>();
-        var pairs = new Column(Space.Small) { Panels.PaperWell().Backing() }.With(column => column.Padding = new Vector2(Space.Medium));
+        var pairs = new Column(Space.Small) { Panels.PaperWell().Backing() }
+            .With(column => column.Padding = new Vector2(Space.Medium));
         pairs.AddRange(
             from attacker in types
             from defender in types
             where DamageRule.TypeFactor(attacker, defender) > 1
-            select new Row(Space.Small) { named(attacker), new Image("Icons/ArrowRight.png") { Tint = Palette.Gold }.Sized(64), named(defender) });
-        Add(new DialogFrame("WeaponTypeInfoHeader", OnBackTouch) { pairs, new Label(TextStyle.Small, "WeaponTypeInfoText").FillingWidth() });
+            select new Row(Space.Small)
+            {
+                named(attacker),
+                new Image("Icons/ArrowRight.png") { Tint = Palette.Gold }.Sized(64),
+                named(defender),
+            });
+        Add(new DialogFrame("WeaponTypeInfoHeader", OnBackTouch)
+        {
+            pairs,
+            new Label(TextStyle.Small, "WeaponTypeInfoText").FillingWidth(),
+        });
     }
 
     private static Row named(WeaponType type) => new(Space.Small)

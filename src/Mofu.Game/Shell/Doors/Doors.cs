@@ -22,7 +22,9 @@ public sealed class Doors
 
     public Task OpenAsync() => move(close: false);
 
-    /// <summary>Closes, swaps and opens. The doors open again even when the swap fails; the failure is thrown after that.</summary>
+    /// <summary>
+    /// Closes, swaps and opens. The doors open again even when the swap fails; the failure is thrown after that.
+    /// </summary>
     public async Task SwapBehindAsync(Func<Task> swap)
     {
         swaps++;

@@ -1,6 +1,8 @@
 namespace Mofu.Game.Shell;
 
-/// <summary>What gives a page of the map its character beside its landscape: the path's make, and what drifts in the air.</summary>
+/// <summary>
+/// What gives a page of the map its character beside its landscape: the path's make, and what drifts in the air.
+/// </summary>
 /// <param name="Dusk">The colour of the path where the player has not been yet.</param>
 /// <param name="Fall">How fast the drift sinks; below zero it rises.</param>
 public sealed record DungeonTheme(int Page, string Path, Colour Dusk, string Drift, Colour DriftColour, float Fall)

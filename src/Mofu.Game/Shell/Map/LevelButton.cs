@@ -27,14 +27,16 @@ public sealed class LevelButton : Button
         pawPill = new Row(2) { Panels.Pill().Backing() }.Sized(144, 52).At(0, tagY).With(row => row.AddRange(paws));
         playTag = new Image("Look/Bars/Green.png")
         {
-            new Label(TextStyle.Caption.Outlined with { Wrap = false }, isBossLevel ? "LevelBossStage" : "LevelPlay").Filling(8, 0, 8, 0),
+            new Label(TextStyle.Caption.Outlined with { Wrap = false }, isBossLevel ? "LevelBossStage" : "LevelPlay")
+                .Filling(8, 0, 8, 0),
         }.Sized(156, 48).At(0, tagY);
         levelIDText.Text = $"{levelID}";
         lamp.Add(levelIDText.With(label => label.Active = !isBossLevel));
         lamp.Pivot = new Vector2(0.5f, 0.8f);
         lamp.Y = isBossLevel ? 96 : 78;
         padlock = isBossLevel ? lockedBossTag().At(0, tagY) : new Image("Icons/Lock.png").Sized(58).At(0, -66);
-        AddRange(pole.At(0, isBossLevel ? 40 : 0), lamp, padlock, pawPill, playTag, questIndicator.At(isBossLevel ? 100 : 66, 40));
+        AddRange(
+            pole.At(0, isBossLevel ? 40 : 0), lamp, padlock, pawPill, playTag, questIndicator.At(isBossLevel ? 100 : 66, 40));
     }
 
     /// <summary>The lantern has been lit, dimmed or given paws.</summary>
@@ -51,7 +53,8 @@ public sealed class LevelButton : Button
         bool offersSkip = dungeon.Category == LevelCategory.Katakana && levelID is 1 or Dungeon.SectionLength
             && database.GetLevelStars(dungeon.Difficulty, dungeon.Category, Math.Max(1, levelID - 1)) == 0;
         if (offersSkip)
-            Dialogs.Request(new SkipDungeonContent { MessageText = Loc.Get("LevelSkipKatakana"), OnChoiceAction = onSkipDecision });
+            Dialogs.Request(
+                new SkipDungeonContent { MessageText = Loc.Get("LevelSkipKatakana"), OnChoiceAction = onSkipDecision });
         else
             Hub.Publish(MofuHubType.LevelButtonHub, dungeon.Level(levelID));
     }
@@ -94,7 +97,8 @@ public sealed class LevelButton : Button
     }
 
     private void checkQuestIndicator() =>
-        questIndicator.Active = QuestManager.Instance.IsDailyQuestCompleteRandomLevel(dungeon.Difficulty, dungeon.Category, levelID);
+        questIndicator.Active =
+            QuestManager.Instance.IsDailyQuestCompleteRandomLevel(dungeon.Difficulty, dungeon.Category, levelID);
 
     private void refresh(bool shouldReset)
     {
@@ -110,7 +114,9 @@ public sealed class LevelButton : Button
             (_, _, true) => "Map/LanternLit.png",
             _ => "Map/LanternCurrent.png",
         };
-        levelIDText.Format = isWon ? TextStyle.Title.In(Palette.Crimson) : IsUnlocked ? TextStyle.Title.Outlined : TextStyle.Title.In(Palette.Mist);
+        levelIDText.Format = isWon
+            ? TextStyle.Title.In(Palette.Crimson)
+            : IsUnlocked ? TextStyle.Title.Outlined : TextStyle.Title.In(Palette.Mist);
         (padlock.Active, pawPill.Active, playTag.Active) = (!IsUnlocked, isWon, IsUnlocked && !isWon);
         for (int i = 0; i < paws.Length; i++)
             paws[i].Address = i < Stars ? "Icons/Paw.png" : "Icons/PawEmpty.png";

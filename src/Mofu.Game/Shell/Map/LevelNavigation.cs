@@ -67,5 +67,6 @@ public sealed class LevelNavigation(Dungeon dungeon) : Node
     }
 
     private void showOutfitMarker() =>
-        outfitMarker?.Active = OutfitManager.Instance.GetOutfitAndLimitBreaksLeftOfID(outfitReward.Outfit) > outfitReward.CopiesAfter;
+        outfitMarker?.Active =
+            OutfitManager.Instance.GetOutfitAndLimitBreaksLeftOfID(outfitReward.Outfit) > outfitReward.CopiesAfter;
 }

@@ -45,7 +45,8 @@ public sealed class MenuUILevelMenu : MenuPage
             Dialogs.Request(new OverlayViewContent { OnTouched = () => openLeague().Forget() });
     }
 
-    public void GetActivePage(out LevelCategory category, out LevelDifficulty difficulty) => (difficulty, category) = ActiveDungeon;
+    public void GetActivePage(out LevelCategory category, out LevelDifficulty difficulty) =>
+        (difficulty, category) = ActiveDungeon;
 
     public void OnPrevLevelTouched() => carousel.Select(Math.Max(0, carousel.SelectedIndex - 1));
 
@@ -60,7 +61,8 @@ public sealed class MenuUILevelMenu : MenuPage
         selectLastSelectedPage();
     }
 
-    private static RoundButton arrow(string icon, string name, Action onClick) => Buttons.Round(icon, onClick, Tone.Vermilion, 96).Named(name);
+    private static RoundButton arrow(string icon, string name, Action onClick) =>
+        Buttons.Round(icon, onClick, Tone.Vermilion, 96).Named(name);
 
     private async Task openLeague()
     {
@@ -90,6 +92,8 @@ public sealed class MenuUILevelMenu : MenuPage
         int index = carousel.SelectedIndex;
         (prevLevelButton.Active, nextLevelButton.Active) = (index > 0, index < dots.Length - 1);
         foreach (var (i, dot) in dots.Index())
-            (dot.Colour, dot.Size) = i == index ? (Palette.Gold, new Vector2(34, 16)) : (Palette.Mist.WithAlpha(0.5f), new Vector2(16));
+            (dot.Colour, dot.Size) = i == index
+                ? (Palette.Gold, new Vector2(34, 16))
+                : (Palette.Mist.WithAlpha(0.5f), new Vector2(16));
     }
 }

@@ -9,8 +9,10 @@ public static class SelectedLevel
     /// <summary>Null when the stored text names no level.</summary>
     public static (Dungeon Dungeon, int ID)? Read() =>
         PrefKeys.SelectedLevel.Value.Split(':') is [var category, var difficulty, var number]
-        && Enum.TryParse(category, out LevelCategory parsedCategory) && Enum.TryParse(difficulty, out LevelDifficulty parsedDifficulty)
-        && new Dungeon(parsedDifficulty, parsedCategory) is var dungeon && Dungeon.All.Contains(dungeon) && int.TryParse(number, out int id)
+        && Enum.TryParse(category, out LevelCategory parsedCategory)
+        && Enum.TryParse(difficulty, out LevelDifficulty parsedDifficulty)
+        && new Dungeon(parsedDifficulty, parsedCategory) is var dungeon
+        && Dungeon.All.Contains(dungeon) && int.TryParse(number, out int id)
             ? (dungeon, id)
             : null;
 }

@@ -12,7 +12,8 @@ public sealed class MenuTab : RaisedButton
         Clicked += () => onClick(this);
         AddRange(
             icon = new Image($"Icons/{page}.png").Sized(84).Anchored(Anchor.Top, 0, -50),
-            label = new Label(TextStyle.Header.On(Tone.Indigo) with { Size = 32 }, term).Sized(230, 44).Docked(Anchor.Bottom, 0, 6),
+            label =
+                new Label(TextStyle.Header.On(Tone.Indigo) with { Size = 32 }, term).Sized(230, 44).Docked(Anchor.Bottom, 0, 6),
             Badge.Anchored(Anchor.Top, 62, -26));
         SetSelected(false);
     }

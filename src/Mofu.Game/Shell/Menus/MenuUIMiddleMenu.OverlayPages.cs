@@ -31,7 +31,8 @@ public sealed partial class MenuUIMiddleMenu
     }
 
     // These pages are made when they are first asked for, which keeps them off the game's start.
-    private T pageOf<T>() where T : OverlayPage, new() => Children.OfType<T>().FirstOrDefault() ?? new T().With(page => Insert(0, page));
+    private T pageOf<T>() where T : OverlayPage, new() =>
+        Children.OfType<T>().FirstOrDefault() ?? new T().With(page => Insert(0, page));
 
     private static void returnToMap(OverlayPage page)
     {

@@ -10,7 +10,8 @@ public sealed partial class MenuUIMiddleMenu : Node
     private readonly MenuUIQuestsMenu questsMenu = new();
     private readonly MenuUISettingsMenu settingsMenu = new();
     private readonly Image bottomOverlay =
-        new Image("Look/PageShade.png") { Fit = ImageFit.Stretch }.Sized(Stage.FullWidth, 56).Docked(Anchor.Bottom, 0, Space.BottomBar);
+        new Image("Look/PageShade.png") { Fit = ImageFit.Stretch }
+            .Sized(Stage.FullWidth, 56).Docked(Anchor.Bottom, 0, Space.BottomBar);
 
     private bool isLevelUnderWay;
 

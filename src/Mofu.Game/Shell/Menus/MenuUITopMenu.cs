@@ -5,7 +5,8 @@ public sealed class MenuUITopMenu : Node
 {
     private const float BarHeight = 130;
 
-    private readonly RoundButton backButton = Buttons.Round("Icons/Back.png", () => BackButtonHandler.Instance.OnBackTouched(), side: 80);
+    private readonly RoundButton backButton =
+        Buttons.Round("Icons/Back.png", () => BackButtonHandler.Instance.OnBackTouched(), side: 80);
     private readonly Label rodarIvovaText = balance("Coins");
     private readonly Label premiumCurrencyText = balance("StarFragments");
     private readonly RoundButton appUpdateButton =
@@ -25,14 +26,16 @@ public sealed class MenuUITopMenu : Node
     protected override void OnCreated()
     {
         this.Listen<bool>(
-            MofuHubType.AppUpdateHub, isReady => appUpdateButton.Active = isReady && MofuUpdateManagerAndroid.Instance.IsAppUpdateDownloaded);
+            MofuHubType.AppUpdateHub,
+            isReady => appUpdateButton.Active = isReady && MofuUpdateManagerAndroid.Instance.IsAppUpdateDownloaded);
         follow(MofuHubType.RodarIvovaHub, rodarIvovaText, AccountManager.Instance.RodarIvova);
         follow(MofuHubType.StarFragmentHub, premiumCurrencyText, AccountManager.Instance.StarFragments);
     }
 
     protected override void OnUpdate() => backButton.Interactable = BackButtonHandler.Instance.IsInteractable;
 
-    private static Label balance(string name) => new Label(TextStyle.Name.Light with { Wrap = false }).Filling(56, 0, 20, 0).Named(name);
+    private static Label balance(string name) =>
+        new Label(TextStyle.Name.Light with { Wrap = false }).Filling(56, 0, 20, 0).Named(name);
 
     private static Image counter(string icon, Label text) =>
         Panels.Pill().Sized(310, 64).With(pill => pill.AddRange(text, new Image(icon).Sized(84).Anchored(Anchor.Left, 12)));

@@ -9,7 +9,8 @@ public static class Menus
     public const int SettingsTab = 4;
 
     public static void Open(MiddleMenuType page, bool focusSelectedLevel = false) =>
-        Hub.Publish(MofuHubType.MiddleMenuChange, new MiddleMenuContent { MenuType = page, FocusSelectedLevel = focusSelectedLevel });
+        Hub.Publish(
+            MofuHubType.MiddleMenuChange, new MiddleMenuContent { MenuType = page, FocusSelectedLevel = focusSelectedLevel });
 
     public static void ShowTitle(string term) => Hub.Publish(MofuHubType.MiddleMenuTitleHub, Loc.Get(term));
 

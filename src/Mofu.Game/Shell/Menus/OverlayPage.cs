@@ -25,7 +25,9 @@ public abstract class OverlayPage : MenuPage
     /// <summary>Runs as the doors begin to close.</summary>
     protected virtual void OnShowing() { }
 
-    /// <summary>Runs behind the shut doors, with the page active. If it fails, the player stays where they were and is told.</summary>
+    /// <summary>
+    /// Runs behind the shut doors, with the page active. If it fails, the player stays where they were and is told.
+    /// </summary>
     protected abstract Task FillAsync();
 
     /// <summary>Runs behind the shut doors once the page is filled and the others are hidden.</summary>

@@ -2,7 +2,9 @@ using static Mofu.Game.Progression.BackgroundIDs;
 
 namespace Mofu.Game.Shell;
 
-/// <summary>The scenery at the top of the screen: the player's background, falling leaves, the figures and a foreground.</summary>
+/// <summary>
+/// The scenery at the top of the screen: the player's background, falling leaves, the figures and a foreground.
+/// </summary>
 public sealed class BackgroundChanger : Node
 {
     public const float BandHeight = 800;

@@ -12,11 +12,13 @@ public sealed class LevelsMenuButtons : SideBar
 
     public LevelsMenuButtons()
     {
-        arena = AddButton(0, "Arena", "Icons/Arena.png", "SideArena", () => open(ArenaMenu, MiddleMenuType.ArenaOverview, arena!));
+        arena =
+            AddButton(0, "Arena", "Icons/Arena.png", "SideArena", () => open(ArenaMenu, MiddleMenuType.ArenaOverview, arena!));
         overview = AddButton(1, "DungeonOverview", "Icons/Book.png", "SideWords",
             () => open(DungeonOverview, MiddleMenuType.DungeonOverview, overview!));
         infinity = AddButton(2, "InfinityDungeon", "Icons/Infinity.png", "SideInfinity", onInfinityDungeonTouched);
-        league = AddButton(3, "League", "Icons/League.png", "SideLeague", () => open(LeagueMenu, MiddleMenuType.LeagueOverview, league!));
+        league = AddButton(
+            3, "League", "Icons/League.png", "SideLeague", () => open(LeagueMenu, MiddleMenuType.LeagueOverview, league!));
     }
 
     private static bool hasUnusedTicket => ArenaEntry.HasTicket && !ArenaManager.Instance.HasActiveGame();
@@ -47,7 +49,8 @@ public sealed class LevelsMenuButtons : SideBar
     {
         infinity.Active = arena.Active = MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Katakana, 1);
         overview.Active = league.Active = knows(BossTutorial2_Good) || knows(BossTutorial3_Skipped);
-        (infinity.HasBadge, overview.HasBadge, league.HasBadge) = (!knows(InfinityDungeon), !knows(DungeonOverview), !knows(LeagueMenu));
+        (infinity.HasBadge, overview.HasBadge, league.HasBadge) =
+            (!knows(InfinityDungeon), !knows(DungeonOverview), !knows(LeagueMenu));
     }
 
     private void onInfinityDungeonTouched()

@@ -28,7 +28,8 @@ public sealed class RightMenuButtons : SideBar
             Dialogs.Toast("BattlePassNoInternet");
         else if (background == BackgroundIDs.Background_NotSet)
             Dialogs.Toast("BattlePassNoBPAvailable");
-        else if (background != BackgroundIDs.Background_SkipThisMonth && !MofuGameReferences.Instance.DoesBackgroundAssetExist(background))
+        else if (background != BackgroundIDs.Background_SkipThisMonth
+            && !MofuGameReferences.Instance.DoesBackgroundAssetExist(background))
             offerUpdate().Forget();
         else
             open(MiddleMenuType.BattlePass, ConversationType.BattlePassMenu);

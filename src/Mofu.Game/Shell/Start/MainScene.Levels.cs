@@ -70,7 +70,8 @@ public sealed partial class MainScene
         if (await isMuted())
             PrefKeys.ListeningQuestions.Value = false;
 
-        static async Task<bool> isMuted() => Device.Find<ISystemVolume>() is { } volume && await Background.Track(volume.IsMutedAsync());
+        static async Task<bool> isMuted() =>
+            Device.Find<ISystemVolume>() is { } volume && await Background.Track(volume.IsMutedAsync());
     }
 
     /// <summary>Behind shut doors: opens them on the battle, or on the map when the level cannot be made.</summary>
@@ -212,5 +213,6 @@ public sealed partial class MainScene
         MofuDatabase.Instance.GetNextLevel(battleUI.LevelDifficulty, battleUI.LevelCategory, battleUI.LevelID);
 
     private static void announce(LevelDifficulty difficulty, LevelCategory category, int id) => Hub.Publish(
-        MofuHubType.LevelButtonHub, new LevelDescriptionChanged { LevelDifficulty = difficulty, LevelCategory = category, LevelID = id });
+        MofuHubType.LevelButtonHub,
+        new LevelDescriptionChanged { LevelDifficulty = difficulty, LevelCategory = category, LevelID = id });
 }

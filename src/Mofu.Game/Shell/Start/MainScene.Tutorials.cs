@@ -11,7 +11,8 @@ public sealed partial class MainScene
     private static Dungeon hiragana => Dungeon.All[0];
 
     private static bool isNextDungeonTutorialDue =>
-        tutorials.LastCompletedTutorial is BossTutorial2_Good or BossTutorial3_Skipped && !tutorials.DidCompleteTutorial(NextDungeonTutorial);
+        tutorials.LastCompletedTutorial is BossTutorial2_Good or BossTutorial3_Skipped
+        && !tutorials.DidCompleteTutorial(NextDungeonTutorial);
 
     private void askToSkipHiragana() => Dialogs.Request(new SkipDungeonContent
     {
@@ -29,7 +30,8 @@ public sealed partial class MainScene
     private static void startLevelUpTutorial()
     {
         Menus.Toggle(GeneralUIButtonToggleType.ToggleDungeonOverviewButtons, false);
-        OverlayManager.Instance.ShowStep(IntroAfterBattle, OverlayType.WeaponsLevelUp1, () => Menus.Open(MiddleMenuType.Inventory));
+        OverlayManager.Instance.ShowStep(
+            IntroAfterBattle, OverlayType.WeaponsLevelUp1, () => Menus.Open(MiddleMenuType.Inventory));
         MofuAnalytics.Instance.LogTutorialWeaponsLevelUp();
     }
 
@@ -58,7 +60,8 @@ public sealed partial class MainScene
     private static void requestReview()
     {
         var now = MofuTimeManager.Instance.NowLocal;
-        if (AccountManager.Instance.TotalLevelsLearned < LevelsBeforeReview || (now - PrefKeys.LastReviewRequest.Value).Days < DaysBetweenReviews)
+        if (AccountManager.Instance.TotalLevelsLearned < LevelsBeforeReview
+            || (now - PrefKeys.LastReviewRequest.Value).Days < DaysBetweenReviews)
             return;
 
         PrefKeys.LastReviewRequest.Value = now;

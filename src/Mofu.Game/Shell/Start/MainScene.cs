@@ -37,7 +37,8 @@ public sealed partial class MainScene : Node
     public bool IsInMenus => splashAlpha.IsDestroyed && menuUI.Active && !isBattleInProgress && !isTransitionInProgress;
 
     /// <summary>In the menus, with no tutorial, bubble or dialog that something unasked-for would interrupt.</summary>
-    public bool IsQuiet => IsInMenus && !Doors.Bottom.IsBusy && BaseTutorial.IsCompleted && generalUI.PopupCanvas.Children.Count == 0;
+    public bool IsQuiet =>
+        IsInMenus && !Doors.Bottom.IsBusy && BaseTutorial.IsCompleted && generalUI.PopupCanvas.Children.Count == 0;
 
     private static TutorialManager tutorials => TutorialManager.Instance;
 

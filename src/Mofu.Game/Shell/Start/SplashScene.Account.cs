@@ -11,8 +11,13 @@ public sealed partial class SplashScene
     public Task OnLogInTouched() => afterButtonsHaveGone(() => register(isSignUp: false));
 
     private Column accountButtons() => choices.With(column => column.AddRange(
-        new TextButton(Tone.Vermilion, "SplashStart", () => OnStartGameTouched().Forget(), format: TextStyle.Title).Sized(816, 150),
-        new Row(Space.Small) { Buttons.Secondary("GenericRegister", OnSignUpTouched), Buttons.Secondary("GenericLogin", OnLogInTouched) }));
+        new TextButton(Tone.Vermilion, "SplashStart", () => OnStartGameTouched().Forget(), format: TextStyle.Title)
+            .Sized(816, 150),
+        new Row(Space.Small)
+        {
+            Buttons.Secondary("GenericRegister", OnSignUpTouched),
+            Buttons.Secondary("GenericLogin", OnLogInTouched),
+        }));
 
     private Task checkAccount()
     {
@@ -33,7 +38,8 @@ public sealed partial class SplashScene
     private async Task afterButtonsHaveGone(Func<Task> next)
     {
         choices.Interactable = false;
-        await Wait.All([.. choices.Descendants().OfType<TextButton>().Select((button, i) => button.FadeTo(0, 0.5).After(0.2 * i).Task)]);
+        await Wait.All(
+            [.. choices.Descendants().OfType<TextButton>().Select((button, i) => button.FadeTo(0, 0.5).After(0.2 * i).Task)]);
         choices.Active = false;
         await guarded("SplashScreen.loadUserData", next);
     }

@@ -50,7 +50,8 @@ public sealed partial class SplashScene : Node
             PrefKeys.Language.Value = orEnglish(Device.Find<SystemLanguage>()?.Code);
         Loc.Language = orEnglish(PrefKeys.Language.Value);
 
-        static string orEnglish(string? code) => code is not null && Loc.Languages.Contains(code) ? code : PrefKeys.Language.Default;
+        static string orEnglish(string? code) =>
+            code is not null && Loc.Languages.Contains(code) ? code : PrefKeys.Language.Default;
     }
 
     private async Task init()
@@ -87,7 +88,8 @@ public sealed partial class SplashScene : Node
             if (!inApp.IsAppUpdateDownloaded)
                 await inApp.RequestUpdate();
         }
-        else if (await MofuUpdateManageriOS.Instance.IsUpdateAvailable() && await Dialogs.AskAsync("AppUpdateAvailable", "GenericNow", "GenericLater"))
+        else if (await MofuUpdateManageriOS.Instance.IsUpdateAvailable()
+            && await Dialogs.AskAsync("AppUpdateAvailable", "GenericNow", "GenericLater"))
         {
             // The start goes on when the player comes back from the browser, or after a while if the window never lost focus.
             newUpdatePending = MofuUpdateManageriOS.Instance.InstallUpdate();

@@ -33,5 +33,6 @@ public sealed class ToSView : DialogView
     protected override Tween Appear() => GrowQuickly();
 
     private static TextButton link(string term, string setting) =>
-        Buttons.Secondary(term, () => Dialogs.OpenAddress(Settings.Get(setting))).With(button => button.Active = Settings.Get(setting) is not null);
+        Buttons.Secondary(term, () => Dialogs.OpenAddress(Settings.Get(setting)))
+            .With(button => button.Active = Settings.Get(setting) is not null);
 }

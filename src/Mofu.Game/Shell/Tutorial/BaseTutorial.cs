@@ -7,7 +7,9 @@ public static class BaseTutorial
 {
     public static bool IsCompleted => tutorials.DidCompleteTutorial(IntroWeaponsLevelUp4);
 
-    /// <summary>From the first win, which pays the coins for it, until its last step. A lost first battle does not start it.</summary>
+    /// <summary>
+    /// From the first win, which pays the coins for it, until its last step. A lost first battle does not start it.
+    /// </summary>
     public static bool IsLevelUpDue =>
         tutorials.DidCompleteTutorial(IntroBattle4_Good) && tutorials.LastCompletedTutorial < IntroWeaponsLevelUp4;
 

@@ -108,7 +108,8 @@ public sealed class BattleEndingTests
         while (player.WaitForQuestion())
             player.WaitUntil(() => player.OpenAnswers.Count == 0);
 
-        Assert.Equal((false, ending != Ending.Quits, 1f), (battle.Logic.DidPlayerWin, battle.Ayuri.IsDefeated, player.Loop.Time.Scale));
+        Assert.Equal(
+            (false, ending != Ending.Quits, 1f), (battle.Logic.DidPlayerWin, battle.Ayuri.IsDefeated, player.Loop.Time.Scale));
         player.Reload(kill: true);
 
         Assert.DoesNotContain(MofuDatabase.Instance.LevelList, level => level.Stars > 0);

@@ -69,6 +69,7 @@ public sealed class BattleFailureTests
     }
 
     private static Player withAsset(string address, string content) =>
-        Player.SignedIn(new PlayerOptions { Assets = Player.BundledAssets.With(address, System.Text.Encoding.UTF8.GetBytes(content)) })
+        Player.SignedIn(
+            new PlayerOptions { Assets = Player.BundledAssets.With(address, System.Text.Encoding.UTF8.GetBytes(content)) })
             .SkipTutorials();
 }

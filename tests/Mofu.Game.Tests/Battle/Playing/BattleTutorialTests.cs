@@ -28,7 +28,8 @@ public sealed class BattleTutorialTests
         TutorialManager.Instance.CompleteTutorial(IntroBattle1);
         player.StartLevel(Dungeons.Hiragana, 15, isSkipping: true);
         player.WaitUntil(player.Has<SpeechBubble>);
-        player.Battle.OnAnswerSelected(player.All<AnswerButton>().First(answer => answer.Label.Text != player.Battle.RightAnswer).Label);
+        player.Battle.OnAnswerSelected(
+            player.All<AnswerButton>().First(answer => answer.Label.Text != player.Battle.RightAnswer).Label);
 
         // The boss's bubble was queued behind the first question's.
         player.Wait(3);

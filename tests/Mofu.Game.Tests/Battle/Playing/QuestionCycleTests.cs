@@ -24,7 +24,8 @@ public sealed class QuestionCycleTests
     [InlineData(1, true, false, false)]
     [InlineData(1, true, true, true)]
     [InlineData(15, false, true, false)]
-    public void An_answered_card_is_reviewed_by_the_options_but_never_against_a_boss(int id, bool rightly, bool reviewsAll, bool isReviewed)
+    public void An_answered_card_is_reviewed_by_the_options_but_never_against_a_boss(
+        int id, bool rightly, bool reviewsAll, bool isReviewed)
     {
         using var player = Player.SignedIn().SkipTutorials();
         PrefKeys.ReviewCorrectAnswers.Value = reviewsAll;
@@ -47,7 +48,8 @@ public sealed class QuestionCycleTests
         player.Battle.Logic.SortCardBack();
         player.Wait(1.2);
 
-        Assert.Equal(["answerCorrect", card.Audiofile], sound.Played.Select(played => Path.GetFileNameWithoutExtension(played.Address)));
+        Assert.Equal(
+            ["answerCorrect", card.Audiofile], sound.Played.Select(played => Path.GetFileNameWithoutExtension(played.Address)));
     }
 
     [Fact]

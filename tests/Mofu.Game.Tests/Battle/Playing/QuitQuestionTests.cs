@@ -9,7 +9,8 @@ public sealed class QuitQuestionTests
         player.QuitBattle(confirm: false);
         player.Wait(10);
 
-        Assert.Equal((1f, true, false), (player.Battle.Ayuri.Hitpoints, player.Has<BattleReviewView>(), player.Has<BattleAnswerView>()));
+        Assert.Equal(
+            (1f, true, false), (player.Battle.Ayuri.Hitpoints, player.Has<BattleReviewView>(), player.Has<BattleAnswerView>()));
     }
 
     [Fact]

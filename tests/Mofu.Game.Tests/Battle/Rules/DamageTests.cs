@@ -16,8 +16,10 @@ public sealed class DamageTests
     [InlineData(10, 0, 0.95f, Slash, Magic, true, false, 12)]
     [InlineData(1, 0, 0.05f, Thrust, Blunt, false, false, 1)]
     public void A_blow_is_worth(
-        int attack, int defense, float luck, WeaponType attacker, WeaponType defender, bool bonus, bool critical, float expected) =>
-        Assert.Equal(expected, DamageRule.Damage(attack, defense, luck, DamageRule.TypeFactor(attacker, defender), bonus, critical));
+        int attack, int defense, float luck, WeaponType attacker, WeaponType defender, bool bonus, bool critical,
+        float expected) =>
+        Assert.Equal(
+            expected, DamageRule.Damage(attack, defense, luck, DamageRule.TypeFactor(attacker, defender), bonus, critical));
 
     [Theory]
     [InlineData(1, "1-1")]

@@ -36,7 +36,8 @@ public sealed class QuestionTests
     [InlineData(1, false, "a", "preleaoptsholis", "0145")]
     [InlineData(1, false, "a", "preleaoptshowromajquest", "013457")]
     [InlineData(1, false, "a", "preleaoptshoeval", "0123")]
-    public void The_question_types_follow_the_stars_and_the_options(int stars, bool isBoss, string romaji, string optionOff, string types)
+    public void The_question_types_follow_the_stars_and_the_options(
+        int stars, bool isBoss, string romaji, string optionOff, string types)
     {
         using var player = Player.SignedIn();
         var logic = new LevelLogic();
@@ -76,7 +77,8 @@ public sealed class QuestionTests
     {
         Assert.True(player.Await(logic.LoadLevel(dungeon.Difficulty, dungeon.Category, id, Dungeon.IsBoss(id), false)));
         logic.UnloadAudio();
-        return MofuDatabase.Instance.LevelList.Single(level => new Dungeon(level.Difficulty, level.Category) == dungeon && level.ID == id);
+        return MofuDatabase.Instance.LevelList.Single(
+            level => new Dungeon(level.Difficulty, level.Category) == dungeon && level.ID == id);
     }
 
     /// <summary>Judges as a learner would: an answer is right when it belongs to any card that the prompt could mean.</summary>
@@ -87,7 +89,8 @@ public sealed class QuestionTests
         {
             logic.QuestionType = type;
             string prompt = promptOf(card, type);
-            var rightAnswers = cards.Where(other => promptOf(other, type) == prompt).SelectMany(other => answersOf(other, type)).ToArray();
+            var rightAnswers =
+                cards.Where(other => promptOf(other, type) == prompt).SelectMany(other => answersOf(other, type)).ToArray();
             if (logic.CreateMultipleChoicePossibleAnswers() is { } answers)
             {
                 Assert.Equal(4, answers.Distinct().Count(answer => answer != "–"));
@@ -110,5 +113,7 @@ public sealed class QuestionTests
     }
 
     private static string[] answersOf(Card card, QuestionType type) =>
-        type.IsAnsweredInJapanese ? [card.JapaneseForm, card.InJapanese(showKanji: false, showFurigana: false)] : [card.TranslationForm];
+        type.IsAnsweredInJapanese
+            ? [card.JapaneseForm, card.InJapanese(showKanji: false, showFurigana: false)]
+            : [card.TranslationForm];
 }

@@ -39,7 +39,8 @@ public sealed partial class CodeReferenceCheck(IReadOnlyDictionary<string, strin
 
     private static bool isTerm(string name) => termName().IsMatch(name);
 
-    private static IEnumerable<string> missing(IEnumerable<SpelledString> wanted, IReadOnlyCollection<string> known, string kind) =>
+    private static IEnumerable<string> missing(
+        IEnumerable<SpelledString> wanted, IReadOnlyCollection<string> known, string kind) =>
         from name in wanted.Distinct()
         where !known.Any(candidate => FileSystemName.MatchesSimpleExpression(name.Pattern, candidate, ignoreCase: false))
         select $"{name.Place}: there is no {kind} \"{name.Pattern}\"";
@@ -48,7 +49,10 @@ public sealed partial class CodeReferenceCheck(IReadOnlyDictionary<string, strin
     {
         if (call.ChildOperations.OfType<IArgumentOperation>().ToList() is not [.., var term, var rest]
             || !isTerm(term.Parameter?.Name ?? "")
-            || rest is not { ArgumentKind: ArgumentKind.ParamArray, Value: IArrayCreationOperation { Initializer: { } arguments } })
+            || rest is not
+            {
+                ArgumentKind: ArgumentKind.ParamArray, Value: IArrayCreationOperation { Initializer: { } arguments }
+            })
         {
             return [];
         }

@@ -22,11 +22,16 @@ public sealed class ConversationCheck : IContentCheck
                 string name = $"{type} in {language}";
                 var speakers = lines.ConvertAll(line => line.Character);
                 rules.Require(lines.Count > 0, $"{name} has no line");
-                rules.Require(speakers.SequenceEqual(english[type].Select(line => line.Character)), $"{name} differs from the English in its speakers");
+                rules.Require(
+                    speakers.SequenceEqual(english[type].Select(line => line.Character)),
+                    $"{name} differs from the English in its speakers");
                 rules.Require(!speakers.Contains(ConversationCharacter.None), $"{name} has a line without a speaker");
                 rules.Require(!lines.Exists(line => string.IsNullOrWhiteSpace(line.Text)), $"{name} has an empty line");
-                rules.Require(lines.Count <= 1 || !OverlayManager.IsLocked(type), $"{name} is locked, so only its first line can be read");
-                rules.Require(!OverlayManager.IsLocked(type) || lines.TrueForAll(fitsOnePage), $"{name} is locked, so it must fit one page");
+                rules.Require(
+                    lines.Count <= 1 || !OverlayManager.IsLocked(type), $"{name} is locked, so only its first line can be read");
+                rules.Require(
+                    !OverlayManager.IsLocked(type) || lines.TrueForAll(fitsOnePage),
+                    $"{name} is locked, so it must fit one page");
                 rules.RequireLetters(string.Concat(lines.Select(line => line.Text)), name, player.Loop.Assets);
             }
         }

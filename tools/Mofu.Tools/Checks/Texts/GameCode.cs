@@ -38,7 +38,8 @@ internal static class GameCode
     private static SyntaxTree globalUsings()
     {
         string[] system = ["", ".Collections.Generic", ".IO", ".Linq", ".Numerics", ".Threading", ".Threading.Tasks"];
-        var ours = new[] { typeof(Node), typeof(MainScene) }.SelectMany(type => type.Assembly.ExportedTypes).Select(type => type.Namespace);
+        var ours = new[] { typeof(Node), typeof(MainScene) }.SelectMany(type => type.Assembly.ExportedTypes)
+            .Select(type => type.Namespace);
         var names = system.Select(name => "System" + name).Concat(ours).Distinct();
         return CSharpSyntaxTree.ParseText(string.Concat(names.Select(name => $"global using {name};")));
     }

@@ -12,7 +12,8 @@ internal sealed class StringFlow
     private readonly ILookup<ISymbol, IOperation> given;
 
     public StringFlow(IEnumerable<IOperation> operations) => given = operations.SelectMany(assignmentsIn)
-        .ToLookup(assignment => assignment.Target.OriginalDefinition, assignment => assignment.Value, SymbolEqualityComparer.Default);
+        .ToLookup(
+            assignment => assignment.Target.OriginalDefinition, assignment => assignment.Value, SymbolEqualityComparer.Default);
 
     /// <summary>Every value given to a variable, parameter or method whose name is accepted.</summary>
     public IEnumerable<IOperation> GivenTo(Func<string, bool> acceptsName) =>
@@ -26,7 +27,8 @@ internal sealed class StringFlow
         IVariableDeclaratorOperation { Initializer: { } start } local => [(local.Symbol, start.Value)],
         IFieldInitializerOperation start => [(start.InitializedFields[0], start.Value)],
         IPropertyInitializerOperation start => [(start.InitializedProperties[0], start.Value)],
-        IAssignmentOperation set and not ICompoundAssignmentOperation when symbolOf(set.Target) is { } target => [(target, set.Value)],
+        IAssignmentOperation set and not ICompoundAssignmentOperation when symbolOf(set.Target) is { } target =>
+            [(target, set.Value)],
         IForEachLoopOperation { Locals: [var item] } loop => [(item, loop.Collection)],
         IReturnOperation { ReturnedValue: { } result }
             when result.SemanticModel?.GetEnclosingSymbol(result.Syntax.SpanStart) is IMethodSymbol method =>
@@ -68,7 +70,9 @@ internal sealed class StringFlow
         string spell(string hole) => string.Concat(interpolated.Parts.Select(
             part => part is IInterpolatedStringTextOperation text ? text.Text.ConstantValue.Value : hole));
 
-        var fillings = interpolated.Parts.OfType<IInterpolationOperation>().ToList() is [var only] ? trace(only.Expression, seen) : [];
+        var fillings = interpolated.Parts.OfType<IInterpolationOperation>().ToList() is [var only]
+            ? trace(only.Expression, seen)
+            : [];
         return fillings.DefaultIfEmpty(new("*", GameCode.PlaceOf(interpolated)))
             .Select(filling => filling with { Pattern = spell(filling.Pattern) });
     }

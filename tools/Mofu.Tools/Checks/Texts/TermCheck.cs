@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 
 namespace Mofu.Tools.Checks;
 
-/// <summary>Every term is defined once and in every language, with the same parameters and in letters that the fonts have.</summary>
+/// <summary>
+/// Every term is defined once and in every language, with the same parameters and in letters that the fonts have.
+/// </summary>
 public sealed partial class TermCheck : IContentCheck
 {
     /// <summary>The numbers of a text's "{[0]}" parameters.</summary>

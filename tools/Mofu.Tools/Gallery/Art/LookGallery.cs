@@ -61,7 +61,12 @@ public sealed class LookGallery : IGallerySet
             new TextButton(Tone.Green, "GenericClaim", null, "Icons/Coin.png"),
             new ItemTile(132, ItemTile.PictureOf(WeaponIDs.Katana), Rarity.SuperRare).With(tile => tile.Caption.Text = "12"),
         },
-        new Row(Space.Medium) { Controls.Switch(), Controls.Switch().With(s => s.IsOn = true), Controls.Slider(620).With(s => s.Value = 0.6f) },
+        new Row(Space.Medium)
+        {
+            Controls.Switch(),
+            Controls.Switch().With(s => s.IsOn = true),
+            Controls.Slider(620).With(s => s.Value = 0.6f),
+        },
         new Row(Space.Medium)
         {
             new ProgressBar(Tone.Green).Sized(476, 58).With(bar => bar.Show(420, 500)),

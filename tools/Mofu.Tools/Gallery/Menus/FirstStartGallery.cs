@@ -18,7 +18,8 @@ public sealed class FirstStartGallery : IGallerySet
         yield return once("start-06-question", () => player.OpenAnswers.Count > 0);
         yield return once("start-07-result", () => player.CanClick("BattleResultMap"));
         foreach (var (number, target) in new[] { "InventoryTab", "MagicOrb", "LevelUp", "ItemStats", "MapTab" }.Index())
-            yield return once($"start-{number + 8:00}-level-up", () => player.All<OverlayView>().Any(view => view.Target?.Name == target));
+            yield return once(
+                $"start-{number + 8:00}-level-up", () => player.All<OverlayView>().Any(view => view.Target?.Name == target));
         yield return once("start-13-map", () => !player.Has<OverlayView>());
 
         string once(string name, Func<bool> condition)

@@ -27,7 +27,8 @@ public sealed class ShellGallery : IGallerySet
         yield return "shell-fox-gift-arriving";
         yield return settled("fox-gift");
 
-        var arena = new ArenaRewards { StarFragments = 40, IngredientRarity = Rarity.SuperRare, IngredientAmount = 3, RodarIvova = 1500 };
+        var arena =
+            new ArenaRewards { StarFragments = 40, IngredientRarity = Rarity.SuperRare, IngredientAmount = 3, RodarIvova = 1500 };
         var road = new RuvizevRoadCompletionRewards { IngredientAmount = 10, RodarIvova = 500 };
         yield return dialog("arena-prize", new ItemsCollectedViewContent { ArenaRewards = arena });
         yield return dialog("road-prize", new ItemsCollectedViewContent { RuvizevRoadRewards = road });
