@@ -19,6 +19,9 @@ internal sealed class BattleRun : IDisposable
 
     public bool IsQuitQuestionOpen { get; set; }
 
+    /// <summary>The player has chosen where to go from the result.</summary>
+    public bool IsLeft { get; set; }
+
     /// <summary>Shown or queued.</summary>
     public int OpenConversations { get; set; }
 

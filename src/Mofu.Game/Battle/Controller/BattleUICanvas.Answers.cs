@@ -62,7 +62,7 @@ public sealed partial class BattleUICanvas
         logic.TimeGoalReached &= battleTimer.Progress >= BattleTimer.GoalShare;
         playEffect("answerCorrect").Forget();
         if (PrefKeys.AyuriSaysAnswer.Value)
-            playAudioAsync(shouldStartTimer: false, SayAnswerAfterSeconds).Forget();
+            sayAnswer().Forget();
 
         wasLastAnswerCorrect = true;
         strike(Ayuri);
@@ -95,15 +95,23 @@ public sealed partial class BattleUICanvas
         return Task.CompletedTask;
     }
 
-    /// <summary>Speaks the card that is current now, even if the queue has moved on by the end of the delay.</summary>
-    private async Task playAudioAsync(bool shouldStartTimer, float delay = 0)
+    /// <summary>Speaks the card just answered, even if the queue has moved on or its blow has won the level meanwhile.</summary>
+    private async Task sayAnswer()
     {
-        var (card, question) = (logic.CurrentCard, run.OpenQuestion);
-        if (delay > 0)
-            await run.Delay(delay);
+        var (card, answeredIn) = (logic.CurrentCard, run);
+        await Delay(SayAnswerAfterSeconds);
+        if (answeredIn != run || run.IsLeft || logic.IsQuittingEarly)
+            return;
 
         MofuSoundEffectManager.Instance.Stop();
-        await run.During(speak(card, audioIconTouched: false));
+        await speak(card, audioIconTouched: false);
+    }
+
+    private async Task playAudioAsync(bool shouldStartTimer)
+    {
+        int? question = run.OpenQuestion;
+        MofuSoundEffectManager.Instance.Stop();
+        await run.During(speak(logic.CurrentCard, audioIconTouched: false));
         if (shouldStartTimer)
             await startBattleTimer(question);
     }

@@ -20,8 +20,6 @@ public sealed partial class BattleUICanvas
         resultView.SetContent(
             didPlayerWin, logic.TimeGoalReached, logic.LevelRepetitions, logic.IsQuittingEarly, IsInfinityDungeon, enemyLevel,
             loot, LevelCategory, LevelDifficulty, LevelID);
-        if (didPlayerWin || IsInfinityDungeon)
-            MofuPushNotification.Instance.ScheduleLevelNotification();
 
         if (didPlayerWin && IsSkippingKanaLevels)
         {
@@ -31,6 +29,8 @@ public sealed partial class BattleUICanvas
         }
 
         showTutorialOrResultView(didPlayerWin);
+        if (didPlayerWin || IsInfinityDungeon)
+            MofuPushNotification.Instance.ScheduleLevelNotification();
     }
 
     public void HideBattleResult() => resultView.Active = false;

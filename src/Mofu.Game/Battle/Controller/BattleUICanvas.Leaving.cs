@@ -55,7 +55,11 @@ public sealed partial class BattleUICanvas
     {
         sendLeagueScore();
         BackButtonHandler.Instance.Pop(showQuitConfirmation);
-        return run.Once(nameof(leaveResult));
+        if (run.IsLeft)
+            return false;
+
+        run.IsLeft = true;
+        return true;
     }
 
     private void reviveFallenAyuri()

@@ -44,7 +44,7 @@ public sealed class BattleCharacterAyuri : BattleCharacter
 
         await outfit.InitializeArena();
         await weapon.InitializeArena();
-        CharacterName.Text = arena.GetOpponentName().ReplaceLineEndings(" ");
+        CharacterName.Text = arena.GetOpponentName();
         equip(outfit, weapon, isArena: true);
     }
 

@@ -15,7 +15,7 @@ public sealed class ArenaCaption : Node
     /// <summary>The term may name the opponent, whose name is never read as markup.</summary>
     public void Say(string term, string iconName)
     {
-        text.SetTerm(term, ArenaManager.Instance.GetOpponentName().ReplaceLineEndings(" "));
+        text.SetTerm(term, ArenaManager.Instance.GetOpponentName());
         icon.Address = $"Icons/{iconName}.png";
     }
 

@@ -56,6 +56,9 @@ public sealed partial class ArenaManager
     public WeaponIDs GetOpponentWeapon() => currentOpponent?.Weapon ?? WeaponIDs.MagicOrb;
     public int GetOpponentOutfitLevel() => currentOpponent?.OutfitLevel ?? 1;
     public int GetOpponentWeaponLevel() => currentOpponent?.WeaponLevel ?? 1;
-    public string GetOpponentName() => currentOpponent?.PlayerName ?? "Opponent";
+
+    /// <summary>On one line: another player wrote it, and it must not push the words after it out of their field.</summary>
+    public string GetOpponentName() => currentOpponent?.PlayerName?.ReplaceLineEndings(" ") ?? "Opponent";
+
     public float GetOpponentAnswerAccuracy() => currentOpponent?.AnswerAccuracy ?? Rng.Range(0.25f, 0.75f);
 }

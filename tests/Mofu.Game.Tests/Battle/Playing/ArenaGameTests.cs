@@ -49,13 +49,32 @@ public sealed class ArenaGameTests
     [Fact]
     public void Another_players_name_is_plain_text_on_one_line_of_its_field()
     {
-        using var player = against(WeaponIDs.Kunai, accuracy: 0, WeaponIDs.MagicOrb, name: "<color=#FF0000>WWWWWWWW</color>");
+        using var player = against(WeaponIDs.Kunai, accuracy: 0, WeaponIDs.MagicOrb, name: "<color=#FF0000>W\nWWWWW</color>");
         player.WaitForQuestion();
 
         var label = player.Battle.ArenaOpponent.Children.OfType<Label>().Single();
         Assert.StartsWith("<color", label.PlainText);
         Assert.Equal(1, label.LineCount);
         Assert.InRange(label.TextSize.X, 0, label.Width);
+        Assert.DoesNotContain('\n', player.All<Label>().Single(prompt => prompt.Term == "BattleSceneQuestionArena").Text);
+    }
+
+    [Fact]
+    public void A_heavy_blow_brings_the_outfit_hint_before_the_result()
+    {
+        using var player = Player.SignedIn();
+        for (var known = ConversationType.Intro; known <= ConversationType.IntroWeaponsLevelUp4; known++)
+            TutorialManager.Instance.CompleteTutorial(known);
+        Assert.True(player.StartArenaGame());
+        player.WaitForQuestion();
+        player.Battle.Logic.ShowOutfitDamageTutorial = true;
+        player.PressEscape();
+        player.Click("GenericYes");
+        player.WaitUntil(player.Has<SpeechBubble>);
+        Assert.False(player.SeesBattleResult);
+
+        player.PlayUntil(() => player.SeesBattleResult);
+        Assert.True(TutorialManager.Instance.DidCompleteTutorial(ConversationType.OutfitHighDamage));
     }
 
     private static Player against(WeaponIDs theirs, float accuracy, WeaponIDs mine, string name = "Rival")

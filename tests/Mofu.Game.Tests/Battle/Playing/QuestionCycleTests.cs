@@ -52,6 +52,26 @@ public sealed class QuestionCycleTests
             ["answerCorrect", card.Audiofile], sound.Played.Select(played => Path.GetFileNameWithoutExtension(played.Address)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_winning_answer_is_said_after_the_level_has_ended_unless_the_player_has_left(bool leaves)
+    {
+        using var player = Player.InLevel(Dungeons.Hiragana, 1);
+        player.WaitForQuestion();
+        var (battle, sound) = (player.Battle, SoundRecorder.Attach());
+        string voice = battle.Logic.CurrentCard.Audiofile;
+        player.Answer(rightly: true);
+        battle.Gangster.TakeDamage(int.MaxValue, 0, WeaponType.Magic, applyArenaBonusDamage: false);
+        battle.OnContinueTouched();
+        player.WaitUntil(() => player.SeesBattleResult);
+        if (leaves)
+            player.PressEscape();
+        player.Wait(1.2);
+
+        Assert.Equal(!leaves, sound.Played.Any(played => Path.GetFileNameWithoutExtension(played.Address) == voice));
+    }
+
     [Fact]
     public void Hearing_questions_can_be_answered_when_their_sounds_fail_to_load()
     {
