@@ -128,9 +128,6 @@ public class Label : Node
         _ => 0,
     };
 
-    public ValueTween ColourTo(Colour colour, double seconds) =>
-        this.Animate(() => Colour, value => Colour = value, colour, seconds, property: nameof(Colour));
-
     public override string ToString() => $"{base.ToString()} \"{source}\"";
 
     protected override void OnLayout() => ContentSize = TextSize;

@@ -37,8 +37,6 @@ public class ProgressBar : Node
         Label.Text = $"{done} / {goal}";
     }
 
-    public ValueTween FillTo(float value, double seconds) => fill.FillTo(Math.Clamp(value, 0, 1), seconds);
-
     protected override void OnLayout()
     {
         float scale = Height / UsualHeight;

@@ -6,8 +6,6 @@ public static class Palette
     public static readonly Colour Ink = Colour.Hex(0x2A1836);
     public static readonly Colour Night = Colour.Hex(0x191838);
     public static readonly Colour Indigo = Colour.Hex(0x2B2A5E);
-    public static readonly Colour Plum = Colour.Hex(0x74429A);
-    public static readonly Colour Dusk = Colour.Hex(0xE8788A);
     public static readonly Colour Vermilion = Colour.Hex(0xE5482F);
     public static readonly Colour Crimson = Colour.Hex(0xAE2A33);
     public static readonly Colour Fox = Colour.Hex(0xF98D33);

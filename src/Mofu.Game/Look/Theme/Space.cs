@@ -11,7 +11,6 @@ public static class Space
     /// <summary>Kept free at the left and right of a page.</summary>
     public const float Margin = 48;
 
-    public const float TopBar = 112;
     public const float BottomBar = 164;
 
     /// <summary>The band at the top where the figures stand.</summary>

@@ -1,7 +1,7 @@
 namespace Mofu.Game.Look;
 
 /// <summary>
-/// The game's type. The plain styles are dark, for paper; <see cref="Light"/> and <see cref="Outlined"/> vary them.
+/// The game's type. The plain styles are dark, for paper; <c>Light</c> and <c>Outlined</c> vary them.
 /// </summary>
 public static class TextStyle
 {

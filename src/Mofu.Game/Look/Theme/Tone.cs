@@ -9,7 +9,6 @@ public enum Tone
     Indigo,
     Gold,
     Teal,
-    Plum,
     Muted,
 }
 

@@ -1,4 +1,3 @@
-using Mofu.Cloud;
 using Mofu.Cloud.Protocol;
 
 namespace Mofu.Game.Services;
