@@ -51,7 +51,7 @@ public class AccountValueTests : SaveTest
     public void A_deletion_can_be_called_off_until_its_local_time_has_come()
     {
         using var player = Player.SignedIn();
-        player.Clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Tokyo", TimeSpan.FromHours(9), "Tokyo", "Tokyo"));
+        player.Clock.MoveToZone(9);
 
         Account.AccountDeletionDate = MofuTimeManager.Instance.NowLocal.AddHours(1);
         player.Reload();

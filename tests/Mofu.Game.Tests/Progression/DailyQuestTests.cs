@@ -35,7 +35,7 @@ public sealed class DailyQuestTests
     public void Progress_lasts_until_local_midnight(int zoneHours, int hoursAfterNoonUtc, int expected)
     {
         var clock = new FakeTimeProvider(PlayerOptions.UsualStart);
-        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Home", TimeSpan.FromHours(zoneHours), null, null));
+        clock.MoveToZone(zoneHours);
         using var player = Player.SignedIn(new PlayerOptions { Clock = clock });
         Quests.CheckDailyQuestDefeatEnemies(2);
 

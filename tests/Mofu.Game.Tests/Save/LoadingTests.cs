@@ -119,7 +119,7 @@ public class LoadingTests : SaveTest
     public void A_daily_keeps_its_progress_over_a_restart_in_any_time_zone(int hoursFromUtc)
     {
         using var player = new Player();
-        player.Clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Far", TimeSpan.FromHours(hoursFromUtc), "Far", "Far"));
+        player.Clock.MoveToZone(hoursFromUtc);
         player.SignIn();
         QuestManager.Instance.CheckDailyQuestDefeatEnemies(2);
 

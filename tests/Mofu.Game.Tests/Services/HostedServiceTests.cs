@@ -68,7 +68,7 @@ public class HostedServiceTests : SaveTest
     public void A_built_in_season_counts_down_to_when_the_pass_is_really_replaced(double zoneHours, string localEnd)
     {
         var clock = new FakeTimeProvider(PlayerOptions.UsualStart);
-        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Home", TimeSpan.FromHours(zoneHours), null, null));
+        clock.MoveToZone(zoneHours);
         using var player = Player.SignedIn(new PlayerOptions { Clock = clock });
 
         Assert.Equal(DateTime.Parse(localEnd), MofuRemoteConfig.Instance.BattlePassPeriod!.DateEnd);

@@ -1,5 +1,4 @@
 using Mofu.Backend;
-using Mofu.Cloud;
 
 namespace Mofu.Game.Tests.Shell;
 

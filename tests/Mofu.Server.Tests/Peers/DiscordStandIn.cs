@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.WebUtilities;
 
 namespace Mofu.Server.Tests;
 
@@ -66,11 +65,7 @@ public sealed class DiscordStandIn : StandIn
 
         string code = NewSecret();
         redirectOfCode[code] = query["redirect_uri"]!;
-        return Results.Redirect(QueryHelpers.AddQueryString(redirectOfCode[code], new Dictionary<string, string?>
-        {
-            [Consents ? "code" : "error"] = Consents ? code : "access_denied",
-            ["state"] = query["state"],
-        }));
+        return BackFromConsent(redirectOfCode[code], Consents ? code : null, query["state"]);
     }
 
     private IResult token(IFormCollection form)

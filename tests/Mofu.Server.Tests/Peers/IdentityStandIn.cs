@@ -5,7 +5,6 @@ using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.WebUtilities;
 
 namespace Mofu.Server.Tests;
 
@@ -75,11 +74,7 @@ public sealed class IdentityStandIn(TimeProvider time) : StandIn
 
         string code = NewSecret();
         grants[code] = (query["redirect_uri"]!, query["code_challenge"]!, query["nonce"]!);
-        return Results.Redirect(QueryHelpers.AddQueryString(grants[code].Redirect, new Dictionary<string, string?>
-        {
-            [Consents ? "code" : "error"] = Consents ? code : "access_denied",
-            ["state"] = query["state"],
-        }));
+        return BackFromConsent(grants[code].Redirect, Consents ? code : null, query["state"]);
     }
 
     private IResult token(IFormCollection form)

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.WebUtilities;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Mofu.Server.Tests;
@@ -44,6 +45,14 @@ public abstract class StandIn : IDisposable
     protected abstract void Map(WebApplication routes);
 
     protected static string NewSecret() => Guid.NewGuid().ToString("N");
+
+    /// <summary>Sends the browser back from an OAuth consent page: with the code or, without one, with the refusal.</summary>
+    protected static IResult BackFromConsent(string redirectUri, string? code, string? state) =>
+        Results.Redirect(QueryHelpers.AddQueryString(redirectUri, new Dictionary<string, string?>
+        {
+            [code is null ? "error" : "code"] = code ?? "access_denied",
+            ["state"] = state,
+        }));
 
     protected static IResult Refusal(string error, int status = 400) => Results.Json(new { error }, statusCode: status);
 }

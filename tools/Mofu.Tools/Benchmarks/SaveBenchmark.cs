@@ -56,7 +56,7 @@ public sealed class SaveBenchmark : IBenchmark
 
         foreach (var weapon in WeaponManager.Instance.GetAllWeapons())
             WeaponManager.Instance.AddNewOwnedWeapon(weapon.ID);
-        foreach (var rarity in (Rarity[])[Rarity.Normal, Rarity.Rare, Rarity.SuperRare])
+        foreach (var rarity in Crystals.Rarities)
             IngredientManager.Instance.AddIngredient(rarity, 99);
         foreach (var background in Enum.GetValues<BackgroundIDs>().Where(id => id < BackgroundIDs.Background_SkipThisMonth))
             UnlockedBackgroundManager.Instance.AddUnlockedBackground(background);

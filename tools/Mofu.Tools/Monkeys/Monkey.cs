@@ -68,7 +68,7 @@ public sealed partial class Monkey(int seed) : IDisposable
     private void giveAPast()
     {
         (account.RodarIvova, account.StarFragments) = (random.Next(8000), random.Next(400));
-        foreach (var rarity in (Rarity[])[Rarity.Normal, Rarity.Rare, Rarity.SuperRare])
+        foreach (var rarity in Crystals.Rarities)
             IngredientManager.Instance.AddIngredient(rarity, random.Next(1, 60));
         for (int levels = random.Next(BattlePassManager.LevelCount); levels > 0; levels--)
             BattlePassManager.Instance.IncreaseExpProgress(BattlePassManager.ExpPerLevel);

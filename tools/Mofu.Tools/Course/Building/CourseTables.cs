@@ -3,14 +3,12 @@ namespace Mofu.Tools.Course;
 /// <summary>Reads the editable tables in <c>course/</c>: tab-separated, a header line first, "#" before a comment.</summary>
 public static class CourseTables
 {
-    public static IReadOnlyList<string> Languages { get; } = ["en", "de", "es", "fr"];
-
     /// <summary>One table each; the two kana dungeons share theirs.</summary>
     public static IEnumerable<Dungeon> Dungeons => Dungeon.All.DistinctBy(dungeon => dungeon.Difficulty);
 
     /// <summary>The languages that a dungeon has level files in. Kana cards have no meaning to translate.</summary>
     public static IEnumerable<string> LanguagesOf(Dungeon dungeon) =>
-        dungeon.IsKana ? [LevelAddresses.FallbackLanguage] : Languages;
+        dungeon.IsKana ? [LevelAddresses.FallbackLanguage] : Loc.Languages;
 
     /// <exception cref="InvalidDataException">A row cannot be read; the message names its file and line.</exception>
     public static List<CourseEntry> Read() =>
@@ -50,5 +48,5 @@ public static class CourseTables
         ? new KanaEntry(int.Parse(row["level"]), row["hiragana"], row["katakana"], row["romaji"])
         : new WordEntry(
             dungeon.Difficulty, int.Parse(row["level"]), row["spelling"], row["reading"], row["romaji"], int.Parse(row["accent"]),
-            Languages.ToDictionary(language => language, language => row[language]));
+            Loc.Languages.ToDictionary(language => language, language => row[language]));
 }

@@ -13,7 +13,7 @@ public sealed partial class CardCheck : CourseCheck
     protected override void Inspect(Player player)
     {
         var fonts = FontSet.Of(player.Loop.Assets);
-        foreach (string language in CourseTables.Languages)
+        foreach (string language in Loc.Languages)
         {
             PrefKeys.Language.Value = language;
             var course = new List<Card>();

@@ -25,8 +25,7 @@ public sealed class FirstStartGallery : IGallerySet
         string once(string name, Func<bool> condition)
         {
             player.FollowTutorialUntil(condition);
-            player.Wait(4);
-            return name;
+            return player.Settled(name, seconds: 4);
         }
     }
 }

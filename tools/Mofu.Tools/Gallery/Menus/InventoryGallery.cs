@@ -6,7 +6,7 @@ public sealed class InventoryGallery : IGallerySet
     public IEnumerable<string> Shots(Player player)
     {
         player.ComeBack().Open("InventoryTab");
-        yield return settled("inventory-new");
+        yield return player.Settled("inventory-new");
 
         foreach (var weapon in WeaponManager.Instance.GetAllWeapons())
             WeaponManager.Instance.GrantWeapon(weapon.ID);
@@ -20,36 +20,30 @@ public sealed class InventoryGallery : IGallerySet
         PrefKeys.SelectedWeapon.Value = WeaponIDs.Katana;
         player.Restart();
         player.Open("InventoryTab");
-        yield return settled("inventory-full");
+        yield return player.Settled("inventory-full");
 
         player.Find<ScrollView>().ScrollToEnd();
-        yield return settled("inventory-full-end");
+        yield return player.Settled("inventory-full-end");
 
         player.OpenItem("Katana");
         player.Click("LevelUp");
-        yield return settled("inventory-weapon-cost");
+        yield return player.Settled("inventory-weapon-cost");
 
         player.PressEscape();
         player.OpenItem("Dancer");
         player.Click("Equip");
         player.WaitUntil(() => !Doors.Top.IsBusy);
         player.Click("AbilityTime");
-        yield return settled("inventory-outfit");
+        yield return player.Settled("inventory-outfit");
 
         player.PressEscape();
         player.OpenItem("Ingredient_FireCrystal");
-        yield return settled("inventory-crystal");
+        yield return player.Settled("inventory-crystal");
 
         player.Click("ItemExchange");
-        yield return settled("inventory-exchange");
+        yield return player.Settled("inventory-exchange");
 
         player.Click("Fuse");
-        yield return settled("inventory-exchange-amount");
-
-        string settled(string name)
-        {
-            player.Wait(1);
-            return name;
-        }
+        yield return player.Settled("inventory-exchange-amount");
     }
 }

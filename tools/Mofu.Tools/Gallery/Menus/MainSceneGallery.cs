@@ -28,10 +28,6 @@ public sealed class MainSceneGallery : IGallerySet
 
         player.Crashes.Take();
 
-        string settled(string name)
-        {
-            player.Wait(3);
-            return name;
-        }
+        string settled(string name) => player.Settled(name, seconds: 3);
     }
 }

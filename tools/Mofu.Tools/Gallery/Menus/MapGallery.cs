@@ -14,28 +14,28 @@ public sealed class MapGallery : IGallerySet
 
         player.WinUpTo(Dungeon.All[0], 15);
         player.ClickLantern(Dungeon.All[1], 1);
-        yield return settled("map-skip-katakana");
+        yield return player.Settled("map-skip-katakana");
 
         player.Click("SkipDungeonLearn");
-        yield return settled("preview-kana");
+        yield return player.Settled("preview-kana");
 
         player.PressEscape();
         player.Wait(1);
         player.WinUpTo(Dungeon.All[2], 14);
         player.Restart();
         player.ClickLantern(Dungeon.All[2], 14);
-        yield return settled("preview-words");
+        yield return player.Settled("preview-words");
 
         player.PressEscape();
-        yield return settled("map-before-boss");
+        yield return player.Settled("map-before-boss");
 
         player.ClickLantern(Dungeon.All[2], 15);
-        yield return settled("preview-boss");
+        yield return player.Settled("preview-boss");
 
         player.PressEscape();
         player.Wait(1);
         player.Find<ScrollView>().ScrollToEnd();
-        yield return settled("map-outfit-reward");
+        yield return player.Settled("map-outfit-reward");
 
         player.WinUpTo(Dungeon.All[^1], 30);
         player.Restart();
@@ -43,13 +43,7 @@ public sealed class MapGallery : IGallerySet
         {
             player.TurnMapTo(dungeon);
             player.Find<ScrollView>().Offset = index % 2 * player.Find<ScrollView>().MaxOffset;
-            yield return settled($"map-finished-{index + 1:00}");
-        }
-
-        string settled(string name)
-        {
-            player.Wait(1);
-            return name;
+            yield return player.Settled($"map-finished-{index + 1:00}");
         }
     }
 }

@@ -9,12 +9,12 @@ public sealed class SettingsGallery : IGallerySet
         var page = new MenuUISettingsMenu();
         player.ShowInShell(page);
         page.Show();
-        yield return settled("settings-guest");
+        yield return player.Settled("settings-guest");
 
         player.Click("GenericRegister");
         player.TypeInto("AccountRegistrationEmail", "hana@example.org");
         player.TypeInto("AccountRegistrationPassword", Player.Password);
-        yield return settled("settings-sign-up");
+        yield return player.Settled("settings-sign-up");
 
         player.Click("ConfirmEmail");
         player.Wait(5);
@@ -22,36 +22,30 @@ public sealed class SettingsGallery : IGallerySet
         player.Wait(1);
         player.TypeInto("EnterUsernamePlaceholder", "Ayuri2");
         player.Click("GenericSave");
-        yield return settled("settings-name");
+        yield return player.Settled("settings-name");
 
         player.TypeInto("EnterUsernamePlaceholder", "Hana");
         player.Click("GenericSave");
-        yield return settled("settings-account");
+        yield return player.Settled("settings-account");
 
         SettingsMenuAccount.OnBackgroundTouched();
-        yield return settled("settings-backgrounds");
+        yield return player.Settled("settings-backgrounds");
 
         player.PressEscape();
         page.ShowAudioTab();
         player.Click("SettingsAudioEffectsMute");
-        yield return settled("settings-audio");
+        yield return player.Settled("settings-audio");
 
         page.ShowLanguageTab();
-        yield return settled("settings-language");
+        yield return player.Settled("settings-language");
 
         page.ShowLearningTab();
-        yield return settled("settings-learning");
+        yield return player.Settled("settings-learning");
 
         player.Find<ScrollView>().ScrollToEnd();
-        yield return settled("settings-learning-end");
+        yield return player.Settled("settings-learning-end");
 
         player.Click("ReminderTime");
-        yield return settled("settings-time");
-
-        string settled(string name)
-        {
-            player.Wait(1);
-            return name;
-        }
+        yield return player.Settled("settings-time");
     }
 }

@@ -50,10 +50,6 @@ public sealed class ShellGallery : IGallerySet
             return settled(name);
         }
 
-        string settled(string name)
-        {
-            player.Wait(4);
-            return "shell-" + name;
-        }
+        string settled(string name) => player.Settled("shell-" + name, seconds: 4);
     }
 }
