@@ -109,6 +109,54 @@ public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postg
         Assert.Equal(10, Account.LeagueInfo.UserScore);
     });
 
+    [Fact]
+    public Task The_whole_game_starts_and_plays_offline_and_its_league_page_then_shows_a_rival() => playAsync(() =>
+    {
+        var player = newPlayer().ComeBack(newcomer => newcomer.SignUp());
+        winByClicks(player, level: 1);
+        deliver(player);
+        int score = Account.LeagueInfo.UserScore;
+        Assert.True(score > 0);
+
+        Home.Wire.IsCut = true;
+        player.Restart(kill: true);
+        winByClicks(player, level: 2);
+        foreach (string page in new[] { "RuvizevRoad", "League" })
+        {
+            player.Wait(1);
+            player.Open(page);
+            Assert.Equal(page == "League", player.Sees("LeagueNotAvailableOffline"));
+            player.PressEscape();
+            player.WaitForMenus();
+        }
+
+        var offline = progress();
+        Home.Wire.IsCut = false;
+        var rival = newPlayer();
+        rival.SignUp("rival@example.org");
+        Account.Username = "Kitsune";
+        rival.Await(Database.UpdateLeagueScoreAsync(score + 1));
+        deliver(rival);
+
+        player.Enter().Restart(kill: true);
+        deliver(player);
+        player.Wait(1);
+        player.Open("League");
+        Assert.Equal([score + 1, score], player.All<LeaguePosition>().Select(row => row.Score));
+        Assert.True(player.Sees("Kitsune"));
+
+        newPlayer().LogIn();
+        Assert.Equal(3, offline.Unlocked);
+        Assert.Equal(offline, progress());
+    });
+
+    private static void winByClicks(Player player, int level)
+    {
+        player.EnterLevel(Dungeon.All[0], level);
+        player.PlayToResult(rightly: true);
+        player.LeaveResult();
+    }
+
     private static (int Stars, int Unlocked, int Coins, int Crystals) progress() => (
         Database.LevelList.Sum(level => level.Stars),
         Database.LevelList.Count,
