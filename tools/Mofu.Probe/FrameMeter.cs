@@ -4,7 +4,8 @@ namespace Mofu.Probe;
 
 internal static class FrameMeter
 {
-    private const int WarmUpFrames = 180;
+    // Long enough for every figure to have blinked once: a face is rasterised when first shown.
+    private const int WarmUpFrames = 420;
     private const int MeasuredFrames = 600;
 
     /// <summary>

@@ -7,6 +7,7 @@ namespace Mofu.Desktop.Display;
 internal sealed unsafe class GlSurface : Surface
 {
     private const int StencilBits = 8;
+    private const int UnusedTextureMilliseconds = 1000;
     private const uint Rgba8 = 0x8058;
 
     private SDL_GLContextState* context;
@@ -57,6 +58,7 @@ internal sealed unsafe class GlSurface : Surface
     {
         skia!.Flush();
         SDL_GL_SwapWindow(Window);
+        skia.PurgeUnusedResources(UnusedTextureMilliseconds);
     }
 
     public override void Dispose()

@@ -100,7 +100,7 @@ public sealed partial class Painter : IDisposable
         transform = new Matrix3x2(PixelScale, 0, 0, -PixelScale, viewport.MidX, viewport.MidY);
         saved.Clear();
         savedClips.Clear();
-        rasters.BeginFrame(rasterisesInBackground);
+        rasters.BeginFrame(target.Context as GRContext, rasterisesInBackground);
         PushClip(Rect.Around(Vector2.Zero, new Vector2(Stage.FullWidth, Stage.FullHeight)));
     }
 

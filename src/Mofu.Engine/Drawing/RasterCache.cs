@@ -10,7 +10,8 @@ internal sealed class RasterCache : IDisposable
     private const int QuickPixels = 200_000;
     private const int SweepEveryFrames = 60;
     private const int KeptFrames = 1200;
-    private const long RoomyBytes = 32 << 20;
+    private const long SmallBytes = 128 << 10;
+    private const long RoomyBytes = 16 << 20;
     private static readonly TimeSpan frameBudget = TimeSpan.FromMilliseconds(8);
 
     private readonly Dictionary<Picture, List<Raster>> rasters = [];
@@ -18,13 +19,16 @@ internal sealed class RasterCache : IDisposable
     private long bytes;
     private TimeSpan spentThisFrame;
     private bool mayDefer;
+    private GRContext? graphics;
 
-    public void BeginFrame(bool rasterisesInBackground)
+    /// <param name="context">Null when drawing on the CPU.</param>
+    public void BeginFrame(GRContext? context, bool rasterisesInBackground)
     {
+        graphics = context;
         mayDefer = rasterisesInBackground;
         spentThisFrame = TimeSpan.Zero;
         if (++frame % SweepEveryFrames == 0)
-            sweep(bytes > RoomyBytes ? SweepEveryFrames : KeptFrames);
+            sweep(KeptFrames, keptFramesIfLarge: bytes > RoomyBytes ? SweepEveryFrames : KeptFrames);
     }
 
     /// <summary>The picture at this size; while that is being made, the picture at another size, or null.</summary>
@@ -54,14 +58,16 @@ internal sealed class RasterCache : IDisposable
         var fresh = new Raster(width, height, start(picture, width, height)) { LastUsed = frame };
         sizes.Add(fresh);
         bytes += fresh.Bytes;
-        return fresh.Image ?? use(standIn);
+        return use(fresh) ?? use(standIn);
     }
 
-    public void Dispose() => sweep(keptFrames: -1);
+    public void Dispose() => sweep(keptFrames: -1, keptFramesIfLarge: -1);
 
     private SKImage? use(Raster? raster)
     {
         raster?.LastUsed = frame;
+        if (graphics is not null)
+            raster?.MoveTo(graphics);
         return raster?.Image;
     }
 
@@ -76,13 +82,14 @@ internal sealed class RasterCache : IDisposable
         return Task.FromResult(image);
     }
 
-    private void sweep(int keptFrames)
+    private void sweep(int keptFrames, int keptFramesIfLarge)
     {
         foreach (var (picture, sizes) in rasters)
         {
             for (int i = sizes.Count - 1; i >= 0; i--)
             {
-                if (frame - sizes[i].LastUsed <= keptFrames || !sizes[i].Work.IsCompleted)
+                int kept = sizes[i].Bytes > SmallBytes ? keptFramesIfLarge : keptFrames;
+                if (frame - sizes[i].LastUsed <= kept || !sizes[i].Work.IsCompleted)
                     continue;
 
                 sizes[i].Image?.Dispose();
@@ -97,10 +104,19 @@ internal sealed class RasterCache : IDisposable
 
     private sealed record Raster(int Width, int Height, Task<SKImage> Work)
     {
+        private SKImage? texture;
+
         public long LastUsed { get; set; }
 
         public long Bytes => 4L * Width * Height;
 
-        public SKImage? Image => Work.IsCompletedSuccessfully ? Work.Result : null;
+        public SKImage? Image => texture ?? (Work.IsCompletedSuccessfully ? Work.Result : null);
+
+        /// <summary>Hands the pixels to the graphics driver, so that they are not held twice.</summary>
+        public void MoveTo(GRContext graphics)
+        {
+            if (texture is null && Image is { } pixels && (texture = pixels.ToTextureImage(graphics)) is not null)
+                pixels.Dispose();
+        }
     }
 }
