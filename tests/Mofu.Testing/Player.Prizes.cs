@@ -29,7 +29,7 @@ public sealed partial class Player
         foreach (var (index, name) in rivals.Index())
             batch.Merge(members.Document($"rival{index}"), new { s = 100 * (index + 1), n = name, d = joined });
 
-        Await(Background.Track(((EmbeddedCloud)Cloud.Real).Backend.Documents.CommitUncheckedAsync(batch)));
+        Await(Background.Track(Backend.Documents.CommitUncheckedAsync(batch)));
     }
 
     public void MaxOut(params WeaponIDs[] weapons)

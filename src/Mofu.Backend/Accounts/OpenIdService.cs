@@ -24,7 +24,7 @@ public sealed class OpenIdService : IIdentityVerifier
         var authority =
             new Uri(options.SignIn.Authority ?? (isApple ? "https://appleid.apple.com" : "https://accounts.google.com"));
         discovery = new(
-            new Uri(authority, ".well-known/openid-configuration").AbsoluteUri, new OpenIdConnectConfigurationRetriever(),
+            $"{authority.AbsoluteUri.TrimEnd('/')}/.well-known/openid-configuration", new OpenIdConnectConfigurationRetriever(),
             new HttpDocumentRetriever(OutsideSites.Client) { RequireHttps = !authority.IsLoopback });
     }
 

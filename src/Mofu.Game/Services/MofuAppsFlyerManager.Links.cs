@@ -8,6 +8,8 @@ public sealed partial class MofuAppsFlyerManager
     /// <summary>The parameter of a link that holds the inviter's account id.</summary>
     public const string ReferrerKey = "deep_link_value";
 
+    private const int LongestAccountID = 64;
+
     public void CreateShareLink(LevelDifficulty difficulty, LevelCategory category, int id) =>
         share(Loc.Get("ShareLevelMessage", new Dungeon(difficulty, category).CourseNumber(id))).Forget();
 
@@ -18,7 +20,7 @@ public sealed partial class MofuAppsFlyerManager
     /// </summary>
     public async Task OnDeepLinkReceived(string? referrerID)
     {
-        if (string.IsNullOrEmpty(referrerID) || !referrerID.All(char.IsAsciiLetterOrDigit))
+        if (referrerID is not { Length: > 0 and <= LongestAccountID } || !referrerID.All(char.IsAsciiLetterOrDigit))
             return;
 
         await WaitUntil(() => AccountManager.Instance.IsInitialized && MofuDatabase.Instance.DatabaseContentLoaded);
@@ -27,6 +29,10 @@ public sealed partial class MofuAppsFlyerManager
 
         MofuDatabase.Instance.SaveUserInvite(referrerID);
         WasReferred = true;
+
+        // Otherwise the tutorial's last step opens the quest.
+        if (BaseTutorial.IsCompleted)
+            QuestManager.Instance.UnlockRegularQuestInvitation();
     }
 
     private static async Task share(string text)

@@ -93,22 +93,18 @@ public class HostedServiceTests : SaveTest
         MofuAnalytics.Instance.LogLevelEnd(LevelDifficulty.Kana, LevelCategory.Katakana, 3, didWin: false);
         Account.StarFragments = 57;
         Account.StarFragments = 10;
-        player.Loop.SetPaused(true);
-        player.Loop.SetPaused(false);
+        player.LookAway();
 
-        player.Await(player.Cloud.FlushAsync().InTime());
-        var events = player.Await(backendOf(player).Reports.ReadAsync(ReportKind.Event).InTime());
+        var events = player.Events();
         Assert.Equal(["level_end", "earn_virtual_currency", "app_open"], events.Select(each => each.Name));
         Assert.Equal(("Kana:Katakana:3", "False"), (events[0].Details["level_name"], events[0].Details["success"]));
         Assert.Equal("57", events[1].Details["value"]);
     }
 
-    private static CloudBackend backendOf(Player player) => ((EmbeddedCloud)player.Cloud.Real).Backend;
-
     private static Player withRemoteValue(string key, string value)
     {
         var player = new Player();
-        player.Await(backendOf(player).Config.SetAsync(key, value).InTime());
+        player.Await(player.Backend.Config.SetAsync(key, value).InTime());
         player.SignIn();
         return player;
     }

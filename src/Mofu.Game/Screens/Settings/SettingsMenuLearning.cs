@@ -31,10 +31,12 @@ public sealed class SettingsMenuLearning : SettingsTab
             option(PrefKeys.FasterBattles, "SettingsBattleSpeed"),
             option(PrefKeys.HighFrameRate, "SettingsFrameRate", isOn => Loop.Time.TargetFrameRate = isOn ? 60 : 30)
                 .With(row => row.Active = Device.Find<DisplayInfo>() is not { RefreshRate: <= SlowDisplayHertz }),
-            Heading("SettingsLearningReminders"),
-            option(PrefKeys.ShowNotifications, "SettingsNotifications", isOn =>
-                MofuPushNotification.Instance.SwitchReminders(isOn).Forget()),
-            timePicker = new SettingsRow("Icons/Clock.png", "SettingsReminderTime", timePickerButton));
+            new Column(Space.Small)
+            {
+                Heading("SettingsLearningReminders"),
+                option(PrefKeys.ShowNotifications, "SettingsNotifications", OnNotificationsToggleChanged),
+                (timePicker = new SettingsRow("Icons/Clock.png", "SettingsReminderTime", timePickerButton)),
+            }.With(reminders => reminders.Active = Device.Find<IReminders>() is not null));
     }
 
     public override void Show()
@@ -42,6 +44,8 @@ public sealed class SettingsMenuLearning : SettingsTab
         refresh();
         base.Show();
     }
+
+    public static void OnNotificationsToggleChanged(bool isOn) => MofuPushNotification.Instance.SwitchReminders(isOn).Forget();
 
     public void OnTimePickerTouched() => Dialogs.Request<OnTimePickerCloseEvent>(_ =>
     {

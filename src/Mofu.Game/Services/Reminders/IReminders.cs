@@ -5,6 +5,7 @@ public enum NotificationPermission
     NotDetermined = 0,
     Denied = 1,
     Authorized = 2,
+    Provisional = 3,
 }
 
 /// <param name="RepeatsAfter">Null for a reminder that comes once.</param>

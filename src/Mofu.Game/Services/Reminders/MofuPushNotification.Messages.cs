@@ -14,26 +14,30 @@ public sealed partial class MofuPushNotification
     /// <summary>What the operator addresses a message to. Each account has an inbox, so this is the account's id.</summary>
     public string FirebaseToken { get; private set; } = "";
 
-    // A message is handed out only once, so none is fetched before the scene that can act on it is there.
-    public Task InitializeFirebaseMessaging() => inMainScene(() => readInbox().Forget());
+    // A message is handed out only once, so none is fetched before the game can act on it and save the outcome.
+    private bool canReceive =>
+        Loop.Stage.Scene is MainScene && AccountManager.Instance.HasFirebaseUserID && MofuDatabase.Instance.DatabaseContentLoaded;
+
+    /// <summary>Reads the inbox after every sign-in, for as long as the game runs.</summary>
+    public async Task InitializeFirebaseMessaging()
+    {
+        while (true)
+        {
+            await WaitUntil(() => canReceive && FirebaseToken != AccountManager.Instance.ID);
+            FirebaseToken = AccountManager.Instance.ID;
+            OnTokenReceived?.Invoke(FirebaseToken);
+            await readInbox();
+        }
+    }
 
     protected override void OnPause(bool paused)
     {
-        if (!paused && Loop.Stage.Scene is MainScene)
+        if (!paused && canReceive)
             readInbox().Forget();
     }
 
     private async Task readInbox()
     {
-        if (!AccountManager.Instance.HasFirebaseUserID)
-            return;
-
-        if (FirebaseToken != AccountManager.Instance.ID)
-        {
-            FirebaseToken = AccountManager.Instance.ID;
-            OnTokenReceived?.Invoke(FirebaseToken);
-        }
-
         try
         {
             foreach (var message in await Device.Get<ICloud>().CallAsync(new TakePushMessages()).InTime())

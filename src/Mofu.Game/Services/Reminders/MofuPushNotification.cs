@@ -135,7 +135,7 @@ public sealed partial class MofuPushNotification : MofuSingletonUnity<MofuPushNo
             var permission = await Background.Track(reminders.GetPermissionAsync());
             if (permission == NotificationPermission.Denied)
                 PrefKeys.ShowNotifications.Value = false;
-            else if (permission == NotificationPermission.Authorized)
+            else if (permission != NotificationPermission.NotDetermined)
                 await schedule();
         }
     }
@@ -147,8 +147,11 @@ public sealed partial class MofuPushNotification : MofuSingletonUnity<MofuPushNo
             await RealDelay(1);
         while (Loop.Stage.Scene is not MainScene { IsQuiet: true });
 
+        // The switch in the settings may have answered meanwhile.
+        if (await Background.Track(reminders!.GetPermissionAsync()) != NotificationPermission.NotDetermined)
+            return;
+
         bool agrees = await Dialogs.AskAsync("PushNotificationPermission");
-        await Background.Track(
-            reminders!.SetPermissionAsync(agrees ? NotificationPermission.Authorized : NotificationPermission.Denied));
+        await Background.Track(reminders.SetPermissionAsync(agrees ? NotificationPermission.Authorized : NotificationPermission.Denied));
     }
 }

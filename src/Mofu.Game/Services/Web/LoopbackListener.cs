@@ -60,8 +60,8 @@ public sealed class LoopbackListener : IDisposable
 
             if (Encoding.ASCII.GetString(head, 0, length).Split(' ', 3) is ["GET", ['/', '?', ..] target, _])
             {
-                await stream.WriteAsync(answer);
                 arrival.TrySetResult(target[1..]);
+                await stream.WriteAsync(answer);
             }
         }
     }

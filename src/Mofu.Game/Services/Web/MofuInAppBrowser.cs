@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using System.Web;
 
 namespace Mofu.Game.Services;
 
@@ -18,10 +17,15 @@ public sealed class MofuInAppBrowser : MofuSingletonUnity<MofuInAppBrowser>
     /// <summary>The code, the error and the state in what came back; each is empty when missing.</summary>
     public static (string Code, string Error, string State) ParseCallback(string payload)
     {
-        var query = HttpUtility.ParseQueryString(payload.Trim().TrimStart('?', '/'));
+        payload = payload.Trim();
+        if (payload.Split("://", 2) is [_, var rest])
+            payload = rest[(rest.IndexOf('?') + 1)..];
+
+        string[][] pairs = [.. payload.TrimStart('?', '/').Split('&').Select(pair => pair.Split('=', 2))];
         return (last("code"), last("error"), last("state"));
 
-        string last(string key) => query.GetValues(key)?[^1] ?? "";
+        string last(string key) =>
+            pairs.LastOrDefault(pair => Uri.UnescapeDataString(pair[0]) == key) is [_, var value] ? Uri.UnescapeDataString(value) : "";
     }
 
     /// <summary>The handler gets the query that the browser comes back with, or null when the player gives up.</summary>

@@ -1,0 +1,129 @@
+using System.Security.Cryptography;
+using System.Web;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Mofu.Server.Tests;
+
+public sealed class SignInTests : IDisposable
+{
+    private readonly FakeTimeProvider clock = new(PlayerOptions.UsualStart);
+    private readonly IdentityStandIn identity;
+
+    public SignInTests() => identity = new IdentityStandIn(clock);
+
+    private static AccountManager account => AccountManager.Instance;
+
+    public void Dispose() => identity.Dispose();
+
+    [Theory]
+    [InlineData(SignInProvider.Google)]
+    [InlineData(SignInProvider.Apple)]
+    public void A_player_signs_up_through_the_browser_and_logs_in_on_another_machine(SignInProvider provider)
+    {
+        using var world = newWorld(provider);
+        var first = atNativeButton(world, provider, "GenericRegister");
+        Deployment.Browse(first);
+        first.WaitUntil(() => first.Stage.Scene is MainScene);
+        first.Await(first.Cloud.Documents.WaitForPendingWritesAsync().InTime());
+        string id = account.ID;
+
+        var second = atNativeButton(world, provider, "GenericLogin");
+        Deployment.Browse(second);
+        second.WaitUntil(() => second.Stage.Scene is MainScene);
+
+        Assert.Equal((id, AccountType.Native), (account.ID, account.Type));
+    }
+
+    [Fact]
+    public void Giving_up_in_the_game_or_in_the_browser_leads_back_to_the_form_and_a_broken_provider_to_a_message()
+    {
+        using var world = newWorld(SignInProvider.Google);
+        var player = atNativeButton(world, SignInProvider.Google, "GenericRegister");
+        player.Click("GenericCancel");
+
+        identity.Consents = false;
+        player.Click("Native");
+        Deployment.Browse(player);
+
+        identity.Consents = true;
+        identity.Break("/token", 200, "{}");
+        player.Click("Native");
+        Assert.Empty(player.Crashes.Errors);
+        Deployment.Browse(player);
+
+        player.WaitFor("AccountRegistrationError900");
+        Assert.Single(player.Crashes.Take());
+        Assert.False(account.HasAccount);
+    }
+
+    [Fact]
+    public void A_form_that_the_provider_posts_reaches_the_game_and_a_foreign_state_signs_nobody_in()
+    {
+        using var world = newWorld(SignInProvider.Apple);
+        var player = atNativeButton(world, SignInProvider.Apple, "GenericRegister");
+        player.Find<BrowserWaitView>();
+        var asked = HttpUtility.ParseQueryString(new Uri(player.Machine.OpenedAddresses[^1]).Query);
+
+        Deployment.Fetch(new HttpRequestMessage(HttpMethod.Post, asked["redirect_uri"])
+        {
+            Content = new FormUrlEncodedContent([new("code", "theirs"), new("state", asked["state"]![^4..].PadLeft(32, '0'))]),
+        });
+
+        player.WaitFor("AccountRegistrationError900");
+        Assert.Single(player.Crashes.Take());
+        Assert.DoesNotContain("/token", identity.Requests);
+    }
+
+    [Fact]
+    public void Forged_expired_foreign_and_replayed_tokens_are_refused()
+    {
+        using var world = newWorld(SignInProvider.Google);
+        var cloud = world.NewPlayer().Cloud.Real;
+        using var stranger = RSA.Create(2048);
+        string genuine = identity.IdToken("n");
+        var refused = new Dictionary<string, Credential>
+        {
+            ["forged"] = google(identity.IdToken("n", signer: stranger)),
+            ["unsigned"] = google(identity.IdToken("n", alg: "none")),
+            ["expired"] = google(identity.IdToken("n", claims => claims["exp"] = clock.GetUtcNow().AddMinutes(-5).ToUnixTimeSeconds())),
+            ["endless"] = google(identity.IdToken("n", claims => claims.Remove("exp"))),
+            ["other issuer"] = google(identity.IdToken("n", claims => claims["iss"] = "https://elsewhere.example")),
+            ["other audience"] = google(identity.IdToken("n", claims => claims["aud"] = "another-app")),
+            ["other nonce"] = google(identity.IdToken("m")),
+            ["no nonce"] = Credential.ForGoogle(identity.IdToken(""), null, ""),
+            ["garbage"] = google("a.b.c"),
+        };
+
+        Assert.All(refused, each => Assert.Equal(AuthError.InvalidCredential, errorOf(each.Value)));
+        Assert.Equal(AuthError.OperationNotAllowed, errorOf(Credential.ForApple(genuine, "n", null)));
+        Assert.Equal(AuthError.None, errorOf(google(genuine)));
+        Assert.Equal(AuthError.InvalidCredential, errorOf(google(genuine)));
+
+        static Credential google(string token) => Credential.ForGoogle(token, null, "n");
+
+        AuthError errorOf(Credential credential) =>
+            Record.Exception(() => OffLoop.Run(() => cloud.Auth.SignInAsync(credential))) is { } failure
+                ? Assert.IsType<AuthException>(failure).Error
+                : AuthError.None;
+    }
+
+    private static Player atNativeButton(Deployment world, SignInProvider provider, string choice)
+    {
+        var player = world.NewPlayer(devices: services => services.Provide<ISignInKit>(new BrowserSignInKit(provider)));
+        player.Start().ClickAndSettle("ToSAccept");
+        player.Click(choice);
+        player.Click("Native");
+        return player;
+    }
+
+    private Deployment newWorld(SignInProvider provider) => new(
+        new ServerSettings
+        {
+            SignIn = new SignInSettings
+            {
+                Provider = provider, Authority = identity.Address, ClientId = IdentityStandIn.ClientId,
+                ClientSecret = IdentityStandIn.ClientSecret,
+            },
+        },
+        clock);
+}
