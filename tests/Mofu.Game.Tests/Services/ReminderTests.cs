@@ -13,7 +13,7 @@ public sealed class ReminderTests
         using var player = Player.SignedIn(new PlayerOptions { Clock = clock });
         PrefKeys.ReminderTime.Value = "07:30";
 
-        Instance.ScheduleLevelNotification();
+        MofuPushNotification.Instance.ScheduleLevelNotification();
         player.Step();
 
         var (lesson, missed) = (player.Machine.Reminders[LevelNotificationID], player.Machine.Reminders[LevelMissedNotificationID]);
@@ -32,7 +32,7 @@ public sealed class ReminderTests
 
         player.WaitUntil(() =>
         {
-            Instance.ScheduleLevelNotification();
+            MofuPushNotification.Instance.ScheduleLevelNotification();
             return player.Machine.Reminders.GetValueOrDefault(LevelNotificationID)?.Variation == 2;
         });
 
@@ -65,7 +65,7 @@ public sealed class ReminderTests
         using var player = Player.OnMap(_ => AccountManager.Instance.RodarIvova = AccountManager.FoxFoodPrice);
         player.Machine.Permission = NotificationPermission.NotDetermined;
 
-        Instance.ScheduleLevelNotification();
+        MofuPushNotification.Instance.ScheduleLevelNotification();
         AccountManager.Instance.ActivateFoxFoodTimer(isPremiumFood: false);
         player.WaitFor("PushNotificationPermission");
         Assert.Empty(player.Machine.Reminders);
@@ -80,7 +80,7 @@ public sealed class ReminderTests
     public void The_switch_cancels_the_reminders_and_brings_them_back_even_after_a_refusal()
     {
         using var player = Player.OnMap();
-        Instance.ScheduleLevelNotification();
+        MofuPushNotification.Instance.ScheduleLevelNotification();
         player.Open("SettingsTab");
         player.Open("LearningTab");
         var toggle = player.All<Switch>().Single(control => control.Name == "SettingsNotifications");
@@ -104,7 +104,7 @@ public sealed class ReminderTests
         string link = new Reminder(id, "", "", default, null, variation, "").Link;
 
         IncomingLinks.Current.Deliver(link);
-        Instance.Create();
+        MofuPushNotification.Instance.Create();
         IncomingLinks.Current.Deliver(link);
 
         Assert.Equal(name, Assert.Single(player.Events(), logged => logged.Name.StartsWith("push_")).Name);
