@@ -118,6 +118,7 @@ public sealed class DiscordTests : IDisposable
         using var world = newWorld();
         discord.LastAnnouncement = world.Clock.GetUtcNow().AddDays(-3);
         var player = newPlayer(world);
+        player.WaitUntil(() => player.All<SideButton>().Any(side => side.Name == "Discussion"));
         var button = player.All<SideButton>().Single(side => side.Name == "Discussion");
         Assert.False(button.HasBadge);
 
@@ -156,7 +157,10 @@ public sealed class DiscordTests : IDisposable
     {
         Discord = new DiscordBridgeSettings
         {
-            Site = discord.Address, ClientId = ClientId, ClientSecret = ClientSecret, BotToken = BotToken,
+            Site = discord.Address,
+            ClientId = ClientId,
+            ClientSecret = ClientSecret,
+            BotToken = BotToken,
             AnnouncementsChannelId = Announcements,
         },
     });

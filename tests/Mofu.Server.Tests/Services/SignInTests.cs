@@ -121,7 +121,9 @@ public sealed class SignInTests : IDisposable
         {
             SignIn = new SignInSettings
             {
-                Provider = provider, Authority = identity.Address, ClientId = IdentityStandIn.ClientId,
+                Provider = provider,
+                Authority = identity.Address,
+                ClientId = IdentityStandIn.ClientId,
                 ClientSecret = IdentityStandIn.ClientSecret,
             },
         },
