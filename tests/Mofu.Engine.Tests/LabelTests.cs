@@ -20,11 +20,17 @@ public sealed class LabelTests : IDisposable
     [InlineData("あいうえ<r=きょう>今日</r>", 250, "あいうえ|今日")]
     public void Lines_break_where_a_reader_expects(string markup, float width, string lines)
     {
-        var label = new Label(format) { Markup = markup }.Sized(width, 0);
+        var label = new Label(format with { Align = TextAlign.Left }) { Markup = markup }.Sized(width, 0);
 
-        var byLine = label.PlainText.Index().GroupBy(character => label.LineOf(character.Index), character => character.Item);
-        Assert.Equal(lines, string.Join('|', byLine.Select(line => string.Concat(line))));
+        Assert.Equal(lines, linesOf(label));
     }
+
+    [Theory]
+    [InlineData("one one one one", 350, "one one |one one")]
+    [InlineData("あいうえおか", 250, "あいう|えおか")]
+    [InlineData("ああああ\nあ", 350, "ああああ\n|あ")]
+    public void Centred_lines_are_evened_out(string text, float width, string lines) =>
+        Assert.Equal(lines, linesOf(new Label(format) { Text = text }.Sized(width, 0)));
 
     [Theory]
     [InlineData(0, 0, 1, false, false)]
@@ -106,4 +112,8 @@ public sealed class LabelTests : IDisposable
         return [.. picture.Pixels.Index().Where(pixel => pixel.Item == colour).Select(pixel => int.DivRem(pixel.Index, 1080))
             .Select(place => (place.Remainder, place.Quotient))];
     }
+
+    private static string linesOf(Label label) => string.Join('|', label.PlainText.Index()
+        .GroupBy(character => label.LineOf(character.Index), character => character.Item)
+        .Select(line => string.Concat(line)));
 }

@@ -20,8 +20,9 @@ internal static class LineBreaks
         if (NeverEndALine.Contains(previous) || (previous == ' ' && index > 1 && text[index - 2] == '«'))
             return false;
 
+        // A single letter stays with its word, as in "E-Mail".
         var afterHyphen = previous is '-' or '–' or '—' or '/'
-            && index > 1 && char.IsLetter(text[index - 2]) && char.IsLetter(text[index]);
+            && index > 2 && char.IsLetter(text[index - 3]) && char.IsLetter(text[index - 2]) && char.IsLetter(text[index]);
         return IsSpace(previous) || afterHyphen || isJapanese(previous) || isJapanese(text[index]);
     }
 

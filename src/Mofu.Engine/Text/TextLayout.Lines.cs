@@ -38,6 +38,23 @@ internal sealed partial class TextLayout
         return wordsAreWhole;
     }
 
+    /// <summary>Narrows the text as far as its number of lines allows, so that no word is left alone on the last one.</summary>
+    private void balanceLines()
+    {
+        var count = lines.Count;
+        if (count == 1 || count == Text.Plain.AsSpan().Count('\n') + 1)
+            return;
+
+        var (tooNarrow, wideEnough) = (0f, lines.Max(line => line.Width) + Tolerance);
+        while (wideEnough - tooNarrow > FontSize / 4)
+        {
+            var width = (tooNarrow + wideEnough) / 2;
+            (tooNarrow, wideEnough) = breakLines(width) && lines.Count == count ? (tooNarrow, width) : (width, wideEnough);
+        }
+
+        breakLines(wideEnough);
+    }
+
     private void addLine(int start, int end)
     {
         var x = 0f;

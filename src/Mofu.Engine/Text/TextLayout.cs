@@ -94,6 +94,9 @@ internal sealed partial class TextLayout
                 break;
         }
 
+        if (Format is { Wrap: true, Align: TextAlign.Centre } && !Overflows && Text.Readings.Count == 0)
+            balanceLines();
+
         for (var i = 0; i < ShownLines; i++)
         {
             if (lines[i].Width > width || (i == ShownLines - 1 && ShownLines < lines.Count))
