@@ -70,14 +70,16 @@ public sealed class ItemOverviewItemExchange : DialogView
 
     private static Carousel wheel(string captionTerm, IEnumerable<Rarity> kinds)
     {
-        var carousel = new Carousel(Axis.Horizontal, Pitch)
-        {
-            StyleItem = (item, distance) =>
-                item.Faded(Math.Max(0.5f, 1 - Math.Abs(distance))).Scaled(Math.Max(0.78f, 1 - Math.Abs(distance) / 4)),
-        };
+        var carousel = new Carousel(Axis.Horizontal, Pitch) { StyleItem = recede };
         var caption = new Label(TextStyle.Caption.In(Palette.Crimson), captionTerm).Docked(Anchor.Top, 0, -12).Floating();
         carousel.AddRange([Panels.PaperWell().Backing(), caption, .. kinds.Select(kind => new Item(kind))]);
         return carousel.Sized(DialogFrame.InnerWidth, 390);
+    }
+
+    private static void recede(Node item, float distance)
+    {
+        item.Alpha = Math.Max(0.5f, 1 - Math.Abs(distance));
+        item.Scale = new Vector2(Math.Max(0.78f, 1 - Math.Abs(distance) / 4));
     }
 
     private void filterTargets()

@@ -33,7 +33,7 @@ public sealed class LeaguePosition : Image
         bool isOnPodium = position <= medals.Length;
         medal.Address = isOnPodium ? medals[position - 1] : null;
         positionText.Text = $"#{position}";
-        positionText.Format = isOnPodium ? TextStyle.Header.Outlined with { Size = 28 } : TextStyle.Header;
+        positionText.Format = isOnPodium ? TextStyle.Header.In(Palette.Ink) with { Size = 30 } : TextStyle.Header;
         reward.Value = isOnPodium ? rankInfo.PromotionRewards.ElementAtOrDefault(position - 1) : 0;
         reward.Active = reward.Value > 0;
         nameText.Sized(isOnPodium ? 350 : 480, 56);

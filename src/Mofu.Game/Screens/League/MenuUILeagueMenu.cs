@@ -6,7 +6,7 @@ public sealed class MenuUILeagueMenu : OverlayPage
     private const float HeaderBottom = 216;
 
     private readonly Image leagueRankIcon = new();
-    private readonly Label subheader = new(TextStyle.Header.Light);
+    private readonly Label subheader = new(TextStyle.Header.Light with { Wrap = false });
     private readonly Column leagueContainer = new(Space.Tiny) { Padding = new Vector2(0, Space.Small) };
     private readonly Node notice = new Node().Filling(0, HeaderBottom, 0, 0);
     private readonly ScrollView leagueScrollRect;
@@ -22,7 +22,7 @@ public sealed class MenuUILeagueMenu : OverlayPage
         {
             Panels.Lacquer().Backing(),
             leagueRankIcon.Sized(168).Docked(Anchor.Left, Space.Small, 14),
-            subheader.Sized(700, 100).At(26, 4),
+            subheader.Sized(680, 100).At(26, 4),
         }).Sized(1040, 140).Docked(Anchor.Top, 0, 140 - HeaderBottom),
         Buttons.Round("Icons/Info.png", OnInfoTouched, Tone.Teal, 84).Docked(Anchor.TopRight, -50, -98));
 

@@ -118,7 +118,7 @@ public sealed partial class QuestPrefab : Node
         QuestID.QuestsDailyTapAyuri => "Heart",
         QuestID.QuestRegularRegisterAccount => "Account",
         QuestID.QuestRegularInvitation => "Mail",
-        QuestID.QuestRegularDungeonCompleted => "Star",
+        QuestID.QuestRegularDungeonCompleted => "Paw",
         QuestID.QuestRegularBackgroundShrine => "Arena",
         QuestID.QuestRegularBackgroundCages => "Gift",
         QuestID.QuestRegularMKCampaign => "Book",

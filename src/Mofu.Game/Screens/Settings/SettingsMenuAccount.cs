@@ -80,7 +80,7 @@ public sealed partial class SettingsMenuAccount : SettingsTab
 
     private static void showLink(TextButton button, bool isLinked)
     {
-        button.Tone = isLinked ? Tone.Green : Tone.Indigo;
+        button.Tone = isLinked ? Tone.Indigo : Tone.Green;
         button.Label.SetTerm(isLinked ? "SettingsAccountLogout" : "SettingsAccountLink");
     }
 

@@ -4,7 +4,7 @@ namespace Mofu.Game.Shell;
 
 public sealed partial class GeneralUICanvas
 {
-    private readonly Image clouds = new Image("Look/Clouds.png").Docked(Anchor.Top, 0, -668).Hidden();
+    private readonly Image clouds = new Image("Look/Clouds.png").Docked(Anchor.Top, 0, -674).Hidden();
     private readonly Node sideBars = new Node().Filling();
 
     private void subscribeButtonToggles()

@@ -7,7 +7,7 @@ public sealed class SkipDungeonView : DialogView
 
     public SkipDungeonView() => Add(new DialogFrame("SkipDungeonTitle")
     {
-        new Image("Map/BossLit.png").Sized(260),
+        new Image("Map/BossLit.png").Sized(340),
         messageText,
         new Row(Space.Medium)
         {

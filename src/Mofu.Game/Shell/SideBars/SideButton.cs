@@ -11,8 +11,8 @@ public sealed class SideButton : Node
         Size = new Vector2(108);
         AddRange(
             button = new RoundButton(icon, onClick, side: 108) { Name = name, IgnoresLayout = true },
-            new Label(TextStyle.Caption.Outlined with { Wrap = false }, term).Sized(168, 40).At(0, -78),
-            badge);
+            new Label(TextStyle.Caption.Outlined with { Wrap = false }, term).Sized(168, 40).At(0, -70),
+            badge.Anchored(Anchor.TopRight, -4, -22));
     }
 
     public bool HasBadge { get => badge.Active; set => badge.Active = value; }

@@ -8,9 +8,11 @@ public sealed class SpeechBubble : Button
 {
     private const float BubbleWidth = 780;
     private const float TextMargin = 42;
+    private const float UsualHeight = 156;
+    private const float FullPageHeight = 198;
 
     /// <summary>How far from the middle of the speaker's head the tail hangs.</summary>
-    private const float TailOffset = 200;
+    private const float TailOffset = 170;
 
     private readonly Node bubbleObject;
     private readonly Image tail = new Image("Look/BubbleTail.png").Anchored(Anchor.Bottom, 0, 7);
@@ -24,7 +26,7 @@ public sealed class SpeechBubble : Button
 
     public SpeechBubble()
     {
-        this.Sized(BubbleWidth, 200).Docked(Anchor.Top, 0, -124).Named(nameof(SpeechBubble));
+        this.Sized(BubbleWidth, UsualHeight).Docked(Anchor.Top, 0, -124).Named(nameof(SpeechBubble));
         typewriter.Y = 6;
         Add(bubbleObject = new Node { Panels.Paper().Filling(), tail, typewriter, continueButton }.Filling().Scaled(0));
         continueButton.ScaleTo(0.75f, 1).PingPong();
@@ -122,5 +124,9 @@ public sealed class SpeechBubble : Button
     {
         isTextLocked = typewriter.SetText() && LockLastConText;
         continueButton.Active = !isTextLocked;
+
+        var before = Size;
+        var after = before with { Y = typewriter.LineCount < MofuTypewriter.LinesPerPage ? UsualHeight : FullPageHeight };
+        this.Animate(0.15, progress => Size = Vector2.Lerp(before, after, progress));
     }
 }
