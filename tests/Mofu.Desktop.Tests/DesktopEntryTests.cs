@@ -14,7 +14,8 @@ public sealed class DesktopEntryTests : IDisposable
         string data = Directory.CreateDirectory(Path.Combine(home, "100% $mine")).FullName;
         string entry = Path.Combine(data, "applications", "mofu-labyrinth.desktop");
         using var display = new VirtualDisplay();
-        using var game = display.Start("Mofu.Desktop", [], ("MOFU_DataDir", null), ("XDG_DATA_HOME", data), ("XDG_CONFIG_HOME", home));
+        using var game =
+            display.Start("Mofu.Desktop", [], ("MOFU_DataDir", null), ("XDG_DATA_HOME", data), ("XDG_CONFIG_HOME", home));
 
         game.WaitUntil(() => File.Exists(entry));
 
@@ -27,7 +28,8 @@ public sealed class DesktopEntryTests : IDisposable
     public void A_scheme_is_handled_only_by_a_program_that_is_still_installed()
     {
         var apps = new InstalledApps(new UserFolders(home, "/nowhere", [home]));
-        UserFolders.Write(Path.Combine(home, "mimeapps.list"), "[Default Applications]\nx-scheme-handler/mofukotoba=kotoba.desktop;\n");
+        UserFolders.Write(
+            Path.Combine(home, "mimeapps.list"), "[Default Applications]\nx-scheme-handler/mofukotoba=kotoba.desktop;\n");
         Assert.False(apps.HandlesScheme("mofukotoba"));
 
         UserFolders.Write(Path.Combine(home, "applications", "kotoba.desktop"), "[Desktop Entry]");

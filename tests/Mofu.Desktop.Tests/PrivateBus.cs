@@ -67,7 +67,8 @@ public sealed class PrivateBus : IPathMethodHandler, IDisposable
 
         using var signal = connection.GetMessageWriter();
         signal.WriteSignalHeader(
-            null, context.Request.PathAsString, Service, isClicked ? "ActionInvoked" : "NotificationClosed", isClicked ? "us" : "uu");
+            null, context.Request.PathAsString, Service,
+            isClicked ? "ActionInvoked" : "NotificationClosed", isClicked ? "us" : "uu");
         signal.WriteUInt32((uint)Shown.Count);
         if (isClicked)
             signal.WriteString("default");

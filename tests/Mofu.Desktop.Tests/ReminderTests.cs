@@ -91,7 +91,8 @@ public sealed class ReminderTests : IDisposable
         var link = new TaskCompletionSource<string>();
         _ = folder.ListenAsync(link.SetResult);
         using var program = RunningProgram.Built(
-            "Mofu.Desktop", ["--data-dir", home, "--remind"], ("DBUS_SESSION_BUS_ADDRESS", bus.Address), ("XDG_CONFIG_HOME", home));
+            "Mofu.Desktop", ["--data-dir", home, "--remind"],
+            ("DBUS_SESSION_BUS_ADDRESS", bus.Address), ("XDG_CONFIG_HOME", home));
 
         Assert.Equal("mofulabyrinth://reminder?id=lesson&AID=2", await link.Task.WaitAsync(TimeSpan.FromSeconds(90)));
         Assert.Equal(0, program.WaitForExit());

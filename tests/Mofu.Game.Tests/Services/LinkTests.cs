@@ -69,7 +69,8 @@ public sealed class LinkTests
         Assert.Equal(before + 100, AccountManager.Instance.StarFragments);
 
         void push(string sender, string check) => player.Await(player.Backend.Inbox.SendAsync(
-            AccountManager.Instance.ID, new Dictionary<string, string> { ["sender"] = sender, ["churn_present"] = check }).InTime());
+            AccountManager.Instance.ID,
+            new Dictionary<string, string> { ["sender"] = sender, ["churn_present"] = check }).InTime());
     }
 
     [Fact]

@@ -9,14 +9,15 @@ public sealed class ReminderTests
     public void Lesson_reminders_come_on_the_next_two_days_at_the_chosen_local_time()
     {
         var clock = new FakeTimeProvider(DateTimeOffset.Parse("2027-05-03T13:00:00Z"));
-        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("East", TimeSpan.FromHours(9), null, null));
+        clock.MoveToZone(9);
         using var player = Player.SignedIn(new PlayerOptions { Clock = clock });
         PrefKeys.ReminderTime.Value = "07:30";
 
         MofuPushNotification.Instance.ScheduleLevelNotification();
         player.Step();
 
-        var (lesson, missed) = (player.Machine.Reminders[LevelNotificationID], player.Machine.Reminders[LevelMissedNotificationID]);
+        var (lesson, missed) =
+            (player.Machine.Reminders[LevelNotificationID], player.Machine.Reminders[LevelMissedNotificationID]);
         assertDue("2027-05-04T07:30:00+09:00", lesson);
         assertDue("2027-05-05T07:30:00+09:00", missed);
         Assert.Equal((null, 1), (lesson.RepeatsAfter, lesson.Variation));

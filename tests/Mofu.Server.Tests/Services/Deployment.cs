@@ -30,7 +30,8 @@ public sealed class Deployment : IDisposable
     });
 
     /// <inheritdoc cref="Fetch(HttpRequestMessage)"/>
-    public static (HttpStatusCode Status, string Body) Fetch(string address) => Fetch(new HttpRequestMessage(HttpMethod.Get, address));
+    public static (HttpStatusCode Status, string Body) Fetch(string address) =>
+        Fetch(new HttpRequestMessage(HttpMethod.Get, address));
 
     /// <summary>Waits for the game's waiting panel, then follows the page that the game opened wherever it leads.</summary>
     public static void Browse(Player player)
@@ -88,7 +89,8 @@ public sealed class Deployment : IDisposable
 
         try
         {
-            return await MofuServer.StartAsync(settings with { Urls = address, PublicUrl = address }, BackendOptions.ForTests(Clock));
+            return await MofuServer.StartAsync(
+                settings with { Urls = address, PublicUrl = address }, BackendOptions.ForTests(Clock));
         }
         catch (IOException) when (attemptsLeft > 0)
         {

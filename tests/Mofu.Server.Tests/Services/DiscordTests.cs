@@ -20,7 +20,8 @@ public sealed class DiscordTests : IDisposable
     [InlineData(true, "de", $"/channels/{Guild}/11")]
     [InlineData(true, "fr", $"/channels/{Guild}/10")]
     [InlineData(false, "de", "/invite/hallo")]
-    public void A_member_reaches_the_channel_of_their_language_and_anyone_else_the_invite(bool isMember, string language, string page)
+    public void A_member_reaches_the_channel_of_their_language_and_anyone_else_the_invite(
+        bool isMember, string language, string page)
     {
         using var world = newWorld();
         var player = newPlayer(world);
@@ -105,7 +106,8 @@ public sealed class DiscordTests : IDisposable
         Assert.False(player.Has<BrowserWaitView>() || player.Sees(Failure));
 
         player.Click("Discussion");
-        string[] states = [.. player.Machine.OpenedAddresses.Select(page => HttpUtility.ParseQueryString(new Uri(page).Query)["state"]!)];
+        string[] states =
+            [.. player.Machine.OpenedAddresses.Select(page => HttpUtility.ParseQueryString(new Uri(page).Query)["state"]!)];
         Deployment.Fetch($"http://127.0.0.1:{Convert.ToInt32(states[1][^4..], 16)}/?code=stolen&state={states[0]}");
 
         player.WaitFor(Failure);
@@ -143,11 +145,12 @@ public sealed class DiscordTests : IDisposable
     public void The_bridge_serves_only_its_own_app_redirect_page_and_channel(string? app, string endpoint, string? redirectUri)
     {
         using var world = newWorld();
-        var request = new HttpRequestMessage(app is null ? HttpMethod.Get : HttpMethod.Post, $"{world.Address}/v1/discord/{endpoint}")
-        {
-            Headers = { { "X-App-Id", app } },
-            Content = JsonContent.Create(new { code = "c", refreshToken = "r", redirectUri }),
-        };
+        var request =
+            new HttpRequestMessage(app is null ? HttpMethod.Get : HttpMethod.Post, $"{world.Address}/v1/discord/{endpoint}")
+            {
+                Headers = { { "X-App-Id", app } },
+                Content = JsonContent.Create(new { code = "c", refreshToken = "r", redirectUri }),
+            };
 
         Assert.Equal(HttpStatusCode.Forbidden, Deployment.Fetch(request).Status);
         Assert.Empty(discord.Requests);

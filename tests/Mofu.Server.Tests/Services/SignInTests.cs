@@ -85,7 +85,8 @@ public sealed class SignInTests : IDisposable
         {
             ["forged"] = google(identity.IdToken("n", signer: stranger)),
             ["unsigned"] = google(identity.IdToken("n", alg: "none")),
-            ["expired"] = google(identity.IdToken("n", claims => claims["exp"] = clock.GetUtcNow().AddMinutes(-5).ToUnixTimeSeconds())),
+            ["expired"] =
+                google(identity.IdToken("n", claims => claims["exp"] = clock.GetUtcNow().AddMinutes(-5).ToUnixTimeSeconds())),
             ["endless"] = google(identity.IdToken("n", claims => claims.Remove("exp"))),
             ["other issuer"] = google(identity.IdToken("n", claims => claims["iss"] = "https://elsewhere.example")),
             ["other audience"] = google(identity.IdToken("n", claims => claims["aud"] = "another-app")),

@@ -47,7 +47,8 @@ public sealed class TwitchTests : IDisposable
     [InlineData(StreamsPath, 200, "{\"data\":7", true)]
     [InlineData(TokenPath, 403, "{}", true)]
     [InlineData(TokenPath, 200, "{\"access_token\":7}", true)]
-    public void After_a_failure_the_next_call_starts_afresh_with_a_new_token(string path, int status, string body, bool isReported)
+    public void After_a_failure_the_next_call_starts_afresh_with_a_new_token(
+        string path, int status, string body, bool isReported)
     {
         using var world = newWorld();
         var player = newPlayer(world);
@@ -76,5 +77,6 @@ public sealed class TwitchTests : IDisposable
     });
 
     private Player newPlayer(Deployment world) =>
-        world.NewPlayer(new() { ["Twitch:ApiSite"] = twitch.Address, ["Twitch:ClientId"] = ClientId, ["Twitch:Streamer"] = Streamer });
+        world.NewPlayer(
+            new() { ["Twitch:ApiSite"] = twitch.Address, ["Twitch:ClientId"] = ClientId, ["Twitch:Streamer"] = Streamer });
 }

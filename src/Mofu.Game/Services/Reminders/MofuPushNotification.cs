@@ -152,6 +152,7 @@ public sealed partial class MofuPushNotification : MofuSingletonUnity<MofuPushNo
             return;
 
         bool agrees = await Dialogs.AskAsync("PushNotificationPermission");
-        await Background.Track(reminders.SetPermissionAsync(agrees ? NotificationPermission.Authorized : NotificationPermission.Denied));
+        await Background.Track(
+            reminders.SetPermissionAsync(agrees ? NotificationPermission.Authorized : NotificationPermission.Denied));
     }
 }

@@ -25,7 +25,9 @@ public sealed class MofuInAppBrowser : MofuSingletonUnity<MofuInAppBrowser>
         return (last("code"), last("error"), last("state"));
 
         string last(string key) =>
-            pairs.LastOrDefault(pair => Uri.UnescapeDataString(pair[0]) == key) is [_, var value] ? Uri.UnescapeDataString(value) : "";
+            pairs.LastOrDefault(pair => Uri.UnescapeDataString(pair[0]) == key) is [_, var value]
+                ? Uri.UnescapeDataString(value)
+                : "";
     }
 
     /// <summary>The handler gets the query that the browser comes back with, or null when the player gives up.</summary>
