@@ -12,8 +12,8 @@ public static class EnemyCurve
     private const float HitsForBoss = 7.5f;
 
     // The share of the heroine's hit points that a wrong answer costs.
-    private const float LessonDamage = 0.22f;
-    private const float BossDamage = 0.26f;
+    private const float LessonDamage = 0.21f;
+    private const float BossDamage = 0.25f;
 
     /// <summary>The player's expected weapon attack and outfit hit points; straight lines join the milestones.</summary>
     private static readonly Milestone[] milestones =
