@@ -15,10 +15,8 @@ public sealed partial class Learner
     private void signUp()
     {
         open("SettingsTab");
-        player.Click("GenericRegister");
-        player.TypeInto("AccountRegistrationEmail", "learner@example.org");
-        player.TypeInto("AccountRegistrationPassword", Player.Password);
-        player.ClickAndWait("ConfirmEmail", () => !player.Has<RegistrationView>());
+        player.Register("GenericRegister");
+        player.WaitUntil(() => !player.Has<RegistrationView>());
         clearScreen();
         open("MapTab");
     }

@@ -20,9 +20,10 @@ public static class EnemyCurve
     [
         new(Number: 1, Attack: 10, Hitpoints: 9),
         new(15, 22, 19),
-        new(30, 36, 29),
-        new(45, 56, 36),
-        new(60, 66, 41),
+        new(30, 33, 29),
+        new(31, 46, 29),
+        new(45, 61, 36),
+        new(60, 69, 41),
         new(90, 85, 46),
         new(120, 100, 51),
         new(180, 119, 58),
