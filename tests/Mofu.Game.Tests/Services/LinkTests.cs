@@ -82,6 +82,7 @@ public sealed class LinkTests
         MofuPushNotification.Instance.OnMessageReceived += data => heard.Add(data["hello"]);
         string id = AccountManager.Instance.ID;
         player.Await(AccountManager.Instance.Logout());
+        player.Step();
         player.Await(player.Backend.Inbox.SendAsync(id, message).InTime());
 
         player.LogIn();

@@ -120,8 +120,7 @@ public sealed class DiscordTests : IDisposable
         using var world = newWorld();
         discord.LastAnnouncement = world.Clock.GetUtcNow().AddDays(-3);
         var player = newPlayer(world);
-        player.WaitUntil(() => player.All<SideButton>().Any(side => side.Name == "Discussion"));
-        var button = player.All<SideButton>().Single(side => side.Name == "Discussion");
+        var button = player.Find<LeftMenuButtons>().Children.OfType<SideButton>().Single();
         Assert.False(button.HasBadge);
 
         int news = 0;

@@ -62,8 +62,4 @@ public sealed class MofuTwitchManager : MofuSingletonUnity<MofuTwitchManager>
 
         isChecking = false;
     }
-
-    private sealed record TwitchRoot(List<TwitchData>? Data);
-
-    private sealed record TwitchData(int Viewer_count);
 }
