@@ -1,6 +1,8 @@
 namespace Mofu.Game.Shell;
 
-/// <summary>The title picture with the heroine, the logo and a tip: the start-up screen's ground, and the cover of the main scene.</summary>
+/// <summary>
+/// The title picture with the heroine, the logo and a tip: the start-up screen's ground, and the cover of the main scene.
+/// </summary>
 public sealed class TitleScreen : Node
 {
     public TitleScreen() => this.Filling().Blocking().AddRange(
