@@ -4,8 +4,7 @@ namespace Mofu.Probe;
 
 internal static class FrameMeter
 {
-    // Long enough for every figure to have blinked once: a face is rasterised when first shown.
-    private const int WarmUpFrames = 420;
+    private const int WarmUpFrames = 180;
     private const int MeasuredFrames = 600;
 
     /// <summary>

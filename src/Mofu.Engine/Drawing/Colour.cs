@@ -6,7 +6,6 @@ namespace Mofu.Engine.Drawing;
 public readonly record struct Colour(float R, float G, float B, float A = 1)
 {
     public static readonly Colour White = new(1, 1, 1);
-    public static readonly Colour Clear = new(0, 0, 0, 0);
 
     /// <summary>From 0xRRGGBB.</summary>
     public static Colour Hex(uint rgb) => new((rgb >> 16 & 255) / 255f, (rgb >> 8 & 255) / 255f, (rgb & 255) / 255f);

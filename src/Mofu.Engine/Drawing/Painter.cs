@@ -31,9 +31,6 @@ public sealed partial class Painter : IDisposable
         }
     }
 
-    /// <summary>From the node's coordinates to pixels.</summary>
-    internal Matrix3x2 Transform => transform;
-
     /// <summary>Draws on inside a further transform and alpha, until <see cref="Pop"/>.</summary>
     public void Push(Matrix3x2 inner, float alpha = 1)
     {

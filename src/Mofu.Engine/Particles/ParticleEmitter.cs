@@ -47,6 +47,7 @@ public partial class ParticleEmitter : Node
             return;
 
         (IsEmitting, playedFor, owed, emitted) = (true, 0, 0, 0);
+        particles.EnsureCapacity(Math.Min(Count, Burst + (int)(Rate * Math.Min(Life.Max, Duration)) + 1));
         Emit(Math.Min(Burst, Count));
         advance(0);
         for (float time = 0; Prewarms && time < Life.Max; time += PrewarmStep)
