@@ -101,7 +101,8 @@ public sealed partial class Monkey(int seed) : IDisposable
             throw new InvalidOperationException("The game reported an error.", unexpected);
 
         bool isExpected(Exception? error) =>
-            error is AuthException || (error is CloudException && hasHadFaults)
+            error is AuthException
+            || (hasHadFaults && error is CloudException or { Message: "RegistrationView.onRegistrationFailed" })
             || (error is not null && isExpected(error.InnerException));
     }
 
