@@ -58,6 +58,9 @@ public static class DesktopGame
         };
 
         using var loop = new GameLoop(assets.Value, TimeProvider.System, new Random());
+        using var terminate = quitOn(PosixSignal.SIGTERM, loop);
+        using var interrupt = quitOn(PosixSignal.SIGINT, loop);
+        using var hangUp = quitOn(PosixSignal.SIGHUP, loop);
         MofuGame.Prepare(loop, settings.All, new DataFolder(folder.Location), log);
         loop.Services.Provide(cloud);
         using var quitting = new CancellationTokenSource();
@@ -72,9 +75,6 @@ public static class DesktopGame
         }))).Forget();
 
         using var host = new WindowHost(window, loop);
-        using var terminate = quitOn(PosixSignal.SIGTERM, loop);
-        using var interrupt = quitOn(PosixSignal.SIGINT, loop);
-        using var hangUp = quitOn(PosixSignal.SIGHUP, loop);
         start(host);
         host.Run();
         quitting.Cancel();
