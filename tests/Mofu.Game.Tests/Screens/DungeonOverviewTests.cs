@@ -32,7 +32,9 @@ public class DungeonOverviewTests
         Assert.Equal(pages[^1], listed(player));
         if (pages.Count > 1)
         {
+            player.Find<ScrollView>().ScrollToEnd();
             player.Click("PreviousPage");
+            Assert.Equal(0, player.Find<ScrollView>().Offset);
             Assert.Equal(pages[^2], listed(player));
         }
     }
@@ -77,6 +79,8 @@ public class DungeonOverviewTests
     {
         using var player = Player.SignedIn();
         var sound = SoundRecorder.Attach();
+        var clips = new List<AudioClip>();
+        Mixer.Current.Started += source => clips.Add(source.Clip!);
         PrefKeys.ShowKanji.Value = false;
         player.OpenOverview(vocabulary, levelsWon: 6);
         string romaji = player.AllWords()[0].RomajiWord;
@@ -86,6 +90,10 @@ public class DungeonOverviewTests
         player.Click("NextPage");
         player.Click("PreviousPage");
         Assert.Equal([(romaji, 3)], touches(player, rowsOf(player)[0], sound, 1));
+
+        // A lesson's recordings are loaded once for its block; paging lets them go, and the new block loads them afresh.
+        Assert.Same(clips[0], clips[1]);
+        Assert.NotSame(clips[1], clips[2]);
     }
 
     [Fact]

@@ -161,8 +161,10 @@ public class MapTests
         Assert.Single(player.All<LeagueFinishedView>());
     }
 
-    [Fact]
-    public void The_word_list_opens_for_the_page_shown_and_leads_back_to_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_word_list_opens_for_the_page_shown_and_leads_back_to_it(bool byItsButton)
     {
         using var player = Player.OnMap(past => past.WinUpTo(Katakana, 1));
         player.TurnMapTo(Katakana);
@@ -170,8 +172,13 @@ public class MapTests
         player.Open("DungeonOverview");
         Assert.True(player.Sees("ア") && !player.Has<MenuUILevelMenu>());
 
-        player.PressEscape();
+        if (byItsButton)
+            player.Click("DungeonOverview");
+        else
+            player.PressEscape();
         player.WaitForMenus();
         Assert.Equal(Katakana, player.Find<MenuUILevelMenu>().ActiveDungeon);
+        Assert.False(player.Has<WordRow>());
+        Assert.Equal(1, BackButtonHandler.Instance.Depth);
     }
 }
