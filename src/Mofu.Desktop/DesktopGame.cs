@@ -40,6 +40,8 @@ public static class DesktopGame
 
     private static void play(HostSettings settings, FolderClaim folder, string? link, Action<WindowHost> start)
     {
+        ProcessMemory.LimitArenas();
+
         // Opening the window takes longest, so all that other cores can do meanwhile begins before it: compiling the
         // code that the last start needed, opening the database, and reading fonts and texts.
         ProfileOptimization.SetProfileRoot(folder.Location);
@@ -126,6 +128,7 @@ public static class DesktopGame
         var system = new SystemServices();
         services.Provide<IClipboard>(system);
         services.Provide<IAddressOpener>(system);
+        services.Provide<IProcessMemory>(new ProcessMemory());
         services.Provide(SystemServices.Language());
         services.Provide(new DisplayInfo(window.RefreshRate));
         if (settings.SignInProvider is { } provider)

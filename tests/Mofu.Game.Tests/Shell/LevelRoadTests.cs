@@ -156,6 +156,24 @@ public class LevelRoadTests
         Assert.Equal(searchFails ? 1 : 2, ArenaManager.Instance.GetGameResults()!.Count);
     }
 
+    [Fact]
+    public void Memory_is_given_back_under_the_title_and_behind_shut_doors_on_the_way_in_and_out()
+    {
+        var memory = new Memory();
+        using var player = Player.OnMap(
+            player => player.WinUpTo(Dungeons.Hiragana, 1),
+            new PlayerOptions { Devices = services => services.Provide<IProcessMemory>(memory) });
+        Assert.Equal([true], memory.DoorsWereShut);
+
+        PrefKeys.ShowLevelPreview.Value = false;
+        player.EnterLevel(Dungeons.Hiragana, 2);
+        player.WaitForQuestion();
+        player.QuitBattle();
+        player.LeaveResult();
+
+        Assert.Equal([true, true, true], memory.DoorsWereShut);
+    }
+
     private static Player onMapWithoutPreviews(PlayerOptions? options = null) => Player.OnMap(
         player =>
         {
@@ -165,6 +183,17 @@ public class LevelRoadTests
         options);
 
     private static void request(int id) => Hub.Publish(MofuHubType.LevelButtonHub, Dungeons.Hiragana.Level(id));
+
+    private sealed class Memory : IProcessMemory
+    {
+        public List<bool> DoorsWereShut { get; } = [];
+
+        public void GiveBack() => DoorsWereShut.Add(isUnderTitle || !tree.OfType<MenuTransitionCanvas>().All(doors => doors.AreOpen));
+
+        private static IEnumerable<Node> tree => GameLoop.Current.Stage.ActiveTree();
+
+        private static bool isUnderTitle => tree.OfType<TitleScreen>().Any(title => title.Alpha == 1);
+    }
 
     private sealed class Speakers : ISystemVolume
     {

@@ -90,6 +90,7 @@ public sealed partial class MainScene
         menuUI.Active = false;
         battleUI.Active = true;
         battleUI.ShowUIElements().Forget();
+        Device.Find<IProcessMemory>()?.GiveBack();
         await Doors.Bottom.OpenAsync();
         battleUI.StartLevel();
         isTransitionInProgress = false;
@@ -185,6 +186,7 @@ public sealed partial class MainScene
             Hub.Publish(MofuHubType.MiddleMenuChange, true);
             if (!BaseTutorial.IsLevelUpDue)
                 showMapButtons();
+            Device.Find<IProcessMemory>()?.GiveBack();
         }
         finally
         {

@@ -79,6 +79,7 @@ public sealed partial class MainScene : Node
             return;
         }
 
+        Device.Find<IProcessMemory>()?.GiveBack();
         if (!tutorials.DidCompleteTutorial(ConversationType.Intro))
         {
             await fadeSplash();
