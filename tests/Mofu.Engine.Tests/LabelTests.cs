@@ -29,6 +29,8 @@ public sealed class LabelTests : IDisposable
     [InlineData("one one one one", 350, "one one |one one")]
     [InlineData("あいうえおか", 250, "あいう|えおか")]
     [InlineData("ああああ\nあ", 350, "ああああ\n|あ")]
+    [InlineData("bonjour (en journée)", 350, "bonjour |(en journée)")]
+    [InlineData("one (two three four five)", 350, "one (two three |four five)")]
     public void Centred_lines_are_evened_out(string text, float width, string lines) =>
         Assert.Equal(lines, linesOf(new Label(format) { Text = text }.Sized(width, 0)));
 

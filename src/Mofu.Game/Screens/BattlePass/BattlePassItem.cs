@@ -31,7 +31,7 @@ public sealed class BattlePassItem : Node
     public void ApplyData(BattlePassRewardInfo data)
     {
         rewardInfo = data;
-        levelText.Text = $"Lv. {Level}";
+        levelText.SetTerm("BattlePassLevelShort", Level);
         FreePlaque.ShowReward(data.FreeReward, data.FreeRewardAmount);
         PaidPlaque.ShowReward(data.PaidReward, data.PaidRewardAmount);
         showState();
