@@ -42,9 +42,13 @@ public sealed class Gear
     public bool IsEquipped =>
         Weapon is null ? Outfit == OutfitManager.Instance.Selected : Weapon == WeaponManager.Instance.Selected;
 
-    public (string Icon, string Label, int Value)[] Stats => Weapon is null
-        ? [("Icons/Heart.png", "HP", Outfit!.Hitpoints), ("Icons/Defence.png", "DEF", Outfit.Defense)]
-        : [("Icons/Attack.png", "ATK", Weapon.Attack), ("Icons/Crit.png", "CRIT", Weapon.Crit)];
+    /// <summary>The two figures; the name is the same in every language, the term is what the player reads.</summary>
+    public (string Icon, string Name, string Term, int Value)[] Stats => Weapon is null
+        ? [
+            ("Icons/Heart.png", "HP", "StatHitpoints", Outfit!.Hitpoints),
+            ("Icons/Defence.png", "DEF", "StatDefence", Outfit.Defense),
+        ]
+        : [("Icons/Attack.png", "ATK", "StatAttack", Weapon.Attack), ("Icons/Crit.png", "CRIT", "StatCrit", Weapon.Crit)];
 
     public bool LevelUp() =>
         Weapon is null ? OutfitManager.Instance.LevelUpOutfit(Outfit!.ID) : WeaponManager.Instance.LevelUpWeapon(Weapon.ID);

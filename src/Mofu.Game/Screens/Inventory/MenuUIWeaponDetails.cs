@@ -19,7 +19,7 @@ public sealed partial class MenuUIWeaponDetails : Node
     public MenuUIWeaponDetails(Gear gear)
     {
         this.gear = gear;
-        statValues = [.. gear.Stats.Select(stat => new Label(TextStyle.Name.Right).Sized(84, 56).Named(stat.Label))];
+        statValues = [.. gear.Stats.Select(stat => new Label(TextStyle.Name.Right).Sized(84, 56).Named(stat.Name))];
         var abilities = new Row(Space.Small).Sized(540, 112).With(row => row.AddRange(gear.Abilities.Select(abilityButton)));
         AddRange(Panels.Paper().Filling(), new Column(Space.Medium)
         {
@@ -48,11 +48,11 @@ public sealed partial class MenuUIWeaponDetails : Node
 
     public void OnDescriptionTouched() => showInfo(gear.DescriptionTerm);
 
-    private static Image statWell((string Icon, string Label, int Value) stat, Label value) =>
+    private static Image statWell((string Icon, string Name, string Term, int Value) stat, Label value) =>
         Panels.PaperWell().Sized(262, 88).With(well => well.Add(new Row(Space.Tiny)
         {
             new Image(stat.Icon).Sized(56),
-            new Label(TextStyle.Caption.Left) { Text = stat.Label }.Sized(76, 40),
+            new Label(TextStyle.Caption.Left, stat.Term).Sized(76, 40),
             value,
         }));
 
