@@ -14,8 +14,8 @@ public sealed partial class SettingsMenuAccount : SettingsTab
     public SettingsMenuAccount()
     {
         var provider = Device.Find<ISignInKit>()?.Provider;
-        emailButton = Buttons.Secondary(null, LinkEMailTouched).Sized(330, 104).Named("LinkEmail");
-        nativeButton = Buttons.Secondary(null, LinkNaitiveTouched).Sized(330, 104).Named("LinkNative");
+        emailButton = Buttons.Secondary(null, LinkEMailTouched).Sized(380, 104).Named("LinkEmail");
+        nativeButton = Buttons.Secondary(null, LinkNaitiveTouched).Sized(380, 104).Named("LinkNative");
         Rows.AddRange(
             registrationView = invitation(),
             accountDetailsView = new Column(Space.Small)
