@@ -43,6 +43,8 @@ public sealed class BattlePanelGallery : IGallerySet
             yield return $"panel-marks-{name}";
         }
 
+        // The arena's texts name the opponent, as a real round always has one.
+        player.Await(ArenaManager.Instance.PickNewOpponentAsync());
         player.Ask(answers, QuestionType.SeeJapAnswerTranslation, usual[0], usual);
         answers.SetQuestionTextArena();
         yield return "panel-arena-pick";
