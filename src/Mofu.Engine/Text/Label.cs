@@ -79,6 +79,18 @@ public class Label : Node
     /// <summary>The size of the letters after shrinking.</summary>
     public float FontSize => currentLayout.FontSize;
 
+    /// <summary>The box of the letters, as aligned in the node's own coordinates.</summary>
+    public Rect TextBounds
+    {
+        get
+        {
+            var (lines, bounds) = (currentLayout, Bounds);
+            var spare = bounds.Size - lines.Size;
+            return new Rect(bounds.Left + spare.X * Format.AlignShare.X, bounds.Top - spare.Y * Format.AlignShare.Y - lines.Size.Y,
+                lines.Size.X, lines.Size.Y);
+        }
+    }
+
     /// <summary>Counts the lines that were cut off too.</summary>
     public int LineCount => currentLayout.Lines.Count;
 
@@ -135,14 +147,12 @@ public class Label : Node
     protected override void OnDraw(Painter painter)
     {
         var lines = currentLayout;
-        var bounds = Bounds;
-        var spare = bounds.Size - lines.Size;
-        var topLeft = new Vector2(bounds.Left + spare.X * Format.AlignShare.X, bounds.Top - spare.Y * Format.AlignShare.Y);
-        if (source.Length == 0 || !painter.Shows(bounds.Grown(lines.FontSize)))
+        if (source.Length == 0 || !painter.Shows(Bounds.Grown(lines.FontSize)))
             return;
 
+        var text = TextBounds;
         drawing ??= new TextDrawing(lines, VisibleCharacters, findSprite);
-        drawing.Draw(painter, topLeft, Format, Colour);
+        drawing.Draw(painter, new Vector2(text.Left, text.Top), Format, Colour);
     }
 
     protected override void OnDestroyed() => forgetDrawing();

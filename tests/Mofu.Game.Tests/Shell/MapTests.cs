@@ -37,6 +37,21 @@ public class MapTests
         Assert.False(player.CanClick("Level24"));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(12)]
+    public void Back_from_a_battle_the_map_shows_the_level_played_and_the_next(int id)
+    {
+        using var player = Player.OnMap(past => past.WinUpTo(Hiragana, id - 1));
+        player.EnterLevel(Hiragana, id);
+        player.PlayToResult(rightly: true);
+        player.LeaveResult();
+        player.Wait(1);
+
+        Assert.True(player.CanClick($"Level{id}") && player.CanClick($"Level{id + 1}"));
+    }
+
     [Fact]
     public void Pages_follow_arrows_drag_and_wheel_and_one_is_always_shown()
     {

@@ -6,6 +6,9 @@ namespace Mofu.Game.Battle;
 /// </summary>
 public sealed partial class BattleUICanvas : Node
 {
+    /// <summary>The height of the fight's header: names, hit points and the level's plaque.</summary>
+    public const float TopMenuHeight = 150;
+
     private const float SlideSeconds = 0.5f;
     private const float TopMenuHiddenY = 200;
     private const float BottomRowHiddenY = -168.5f;
@@ -42,7 +45,7 @@ public sealed partial class BattleUICanvas : Node
             arenaPausedText,
             enemyAbilityInfo,
             topMenu = new Node { Panels.Bar().Filling(0, 0, 0, -22), Ayuri, Gangster, ArenaOpponent.Hidden(), plaque }
-                .Sized(Stage.FullWidth, 150).Docked(Anchor.Top, 0, TopMenuHiddenY),
+                .Sized(Stage.FullWidth, TopMenuHeight).Docked(Anchor.Top, 0, TopMenuHiddenY),
             bottomRow = new Node
             {
                 battleTimer,

@@ -101,8 +101,10 @@ public abstract partial class BattleCharacter : Node, IModelWearer
         CharacterModel.IsAlive = true;
     }
 
-    // The name takes what the abilities leave, on one line: another player's may be of any length.
-    protected override void OnLayout() => CharacterName.Size = new Vector2(288 - abilities.Width, 54);
+    // The name takes what the abilities leave, on one line: another player's may be of any length. It keeps clear of
+    // the figures of the charges, which stand out of their icons.
+    protected override void OnLayout() =>
+        CharacterName.Size = new Vector2(288 - (abilities.Width > 0 ? abilities.Width + Space.Small : 0), 54);
 
     private bool holds(EquipmentAbility ability) => slots.Any(slot => slot.Holds(ability));
 

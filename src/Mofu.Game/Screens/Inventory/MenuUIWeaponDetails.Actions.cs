@@ -108,7 +108,9 @@ public sealed partial class MenuUIWeaponDetails
 
     private Task showEquippedMessage()
     {
-        var message = new Label(TextStyle.Name.Outlined, "WeaponEquippedMessage").At(0, -70).Faded(0).Floating();
+        // Sized within the picture's frame, so that a long word shrinks rather than spill over its edges.
+        var message = new Label(TextStyle.Name.Outlined, "WeaponEquippedMessage").Sized(tile.Width - 2 * Space.Medium, 60)
+            .At(0, -70).Faded(0).Floating();
         tile.Add(message);
         return new Sequence(message)
             .Insert(0, message.MoveYTo(-110, 0.25)).Insert(0, message.FadeTo(1, 0.25))

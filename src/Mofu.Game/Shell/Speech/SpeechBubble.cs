@@ -2,14 +2,20 @@ namespace Mofu.Game.Shell;
 
 /// <summary>
 /// Speaks a conversation line by line. It hangs over the figures' heads and between the side bars, so that it hides
-/// neither a face nor a control, with its tail to the speaker.
+/// neither a face nor a control, with its tail to the speaker. In battle it hangs under the fight's header instead, and
+/// spans the stage, which has no side bars there, so that its lines stay few and clear of the heroine's head.
 /// </summary>
 public sealed class SpeechBubble : Button
 {
     private const float BubbleWidth = 780;
+    private const float BattleWidth = Stage.FullWidth - 2 * Space.Margin;
+    private const float MenuTop = 124;
     private const float TextMargin = 42;
     private const float UsualHeight = 156;
     private const float FullPageHeight = 198;
+
+    // In battle the paper keeps a narrower margin round the text, to stay clear of the heroine's crown.
+    private const float BattleTrim = Space.Small;
 
     /// <summary>How far from the middle of the speaker's head the tail hangs.</summary>
     private const float TailOffset = 170;
@@ -18,6 +24,7 @@ public sealed class SpeechBubble : Button
     private readonly Image tail = new Image("Look/BubbleTail.png").Anchored(Anchor.Bottom, 0, 7);
     private readonly MofuTypewriter typewriter = CreateTypewriter();
     private readonly Image continueButton = new Image("Icons/Sakura.png").Sized(64).Anchored(Anchor.BottomRight, -40, 22);
+    private readonly bool isInBattle;
     private List<Conversation> conversation = [];
     private int conversationIndex;
     private ConversationCharacter activeCharacter;
@@ -26,7 +33,11 @@ public sealed class SpeechBubble : Button
 
     public SpeechBubble()
     {
-        this.Sized(BubbleWidth, UsualHeight).Docked(Anchor.Top, 0, -124).Named(nameof(SpeechBubble));
+        isInBattle = Loop.Stage.ActiveTree().Any(node => node is BattleUICanvas);
+        float width = isInBattle ? BattleWidth : BubbleWidth;
+        this.Sized(width, UsualHeight - trim).Named(nameof(SpeechBubble))
+            .Docked(Anchor.Top, 0, -(isInBattle ? BattleUICanvas.TopMenuHeight + Space.Small : MenuTop));
+        typewriter.Sized(width - 2 * TextMargin, 0);
         typewriter.Y = 6;
         Add(bubbleObject = new Node { Panels.Paper().Filling(), tail, typewriter, continueButton }.Filling().Scaled(0));
         continueButton.ScaleTo(0.75f, 1).PingPong();
@@ -37,6 +48,8 @@ public sealed class SpeechBubble : Button
 
     /// <summary>The last text stays, and only a close from outside takes the bubble away.</summary>
     public bool LockLastConText { get; set; }
+
+    private float trim => isInBattle ? BattleTrim : 0;
 
     /// <summary>A typewriter that breaks lines and pages as the bubble's does.</summary>
     public static MofuTypewriter CreateTypewriter() =>
@@ -113,9 +126,7 @@ public sealed class SpeechBubble : Button
     private void pointTail(bool isAyuri)
     {
         int side = isAyuri ? 1 : -1;
-        float speakerX = !isAyuri ? Live2DModel.EnemyX
-            : Loop.Stage.ActiveTree().Any(node => node is BattleUICanvas) ? Live2DModel.HeroineX
-            : Live2DModel.MenuX;
+        float speakerX = !isAyuri ? Live2DModel.EnemyX : isInBattle ? Live2DModel.HeroineX : Live2DModel.MenuX;
         tail.X = speakerX + side * TailOffset;
         tail.Scale = new Vector2(side, -1);
     }
@@ -126,7 +137,10 @@ public sealed class SpeechBubble : Button
         continueButton.Active = !isTextLocked;
 
         var before = Size;
-        var after = before with { Y = typewriter.LineCount < MofuTypewriter.LinesPerPage ? UsualHeight : FullPageHeight };
+        var after = before with
+        {
+            Y = (typewriter.LineCount < MofuTypewriter.LinesPerPage ? UsualHeight : FullPageHeight) - trim,
+        };
         this.Animate(0.15, progress => Size = Vector2.Lerp(before, after, progress));
     }
 }

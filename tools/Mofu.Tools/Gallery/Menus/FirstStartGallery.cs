@@ -22,6 +22,11 @@ public sealed class FirstStartGallery : IGallerySet
                 $"start-{number + 8:00}-level-up", () => player.All<OverlayView>().Any(view => view.Target?.Name == target));
         yield return once("start-13-map", () => !player.Has<OverlayView>());
 
+        WeaponManager.Instance.GrantWeapon(WeaponIDs.Kunai);
+        player.Open("InventoryTab");
+        player.OpenItem(nameof(WeaponIDs.Kunai));
+        yield return once("start-14-new-weapon", () => player.All<OverlayView>().Any(view => view.Target?.Name == "Equip"));
+
         string once(string name, Func<bool> condition)
         {
             player.FollowTutorialUntil(condition);
