@@ -90,7 +90,7 @@ public sealed partial class MainScene
         menuUI.Active = false;
         battleUI.Active = true;
         battleUI.ShowUIElements().Forget();
-        Device.Find<IProcessMemory>()?.GiveBack();
+        giveMemoryBack();
         await Doors.Bottom.OpenAsync();
         battleUI.StartLevel();
         isTransitionInProgress = false;
@@ -186,7 +186,7 @@ public sealed partial class MainScene
             Hub.Publish(MofuHubType.MiddleMenuChange, true);
             if (!BaseTutorial.IsLevelUpDue)
                 showMapButtons();
-            Device.Find<IProcessMemory>()?.GiveBack();
+            giveMemoryBack();
         }
         finally
         {

@@ -79,7 +79,7 @@ public sealed partial class MainScene : Node
             return;
         }
 
-        Device.Find<IProcessMemory>()?.GiveBack();
+        giveMemoryBack();
         if (!tutorials.DidCompleteTutorial(ConversationType.Intro))
         {
             await fadeSplash();
@@ -114,6 +114,9 @@ public sealed partial class MainScene : Node
         Menus.Toggle(GeneralUIButtonToggleType.ToggleLeftRightMenuButtons, true, immediately: true);
         AccountManager.Instance.CheckForFoxFoodNotification(showImmediatly: true);
     }
+
+    // Only while the title or shut doors cover the screen, where the pause cannot be seen.
+    private static void giveMemoryBack() => Device.Find<IProcessMemory>()?.GiveBack();
 
     private Task fadeSplash() => splashAlpha.FadeTo(0, 0.75).After(1).OnComplete(splashAlpha.Destroy);
 }
