@@ -17,17 +17,22 @@ public static class DesktopGame
     /// <returns>The process's exit code.</returns>
     public static int Run(string[] args, Action<WindowHost> start)
     {
+        ProcessMemory.LimitArenas();
         try
         {
             return CommandLine.Run(args, commandLine =>
             {
+                // On Linux the first font waits for every installed one to be listed, which takes longer than opening
+                // the window: so the fonts are read first of all, before the settings.
+                var assets = new Lazy<AssetCatalogue>(openAssets);
+                var fonts = commandLine.Reminds ? Task.CompletedTask : Task.Run(() => FontSet.Of(assets.Value).Preload());
                 var settings = new HostSettings(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), commandLine);
                 if (commandLine.Reminds)
                     return remind(settings);
 
                 using var folder = FolderClaim.ClaimOrHandOver(settings.DataDir, commandLine.Link ?? "");
                 if (folder is not null)
-                    play(settings, folder, commandLine.Link, start);
+                    play(settings, folder, commandLine.Link, assets, fonts, start);
                 return 0;
             });
         }
@@ -38,17 +43,16 @@ public static class DesktopGame
         }
     }
 
-    private static void play(HostSettings settings, FolderClaim folder, string? link, Action<WindowHost> start)
+    private static void play(
+        HostSettings settings, FolderClaim folder, string? link, Lazy<AssetCatalogue> assets, Task fonts,
+        Action<WindowHost> start)
     {
-        ProcessMemory.LimitArenas();
-
         // Opening the window takes longest, so all that other cores can do meanwhile begins before it: compiling the
-        // code that the last start needed, opening the database, and reading fonts and texts.
+        // code that the last start needed, opening the database, and reading the texts.
         ProfileOptimization.SetProfileRoot(folder.Location);
         ProfileOptimization.StartProfile("start.profile");
-        var assets = new Lazy<AssetCatalogue>(openAssets);
         var openingCloud = new Lazy<ICloud>(() => openCloud(settings, folder.Location));
-        var headStart = Task.WhenAll(Task.Run(() => openingCloud.Value), Task.Run(() => preload(assets.Value)));
+        var headStart = Task.WhenAll(fonts, Task.Run(() => openingCloud.Value), Task.Run(() => TermTable.Of(assets.Value)));
 
         using var window = new GameWindow(settings.DrawOnCpu);
         var cloud = openingCloud.Value;
@@ -114,12 +118,6 @@ public static class DesktopGame
         {
             throw new StartException($"The game's files are incomplete; please install it again. {error.Message}");
         }
-    }
-
-    private static void preload(AssetCatalogue assets)
-    {
-        TermTable.Of(assets);
-        FontSet.Of(assets).Preload();
     }
 
     private static void provideDevices(GameLoop loop, GameWindow window, HostSettings settings, CancellationToken quitting)

@@ -14,7 +14,7 @@ public sealed class WindowHost : IDisposable
     private readonly Keyboard keyboard;
     private readonly Surround surround;
     private readonly SoundDevice? sound = SoundDevice.TryOpen();
-    private readonly FramePacer pacer = new();
+    private readonly FramePacer pacer;
     private long lastFrameAt;
     private bool hasLostFocus;
     private bool isMinimised;
@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
     public WindowHost(GameWindow window, GameLoop loop)
     {
         (Window, Loop) = (window, loop);
+        pacer = new FramePacer(loop);
         mouse = new Mouse(window, loop.Input);
         keyboard = new Keyboard(window, loop.Input);
         surround = new Surround(loop.Assets.GetPicture("Window/Surround.png"), Colour.Hex(0x191838), Colour.Hex(0x8A6A45));
