@@ -113,7 +113,11 @@ public sealed class WindowHost : IDisposable
             mouse.ShapeCursor();
             var canvas = Window.BeginFrame();
             surround.Draw(canvas, Window.Viewport);
-            Loop.Draw(canvas, Window.Viewport);
+            if (Loop.Draw(canvas, Window.Viewport))
+            {
+                surround.Draw(canvas, Window.Viewport);
+                Loop.Draw(canvas, Window.Viewport, isRedraw: true);
+            }
         }
         catch (Exception error)
         {

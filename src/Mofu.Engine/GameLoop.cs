@@ -95,13 +95,17 @@ public sealed class GameLoop : IDisposable
     public void Post(Action action) => context.Post(static state => ((Action)state!)(), action);
 
     /// <summary>Draws the stage into a part of the canvas, given in pixels.</summary>
-    public void Draw(SKCanvas canvas, SKRect viewport)
+    /// <returns>
+    /// Whether small pictures that the frame lacked were made at its end, where rasters are made in the background: the
+    /// frame drawn again, as a redraw, shows them.
+    /// </returns>
+    public bool Draw(SKCanvas canvas, SKRect viewport, bool isRedraw = false)
     {
         MakeCurrent();
         painter ??= new Painter();
-        painter.Begin(canvas, viewport, RasterisesInBackground);
+        painter.Begin(canvas, viewport, RasterisesInBackground, gathersMissing: !isRedraw);
         Stage.DrawTree(painter);
-        painter.End();
+        return painter.End();
     }
 
     public void SetPaused(bool paused)

@@ -89,7 +89,7 @@ public sealed partial class Painter : IDisposable
 
     internal static SKRect ToSkia(Rect rect) => new(rect.Left, -rect.Top, rect.Right, -rect.Bottom);
 
-    internal void Begin(SKCanvas target, SKRect viewport, bool rasterisesInBackground)
+    internal void Begin(SKCanvas target, SKRect viewport, bool rasterisesInBackground, bool gathersMissing)
     {
         canvas = target;
         PixelScale = viewport.Width / Stage.FullWidth;
@@ -97,9 +97,14 @@ public sealed partial class Painter : IDisposable
         transform = new Matrix3x2(PixelScale, 0, 0, -PixelScale, viewport.MidX, viewport.MidY);
         saved.Clear();
         savedClips.Clear();
-        rasters.BeginFrame(target.Context as GRContext, rasterisesInBackground);
+        rasters.BeginFrame(target.Context as GRContext, rasterisesInBackground, gathersMissing);
         PushClip(Rect.Around(Vector2.Zero, new Vector2(Stage.FullWidth, Stage.FullHeight)));
     }
 
-    internal void End() => PopClip();
+    /// <returns>Whether pictures that the frame lacked were made meanwhile.</returns>
+    internal bool End()
+    {
+        PopClip();
+        return rasters.MakeGathered();
+    }
 }

@@ -3,7 +3,11 @@ using SkiaSharp;
 
 namespace Mofu.Engine.Drawing;
 
-/// <summary>The pixels of each picture at each size in use. What has not been drawn for a while is let go.</summary>
+/// <summary>
+/// The pixels of each picture at each size in use. What has not been drawn for a while is let go. Where rasters may be made
+/// in the background, the small pictures that a frame lacks are gathered and made side by side at its end, so that the
+/// frame can be drawn again whole: a new page costs its largest picture rather than the sum of them all.
+/// </summary>
 internal sealed class RasterCache : IDisposable
 {
     private const int LargestSide = 4096;
@@ -13,19 +17,24 @@ internal sealed class RasterCache : IDisposable
     private const long SmallBytes = 128 << 10;
     private const long RoomyBytes = 16 << 20;
     private static readonly TimeSpan frameBudget = TimeSpan.FromMilliseconds(8);
+    private static readonly TimeSpan gatheredPatience = TimeSpan.FromMilliseconds(12);
 
     private readonly Dictionary<Picture, List<Raster>> rasters = [];
+    private readonly List<(Picture Picture, int Width, int Height)> gathered = [];
     private long frame;
     private long bytes;
     private TimeSpan spentThisFrame;
     private bool mayDefer;
+    private bool gathers;
     private GRContext? graphics;
 
     /// <param name="context">Null when drawing on the CPU.</param>
-    public void BeginFrame(GRContext? context, bool rasterisesInBackground)
+    /// <param name="gathersMissing">Whether small pictures that the frame lacks wait for <see cref="MakeGathered"/>.</param>
+    public void BeginFrame(GRContext? context, bool rasterisesInBackground, bool gathersMissing)
     {
         graphics = context;
         mayDefer = rasterisesInBackground;
+        gathers = rasterisesInBackground && gathersMissing;
         spentThisFrame = TimeSpan.Zero;
         if (++frame % SweepEveryFrames == 0)
             sweep(KeptFrames, keptFramesIfLarge: bytes > RoomyBytes ? SweepEveryFrames : KeptFrames);
@@ -55,10 +64,47 @@ internal sealed class RasterCache : IDisposable
         if (isBusy && mayDefer)
             return use(standIn);
 
+        if (gathers && width * height <= QuickPixels)
+        {
+            if (!gathered.Contains((picture, width, height)))
+                gathered.Add((picture, width, height));
+            return use(standIn);
+        }
+
         var fresh = new Raster(width, height, start(picture, width, height)) { LastUsed = frame };
         sizes.Add(fresh);
         bytes += fresh.Bytes;
         return use(fresh) ?? use(standIn);
+    }
+
+    /// <summary>
+    /// Makes the gathered pictures side by side, waiting a moment for them; what takes longer is finished in the background.
+    /// </summary>
+    /// <returns>Whether any was made, so that drawing the frame again shows more of it.</returns>
+    public bool MakeGathered()
+    {
+        if (gathered.Count == 0)
+            return false;
+
+        var work = new Task<SKImage>[gathered.Count];
+        for (int i = 0; i < work.Length; i++)
+        {
+            var (picture, width, height) = gathered[i];
+            work[i] = Task.Run(() => picture.Rasterise(width, height));
+        }
+
+        Task.WaitAny(Task.WhenAll(work), Task.Delay(gatheredPatience));
+        bool madeAny = false;
+        for (int i = 0; i < work.Length; i++)
+        {
+            var fresh = new Raster(gathered[i].Width, gathered[i].Height, work[i]) { LastUsed = frame };
+            rasters[gathered[i].Picture].Add(fresh);
+            bytes += fresh.Bytes;
+            madeAny |= work[i].IsCompletedSuccessfully;
+        }
+
+        gathered.Clear();
+        return madeAny;
     }
 
     public void Dispose() => sweep(keptFrames: -1, keptFramesIfLarge: -1);
