@@ -91,6 +91,7 @@ internal sealed class RasterCache : IDisposable
         {
             var (picture, width, height) = gathered[i];
             work[i] = Task.Run(() => picture.Rasterise(width, height));
+            work[i].Forget();
         }
 
         Task.WaitAny(Task.WhenAll(work), Task.Delay(gatheredPatience));
