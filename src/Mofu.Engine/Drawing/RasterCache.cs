@@ -71,10 +71,7 @@ internal sealed class RasterCache : IDisposable
             return use(standIn);
         }
 
-        var fresh = new Raster(width, height, start(picture, width, height)) { LastUsed = frame };
-        sizes.Add(fresh);
-        bytes += fresh.Bytes;
-        return use(fresh) ?? use(standIn);
+        return use(keep(sizes, new Raster(width, height, start(picture, width, height)))) ?? use(standIn);
     }
 
     /// <summary>
@@ -94,13 +91,13 @@ internal sealed class RasterCache : IDisposable
             work[i].Forget();
         }
 
+        // Waiting for all of them would throw for a picture that fails; that failure is reported as it happens.
         Task.WaitAny(Task.WhenAll(work), Task.Delay(gatheredPatience));
         bool madeAny = false;
         for (int i = 0; i < work.Length; i++)
         {
-            var fresh = new Raster(gathered[i].Width, gathered[i].Height, work[i]) { LastUsed = frame };
-            rasters[gathered[i].Picture].Add(fresh);
-            bytes += fresh.Bytes;
+            var (picture, width, height) = gathered[i];
+            keep(rasters[picture], new Raster(width, height, work[i]));
             madeAny |= work[i].IsCompletedSuccessfully;
         }
 
@@ -109,6 +106,14 @@ internal sealed class RasterCache : IDisposable
     }
 
     public void Dispose() => sweep(keptFrames: -1, keptFramesIfLarge: -1);
+
+    private Raster keep(List<Raster> sizes, Raster fresh)
+    {
+        fresh.LastUsed = frame;
+        sizes.Add(fresh);
+        bytes += fresh.Bytes;
+        return fresh;
+    }
 
     private SKImage? use(Raster? raster)
     {
