@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Mofu.Backend;
 using Mofu.Cloud;
@@ -26,14 +27,10 @@ public static class DesktopGame
                 // the window: so the fonts are read first of all, before the settings.
                 var assets = new Lazy<AssetCatalogue>(openAssets);
                 var fonts = commandLine.Reminds ? Task.CompletedTask : Task.Run(() => FontSet.Of(assets.Value).Preload());
-                var settings = new HostSettings(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), commandLine);
-                if (commandLine.Reminds)
-                    return remind(settings);
-
-                using var folder = FolderClaim.ClaimOrHandOver(settings.DataDir, commandLine.Link ?? "");
-                if (folder is not null)
-                    play(settings, folder, commandLine.Link, assets, fonts, start);
-                return 0;
+                string settingsFile = Path.Combine(AppContext.BaseDirectory, HostSettings.FileName);
+                return commandLine.Reminds
+                    ? remind(new HostSettings(settingsFile, commandLine))
+                    : claimAndPlay(settingsFile, commandLine, assets, fonts, start);
             });
         }
         catch (StartException error)
@@ -41,6 +38,24 @@ public static class DesktopGame
             Console.Error.WriteLine($"{GameWindow.Title}: {error.Message}");
             return 1;
         }
+    }
+
+    // Reaching the display takes about as long as reading the settings, and needs none of them. A fault in the settings or
+    // the folder is the player's to mend, so it is told before a missing display.
+    private static int claimAndPlay(
+        string settingsFile, CommandLine commandLine, Lazy<AssetCatalogue> assets, Task fonts, Action<WindowHost> start)
+    {
+        var reading = Task.Run(() => new HostSettings(settingsFile, commandLine));
+        var noDisplay = tryConnectDisplay();
+        var settings = reading.GetAwaiter().GetResult();
+        using var folder = FolderClaim.ClaimOrHandOver(settings.DataDir, commandLine.Link ?? "");
+        if (folder is not null)
+        {
+            noDisplay?.Throw();
+            play(settings, folder, commandLine.Link, assets, fonts, start);
+        }
+
+        return 0;
     }
 
     private static void play(
@@ -85,6 +100,19 @@ public static class DesktopGame
         host.Run();
         quitting.Cancel();
         quit(loop, cloud);
+    }
+
+    private static ExceptionDispatchInfo? tryConnectDisplay()
+    {
+        try
+        {
+            GameWindow.ConnectDisplay();
+            return null;
+        }
+        catch (StartException error)
+        {
+            return ExceptionDispatchInfo.Capture(error);
+        }
     }
 
     // This process has no game loop that waiting could block.

@@ -15,23 +15,11 @@ public sealed unsafe class GameWindow : IDisposable
 
     private readonly Surface surface;
 
-    /// <summary>Makes the window, still hidden.</summary>
+    /// <summary>Makes the window, still hidden, on the display that <see cref="ConnectDisplay"/> reached.</summary>
     /// <exception cref="StartException">There is no display.</exception>
     public GameWindow(bool drawOnCpu = false)
     {
-        SDL_SetAppMetadata(Title, typeof(GameWindow).Assembly.GetName().Version!.ToString(3), "mofu-labyrinth");
-        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
-        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
-        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
-        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-
-        // Looking for a Wayland that is not there prints complaints of its own.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
-
-        // With no display SDL falls back on drivers that show nothing, and the game would run unseen.
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
-            throw new StartException("No display was found. Start the game from a graphical desktop.");
+        ConnectDisplay();
 
         SDL_Rect display;
         int height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &display) ? (int)(display.h * ShareOfDisplay) : 0;
@@ -44,6 +32,31 @@ public sealed unsafe class GameWindow : IDisposable
             ?? (Surface?)CpuSurface.TryOpen(Title, widthFor(height), height, flags)
             ?? throw new StartException($"Cannot open a window: {SDL_GetError()}");
         SDL_SetWindowMinimumSize(Handle, widthFor(SmallestHeight), SmallestHeight);
+    }
+
+    /// <summary>Reaches the display, unless that is done already. It takes a while, and needs no settings.</summary>
+    /// <exception cref="StartException">There is no display.</exception>
+    public static void ConnectDisplay()
+    {
+        if (SDL_WasInit(SDL_InitFlags.SDL_INIT_VIDEO) != 0)
+            return;
+
+        SDL_SetAppMetadata(Title, typeof(GameWindow).Assembly.GetName().Version!.ToString(3), "mofu-labyrinth");
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+
+        // Looking for a Wayland that is not there prints complaints of its own.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+
+        // With no display SDL falls back on drivers that show nothing, and the game would run unseen.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+        {
+            SDL_Quit();
+            throw new StartException("No display was found. Start the game from a graphical desktop.");
+        }
     }
 
     public bool UsesGl => surface is GlSurface;
