@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Diagnostics;
 using System.Formats.Tar;
 using System.IO.Compression;
 
@@ -33,7 +32,7 @@ public sealed class PackageTool : ITool
     {
         string name = $"MofuLabyrinth-{MofuRemoteConfig.AppVersion}-{runtime}", staged = Path.Combine(output, name);
         Console.WriteLine($"Publishing {name}…");
-        publish(runtime, staged);
+        Publishing.Publish(Repository.PathOf("src", ProgramName), runtime, staged);
         foreach (string notice in notices.Concat(
             Directory.GetFiles(Repository.PathOf("licences")).Select(file => $"licences/{Path.GetFileName(file)}")))
         {
@@ -60,21 +59,6 @@ public sealed class PackageTool : ITool
         Directory.Delete(staged, recursive: true);
         Console.WriteLine($"{archive} ({new FileInfo(archive).Length / 1e6:0} MB)");
         return archive;
-    }
-
-    // Each runtime builds in a folder of its own, which leaves the developer's build, and this running program, alone.
-    private static void publish(string runtime, string folder)
-    {
-        using var build = Process.Start("dotnet",
-        [
-            "publish", Repository.PathOf("src", ProgramName), "-c", "Release", "-r", runtime, "--self-contained", "-o", folder,
-            "--artifacts-path", Repository.PathOf("artifacts", "publishing", runtime),
-            "-p:PublishReadyToRun=true", "-p:DebugType=none",
-            "--nologo", "-v", "quiet",
-        ]);
-        build.WaitForExit();
-        if (build.ExitCode != 0)
-            throw new InvalidOperationException($"Publishing for {runtime} failed.");
     }
 
     private static void checkStart(string archive)

@@ -16,7 +16,7 @@ public sealed class RealGameBenchmark : IBenchmark
         double medianStart = Measurement.Percentile(Enumerable.Range(0, Starts).Select(_ => timeStart(display)), 0.5);
         yield return new("start_to_main_scene_ms", medianStart, 3 * bareFirstFrame);
 
-        using var game = display.Start("Mofu.Probe", ["tour"]);
+        using var game = PublishedProbe.Start(display, ["tour"]);
         foreach (var measurement in steadyFrames(game, "map", bareMemory))
             yield return measurement;
         while (game.WaitForLine("opening").Split(' ') is [var stop, var worst])
@@ -44,7 +44,7 @@ public sealed class RealGameBenchmark : IBenchmark
     private static double timeStart(VirtualDisplay display)
     {
         var watch = Stopwatch.StartNew();
-        using var game = display.Start("Mofu.Probe", ["tour"]);
+        using var game = PublishedProbe.Start(display, ["tour"]);
         game.WaitForLine("loaded");
         double milliseconds = watch.Elapsed.TotalMilliseconds;
         game.Terminate();

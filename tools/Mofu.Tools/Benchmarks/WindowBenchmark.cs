@@ -13,7 +13,7 @@ public sealed class WindowBenchmark : IBenchmark
         var starts = Enumerable.Range(0, Starts).Select(_ =>
         {
             var watch = Stopwatch.StartNew();
-            using var probe = display.Start("Mofu.Probe", ["bare"]);
+            using var probe = PublishedProbe.Start(display, ["bare"]);
             probe.WaitForLine("shown");
             return (watch.Elapsed.TotalMilliseconds, Numbers(probe, "memory_mb")[0]);
         });
@@ -27,7 +27,7 @@ public sealed class WindowBenchmark : IBenchmark
         yield return new("bare_window_first_frame_ms", firstFrame);
         yield return new("bare_window_memory_mb", memory);
 
-        using (var sprites = display.Start("Mofu.Probe", ["sprites"]))
+        using (var sprites = PublishedProbe.Start(display, ["sprites"]))
         {
             double[] work = Numbers(sprites, "work_ms");
             yield return new("sprites_work_median_ms", Measurement.Percentile(work, 0.5));
@@ -43,7 +43,7 @@ public sealed class WindowBenchmark : IBenchmark
     private static double minimisedLoad(VirtualDisplay display)
     {
         var span = TimeSpan.FromSeconds(4);
-        using var game = display.Start("Mofu.Probe", ["controls"]);
+        using var game = PublishedProbe.Start(display, ["controls"]);
         game.WaitForLine("shown");
         display.Xdotool("windowunmap", display.Window);
         game.WaitForLine("paused");
