@@ -29,7 +29,7 @@ public sealed class VirtualDisplay : IDisposable
     private string soundFile => Path.Combine(folder.FullName, "sound.raw");
 
     // What every program started here sees: this display, the data folder, and a file for its sound.
-    private (string Name, string? Value)[] here =>
+    private (string Name, string? Value)[] sharedEnvironment =>
     [
         ("DISPLAY", Name), ("SDL_VIDEO_DRIVER", "x11"), ("MOFU_DataDir", DataFolder),
         ("SDL_AUDIO_DRIVER", "disk"), ("SDL_AUDIO_DISK_OUTPUT_FILE", soundFile),
@@ -37,11 +37,11 @@ public sealed class VirtualDisplay : IDisposable
 
     /// <summary>Starts one of the solution's programs, such as "Mofu.Desktop" or "Mofu.Probe", on this display.</summary>
     public RunningProgram Start(string project, string[] args, params (string Name, string? Value)[] environment) =>
-        RunningProgram.Built(project, args, [.. here, .. environment]);
+        RunningProgram.Built(project, args, [.. sharedEnvironment, .. environment]);
 
     /// <summary>Starts a program from its path, such as a published one, on this display.</summary>
     public RunningProgram Run(string program, string[] args, params (string Name, string? Value)[] environment) =>
-        new(program, args, [.. here, .. environment]);
+        new(program, args, [.. sharedEnvironment, .. environment]);
 
     public void Click(Vector2 onStage)
     {
