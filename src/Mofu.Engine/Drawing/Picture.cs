@@ -55,11 +55,20 @@ public sealed class Picture
             .Select(part => float.Parse(part, CultureInfo.InvariantCulture))]
         : [];
 
+    /// <summary>
+    /// The order of channels to rasterise in for a canvas. On the CPU, pixels whose channels lie in another order than the
+    /// canvas's are converted at every draw, which took half of each frame. A texture is converted once, as it is made.
+    /// </summary>
+    /// <param name="graphics">The canvas's graphics context; null on the CPU.</param>
+    public static SKColorType ChannelOrderFor(GRRecordingContext? graphics) =>
+        graphics is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888;
+
     /// <summary>Turns the drawing into pixels. Safe on any thread.</summary>
-    public SKImage Rasterise(int width, int height)
+    /// <param name="order">The order of the channels: see <see cref="ChannelOrderFor"/>.</param>
+    public SKImage Rasterise(int width, int height, SKColorType order = SKColorType.Rgba8888)
     {
         using var drawing = load();
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, order, SKAlphaType.Premul));
         surface.Canvas.Clear();
         surface.Canvas.Scale(width / Size.X, height / Size.Y);
         surface.Canvas.DrawPicture(drawing);

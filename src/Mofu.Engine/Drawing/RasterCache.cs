@@ -87,7 +87,8 @@ internal sealed class RasterCache : IDisposable
         for (int i = 0; i < work.Length; i++)
         {
             var (picture, width, height) = gathered[i];
-            work[i] = Task.Run(() => picture.Rasterise(width, height));
+            var order = channelOrder;
+            work[i] = Task.Run(() => picture.Rasterise(width, height, order));
             work[i].Forget();
         }
 
@@ -106,6 +107,8 @@ internal sealed class RasterCache : IDisposable
     }
 
     public void Dispose() => sweep(keptFrames: -1, keptFramesIfLarge: -1);
+
+    private SKColorType channelOrder => Picture.ChannelOrderFor(graphics);
 
     private Raster keep(List<Raster> sizes, Raster fresh)
     {
@@ -126,10 +129,13 @@ internal sealed class RasterCache : IDisposable
     private Task<SKImage> start(Picture picture, int width, int height)
     {
         if (mayDefer && (width * height > QuickPixels || spentThisFrame > frameBudget))
-            return Task.Run(() => picture.Rasterise(width, height));
+        {
+            var order = channelOrder;
+            return Task.Run(() => picture.Rasterise(width, height, order));
+        }
 
         long began = Stopwatch.GetTimestamp();
-        var image = picture.Rasterise(width, height);
+        var image = picture.Rasterise(width, height, channelOrder);
         spentThisFrame += Stopwatch.GetElapsedTime(began);
         return Task.FromResult(image);
     }

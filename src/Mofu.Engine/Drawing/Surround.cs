@@ -29,7 +29,7 @@ public sealed class Surround(Picture tile, Colour backdrop, Colour trim) : IDisp
             return;
 
         float scale = stage.Width / Stage.FullWidth, edge = MathF.Ceiling(TrimWidth * scale);
-        prepare(Math.Max(1, (int)(tile.Size.Y * scale)));
+        prepare(Math.Max(1, (int)(tile.Size.Y * scale)), Picture.ChannelOrderFor(canvas.Context));
         canvas.Save();
         canvas.ClipRect(stage, SKClipOperation.Difference);
         canvas.DrawPaint(pattern);
@@ -43,13 +43,13 @@ public sealed class Surround(Picture tile, Colour backdrop, Colour trim) : IDisp
         line.Dispose();
     }
 
-    private void prepare(int height)
+    private void prepare(int height, SKColorType order)
     {
         if (height == tileHeight)
             return;
 
         tileHeight = height;
-        using var image = tile.Rasterise(Math.Max(1, (int)(height * tile.Size.X / tile.Size.Y)), height);
+        using var image = tile.Rasterise(Math.Max(1, (int)(height * tile.Size.X / tile.Size.Y)), height, order);
         using var shader = image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat);
         pattern.Shader = shader;
     }
