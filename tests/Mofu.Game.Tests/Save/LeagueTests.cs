@@ -111,6 +111,25 @@ public class LeagueTests : SaveTest
     }
 
     [Theory]
+    [InlineData(StatusCode.Unavailable, 0)]
+    [InlineData(StatusCode.Unauthenticated, 0)]
+    [InlineData(StatusCode.PermissionDenied, 1)]
+    public void A_failed_founding_is_reported_only_when_it_is_news_and_the_next_score_founds_again(StatusCode code, int reports)
+    {
+        using var player = Player.SignedIn();
+        player.SignUp();
+        (player.Faults.Writes, player.Faults.Code) = ("l", code);
+        score(player, 3);
+        Assert.Equal((reports, LeagueState.None), (player.Crashes.Take().Length, Database.LeagueState));
+        Assert.True(string.IsNullOrEmpty(Account.LeagueID));
+
+        player.Faults.Clear();
+        score(player, 4);
+
+        Assert.Equal((4, 1), (storedScore(player), player.Stored(OwnGroup).Get<int>("c")));
+    }
+
+    [Theory]
     [InlineData("l")]
     [InlineData("p")]
     public void A_failed_read_costs_neither_the_start_nor_the_prize(string collection)

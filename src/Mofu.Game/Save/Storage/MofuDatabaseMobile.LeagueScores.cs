@@ -28,13 +28,22 @@ public sealed partial class MofuDatabaseMobile
         var (entry, member) = (DocumentTree.PlayerIn(league), newMember(userScore));
         var founded = new { w = GetLeagueActiveWeek(), r = Account.LeagueRank, c = 1 };
 
-        if (await succeeds(Documents.RunTransactionAsync(async transaction =>
+        try
+        {
+            await Documents.RunTransactionAsync(async transaction =>
             {
                 await transaction.GetAsync(league);
                 transaction.Merge(league, founded).Merge(entry, member);
-            })))
-        {
+            });
             enterLeague(league);
+        }
+        catch (CloudException e) when (e.Code is StatusCode.Unavailable or StatusCode.Unauthenticated)
+        {
+            // Offline, or the sign-in has lapsed: no news. The group id is taken only once a founding commits.
+        }
+        catch (Exception e)
+        {
+            reportWhileSignedIn(e);
         }
     }
 
