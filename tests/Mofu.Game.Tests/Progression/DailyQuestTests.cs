@@ -50,16 +50,21 @@ public sealed class DailyQuestTests
     {
         using var player = Player.SignedIn();
         int rebuilds = 0;
+        List<QuestDescription> restarted = [];
         MofuMessageHub.Instance.Subscribe<QuestDescription>(
             MofuHubType.QuestsHub, change => rebuilds += change.RecreateAllQuests ? 1 : 0);
+        MofuMessageHub.Instance.Subscribe<List<QuestDescription>>(MofuHubType.QuestsHub, restarted.AddRange);
         Quests.CheckDailyQuestDefeatEnemies(2);
 
         player.Sleep(TimeSpan.FromDays(1));
         Quests.CheckDailyQuestDefeatEnemies(1);
         Quests.CheckDailyQuestDoCritDamage(1);
         Quests.CheckQuestDailyReset();
+        player.Settle();
 
         Assert.Equal((1, 1), (progress(QuestsDailyDefeatEnemies), rebuilds));
+        Assert.Contains(restarted, change => change is { ID: QuestsDailyDefeatEnemies, Type: QuestType.Daily, Step: 0 });
+        Assert.All(restarted, change => Assert.Equal(0, change.Step));
         player.Reload();
         Assert.Equal(1, progress(QuestsDailyDefeatEnemies));
     }

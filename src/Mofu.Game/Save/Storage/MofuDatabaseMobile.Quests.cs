@@ -46,7 +46,7 @@ public sealed partial class MofuDatabaseMobile
 
     private async Task saveQuestsAsync(List<Quest> quests)
     {
-        var descriptions = quests.ConvertAll(quest => describe(quest, quest is QuestRegular regular ? regular.Step : 1));
+        var descriptions = quests.ConvertAll(quest => describe(quest, quest is QuestRegular regular ? regular.Step : 0));
         if (await succeeds(commit(quests, putQuest)))
             MofuMessageHub.Instance.Publish(MofuHubType.QuestsHub, descriptions);
     }
