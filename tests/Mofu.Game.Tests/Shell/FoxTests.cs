@@ -38,7 +38,7 @@ public sealed class FoxTests
         player.Wait(2);
         int gift = account.StarFragments;
         Assert.InRange(gift, 5, 10);
-        Assert.True(player.Sees($"Star fragments ×{gift}"));
+        Assert.True(player.Sees($"Star fragments x{gift}"));
         Assert.Equal((affordsSnack, affordsFeast), (player.CanClick("FoxFoodNormal"), player.CanClick("FoxFoodPremium")));
 
         player.DoubleClick(affordsSnack ? "FoxFoodNormal" : "GenericContinue");

@@ -13,7 +13,7 @@ public sealed class SmallDialogTests
         int runs = 0;
         open(player, new ItemsCollectedViewContent { ArenaRewards = new() { RodarIvova = 100 }, OnPurchaseAgain = () => runs++ });
         Assert.Single(player.All<ItemsCollectedItem>());
-        Assert.True(player.Sees("Coins ×100"));
+        Assert.True(player.Sees("Coins x100"));
 
         var button = player.Find<PriceButton>().StageBounds.Centre;
         player.ClickAt(button, frames: 0);

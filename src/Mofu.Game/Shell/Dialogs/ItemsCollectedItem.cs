@@ -16,7 +16,7 @@ public sealed class ItemsCollectedItem : Node
         this.Sized(DialogFrame.InnerWidth - 40, 168).AddRange(
             Panels.LitCard().Filling(),
             picture.Anchored(Anchor.Left, 120, 8),
-            new Label(TextStyle.Name.Left with { Wrap = false }) { Text = $"{Loc.Get(term)} ×{amount}" }
+            new Label(TextStyle.Name.Left with { Wrap = false }) { Text = $"{Loc.Get(term)} x{amount}" }
                 .Filling(240, 20, 30, 26));
     }
 
