@@ -10,6 +10,7 @@ public class LeagueTests : SaveTest
     [InlineData("2024-01-01", "2024-w1")]
     [InlineData("2024-12-29T23:59:59", "2024-w52")]
     [InlineData("2024-12-30", "2024-w53")]
+    [InlineData("2025-01-01", "2024-w53")]
     [InlineData("2025-01-05", "2024-w53")]
     [InlineData("2025-01-06", "2025-w1")]
     public void A_week_is_counted_from_the_first_Monday_of_its_own_Monday_s_year(string utc, string week) =>
@@ -19,6 +20,7 @@ public class LeagueTests : SaveTest
     [InlineData("2024-w7", "2024-w7", false)]
     [InlineData("2024-w9", "2024-w10", true)]
     [InlineData("2023-w52", "2024-w1", true)]
+    [InlineData("2025-w1", "2024-w52", true)]
     public void A_week_is_over_once_a_later_one_runs(string stored, string current, bool isOver) =>
         Assert.Equal(isOver, LeagueWeek.Parse(stored).IsOverIn(LeagueWeek.Parse(current)));
 
