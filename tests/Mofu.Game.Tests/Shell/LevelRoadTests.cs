@@ -132,7 +132,7 @@ public class LevelRoadTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_next_arena_game_starts_or_says_that_nobody_was_found_and_returns_to_the_arena(bool searchFails)
+    public void The_next_arena_game_starts_or_says_that_nobody_was_found_before_returning_to_the_arena(bool searchFails)
     {
         using var player = Player.OnMap(veteran =>
         {
@@ -148,6 +148,9 @@ public class LevelRoadTests
         if (searchFails)
         {
             player.WaitFor("ArenaNoOpponentFound");
+            player.Step(120);
+            Assert.True(player.Has<BattleUICanvas>());
+            Assert.False(player.Has<MenuUIArenaMenu>());
             player.ClickAndSettle("GenericOK");
             player.Crashes.Take();
         }

@@ -158,8 +158,16 @@ public sealed partial class MainScene
             return;
         }
 
+        // The player is told before leaving the arena. A message that is open already would swallow this one, and with
+        // it the way back.
+        if (generalUI.PopupCanvas.Find<InfoView>() is null)
+        {
+            var closed = new TaskCompletionSource();
+            Dialogs.Info("ArenaNoOpponentFound", closed.SetResult);
+            await closed.Task;
+        }
+
         await backToMap();
-        Dialogs.Info("ArenaNoOpponentFound");
     }
 
     private async Task backToMap()
