@@ -77,6 +77,28 @@ public sealed class BattleEndingTests
     }
 
     [Theory]
+    [InlineData("BattleResultMap")]
+    [InlineData("BattleResultRetry")]
+    public void Leaving_an_infinity_run_scores_each_gangster_beaten_as_a_boss_once(string way)
+    {
+        using var player = start(Kind.Infinity, Bokken, signsUp: true);
+        var gangster = player.Battle.Gangster;
+        while (gangster is not { Level: 2, IsDefeated: true })
+        {
+            player.Answer(rightly: true);
+            float before = gangster.Hitpoints;
+            player.WaitUntil(() => gangster.Hitpoints < before);
+        }
+
+        player.QuitBattle();
+        player.Click(way);
+        player.Wait(3);
+
+        var group = DocumentTree.Leagues.Document(AccountManager.Instance.LeagueID);
+        Assert.Equal(4, player.Stored(DocumentTree.PlayerIn(group)).Get<int>("s"));
+    }
+
+    [Theory]
     [InlineData(Yumi)]
     [InlineData(Tachi)]
     public void A_won_arena_game_is_recorded_and_puts_the_player_into_the_pool(WeaponIDs weapon)
@@ -117,9 +139,11 @@ public sealed class BattleEndingTests
         Assert.Equal(kind == Kind.Arena ? 1 : 0, ArenaManager.Instance.GetLostRounds());
     }
 
-    private static Player start(Kind kind, WeaponIDs weapon, int outfitLevel = 20)
+    private static Player start(Kind kind, WeaponIDs weapon, int outfitLevel = 20, bool signsUp = false)
     {
         var player = Player.SignedIn(new PlayerOptions { FrameRate = 15 }).SkipTutorials();
+        if (signsUp)
+            player.SignUp();
         player.Equip(weapon, level: 9);
         player.Equip(OutfitIDs.Goddess, outfitLevel);
         Assert.True(kind switch

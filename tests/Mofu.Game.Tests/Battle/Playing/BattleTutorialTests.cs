@@ -65,6 +65,27 @@ public sealed class BattleTutorialTests
         Assert.True(MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Katakana, 15));
     }
 
+    [Fact]
+    public void A_new_player_who_skips_the_hiragana_gets_the_boss_talks_and_the_menus_of_the_base_tutorial()
+    {
+        using var player = Player.SignedIn();
+        var spoken = listen(player);
+        var menus = new List<string>();
+        var stage = player.OpenBattleStage();
+        stage.Listen<string>(MofuHubType.MiddleMenuChange, menus.Add);
+        stage.Listen<string>(MofuHubType.MiddleMenuLevelsMenuButtons, menus.Add);
+        player.StartLevel(Dungeons.Hiragana, 15, isSkipping: true);
+        player.PlayToResult(rightly: true);
+        player.Wait(2);
+
+        Assert.Equal([BossTutorial2_Good, BossTutorial3_Skipped], spoken.SkipWhile(type => type != BossTutorial2_Good));
+        Assert.True(BaseTutorial.IsCompleted);
+        Assert.Equal(
+            ["Quests", "BattlePass", "RuvizevRoad", "Discussion", "onInfinityButtonChange", "onInfinityButtonChange"],
+            menus.Where(text => text is "Quests" or "BattlePass" or "RuvizevRoad" or "Discussion" or "onInfinityButtonChange"));
+        Assert.True(MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Katakana, 15));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -28,6 +28,27 @@ public class CardPanelTests
     }
 
     [Fact]
+    public void The_next_script_follows_the_furigana_option_as_it_is_at_the_click()
+    {
+        using var player = new Player();
+        PrefKeys.ShowFurigana.Value = true;
+        var view = player.Show(new BattleReviewView(() => { }));
+        view.SetReviewText("猫", "ねこ", "neko", "cat", LevelCategory.Vocabulary, LevelDifficulty.N5_Level1, 1);
+        player.Await(view.Show(showImmediately: true));
+
+        var seen = new List<string>();
+        foreach (bool showsFurigana in (bool[])[false, true, true])
+        {
+            PrefKeys.ShowFurigana.Value = showsFurigana;
+            player.Click("ReviewWord");
+            player.Wait(0.6);
+            seen.Add(view.ReviewJapanese.Text);
+        }
+
+        Assert.Equal(["ねこ", "neko", "<r=ねこ>猫</r>"], seen);
+    }
+
+    [Fact]
     public void A_change_of_script_does_not_write_into_the_next_card()
     {
         using var player = new Player();
