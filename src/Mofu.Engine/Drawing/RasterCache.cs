@@ -87,8 +87,7 @@ internal sealed class RasterCache : IDisposable
         for (int i = 0; i < work.Length; i++)
         {
             var (picture, width, height) = gathered[i];
-            var order = channelOrder;
-            work[i] = Task.Run(() => picture.Rasterise(width, height, order));
+            work[i] = rasteriseElsewhere(picture, width, height);
             work[i].Forget();
         }
 
@@ -129,15 +128,18 @@ internal sealed class RasterCache : IDisposable
     private Task<SKImage> start(Picture picture, int width, int height)
     {
         if (mayDefer && (width * height > QuickPixels || spentThisFrame > frameBudget))
-        {
-            var order = channelOrder;
-            return Task.Run(() => picture.Rasterise(width, height, order));
-        }
+            return rasteriseElsewhere(picture, width, height);
 
         long began = Stopwatch.GetTimestamp();
         var image = picture.Rasterise(width, height, channelOrder);
         spentThisFrame += Stopwatch.GetElapsedTime(began);
         return Task.FromResult(image);
+    }
+
+    private Task<SKImage> rasteriseElsewhere(Picture picture, int width, int height)
+    {
+        var order = channelOrder;
+        return Task.Run(() => picture.Rasterise(width, height, order));
     }
 
     private void sweep(int keptFrames, int keptFramesIfLarge)
