@@ -35,16 +35,19 @@ public sealed partial class MofuDatabaseMobile
                 await transaction.GetAsync(league);
                 transaction.Merge(league, founded).Merge(entry, member);
             });
-            enterLeague(league);
         }
-        catch (CloudException e) when (e.Code is StatusCode.Unavailable or StatusCode.Unauthenticated)
+        catch (CloudException e) when (e.Code == StatusCode.Unauthenticated)
         {
-            // Offline, or the sign-in has lapsed: no news. The group id is taken only once a founding commits.
+            // A lapsed sign-in is no news; being offline is silent already. The next score founds a group again.
+            return;
         }
         catch (Exception e)
         {
             reportWhileSignedIn(e);
+            return;
         }
+
+        enterLeague(league);
     }
 
     public override void UpdateUsernameInLeague() => updateOwnLeagueEntry(new { n = SharedName });
