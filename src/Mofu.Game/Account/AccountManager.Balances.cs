@@ -15,7 +15,7 @@ public sealed partial class AccountManager
 
             audit(nameof(RodarIvova), accountData.VK, value);
             Database.SaveAccountData(nameof(accountData.VK), accountData.VK = value);
-            publish(MofuHubType.RodarIvovaHub, value);
+            publish(HubChannels.RodarIvovaHub.Balance, value);
         }
     }
 
@@ -32,7 +32,7 @@ public sealed partial class AccountManager
 
             audit(nameof(StarFragments), accountData.SF, value);
             Database.SaveAccountData(nameof(accountData.SF), accountData.SF = value);
-            publish(MofuHubType.StarFragmentHub, value);
+            publish(HubChannels.StarFragmentHub.Balance, value);
         }
     }
 
@@ -46,8 +46,8 @@ public sealed partial class AccountManager
 
             audit(nameof(FreeArenaTickets), accountData.FAT, value);
             Database.SaveAccountData(nameof(accountData.FAT), accountData.FAT = value);
-            publish(MofuHubType.MiddleMenuLevelsArenaButton, value > 0);
-            publish(MofuHubType.WeaponsHub, "Changed");
+            publish(HubChannels.MiddleMenuLevelsArenaButton, value > 0);
+            publish(HubChannels.WeaponsHub, "Changed");
         }
     }
 
@@ -113,10 +113,10 @@ public sealed partial class AccountManager
 
     private void announceEverything()
     {
-        publish(MofuHubType.RodarIvovaHub, RodarIvova);
-        publish(MofuHubType.StarFragmentHub, StarFragments);
-        publish(MofuHubType.WeaponsHub, "Changed");
-        publish(MofuHubType.QuestsHub, new QuestDescription { RecreateAllQuests = true });
+        publish(HubChannels.RodarIvovaHub.Balance, RodarIvova);
+        publish(HubChannels.StarFragmentHub.Balance, StarFragments);
+        publish(HubChannels.WeaponsHub, "Changed");
+        publish(HubChannels.QuestsHub.Quest, new QuestDescription { RecreateAllQuests = true });
     }
 
     private static void audit(string name, object? from, object? to) =>

@@ -21,7 +21,7 @@ public sealed partial class AccountManager
         if (hasReward || IsFoxFoodPurchaseAvailable())
         {
             float fade = showImmediatly ? 0 : 0.25f;
-            publish(MofuHubType.FoxHub, new FoxContent { ShowFox = true, IsSleeping = !hasReward, FadeDuration = fade });
+            publish(HubChannels.FoxHub.Show, new FoxContent { ShowFox = true, IsSleeping = !hasReward, FadeDuration = fade });
         }
     }
 

@@ -55,5 +55,6 @@ public sealed partial class AccountManager : MofuSingletonUnity<AccountManager>
 
     private static MofuDatabase Database => MofuDatabase.Instance;
 
-    private static void publish<T>(MofuHubType channel, T message) => MofuMessageHub.Instance.Publish(channel, message);
+    private static void publish<TChannel, TMessage>(HubChannel<TChannel> channel, TMessage message)
+        where TMessage : TChannel => MofuMessageHub.Instance.Publish(channel, message);
 }

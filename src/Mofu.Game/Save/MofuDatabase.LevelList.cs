@@ -64,7 +64,7 @@ public abstract partial class MofuDatabase
 
     /// <summary>Has the level's button on the map refresh itself.</summary>
     protected static void AnnounceLevel(Level level, bool shouldReset = false) =>
-        MofuMessageHub.Instance.Publish(MofuHubType.LevelButtonHub, new LevelDescriptionChanged
+        MofuMessageHub.Instance.Publish(HubChannels.LevelButtonHub.Changed, new LevelDescriptionChanged
         {
             LevelDifficulty = level.Difficulty,
             LevelCategory = level.Category,

@@ -16,6 +16,6 @@ public abstract class RewardPage : OverlayPage
     protected override void OnSwappedIn()
     {
         Menus.Toggle(GeneralUIButtonToggleType.ToggleClouds, true);
-        Hub.Publish(MofuHubType.MiddleMenuBottomOverlayHub, false);
+        Hub.Publish(HubChannels.MiddleMenuBottomOverlayHub, false);
     }
 }

@@ -53,7 +53,7 @@ public sealed partial class MofuAppsFlyerManager : MofuSingletonUnity<MofuAppsFl
 
         account.StarFragments += ReferralReward * invites.Count;
         WasRewardedThisSession = true;
-        MofuMessageHub.Instance.Publish(MofuHubType.ConversationHub, "");
+        MofuMessageHub.Instance.Publish(HubChannels.ConversationHub.Notify, "");
     }
 
     private MofuUserInvite? findInvite(string? referrerID, string? referredID) =>

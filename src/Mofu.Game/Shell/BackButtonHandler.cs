@@ -54,8 +54,8 @@ public sealed class BackButtonHandler : Node
         }
 
         Instance = this;
-        this.Listen<bool>(
-            MofuHubType.MenuTransitionHubBottom, areClosing => (areDoorsShut, IsInteractable) = (areClosing, !areClosing));
+        this.Listen(
+            HubChannels.MenuTransitionHubBottom.Close, areClosing => (areDoorsShut, IsInteractable) = (areClosing, !areClosing));
         Loop.Input.BackPressed += OnBackTouched;
     }
 

@@ -8,8 +8,8 @@ public class AccountValueTests : SaveTest
     public void A_change_is_stored_audited_and_announced_and_no_change_is_silent()
     {
         using var player = Player.SignedIn();
-        var fragments = Heard<int>(MofuHubType.StarFragmentHub);
-        var tickets = Heard<bool>(MofuHubType.MiddleMenuLevelsArenaButton);
+        var fragments = Heard(HubChannels.StarFragmentHub.Balance);
+        var tickets = Heard(HubChannels.MiddleMenuLevelsArenaButton);
         var earlier = AuditTrail(player);
         Assert.Equal(LeagueRank.Ichibi, Account.LeagueRank);
 
@@ -88,7 +88,7 @@ public class AccountValueTests : SaveTest
 
         static FoxContent? foxAt(int coins)
         {
-            var shown = Heard<FoxContent>(MofuHubType.FoxHub);
+            var shown = Heard(HubChannels.FoxHub.Show);
             Account.RodarIvova = coins;
             Account.CheckForFoxFoodNotification(showImmediatly: true);
             return shown.SingleOrDefault();

@@ -30,7 +30,7 @@ public class SignInTests : SaveTest
         player.Reload();
         expect(coins: 5, hasKatana: false, stars: [1, 2, 1], leagueScore: 0);
 
-        var balances = Heard<int>(MofuHubType.RodarIvovaHub);
+        var balances = Heard(HubChannels.RodarIvovaHub.Balance);
         player.LogIn();
         Assert.Equal([900], balances);
         expect(coins: 900, hasKatana: true, stars: [3, 2, 1], leagueScore: 8);

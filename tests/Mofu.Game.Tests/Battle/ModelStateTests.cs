@@ -61,8 +61,8 @@ public sealed class ModelStateTests : IDisposable
     [Fact]
     public void Of_the_expressions_on_the_hub_only_the_heroine_gives_the_thumb_up()
     {
-        Hub.Publish(MofuHubType.AyuriExpressionsHub, Attack);
-        Hub.Publish(MofuHubType.AyuriExpressionsHub, ThumbUp);
+        Hub.Publish(HubChannels.AyuriExpressionsHub, Attack);
+        Hub.Publish(HubChannels.AyuriExpressionsHub, ThumbUp);
 
         Assert.False(gangster.Animator.IsTriggerSet(nameof(ThumbUp)));
         Assert.Equal("thumbUp idle", clipsPlayedBy(heroine));

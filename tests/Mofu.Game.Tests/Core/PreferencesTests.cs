@@ -50,7 +50,7 @@ public class PreferencesTests
     {
         using var player = new Player();
         int notices = 0;
-        player.Stage.Listen<InfoViewContent>(MofuHubType.PopupHub, _ => notices++);
+        player.Stage.Listen(HubChannels.PopupHub.View.Of<InfoViewContent>(), _ => notices++);
         File.CreateSymbolicLink(Path.Combine(player.DataFolder, MofuSharedPrefs.FileName + ".tmp"), "/dev/full");
         PrefKeys.ShowKanji.Value = false;
         player.Loop.SetPaused(true);

@@ -51,9 +51,8 @@ public sealed class DailyQuestTests
         using var player = Player.SignedIn();
         int rebuilds = 0;
         List<QuestDescription> restarted = [];
-        MofuMessageHub.Instance.Subscribe<QuestDescription>(
-            MofuHubType.QuestsHub, change => rebuilds += change.RecreateAllQuests ? 1 : 0);
-        MofuMessageHub.Instance.Subscribe<List<QuestDescription>>(MofuHubType.QuestsHub, restarted.AddRange);
+        MofuMessageHub.Instance.Subscribe(HubChannels.QuestsHub.Quest, change => rebuilds += change.RecreateAllQuests ? 1 : 0);
+        MofuMessageHub.Instance.Subscribe(HubChannels.QuestsHub.Quests, restarted.AddRange);
         Quests.CheckDailyQuestDefeatEnemies(2);
 
         player.Sleep(TimeSpan.FromDays(1));

@@ -11,7 +11,7 @@ public sealed class RoadTests
     {
         using var player = Player.SignedIn();
         int notices = 0;
-        MofuMessageHub.Instance.Subscribe<string>(MofuHubType.RuvizevRoadNotifyHub, _ => notices++);
+        MofuMessageHub.Instance.Subscribe(HubChannels.RuvizevRoadNotifyHub.Badge, _ => notices++);
         Road.IncreaseExpProgress(70);
         Road.IncreaseExpProgress(270);
         player.Reload();

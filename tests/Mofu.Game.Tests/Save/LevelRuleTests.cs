@@ -42,7 +42,7 @@ public class LevelRuleTests : SaveTest
     {
         using var player = Player.SignedIn();
         WinHiragana(2, stars: 3);
-        var changes = Heard<LevelDescriptionChanged>(MofuHubType.LevelButtonHub);
+        var changes = Heard(HubChannels.LevelButtonHub.Changed);
 
         Database.UnlockAllLevels(Kana, Hiragana, 15);
         int writes = player.Faults.WritesSeen;

@@ -86,7 +86,7 @@ public class LoadingTests : SaveTest
     {
         using var player = Player.SignedIn();
         player.Faults.LagSeconds = 5;
-        var inventory = Heard<string>(MofuHubType.WeaponsHub);
+        var inventory = Heard(HubChannels.WeaponsHub);
 
         IngredientManager.Instance.AddIngredient(Rarity.Normal, 1);
         IngredientManager.Instance.AddIngredient(Rarity.Normal, 2);

@@ -18,10 +18,10 @@ public abstract class SaveTest
     }
 
     /// <summary>Collects the messages of one type that a channel carries from now on.</summary>
-    protected static List<T> Heard<T>(MofuHubType channel)
+    protected static List<T> Heard<T>(HubChannel<T> channel)
     {
         List<T> messages = [];
-        MofuMessageHub.Instance.Subscribe<T>(channel, messages.Add);
+        MofuMessageHub.Instance.Subscribe(channel, messages.Add);
         return messages;
     }
 

@@ -52,8 +52,8 @@ public sealed class FoxTests
     {
         using var player = Player.SignedIn();
         player.ShowInShell();
-        Hub.Publish(MofuHubType.FoxHub, new FoxContent { ShowFox = true });
-        Hub.Publish(MofuHubType.FoxHub, new FoxContent { ShowFox = false, FadeDuration = 0.25f });
+        Hub.Publish(HubChannels.FoxHub.Show, new FoxContent { ShowFox = true });
+        Hub.Publish(HubChannels.FoxHub.Show, new FoxContent { ShowFox = false, FadeDuration = 0.25f });
         player.Wait(2);
         Assert.False(player.Has<FoxModel>());
     }

@@ -185,7 +185,7 @@ public class LevelRoadTests
         },
         options);
 
-    private static void request(int id) => Hub.Publish(MofuHubType.LevelButtonHub, Dungeons.Hiragana.Level(id));
+    private static void request(int id) => Hub.Publish(HubChannels.LevelButtonHub.Start, Dungeons.Hiragana.Level(id));
 
     private sealed class Memory : IProcessMemory
     {

@@ -108,7 +108,7 @@ public class MapTests
         reset(Hiragana);
         Assert.Equal((false, 0), (lantern.IsUnlocked, lantern.Stars));
 
-        static void reset(Dungeon dungeon) => Hub.Publish(MofuHubType.LevelButtonHub, new LevelDescriptionChanged
+        static void reset(Dungeon dungeon) => Hub.Publish(HubChannels.LevelButtonHub.Changed, new LevelDescriptionChanged
         {
             LevelDifficulty = dungeon.Difficulty,
             LevelCategory = dungeon.Category,
@@ -133,8 +133,9 @@ public class MapTests
             past.Wait(1);
         });
         string asked = "";
-        player.Find<MenuUILevelMenu>().Listen<LevelDescription>(
-            MofuHubType.LevelButtonHub, level => asked += $"{level.LevelID}{(level.IsSkippingKanaLevels ? " skipping" : "")}");
+        player.Find<MenuUILevelMenu>().Listen(
+            HubChannels.LevelButtonHub.Start,
+            level => asked += $"{level.LevelID}{(level.IsSkippingKanaLevels ? " skipping" : "")}");
 
         player.ClickLantern(Katakana, lantern);
         if (answer is not null)

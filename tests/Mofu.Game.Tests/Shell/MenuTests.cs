@@ -87,7 +87,7 @@ public class MenuTests
         player.Click("Ayuri");
         player.Click("InfinityDungeon");
         PrefKeys.ShowLevelPreview.Value = false;
-        Hub.Publish(MofuHubType.LevelButtonHub, Dungeons.Hiragana.Level(1));
+        Hub.Publish(HubChannels.LevelButtonHub.Start, Dungeons.Hiragana.Level(1));
         player.PlayUntil(() => TutorialManager.Instance.DidCompleteTutorial(InfinityDungeon));
         player.Wait(1);
 

@@ -33,7 +33,7 @@ public sealed class MonkeyTests
     {
         using var player = Player.OnMap(_ => PrefKeys.ShowLevelPreview.Value = false);
         Doors.Bottom.OpenAsync().Forget();
-        Hub.Publish(MofuHubType.LevelButtonHub, Dungeon.All[0].Level(1));
+        Hub.Publish(HubChannels.LevelButtonHub.Start, Dungeon.All[0].Level(1));
         player.PressEscape();
         player.Find<PopupChoice>();
 

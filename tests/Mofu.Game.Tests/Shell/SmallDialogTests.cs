@@ -51,13 +51,13 @@ public sealed class SmallDialogTests
 
         Colour tintAfter(FoxRealmTarget target)
         {
-            Hub.Publish(MofuHubType.FoxRealmTransitionHub, new FoxRealmTransitionContent { Target = target });
+            Hub.Publish(HubChannels.FoxRealmTransitionHub, new FoxRealmTransitionContent { Target = target });
             player.Wait(1.6);
             return player.Find<BackgroundChanger>().BackgroundImage.Tint;
         }
     }
 
-    private static void open<T>(Player player, T request) where T : class
+    private static void open<T>(Player player, T request) where T : IViewRequest
     {
         player.ShowInShell();
         Dialogs.Request(request);

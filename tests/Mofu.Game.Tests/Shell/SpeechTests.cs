@@ -121,7 +121,7 @@ public sealed class SpeechTests
         Assert.Equal(Loc.Get("AyuriQuotesFirstTimeOfDay1", "06:00"), touch());
 
         MofuAppsFlyerManager.Instance.WasRewardedThisSession = true;
-        Hub.Publish(MofuHubType.ConversationHub, "");
+        Hub.Publish(HubChannels.ConversationHub.Notify, "");
         player.Find<NotifyIcon>();
         Assert.Contains("invitation", touch());
         Assert.False(player.Has<NotifyIcon>() || MofuAppsFlyerManager.Instance.WasRewardedThisSession);
@@ -153,5 +153,6 @@ public sealed class SpeechTests
     }
 
     private void say(ConversationType type) =>
-        Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent { Type = type, OnClose = () => closed.Add(type) });
+        Hub.Publish(
+            HubChannels.ConversationHub.Bubble, new SpeechBubbleContent { Type = type, OnClose = () => closed.Add(type) });
 }

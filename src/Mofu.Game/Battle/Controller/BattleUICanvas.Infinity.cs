@@ -30,7 +30,7 @@ public sealed partial class BattleUICanvas
         ];
         foreach (int spriteIndex in icons.SelectMany((count, index) => Enumerable.Repeat(index, count)))
         {
-            Hub.Publish(MofuHubType.BattleLootHub, new BattleLootContent { SpriteIndex = spriteIndex });
+            Hub.Publish(HubChannels.BattleLootHub, new BattleLootContent { SpriteIndex = spriteIndex });
             await run.Delay(LootGapSeconds);
         }
     }

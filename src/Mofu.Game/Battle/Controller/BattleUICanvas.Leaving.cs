@@ -21,7 +21,7 @@ public sealed partial class BattleUICanvas
         }
 
         // The preview can be closed again, so the player has not left the result yet.
-        Hub.Publish(MofuHubType.PopupHub, new LevelPreviewContent
+        Hub.Publish(HubChannels.PopupHub.View, new LevelPreviewContent
         {
             LevelDescription = MofuDatabase.Instance.GetNextLevel(LevelDifficulty, LevelCategory, LevelID),
             OnStartLevelTouched = _ => playOn(nextLevel: true),
@@ -89,7 +89,7 @@ public sealed partial class BattleUICanvas
             battleTimer.PauseTimer();
         toggleArenaPause(logic.IsArenaGame);
 
-        Hub.Publish(MofuHubType.PopupHub, new PopupChoiceContent
+        Hub.Publish(HubChannels.PopupHub.View, new PopupChoiceContent
         {
             MessageTerm = logic.IsArenaGame ? "BattleQuitArenaGame" : "BattleQuitLevel",
             YesButtonTerm = "GenericYes",

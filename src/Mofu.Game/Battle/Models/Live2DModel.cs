@@ -126,7 +126,7 @@ public sealed partial class Live2DModel : Node
     {
         // Not before the first frame, because the model is told who it is after it has been created.
         if (!hasStarted && IsAyuri)
-            this.Listen<ExpressionTrigger>(MofuHubType.AyuriExpressionsHub, onExpression);
+            this.Listen(HubChannels.AyuriExpressionsHub, onExpression);
 
         hasStarted = true;
         figure.Tint = Loop.Time.Elapsed < flashEnds ? hitFlash : Colour.White;

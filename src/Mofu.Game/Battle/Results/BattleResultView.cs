@@ -110,7 +110,7 @@ public sealed partial class BattleResultView : Node
     private static void reveal(OutfitIDs outfit)
     {
         var outfits = OutfitManager.Instance;
-        Hub.Publish(MofuHubType.PopupHub, new RuvizevRoadRewardViewContent
+        Hub.Publish(HubChannels.PopupHub.View, new RuvizevRoadRewardViewContent
         {
             WeaponID = WeaponIDs.None,
             OutfitID = outfit,

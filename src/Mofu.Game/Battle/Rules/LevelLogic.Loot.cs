@@ -71,7 +71,7 @@ public sealed partial class LevelLogic
             loot.DancerOutfit++;
 
         Hub.Publish(
-            MofuHubType.LevelButtonHub,
+            HubChannels.LevelButtonHub.OutfitClaimed,
             new LevelDescriptionButton { LevelDifficulty = level.Difficulty, LevelCategory = level.Category });
     }
 }

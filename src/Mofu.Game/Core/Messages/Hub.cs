@@ -3,10 +3,11 @@ namespace Mofu.Game.Core;
 /// <summary>The short way to the <see cref="MofuMessageHub"/>.</summary>
 public static class Hub
 {
-    public static void Publish<T>(MofuHubType channel, T message) => MofuMessageHub.Instance.Publish(channel, message);
+    public static void Publish<TChannel, TMessage>(HubChannel<TChannel> channel, TMessage message)
+        where TMessage : TChannel => MofuMessageHub.Instance.Publish(channel, message);
 
     /// <summary>Subscribes for as long as the node lives.</summary>
-    public static void Listen<T>(this Node owner, MofuHubType channel, Action<T> handler)
+    public static void Listen<T>(this Node owner, HubChannel<T> channel, Action<T> handler)
     {
         var hub = MofuMessageHub.Instance;
         var token = hub.Subscribe(channel, handler);

@@ -1,6 +1,6 @@
 namespace Mofu.Game.Core;
 
-/// <summary>The channels of <see cref="MofuMessageHub"/>.</summary>
+/// <summary>The numbers and names of the hub's channels; the channels themselves, with their types, are <see cref="HubChannels"/>.</summary>
 public enum MofuHubType
 {
     LevelButtonHub = 0,

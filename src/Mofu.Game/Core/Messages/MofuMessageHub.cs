@@ -7,48 +7,52 @@ public sealed class MofuMessageHub : MofuSingleton<MofuMessageHub>
     private readonly Dictionary<MofuHubType, Subscription[]> hubDic = [];
 
     /// <summary>The token to unsubscribe with; the empty one after a failure.</summary>
-    public Guid Subscribe<T>(MofuHubType hubType, Action<T> actionOnMessage)
+    public Guid Subscribe<T>(HubChannel<T> hubType, Action<T> actionOnMessage)
     {
-        hubDic.TryAdd(hubType, []);
+        var channel = hubType.Type;
+        hubDic.TryAdd(channel, []);
         if (actionOnMessage is null)
         {
-            MofuCrashlytics.Report(new ArgumentNullException(nameof(actionOnMessage)), $"MofuHubType: {hubType}");
+            MofuCrashlytics.Report(new ArgumentNullException(nameof(actionOnMessage)), $"MofuHubType: {channel}");
             return Guid.Empty;
         }
 
         var subscription = new Subscription(typeof(T), message => actionOnMessage((T)message!));
-        hubDic[hubType] = [.. hubDic[hubType], subscription];
+        hubDic[channel] = [.. hubDic[channel], subscription];
         return subscription.Token;
     }
 
     /// <summary>
-    /// Delivers at once, in the order of subscription, to every handler that accepts <typeparamref name="T"/>.
+    /// Delivers at once, in the order of subscription, to every handler on the channel that accepts
+    /// <typeparamref name="TMessage"/>, the type the message is published as: a handler for a base type hears its heirs.
     /// No failure reaches the publisher.
     /// </summary>
-    public void Publish<T>(MofuHubType hubType, T messageToPublish, bool throwException = true)
+    public void Publish<TChannel, TMessage>(HubChannel<TChannel> hubType, TMessage messageToPublish, bool throwException = true)
+        where TMessage : TChannel
     {
         try
         {
-            foreach (var subscription in hubDic.GetValueOrDefault(hubType, []))
+            foreach (var subscription in hubDic.GetValueOrDefault(hubType.Type, []))
             {
-                if (!subscription.IsRemoved && subscription.PayloadType.IsAssignableFrom(typeof(T)))
+                if (!subscription.IsRemoved && subscription.PayloadType.IsAssignableFrom(typeof(TMessage)))
                     deliver(subscription, messageToPublish);
             }
         }
         catch (Exception error)
         {
             if (throwException)
-                MofuCrashlytics.Report(error, $"MofuHubType: {hubType}");
+                MofuCrashlytics.Report(error, $"MofuHubType: {hubType.Type}");
         }
     }
 
-    public void Unsubscribe(MofuHubType hubType, Guid subID)
+    public void Unsubscribe<T>(HubChannel<T> hubType, Guid subID)
     {
-        if (hubDic.GetValueOrDefault(hubType)?.FirstOrDefault(entry => entry.Token == subID) is not { } subscription)
+        var channel = hubType.Type;
+        if (hubDic.GetValueOrDefault(channel)?.FirstOrDefault(entry => entry.Token == subID) is not { } subscription)
             return;
 
         subscription.IsRemoved = true;
-        hubDic[hubType] = [.. hubDic[hubType].Where(entry => !entry.IsRemoved)];
+        hubDic[channel] = [.. hubDic[channel].Where(entry => !entry.IsRemoved)];
     }
 
     private static void deliver(Subscription subscription, object? message)

@@ -114,7 +114,7 @@ public sealed class MofuSharedPrefs : MofuSingletonUnity<MofuSharedPrefs>
 
         hadIOException = false;
         var notice = new InfoViewContent { Text = Loc.Get("ErrorNoDiskSpace") };
-        MofuMessageHub.Instance.Publish(MofuHubType.PopupHub, notice, throwException: false);
+        MofuMessageHub.Instance.Publish(HubChannels.PopupHub.View, notice, throwException: false);
     }
 
     private JsonObject snapshot() => new(values.Select(pair => KeyValuePair.Create(pair.Key, (JsonNode?)pair.Value.ToJson())));

@@ -101,9 +101,9 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
 
     private static void announceUnlock()
     {
-        MofuMessageHub.Instance.Publish(MofuHubType.BattlePassEntryUpdateHub, true, throwException: false);
+        MofuMessageHub.Instance.Publish(HubChannels.BattlePassEntryUpdateHub, true, throwException: false);
         announceClaimable();
     }
 
-    private static void announceClaimable() => MofuMessageHub.Instance.Publish(MofuHubType.BattlePassNotifyHub, "");
+    private static void announceClaimable() => MofuMessageHub.Instance.Publish(HubChannels.BattlePassNotifyHub, "");
 }

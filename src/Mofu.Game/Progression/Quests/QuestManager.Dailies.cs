@@ -37,7 +37,7 @@ public sealed partial class QuestManager
             return;
 
         CheckQuestDailyReset();
-        MofuMessageHub.Instance.Publish(MofuHubType.QuestsHub, new QuestDescription { RecreateAllQuests = true });
+        MofuMessageHub.Instance.Publish(HubChannels.QuestsHub.Quest, new QuestDescription { RecreateAllQuests = true });
     }
 
     public void CheckDailyQuestDefeatEnemies(int enemiesDefeated) =>

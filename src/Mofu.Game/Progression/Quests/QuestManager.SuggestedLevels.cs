@@ -67,7 +67,7 @@ public sealed partial class QuestManager
         storeSuggestedLevels();
 
         // The map's lanterns move their markers.
-        MofuMessageHub.Instance.Publish(MofuHubType.LevelButtonHub, "");
+        MofuMessageHub.Instance.Publish(HubChannels.LevelButtonHub.QuestLevels, "");
         return true;
     }
 

@@ -87,7 +87,7 @@ public sealed partial class QuestManager : MofuSingleton<QuestManager>
             ShowBadge(MiddleMenuType.Quests, isVisible: false);
 
         if (!HasCompletedRegularQuest())
-            MofuMessageHub.Instance.Publish(MofuHubType.MiddleMenuQuestRegularButton, false);
+            MofuMessageHub.Instance.Publish(HubChannels.MiddleMenuQuestRegularButton, false);
 
         return true;
     }
@@ -101,7 +101,7 @@ public sealed partial class QuestManager : MofuSingleton<QuestManager>
 
     internal static void ShowBadge(MiddleMenuType menu, bool isVisible) =>
         MofuMessageHub.Instance.Publish(
-            MofuHubType.BottomMenuNotifyHub, new BottomMenuNotifyContent { Menu = menu, IsVisible = isVisible });
+            HubChannels.BottomMenuNotifyHub, new BottomMenuNotifyContent { Menu = menu, IsVisible = isVisible });
 
     private static void pay(Quest quest)
     {

@@ -58,7 +58,7 @@ public sealed partial class RuvizevRoadManager : MofuSingleton<RuvizevRoadManage
             RuvizevRoadCompletionProgress += expProgress;
 
         if (ActiveLevel != activeBefore)
-            MofuMessageHub.Instance.Publish(MofuHubType.RuvizevRoadNotifyHub, "");
+            MofuMessageHub.Instance.Publish(HubChannels.RuvizevRoadNotifyHub.Badge, "");
     }
 
     /// <summary>Starts the next open level with what the last one left over; an early unlock leaves nothing.</summary>

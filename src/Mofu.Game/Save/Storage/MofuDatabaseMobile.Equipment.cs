@@ -102,5 +102,5 @@ public sealed partial class MofuDatabaseMobile
     private void save(CollectionPath collection, IStoredRecord record, Action<string> keepNewID) =>
         issue(batch => put(batch, collection, record, keepNewID));
 
-    private static void announceInventory() => MofuMessageHub.Instance.Publish(MofuHubType.WeaponsHub, "Changed");
+    private static void announceInventory() => MofuMessageHub.Instance.Publish(HubChannels.WeaponsHub, "Changed");
 }

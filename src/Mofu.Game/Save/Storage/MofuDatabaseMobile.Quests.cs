@@ -41,14 +41,14 @@ public sealed partial class MofuDatabaseMobile
     private void saveQuest(Quest quest, int step)
     {
         issue(batch => putQuest(batch, quest));
-        MofuMessageHub.Instance.Publish(MofuHubType.QuestsHub, describe(quest, step));
+        MofuMessageHub.Instance.Publish(HubChannels.QuestsHub.Quest, describe(quest, step));
     }
 
     private async Task saveQuestsAsync(List<Quest> quests)
     {
         var descriptions = quests.ConvertAll(quest => describe(quest, quest is QuestRegular regular ? regular.Step : 0));
         if (await succeeds(commit(quests, putQuest)))
-            MofuMessageHub.Instance.Publish(MofuHubType.QuestsHub, descriptions);
+            MofuMessageHub.Instance.Publish(HubChannels.QuestsHub.Quests, descriptions);
     }
 
     /// <summary>

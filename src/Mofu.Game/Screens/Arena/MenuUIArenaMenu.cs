@@ -99,7 +99,7 @@ public sealed class MenuUIArenaMenu : RewardPage
             searchOpponent().Forget();
     }
 
-    protected override void OnShowing() => Hub.Publish(MofuHubType.MiddleMenuLevelsArenaButton, false);
+    protected override void OnShowing() => Hub.Publish(HubChannels.MiddleMenuLevelsArenaButton, false);
 
     protected override Task FillAsync()
     {
@@ -142,7 +142,7 @@ public sealed class MenuUIArenaMenu : RewardPage
             {
                 isFound = await Arena.PickNewOpponentAsync();
                 if (isFound)
-                    Hub.Publish(MofuHubType.LevelButtonHub, 1);
+                    Hub.Publish(HubChannels.LevelButtonHub.ArenaRound, 1);
             });
         }
         finally

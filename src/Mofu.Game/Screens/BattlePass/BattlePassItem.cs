@@ -53,7 +53,7 @@ public sealed class BattlePassItem : Node
         showOutcome(isPaidReward);
     }
 
-    protected override void OnCreated() => this.Listen<bool>(MofuHubType.BattlePassEntryUpdateHub, _ => showState());
+    protected override void OnCreated() => this.Listen(HubChannels.BattlePassEntryUpdateHub, _ => showState());
 
     private void collectWeapon()
     {

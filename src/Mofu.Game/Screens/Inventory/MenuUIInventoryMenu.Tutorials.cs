@@ -53,7 +53,7 @@ public sealed partial class MenuUIInventoryMenu
         Menus.Toggle(GeneralUIButtonToggleType.ToggleLeftRightMenuButtons, true, immediately: true);
         await Wait.Seconds(0.5);
         BaseTutorial.OpenMenus();
-        Hub.Publish(MofuHubType.LevelButtonHub, "");
+        Hub.Publish(HubChannels.LevelButtonHub.QuestLevels, "");
         MofuAnalytics.Instance.LogTutorialComplete();
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class MenuUIInventoryMenu : MenuPage
         itemsOverview.Show(keepsPosition: itemDetails is not null);
         hideDetails();
         Menus.ShowTitle("MenuTitleInventory");
-        Hub.Publish(MofuHubType.MiddleMenuBottomOverlayHub, true);
+        Hub.Publish(HubChannels.MiddleMenuBottomOverlayHub, true);
         if (tutorials.LastCompletedTutorial != ConversationType.IntroNewWeapon1)
             Menus.Toggle(GeneralUIButtonToggleType.ToggleWeaponButtons, true);
         Active = true;
@@ -50,7 +50,7 @@ public sealed partial class MenuUIInventoryMenu : MenuPage
         hideDetails();
         itemsOverview.Active = false;
         Add(itemDetails = details.Filling(Space.Margin, TitleRoom + Space.Small, Space.Margin, Space.Small));
-        Hub.Publish(MofuHubType.MiddleMenuBottomOverlayHub, false);
+        Hub.Publish(HubChannels.MiddleMenuBottomOverlayHub, false);
         Menus.ShowTitle(titleTerm);
         BackButtonHandler.Instance.Push(Show);
     }

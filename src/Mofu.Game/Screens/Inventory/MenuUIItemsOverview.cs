@@ -26,7 +26,7 @@ public sealed class MenuUIItemsOverview : Node
 
     public event Action<Rarity>? OnIngredientTapped;
 
-    public void CreateMessageHub() => this.Listen<string>(MofuHubType.WeaponsHub, _ => isStale = true);
+    public void CreateMessageHub() => this.Listen(HubChannels.WeaponsHub, _ => isStale = true);
 
     public void Show(bool keepsPosition)
     {

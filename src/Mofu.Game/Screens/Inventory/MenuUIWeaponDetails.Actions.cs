@@ -38,7 +38,7 @@ public sealed partial class MenuUIWeaponDetails
             change = Doors.Top.SwapWithSpinnerAsync("OutfitChangeInProgress", () => changeOutfit(worn));
         }
 
-        Hub.Publish(MofuHubType.WeaponsHub, "OnEquipTouched");
+        Hub.Publish(HubChannels.WeaponsHub, "OnEquipTouched");
         OnDescriptionTouched();
         refresh();
         await change;

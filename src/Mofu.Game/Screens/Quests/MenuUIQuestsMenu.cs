@@ -11,9 +11,9 @@ public sealed class MenuUIQuestsMenu : MenuPage
 
     public void CreateQuests()
     {
-        this.Listen<bool>(MofuHubType.QuestsHub, showList);
-        this.Listen<QuestDescription>(MofuHubType.QuestsHub, onQuestChanged);
-        this.Listen<List<QuestDescription>>(MofuHubType.QuestsHub, changes => changes.ForEach(onQuestChanged));
+        this.Listen(HubChannels.QuestsHub.ShowsRegular, showList);
+        this.Listen(HubChannels.QuestsHub.Quest, onQuestChanged);
+        this.Listen(HubChannels.QuestsHub.Quests, changes => changes.ForEach(onQuestChanged));
         QuestManager.Instance.CheckQuestDailyReset();
     }
 

@@ -53,7 +53,7 @@ public sealed partial class QuestPrefab
         if (!quests.ClaimQuest(questType, questID, questStep))
             return;
 
-        Hub.Publish(MofuHubType.AyuriExpressionsHub, ExpressionTrigger.ThumbUp);
+        Hub.Publish(HubChannels.AyuriExpressionsHub, ExpressionTrigger.ThumbUp);
         OnQuestDestroyed?.Invoke(this, onStage, questReward.RewardType, questReward.RewardAmount);
     }
 }

@@ -98,7 +98,7 @@ public sealed partial class QuestPrefab : Node
 
     public bool IsEqual(QuestDescription? quest) => quest is not null && matches(quest.Type, quest.ID, quest.Step);
 
-    protected override void OnCreated() => this.Listen<bool>(MofuHubType.LocalizationChangedHub, _ => showDescription());
+    protected override void OnCreated() => this.Listen(HubChannels.LocalizationChangedHub, _ => showDescription());
 
     protected override void OnUpdate() => callForAttention.Alpha = 0.68f + 0.32f * (float)Math.Sin(Loop.Time.RealElapsed * 3.5);
 

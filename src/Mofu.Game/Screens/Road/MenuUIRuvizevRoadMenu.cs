@@ -66,7 +66,7 @@ public sealed class MenuUIRuvizevRoadMenu : RewardPage
         showRoadOrChest();
     }
 
-    protected override void OnCreated() => this.Listen<int>(MofuHubType.RuvizevRoadNotifyHub, level =>
+    protected override void OnCreated() => this.Listen(HubChannels.RuvizevRoadNotifyHub.Level, level =>
     {
         scrollController.RemoveLevel(level);
         showRoadOrChest();

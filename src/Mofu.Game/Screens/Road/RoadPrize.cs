@@ -17,8 +17,8 @@ public static class RoadPrize
             return false;
         }
 
-        Hub.Publish(MofuHubType.RuvizevRoadNotifyHub, level);
-        Hub.Publish(MofuHubType.RuvizevRoadNotifyHub, "");
+        Hub.Publish(HubChannels.RuvizevRoadNotifyHub.Level, level);
+        Hub.Publish(HubChannels.RuvizevRoadNotifyHub.Badge, "");
         Dialogs.Request(new RuvizevRoadRewardViewContent
         {
             WeaponID = weaponID,

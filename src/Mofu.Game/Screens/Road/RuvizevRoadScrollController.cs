@@ -33,7 +33,7 @@ public sealed class RuvizevRoadScrollController : RecyclingList<RuvizevRoadItem>
         var spent = data.FindAll(row => RoadPrize.Choices(row.Rarity).Count == 0);
         spent.ForEach(row => RuvizevRoadManager.Instance.ForceCompleteLevel(row.Level));
         if (data.RemoveAll(spent.Contains) > 0)
-            Hub.Publish(MofuHubType.RuvizevRoadNotifyHub, "");
+            Hub.Publish(HubChannels.RuvizevRoadNotifyHub.Badge, "");
 
         Reload(data.Count);
         ScrollToStart();

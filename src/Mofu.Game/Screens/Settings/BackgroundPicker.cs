@@ -37,7 +37,7 @@ public sealed class BackgroundPicker : ClosableView
     protected override void OnCreated()
     {
         base.OnCreated();
-        Hub.Publish(MofuHubType.BottomMenuNotifyHub, new BottomMenuNotifyContent { Menu = MiddleMenuType.BackgroundUnlocked });
+        Hub.Publish(HubChannels.BottomMenuNotifyHub, new BottomMenuNotifyContent { Menu = MiddleMenuType.BackgroundUnlocked });
     }
 
     protected override Tween Disappear() => Panel.ScaleTo(0, 0.5);

@@ -124,7 +124,7 @@ public sealed partial class SettingsMenuAccount : SettingsTab
     {
         setAccountDetails();
         account.RefreshUI();
-        Hub.Publish(MofuHubType.MiddleMenuChange, true);
+        Hub.Publish(HubChannels.MiddleMenuChange.Available, true);
         Dialogs.Toast("AccountRegistrationSuccessful");
     }
 

@@ -32,8 +32,8 @@ public sealed class SettingsMenuLanguage : SettingsTab
 
         PrefKeys.Language.Value = Loc.Language = languageCode;
         showIndicator();
-        Hub.Publish(MofuHubType.MiddleMenuTitleHub, Loc.Get("MenuTitleSettings"));
-        MofuMessageHub.Instance.Publish(MofuHubType.LocalizationChangedHub, true, throwException: false);
+        Hub.Publish(HubChannels.MiddleMenuTitleHub, Loc.Get("MenuTitleSettings"));
+        MofuMessageHub.Instance.Publish(HubChannels.LocalizationChangedHub, true, throwException: false);
     }
 
     private void showIndicator()

@@ -47,7 +47,7 @@ public sealed class SettingsMenuLearning : SettingsTab
 
     public static void OnNotificationsToggleChanged(bool isOn) => MofuPushNotification.Instance.SwitchReminders(isOn).Forget();
 
-    public void OnTimePickerTouched() => Dialogs.Request<OnTimePickerCloseEvent>(_ =>
+    public void OnTimePickerTouched() => Dialogs.Request(_ =>
     {
         refresh();
         MofuPushNotification.Instance.ScheduleLevelNotification();

@@ -2,7 +2,7 @@ using Mofu.Cloud.Protocol;
 
 namespace Mofu.Game.Services;
 
-public sealed record HelpDeskContent(IReadOnlyList<SupportMessage> Messages);
+public sealed record HelpDeskContent(IReadOnlyList<SupportMessage> Messages) : IViewRequest;
 
 /// <summary>The conversation with support, and a line to write on.</summary>
 public sealed class HelpDeskView : ClosableView

@@ -67,7 +67,7 @@ public sealed partial class MofuPushNotification
     {
         await Delay(2);
         AccountManager.Instance.StarFragments += WelcomeBackGift;
-        Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent { Type = ConversationType.ChurnRiskWelcomeBack });
+        Hub.Publish(HubChannels.ConversationHub.Bubble, new SpeechBubbleContent { Type = ConversationType.ChurnRiskWelcomeBack });
         MofuAnalytics.Instance.LogViewPromotion("ChurnRiskPresent");
     }
 }

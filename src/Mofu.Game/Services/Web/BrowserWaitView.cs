@@ -1,7 +1,7 @@
 namespace Mofu.Game.Services;
 
 /// <summary>Asks for the panel that waits for the browser. It closes when <see cref="IsOver"/> is set.</summary>
-public sealed class BrowserWaitContent(Action onCancel)
+public sealed class BrowserWaitContent(Action onCancel) : IViewRequest
 {
     public Action OnCancel => onCancel;
 

@@ -35,9 +35,9 @@ public sealed partial class GeneralUICanvas
     private void subscribeConversations()
     {
         OverlayManager.Instance.OverlayPosition = overlayPosition;
-        this.Listen<SpeechBubbleContent>(MofuHubType.ConversationHub, showSpeechBubble);
-        this.Listen<bool>(MofuHubType.ConversationHub, reacts => ayuriTouchListener.IgnoresInput = !reacts);
-        this.Listen<string>(MofuHubType.ConversationHub, _ => checkAyuriNotifyIconStatus());
+        this.Listen(HubChannels.ConversationHub.Bubble, showSpeechBubble);
+        this.Listen(HubChannels.ConversationHub.Reacts, reacts => ayuriTouchListener.IgnoresInput = !reacts);
+        this.Listen(HubChannels.ConversationHub.Notify, _ => checkAyuriNotifyIconStatus());
         checkAyuriNotifyIconStatus();
     }
 

@@ -30,8 +30,8 @@ public sealed partial class GeneralUICanvas
 
     private void subscribeFox()
     {
-        this.Listen<FoxContent>(MofuHubType.FoxHub, content => showFox(content).Forget());
-        this.Listen<string>(MofuHubType.FoxHub, _ => checkFoxNotifyIconStatus());
+        this.Listen(HubChannels.FoxHub.Show, content => showFox(content).Forget());
+        this.Listen(HubChannels.FoxHub.Notify, _ => checkFoxNotifyIconStatus());
     }
 
     // The latest request wins, or a fox that was about to appear would turn up in the middle of a battle.

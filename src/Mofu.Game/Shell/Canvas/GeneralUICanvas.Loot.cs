@@ -8,7 +8,7 @@ public sealed partial class GeneralUICanvas
     private void subscribeLootDrops()
     {
         Insert(0, lootDropContainer);
-        this.Listen<BattleLootContent>(MofuHubType.BattleLootHub, spawnInfinityDungeonLoot);
+        this.Listen(HubChannels.BattleLootHub, spawnInfinityDungeonLoot);
     }
 
     private void spawnInfinityDungeonLoot(BattleLootContent content)

@@ -8,7 +8,7 @@ public sealed partial class GeneralUICanvas
     private void subscribeSettingsDialogs()
     {
         onRequest<RegistrationContent>(showRegistrationView);
-        onRequest<OnTimePickerCloseEvent>(onClose => PopupCanvas.Open(new TimePicker()).OnClose += onClose);
+        this.Listen(HubChannels.PopupHub.TimePicker, onClose => PopupCanvas.Open(new TimePicker()).OnClose += onClose);
         onRequest<BackgroundPickerContent>(
             _ => PopupCanvas.Toggle<BackgroundPicker>(view => view.BackgroundChanger = BackgroundChanger));
         onRequest<EnterUsernameContent>(content =>

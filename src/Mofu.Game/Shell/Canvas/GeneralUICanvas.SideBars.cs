@@ -9,9 +9,8 @@ public sealed partial class GeneralUICanvas
 
     private void subscribeButtonToggles()
     {
-        this.Listen<GeneralUIButtonContent[]>(
-            MofuHubType.GeneralUIButtonHub, toggles => Array.ForEach(toggles, processButtonToggle));
-        this.Listen<GeneralUIButtonContent>(MofuHubType.GeneralUIButtonHub, processButtonToggle);
+        this.Listen(HubChannels.GeneralUIButtonHub.Toggles, toggles => Array.ForEach(toggles, processButtonToggle));
+        this.Listen(HubChannels.GeneralUIButtonHub.Toggle, processButtonToggle);
     }
 
     private void processButtonToggle(GeneralUIButtonContent toggle)

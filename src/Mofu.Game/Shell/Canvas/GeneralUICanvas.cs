@@ -26,5 +26,6 @@ public sealed partial class GeneralUICanvas : Node
         subscribeLootDrops();
     }
 
-    private void onRequest<T>(Action<T> show) => this.Listen(MofuHubType.PopupHub, show);
+    private void onRequest<T>(Action<T> show)
+        where T : IViewRequest => this.Listen(HubChannels.PopupHub.View.Of<T>(), show);
 }

@@ -37,13 +37,14 @@ public sealed class DialogLayer : Node
 
     protected override void OnCreated()
     {
-        this.Listen<PopupContent>(MofuHubType.PopupHub, showPopup);
-        this.Listen<PopupChoiceContent>(MofuHubType.PopupHub, showPopupChoice);
-        this.Listen<InfoViewContent>(MofuHubType.PopupHub, showInfoView);
-        this.Listen<LoadingViewContent>(MofuHubType.PopupHub, showLoadingView);
-        this.Listen<BrowserWaitContent>(MofuHubType.PopupHub, content => Open(new BrowserWaitView(content)));
-        this.Listen<HelpDeskContent>(
-            MofuHubType.PopupHub, content => (Find<HelpDeskView>() ?? Open(new HelpDeskView())).Show(content.Messages));
+        this.Listen(HubChannels.PopupHub.View.Of<PopupContent>(), showPopup);
+        this.Listen(HubChannels.PopupHub.View.Of<PopupChoiceContent>(), showPopupChoice);
+        this.Listen(HubChannels.PopupHub.View.Of<InfoViewContent>(), showInfoView);
+        this.Listen(HubChannels.PopupHub.View.Of<LoadingViewContent>(), showLoadingView);
+        this.Listen(HubChannels.PopupHub.View.Of<BrowserWaitContent>(), content => Open(new BrowserWaitView(content)));
+        this.Listen(
+            HubChannels.PopupHub.View.Of<HelpDeskContent>(),
+            content => (Find<HelpDeskView>() ?? Open(new HelpDeskView())).Show(content.Messages));
     }
 
     private void showPopup(PopupContent content)

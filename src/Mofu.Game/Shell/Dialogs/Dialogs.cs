@@ -3,7 +3,11 @@ namespace Mofu.Game.Shell;
 /// <summary>The short way to ask for the common dialogs.</summary>
 public static class Dialogs
 {
-    public static void Request<T>(T content) => Hub.Publish(MofuHubType.PopupHub, content);
+    public static void Request<T>(T content)
+        where T : IViewRequest => Hub.Publish(HubChannels.PopupHub.View, content);
+
+    /// <summary>Opens the reminder time picker, which calls back when it closes.</summary>
+    public static void Request(OnTimePickerCloseEvent onClose) => Hub.Publish(HubChannels.PopupHub.TimePicker, onClose);
 
     public static void Toast(string term, params object?[] args) =>
         Request(new PopupContent { Message = Loc.Get(term, args), Duration = 2, Position = MofuPopupPosition.Center });

@@ -55,7 +55,8 @@ public sealed class ItemsCollectedView : DialogView
             return;
 
         AccountManager.Instance.ActivateFoxFoodTimer(isPremium);
-        Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent { Type = ConversationType.FoxRewardAvailable2_Good });
+        Hub.Publish(
+            HubChannels.ConversationHub.Bubble, new SpeechBubbleContent { Type = ConversationType.FoxRewardAvailable2_Good });
     }
 
     public void PurchaseArenaTicketTouched()

@@ -3,11 +3,11 @@ namespace Mofu.Game.Shell;
 /// <summary>The requester's side of the door handshake.</summary>
 public sealed class Doors
 {
-    private readonly MofuHubType channel;
+    private readonly HubChannels.DoorChannel channel;
     private bool isMoving;
     private int swaps;
 
-    private Doors(MofuHubType channel) => this.channel = channel;
+    private Doors(HubChannels.DoorChannel channel) => this.channel = channel;
 
     /// <summary>Over the scenery.</summary>
     public static Doors Top => GameLoop.Current.Services.GetOrCreate<Pairs>().Top;
@@ -74,17 +74,17 @@ public sealed class Doors
         isMoving = true;
         var hub = MofuMessageHub.Instance;
         var finished = new TaskCompletionSource();
-        var token = hub.Subscribe<string>(channel, _ => finished.TrySetResult());
-        hub.Publish(channel, close);
+        var token = hub.Subscribe(channel.Finished, _ => finished.TrySetResult());
+        hub.Publish(channel.Close, close);
         await finished.Task;
-        hub.Unsubscribe(channel, token);
+        hub.Unsubscribe(channel.Finished, token);
         isMoving = false;
     }
 
     private sealed class Pairs
     {
-        public Doors Top { get; } = new(MofuHubType.MenuTransitionHubTop);
+        public Doors Top { get; } = new(HubChannels.MenuTransitionHubTop);
 
-        public Doors Bottom { get; } = new(MofuHubType.MenuTransitionHubBottom);
+        public Doors Bottom { get; } = new(HubChannels.MenuTransitionHubBottom);
     }
 }

@@ -8,14 +8,14 @@ public sealed class MenuTransitionCanvas : Node
     private const float ClosedX = 270;
     private const float OpenX = 810;
 
-    private readonly MofuHubType channel;
+    private readonly HubChannels.DoorChannel channel;
     private readonly Image leftTransition;
     private readonly Image rightTransition;
     private bool isTransitionPlaying;
 
     public MenuTransitionCanvas(bool isTopMenu)
     {
-        channel = isTopMenu ? MofuHubType.MenuTransitionHubTop : MofuHubType.MenuTransitionHubBottom;
+        channel = isTopMenu ? HubChannels.MenuTransitionHubTop : HubChannels.MenuTransitionHubBottom;
         string pair = isTopMenu ? "Top" : "Bottom";
         this.Sized(Stage.FullWidth, isTopMenu ? Space.Scenery : Space.Lower).Docked(isTopMenu ? Anchor.Top : Anchor.Bottom);
         Add(leftTransition = new Image($"Doors/{pair}Left.png").At(-OpenX, 0));
@@ -24,7 +24,7 @@ public sealed class MenuTransitionCanvas : Node
 
     public bool AreOpen => !isTransitionPlaying && rightTransition.X == OpenX;
 
-    protected override void OnCreated() => this.Listen<bool>(channel, close => processTransitionRequest(close).Forget());
+    protected override void OnCreated() => this.Listen(channel.Close, close => processTransitionRequest(close).Forget());
 
     // Open doors are out of sight; kept ready, they are there in the first frame of a close.
     protected override void OnDraw(Painter painter)
@@ -50,6 +50,6 @@ public sealed class MenuTransitionCanvas : Node
         await new Sequence(this).Append(leftTransition.MoveXTo(-x, 0.5)).Join(rightTransition.MoveXTo(x, 0.5))
             .AppendCallback(() => BlocksInput = x == ClosedX).AppendInterval(0.5);
         isTransitionPlaying = false;
-        Hub.Publish(channel, Finished);
+        Hub.Publish(channel.Finished, Finished);
     }
 }

@@ -5,7 +5,7 @@ public sealed class FoxRealmTransition(BackgroundChanger backgroundChanger) : No
 {
     private static readonly Colour foxRealmColor = Colour.Hex(0x9A8CFF);
 
-    protected override void OnCreated() => this.Listen<FoxRealmTransitionContent>(MofuHubType.FoxRealmTransitionHub, transition);
+    protected override void OnCreated() => this.Listen(HubChannels.FoxRealmTransitionHub, transition);
 
     private void transition(FoxRealmTransitionContent content)
     {

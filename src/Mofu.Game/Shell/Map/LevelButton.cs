@@ -56,13 +56,13 @@ public sealed class LevelButton : Button
             Dialogs.Request(
                 new SkipDungeonContent { MessageText = Loc.Get("LevelSkipKatakana"), OnChoiceAction = onSkipDecision });
         else
-            Hub.Publish(MofuHubType.LevelButtonHub, dungeon.Level(levelID));
+            Hub.Publish(HubChannels.LevelButtonHub.Start, dungeon.Level(levelID));
     }
 
     protected override void OnCreated()
     {
-        this.Listen<string>(MofuHubType.LevelButtonHub, _ => checkQuestIndicator());
-        this.Listen<LevelDescriptionChanged>(MofuHubType.LevelButtonHub, change =>
+        this.Listen(HubChannels.LevelButtonHub.QuestLevels, _ => checkQuestIndicator());
+        this.Listen(HubChannels.LevelButtonHub.Changed, change =>
         {
             if (change.LevelID == levelID && new Dungeon(change.LevelDifficulty, change.LevelCategory) == dungeon)
                 refresh(change.ShouldResetLevel);
@@ -91,9 +91,9 @@ public sealed class LevelButton : Button
     private void onSkipDecision(MofuPopupChoices choice)
     {
         if (choice == MofuPopupChoices.ChoiceAccept)
-            Hub.Publish(MofuHubType.LevelButtonHub, dungeon.SkippingBoss());
+            Hub.Publish(HubChannels.LevelButtonHub.Start, dungeon.SkippingBoss());
         else if (!isBossLevel)
-            Hub.Publish(MofuHubType.LevelButtonHub, dungeon.Level(levelID));
+            Hub.Publish(HubChannels.LevelButtonHub.Start, dungeon.Level(levelID));
     }
 
     private void checkQuestIndicator() =>

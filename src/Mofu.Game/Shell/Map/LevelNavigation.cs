@@ -35,7 +35,7 @@ public sealed class LevelNavigation(Dungeon dungeon) : Node
             scrollRect!.ScrollToCentre(road.LanternOf(id), seconds: 0);
     }
 
-    protected override void OnCreated() => this.Listen<LevelDescriptionButton>(MofuHubType.LevelButtonHub, claimed =>
+    protected override void OnCreated() => this.Listen(HubChannels.LevelButtonHub.OutfitClaimed, claimed =>
     {
         if (new Dungeon(claimed.LevelDifficulty, claimed.LevelCategory) == dungeon)
             outfitMarker?.Active = false;

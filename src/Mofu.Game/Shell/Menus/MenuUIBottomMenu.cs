@@ -27,16 +27,17 @@ public sealed class MenuUIBottomMenu : Node
 
     protected override void OnCreated()
     {
-        this.Listen<bool>(MofuHubType.MiddleMenuChange, toggleAllMenus);
-        this.Listen<int>(MofuHubType.MiddleMenuChange, toggleButtons);
-        this.Listen<string>(MofuHubType.MiddleMenuChange, toggleMenu);
-        this.Listen<BottomMenuNotifyContent>(MofuHubType.BottomMenuNotifyHub, toggleNotifyIcon);
+        this.Listen(HubChannels.MiddleMenuChange.Available, toggleAllMenus);
+        this.Listen(HubChannels.MiddleMenuChange.Selected, toggleButtons);
+        this.Listen(HubChannels.MiddleMenuChange.Enable, toggleMenu);
+        this.Listen(HubChannels.BottomMenuNotifyHub, toggleNotifyIcon);
         toggleAllMenus(false);
         checkPendingNotify();
     }
 
     private void onTabTouched(MenuTab tab) =>
-        Hub.Publish(MofuHubType.MiddleMenuChange, new MiddleMenuContent { MenuType = tab.Page, OnToggleButtons = toggleButtons });
+        Hub.Publish(
+            HubChannels.MiddleMenuChange.Page, new MiddleMenuContent { MenuType = tab.Page, OnToggleButtons = toggleButtons });
 
     private void toggleButtons(int index)
     {

@@ -31,11 +31,11 @@ public sealed partial class MenuUIMiddleMenu : Node
 
     protected override void OnCreated()
     {
-        this.Listen<MiddleMenuContent>(MofuHubType.MiddleMenuChange, changeMenuShown);
-        this.Listen<bool>(MofuHubType.MiddleMenuChange, isMenuAvailable => isLevelUnderWay = !isMenuAvailable);
-        this.Listen<string>(MofuHubType.MiddleMenuTitleHub, title => MenuHeader.Label.Text = title);
-        this.Listen<bool>(MofuHubType.MiddleMenuBottomOverlayHub, isVisible => bottomOverlay.Active = isVisible);
-        this.Listen<string>(MofuHubType.MiddleMenuSettingsHub, switchSettingsMenuTab);
+        this.Listen(HubChannels.MiddleMenuChange.Page, changeMenuShown);
+        this.Listen(HubChannels.MiddleMenuChange.Available, isMenuAvailable => isLevelUnderWay = !isMenuAvailable);
+        this.Listen(HubChannels.MiddleMenuTitleHub, title => MenuHeader.Label.Text = title);
+        this.Listen(HubChannels.MiddleMenuBottomOverlayHub, isVisible => bottomOverlay.Active = isVisible);
+        this.Listen(HubChannels.MiddleMenuSettingsHub, switchSettingsMenuTab);
         BackButtonHandler.Instance.Push(showQuitConfirmation);
     }
 
@@ -45,7 +45,7 @@ public sealed partial class MenuUIMiddleMenu : Node
 
     private void changeMenuShown(MiddleMenuContent content)
     {
-        Hub.Publish(MofuHubType.AppUpdateHub, true);
+        Hub.Publish(HubChannels.AppUpdateHub, true);
         switch (content.MenuType)
         {
             case MiddleMenuType.Map:
@@ -89,7 +89,7 @@ public sealed partial class MenuUIMiddleMenu : Node
         if (content.OnToggleButtons is { } highlight)
             highlight(tab);
         else
-            Hub.Publish(MofuHubType.MiddleMenuChange, tab);
+            Hub.Publish(HubChannels.MiddleMenuChange.Selected, tab);
     }
 
     private void hideAllBut(MenuPage shown)
@@ -114,10 +114,10 @@ public sealed partial class MenuUIMiddleMenu : Node
         }
         else if (await Dialogs.AskAsync("FoxRealmEnterConfirmation"))
         {
-            Hub.Publish(MofuHubType.FoxRealmTransitionHub, new FoxRealmTransitionContent { Target = FoxRealmTarget.Forest });
+            Hub.Publish(HubChannels.FoxRealmTransitionHub, new FoxRealmTransitionContent { Target = FoxRealmTarget.Forest });
             var run = dungeon.Level(1);
             run.IsBossLevel = run.IsInfinityDungeon = true;
-            Hub.Publish(MofuHubType.LevelButtonHub, run);
+            Hub.Publish(HubChannels.LevelButtonHub.Start, run);
         }
     }
 

@@ -25,11 +25,11 @@ public sealed class MenuUITopMenu : Node
 
     protected override void OnCreated()
     {
-        this.Listen<bool>(
-            MofuHubType.AppUpdateHub,
+        this.Listen(
+            HubChannels.AppUpdateHub,
             isReady => appUpdateButton.Active = isReady && MofuUpdateManagerAndroid.Instance.IsAppUpdateDownloaded);
-        follow(MofuHubType.RodarIvovaHub, rodarIvovaText, AccountManager.Instance.RodarIvova);
-        follow(MofuHubType.StarFragmentHub, premiumCurrencyText, AccountManager.Instance.StarFragments);
+        follow(HubChannels.RodarIvovaHub, rodarIvovaText, AccountManager.Instance.RodarIvova);
+        follow(HubChannels.StarFragmentHub, premiumCurrencyText, AccountManager.Instance.StarFragments);
     }
 
     protected override void OnUpdate() => backButton.Interactable = BackButtonHandler.Instance.IsInteractable;
@@ -40,10 +40,10 @@ public sealed class MenuUITopMenu : Node
     private static Image counter(string icon, Label text) =>
         Panels.Pill().Sized(310, 64).With(pill => pill.AddRange(text, new Image(icon).Sized(84).Anchored(Anchor.Left, 12)));
 
-    private void follow(MofuHubType channel, Label text, int balanceNow)
+    private void follow(HubChannels.BalanceChannel channel, Label text, int balanceNow)
     {
         text.Text = $"{balanceNow}";
-        this.Listen<int>(channel, changed =>
+        this.Listen(channel.Balance, changed =>
         {
             text.Text = $"{changed}";
             text.Scaled(1.25f).ScaleTo(1, 0.3);

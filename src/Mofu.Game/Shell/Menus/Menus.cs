@@ -10,11 +10,12 @@ public static class Menus
 
     public static void Open(MiddleMenuType page, bool focusSelectedLevel = false) =>
         Hub.Publish(
-            MofuHubType.MiddleMenuChange, new MiddleMenuContent { MenuType = page, FocusSelectedLevel = focusSelectedLevel });
+            HubChannels.MiddleMenuChange.Page,
+            new MiddleMenuContent { MenuType = page, FocusSelectedLevel = focusSelectedLevel });
 
-    public static void ShowTitle(string term) => Hub.Publish(MofuHubType.MiddleMenuTitleHub, Loc.Get(term));
+    public static void ShowTitle(string term) => Hub.Publish(HubChannels.MiddleMenuTitleHub, Loc.Get(term));
 
     public static void Toggle(GeneralUIButtonToggleType bars, bool isShown, bool immediately = false) => Hub.Publish(
-        MofuHubType.GeneralUIButtonHub,
+        HubChannels.GeneralUIButtonHub.Toggle,
         new GeneralUIButtonContent { ToggleType = bars, ToggleValue = isShown, ToggleImmediately = immediately });
 }

@@ -78,6 +78,6 @@ public abstract class OverlayPage : MenuPage
 
         hideOtherMenus();
         OnSwappedIn();
-        Hub.Publish(MofuHubType.MiddleMenuTitleHub, Title);
+        Hub.Publish(HubChannels.MiddleMenuTitleHub, Title);
     }
 }

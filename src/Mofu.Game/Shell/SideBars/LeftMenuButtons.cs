@@ -30,7 +30,7 @@ public sealed class LeftMenuButtons : SideBar
 
         // One message for every failed flow, whichever button began it.
         discord.OnDiscordErrorEncountered += () => Dialogs.Info("DiscordOpenErrorMessage");
-        this.Listen<string>(MofuHubType.MiddleMenuChange, menuName =>
+        this.Listen(HubChannels.MiddleMenuChange.Enable, menuName =>
         {
             if (menuName == "Discussion" && discord.IsSetUp)
                 discussionButton.Reveal();

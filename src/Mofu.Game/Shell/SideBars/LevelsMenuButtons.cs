@@ -32,8 +32,8 @@ public sealed class LevelsMenuButtons : SideBar
 
     protected override void OnCreated()
     {
-        this.Listen<string>(MofuHubType.MiddleMenuLevelsMenuButtons, _ => onInfinityButtonChange());
-        this.Listen<bool>(MofuHubType.MiddleMenuLevelsArenaButton, isVisible => arena.HasBadge = isVisible && hasUnusedTicket);
+        this.Listen(HubChannels.MiddleMenuLevelsMenuButtons, _ => onInfinityButtonChange());
+        this.Listen(HubChannels.MiddleMenuLevelsArenaButton, isVisible => arena.HasBadge = isVisible && hasUnusedTicket);
         arena.HasBadge = !knows(ArenaMenu) || hasUnusedTicket;
     }
 

@@ -26,7 +26,7 @@ public sealed class QuestsMenuButtons : SideBar
     private void showList(bool isRegular)
     {
         (regularQuestsButton.Active, dailyQuestsButton.Active) = (!isRegular, isRegular);
-        Hub.Publish(MofuHubType.QuestsHub, isRegular);
+        Hub.Publish(HubChannels.QuestsHub.ShowsRegular, isRegular);
         Menus.ShowTitle(isRegular ? "MenuTitleMilestones" : "MenuTitleDailies");
     }
 }

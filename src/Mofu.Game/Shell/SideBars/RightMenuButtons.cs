@@ -39,9 +39,9 @@ public sealed class RightMenuButtons : SideBar
 
     protected override void OnCreated()
     {
-        this.Listen<string>(MofuHubType.BattlePassNotifyHub, _ => checkPendingNotify());
-        this.Listen<string>(MofuHubType.RuvizevRoadNotifyHub, _ => checkPendingNotify());
-        this.Listen<string>(MofuHubType.MiddleMenuChange, enableBattlePassAndRuvizevRoadButton);
+        this.Listen(HubChannels.BattlePassNotifyHub, _ => checkPendingNotify());
+        this.Listen(HubChannels.RuvizevRoadNotifyHub.Badge, _ => checkPendingNotify());
+        this.Listen(HubChannels.MiddleMenuChange.Enable, enableBattlePassAndRuvizevRoadButton);
     }
 
     private static void guarded(Action action)

@@ -27,7 +27,7 @@ public sealed class SettingsMenuButtons : SideBar
     private void showTab(int place)
     {
         highlight(place);
-        Hub.Publish(MofuHubType.MiddleMenuSettingsHub, $"On{tabs[place].Name}ButtonTouched");
+        Hub.Publish(HubChannels.MiddleMenuSettingsHub, $"On{tabs[place].Name}ButtonTouched");
     }
 
     private void highlight(int place)

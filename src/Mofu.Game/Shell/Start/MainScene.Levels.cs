@@ -37,14 +37,14 @@ public sealed partial class MainScene
 
         // A page that is still on its way would bring its side bar back after they have been sent off.
         await WaitUntil(() => !Doors.Bottom.IsBusy);
-        Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent { Type = ConversationType.Close });
+        Hub.Publish(HubChannels.ConversationHub.Bubble, new SpeechBubbleContent { Type = ConversationType.Close });
         menuUI.HideTopMenu().Forget();
         generalUI.SetAyuriNotifyIconStatus(false);
-        Hub.Publish(MofuHubType.MiddleMenuChange, false);
-        Hub.Publish(MofuHubType.ConversationHub, false);
+        Hub.Publish(HubChannels.MiddleMenuChange.Available, false);
+        Hub.Publish(HubChannels.ConversationHub.Reacts, false);
         Menus.Toggle(ToggleDungeonOverviewButtons, false);
         Menus.Toggle(ToggleLeftRightMenuButtons, false);
-        Hub.Publish(MofuHubType.FoxHub, new FoxContent { ShowFox = false, FadeDuration = 0.25f });
+        Hub.Publish(HubChannels.FoxHub.Show, new FoxContent { ShowFox = false, FadeDuration = 0.25f });
         await Doors.Bottom.CloseAsync();
 
         // The menus stay in reach until the doors are free, so they may have asked something meanwhile.
@@ -190,8 +190,8 @@ public sealed partial class MainScene
             menuUI.Active = true;
             menuUI.ShowTopMenu().Forget();
             menuUI.UpdateArenaMenu();
-            Hub.Publish(MofuHubType.ConversationHub, true);
-            Hub.Publish(MofuHubType.MiddleMenuChange, true);
+            Hub.Publish(HubChannels.ConversationHub.Reacts, true);
+            Hub.Publish(HubChannels.MiddleMenuChange.Available, true);
             if (!BaseTutorial.IsLevelUpDue)
                 showMapButtons();
             giveMemoryBack();
@@ -216,13 +216,13 @@ public sealed partial class MainScene
     private void leaveFoxRealm()
     {
         if (battleUI.IsInfinityDungeon)
-            Hub.Publish(MofuHubType.FoxRealmTransitionHub, new FoxRealmTransitionContent { Target = FoxRealmTarget.Return });
+            Hub.Publish(HubChannels.FoxRealmTransitionHub, new FoxRealmTransitionContent { Target = FoxRealmTarget.Return });
     }
 
     private LevelDescription? nextLevel() =>
         MofuDatabase.Instance.GetNextLevel(battleUI.LevelDifficulty, battleUI.LevelCategory, battleUI.LevelID);
 
     private static void announce(LevelDifficulty difficulty, LevelCategory category, int id) => Hub.Publish(
-        MofuHubType.LevelButtonHub,
+        HubChannels.LevelButtonHub.Changed,
         new LevelDescriptionChanged { LevelDifficulty = difficulty, LevelCategory = category, LevelID = id });
 }

@@ -44,8 +44,8 @@ public sealed partial class MainScene : Node
 
     protected override void OnCreated()
     {
-        this.Listen<LevelDescription>(MofuHubType.LevelButtonHub, previewOrStart);
-        this.Listen<int>(MofuHubType.LevelButtonHub, _ => startArenaGame());
+        this.Listen(HubChannels.LevelButtonHub.Start, previewOrStart);
+        this.Listen(HubChannels.LevelButtonHub.ArenaRound, _ => startArenaGame());
         battleUI.OnShowBattleResultRequest += onShowBattleResult;
         battleUI.OnShowArenaResultRequest += onShowArenaResult;
         battleUI.OnLevelFinished += (didWin, nextLevel, retryLevel) => onLevelFinished(didWin, nextLevel, retryLevel).Forget();
@@ -101,7 +101,7 @@ public sealed partial class MainScene : Node
     /// <summary>What the scene shows was the last account's, and the new one may not own it or have earned it.</summary>
     private async Task onAccountChanged()
     {
-        Hub.Publish(MofuHubType.FoxHub, new FoxContent { ShowFox = false });
+        Hub.Publish(HubChannels.FoxHub.Show, new FoxContent { ShowFox = false });
         showMenus();
         await backgroundChanger.SetSelectedBackground();
         await outfitChanger.SetSelectedOutfitAyuri();
@@ -109,8 +109,8 @@ public sealed partial class MainScene : Node
 
     private static void showMenus()
     {
-        Hub.Publish(MofuHubType.MiddleMenuChange, true);
-        Hub.Publish(MofuHubType.AppUpdateHub, true);
+        Hub.Publish(HubChannels.MiddleMenuChange.Available, true);
+        Hub.Publish(HubChannels.AppUpdateHub, true);
         Menus.Toggle(GeneralUIButtonToggleType.ToggleLeftRightMenuButtons, true, immediately: true);
         AccountManager.Instance.CheckForFoxFoodNotification(showImmediatly: true);
     }

@@ -19,10 +19,10 @@ public static class BaseTutorial
     public static void OpenMenus()
     {
         foreach (string entry in (string[])["Quests", "BattlePass", "RuvizevRoad", "Discussion"])
-            Hub.Publish(MofuHubType.MiddleMenuChange, entry);
+            Hub.Publish(HubChannels.MiddleMenuChange.Enable, entry);
         RefreshLevelsBar();
-        Hub.Publish(MofuHubType.BottomMenuNotifyHub, new BottomMenuNotifyContent { Menu = MiddleMenuType.All, IsVisible = true });
+        Hub.Publish(HubChannels.BottomMenuNotifyHub, new BottomMenuNotifyContent { Menu = MiddleMenuType.All, IsVisible = true });
     }
 
-    public static void RefreshLevelsBar() => Hub.Publish(MofuHubType.MiddleMenuLevelsMenuButtons, "onInfinityButtonChange");
+    public static void RefreshLevelsBar() => Hub.Publish(HubChannels.MiddleMenuLevelsMenuButtons, "onInfinityButtonChange");
 }

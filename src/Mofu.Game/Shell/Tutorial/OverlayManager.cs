@@ -41,7 +41,7 @@ public sealed class OverlayManager : MofuSingletonUnity<OverlayManager>
     {
         onOverlayViewClosed();
         if (!onlyOverlay)
-            Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent { Type = Close });
+            Hub.Publish(HubChannels.ConversationHub.Bubble, new SpeechBubbleContent { Type = Close });
         if (MofuAppsFlyerManager.Instance.WasReferred && TutorialManager.Instance.LastCompletedTutorial >= IntroWeaponsLevelUp4)
             QuestManager.Instance.UnlockRegularQuestInvitation();
     }
@@ -50,7 +50,7 @@ public sealed class OverlayManager : MofuSingletonUnity<OverlayManager>
     {
         if (conversation == Intro)
         {
-            Hub.Publish<GeneralUIButtonContent[]>(MofuHubType.GeneralUIButtonHub,
+            Hub.Publish<GeneralUIButtonContent[], GeneralUIButtonContent[]>(HubChannels.GeneralUIButtonHub.Toggles,
             [
                 new() { ToggleType = GeneralUIButtonToggleType.ToggleLeftRightMenuButtons, ToggleImmediately = true },
                 new() { ToggleType = GeneralUIButtonToggleType.ToggleDungeonOverviewButtons, ToggleImmediately = true },
@@ -58,12 +58,12 @@ public sealed class OverlayManager : MofuSingletonUnity<OverlayManager>
         }
         else if (conversation == IntroWeaponsLevelUp2)
         {
-            Hub.Publish(MofuHubType.MiddleMenuBottomOverlayHub, false);
+            Hub.Publish(HubChannels.MiddleMenuBottomOverlayHub, false);
             Menus.ShowTitle("MenuTitleWeapon");
         }
 
         // An earlier bubble would take the overlay with it when it closes, and leave a locked text with no way on.
-        Hub.Publish(MofuHubType.ConversationHub, new SpeechBubbleContent
+        Hub.Publish(HubChannels.ConversationHub.Bubble, new SpeechBubbleContent
         {
             Type = conversation,
             OnClose = onClose,
@@ -74,8 +74,8 @@ public sealed class OverlayManager : MofuSingletonUnity<OverlayManager>
 
     private static void setMenusInteractable(bool interactable)
     {
-        Hub.Publish(MofuHubType.RodarIvovaHub, interactable);
-        Hub.Publish(MofuHubType.StarFragmentHub, interactable);
+        Hub.Publish(HubChannels.RodarIvovaHub.Interactable, interactable);
+        Hub.Publish(HubChannels.StarFragmentHub.Interactable, interactable);
         BackButtonHandler.Instance.IsInteractable = interactable;
     }
 

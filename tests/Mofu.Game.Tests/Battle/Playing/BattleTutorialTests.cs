@@ -72,8 +72,8 @@ public sealed class BattleTutorialTests
         var spoken = listen(player);
         var menus = new List<string>();
         var stage = player.OpenBattleStage();
-        stage.Listen<string>(MofuHubType.MiddleMenuChange, menus.Add);
-        stage.Listen<string>(MofuHubType.MiddleMenuLevelsMenuButtons, menus.Add);
+        stage.Listen(HubChannels.MiddleMenuChange.Enable, menus.Add);
+        stage.Listen(HubChannels.MiddleMenuLevelsMenuButtons, menus.Add);
         player.StartLevel(Dungeons.Hiragana, 15, isSkipping: true);
         player.PlayToResult(rightly: true);
         player.Wait(2);
@@ -105,7 +105,7 @@ public sealed class BattleTutorialTests
     private static List<ConversationType> listen(Player player)
     {
         var spoken = new List<ConversationType>();
-        player.OpenBattleStage().Listen<SpeechBubbleContent>(MofuHubType.ConversationHub, content =>
+        player.OpenBattleStage().Listen(HubChannels.ConversationHub.Bubble, content =>
         {
             if (content.Type != Close)
                 spoken.Add(content.Type);

@@ -103,7 +103,7 @@ public class EffectTests
     {
         using var player = new Player();
         player.ShowInShell();
-        Hub.Publish(MofuHubType.BattleLootHub, new BattleLootContent { SpriteIndex = 4 });
+        Hub.Publish(HubChannels.BattleLootHub, new BattleLootContent { SpriteIndex = 4 });
         player.Wait(1.25);
         var icon = player.Find<BattleLootDrop>().Children[0];
         Assert.InRange(icon.X, -150, 249);

@@ -63,7 +63,7 @@ public class ResultViewTests
         using var player = Player.SignedIn();
         var view = player.Show(new BattleResultView());
         List<OutfitIDs> revealed = [];
-        view.Listen<RuvizevRoadRewardViewContent>(MofuHubType.PopupHub, content => revealed.Add(content.OutfitID));
+        view.Listen(HubChannels.PopupHub.View.Of<RuvizevRoadRewardViewContent>(), content => revealed.Add(content.OutfitID));
         view.Fill(won: true, new LevelLoot { RodarIvova = 750, StarFragments = 10, GoddessOutfit = 1, DancerOutfit = 2 });
         show(player, view);
 

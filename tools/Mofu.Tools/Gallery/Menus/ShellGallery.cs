@@ -37,12 +37,12 @@ public sealed class ShellGallery : IGallerySet
         yield return dialog("live", new TwitchLiveNotificationViewContent { ViewerCount = 42 });
 
         player.PressEscape();
-        Hub.Publish(MofuHubType.FoxRealmTransitionHub, new FoxRealmTransitionContent { Target = FoxRealmTarget.Forest });
+        Hub.Publish(HubChannels.FoxRealmTransitionHub, new FoxRealmTransitionContent { Target = FoxRealmTarget.Forest });
         player.Wait(0.7);
         yield return "shell-fox-realm-entering";
         yield return settled("fox-realm");
 
-        string dialog<T>(string name, T content) where T : class
+        string dialog<T>(string name, T content) where T : IViewRequest
         {
             player.PressEscape();
             player.Wait(1);

@@ -5,7 +5,7 @@ public delegate void OnItemsCollectedViewCloseEvent();
 public delegate void OnItemsCollectedViewPurchaseEvent();
 
 /// <summary>The reward summary. It shows the first reward that is set.</summary>
-public sealed class ItemsCollectedViewContent
+public sealed class ItemsCollectedViewContent : IViewRequest
 {
     public FoxOfferRewards? FoxRewards { get; set; }
 

@@ -3,7 +3,7 @@ namespace Mofu.Game.Shell;
 public delegate void LoadingViewOnInitFinishedEvent();
 
 /// <summary>Opens or closes the spinner that blocks the screen.</summary>
-public sealed class LoadingViewContent
+public sealed class LoadingViewContent : IViewRequest
 {
     public bool ShouldClose { get; set; }
 

@@ -3,7 +3,7 @@ namespace Mofu.Game.Shell;
 public delegate void PopupChoiceOnChoiceEvent(MofuPopupChoices buttonChoice);
 
 /// <summary>A question with two buttons.</summary>
-public sealed class PopupChoiceContent
+public sealed class PopupChoiceContent : IViewRequest
 {
     public string? MessageTerm { get; set; }
 

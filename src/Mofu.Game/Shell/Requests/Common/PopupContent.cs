@@ -10,7 +10,7 @@ public enum MofuPopupPosition
 }
 
 /// <summary>A toast.</summary>
-public sealed class PopupContent
+public sealed class PopupContent : IViewRequest
 {
     /// <summary>Already translated.</summary>
     public string? Message { get; set; }

@@ -1,7 +1,7 @@
 namespace Mofu.Game.Shell;
 
 /// <summary>The notice that a stream is running.</summary>
-public sealed class TwitchLiveNotificationViewContent
+public sealed class TwitchLiveNotificationViewContent : IViewRequest
 {
     public int ViewerCount { get; set; }
 }

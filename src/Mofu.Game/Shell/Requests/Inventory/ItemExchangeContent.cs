@@ -3,7 +3,7 @@ namespace Mofu.Game.Shell;
 public delegate void OnItemExchangeCloseEvent();
 
 /// <summary>The exchange of an item for others.</summary>
-public class ItemExchangeContent
+public class ItemExchangeContent : IViewRequest
 {
     public ItemType Type { get; set; }
 

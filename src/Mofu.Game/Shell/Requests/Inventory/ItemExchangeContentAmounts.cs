@@ -3,7 +3,7 @@ namespace Mofu.Game.Shell;
 public delegate void OnItemExchangeAmountPickedEvent(int amountPicked);
 
 /// <summary>Asks how many to exchange.</summary>
-public sealed class ItemExchangeContentAmounts
+public sealed class ItemExchangeContentAmounts : IViewRequest
 {
     public int SourceExchangeRate { get; set; }
 

@@ -1,4 +1,4 @@
 namespace Mofu.Game.Shell;
 
 /// <summary>Explains which weapon type beats which.</summary>
-public sealed class WeaponTypeInfoViewContent;
+public sealed class WeaponTypeInfoViewContent : IViewRequest;

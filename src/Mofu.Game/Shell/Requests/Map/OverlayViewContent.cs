@@ -3,7 +3,7 @@ namespace Mofu.Game.Shell;
 public delegate void OnOverlayViewTouchedEvent();
 
 /// <summary>The notice that the league's week has ended.</summary>
-public sealed class OverlayViewContent
+public sealed class OverlayViewContent : IViewRequest
 {
     public OverlayType Type { get; set; }
 

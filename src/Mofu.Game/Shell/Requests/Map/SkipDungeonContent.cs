@@ -1,7 +1,7 @@
 namespace Mofu.Game.Shell;
 
 /// <summary>Asks whether to skip a kana dungeon.</summary>
-public sealed class SkipDungeonContent
+public sealed class SkipDungeonContent : IViewRequest
 {
     /// <summary>Already translated.</summary>
     public string? MessageText { get; set; }

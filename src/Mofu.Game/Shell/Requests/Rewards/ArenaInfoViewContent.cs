@@ -1,4 +1,4 @@
 namespace Mofu.Game.Shell;
 
 /// <summary>Explains the arena.</summary>
-public sealed class ArenaInfoViewContent;
+public sealed class ArenaInfoViewContent : IViewRequest;

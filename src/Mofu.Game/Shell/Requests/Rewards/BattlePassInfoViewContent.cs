@@ -1,4 +1,4 @@
 namespace Mofu.Game.Shell;
 
 /// <summary>Explains the battle pass.</summary>
-public sealed class BattlePassInfoViewContent;
+public sealed class BattlePassInfoViewContent : IViewRequest;

@@ -1,4 +1,4 @@
 namespace Mofu.Game.Shell;
 
 /// <summary>Explains the league.</summary>
-public sealed class LeagueInfoViewContent;
+public sealed class LeagueInfoViewContent : IViewRequest;

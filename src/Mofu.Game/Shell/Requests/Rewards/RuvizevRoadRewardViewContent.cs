@@ -1,7 +1,7 @@
 namespace Mofu.Game.Shell;
 
 /// <summary>Reveals a won weapon or, when no weapon is named, an outfit.</summary>
-public sealed class RuvizevRoadRewardViewContent
+public sealed class RuvizevRoadRewardViewContent : IViewRequest
 {
     public WeaponIDs WeaponID { get; set; }
 

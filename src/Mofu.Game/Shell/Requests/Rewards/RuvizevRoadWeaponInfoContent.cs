@@ -1,7 +1,7 @@
 namespace Mofu.Game.Shell;
 
 /// <summary>Shows a weapon that the road offers.</summary>
-public sealed class RuvizevRoadWeaponInfoContent
+public sealed class RuvizevRoadWeaponInfoContent : IViewRequest
 {
     public WeaponIDs WeaponID { get; set; }
 

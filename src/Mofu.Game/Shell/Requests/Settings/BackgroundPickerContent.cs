@@ -1,4 +1,4 @@
 namespace Mofu.Game.Shell;
 
 /// <summary>The background picker.</summary>
-public sealed class BackgroundPickerContent;
+public sealed class BackgroundPickerContent : IViewRequest;

@@ -7,7 +7,7 @@ public delegate void OnRegistrationFailedEvent();
 public delegate void OnSkipRegistrationEvent();
 
 /// <summary>The sign-up or log-in dialog.</summary>
-public sealed class RegistrationContent
+public sealed class RegistrationContent : IViewRequest
 {
     public bool IsSignUp { get; set; }
 
