@@ -2,11 +2,11 @@ namespace Mofu.Engine.Tests;
 
 public sealed class EntryTests : IDisposable
 {
-    private readonly Player player = new();
+    private readonly Stepper stepper = new();
 
-    private InputRouter input => player.Loop.Input;
+    private InputRouter input => stepper.Loop.Input;
 
-    public void Dispose() => player.Dispose();
+    public void Dispose() => stepper.Dispose();
 
     [Theory]
     [InlineData("abc", "Left Backspace", "aXc")]
@@ -19,7 +19,7 @@ public sealed class EntryTests : IDisposable
     public void Keys_edit_whole_characters(string typed, string keys, string expected)
     {
         var entry = showField();
-        player.TypeInto(entry, typed);
+        stepper.TypeInto(entry, typed);
 
         foreach (string key in keys.Split(' '))
             input.PressKey(Enum.Parse<EditKey>(key.TrimStart('+')), shift: key.StartsWith('+'));
@@ -33,7 +33,7 @@ public sealed class EntryTests : IDisposable
     {
         var entry = showField().With(field => (field.MaxLength, field.Accepts) = (4, c => c != ' '));
 
-        player.TypeInto(entry, "a b c😀");
+        stepper.TypeInto(entry, "a b c😀");
 
         Assert.Equal("abc", entry.Text);
     }
@@ -42,17 +42,17 @@ public sealed class EntryTests : IDisposable
     public void A_composition_is_shown_but_counts_only_once_it_is_finished()
     {
         var entry = showField();
-        player.TypeInto(entry, "a");
+        stepper.TypeInto(entry, "a");
         var changes = new List<string>();
         entry.Changed += changes.Add;
 
         input.Compose("ねこ");
         input.PressKey(EditKey.Backspace);
-        Assert.Equal(["aねこ"], player.Texts);
+        Assert.Equal(["aねこ"], stepper.Texts);
         input.Type("猫");
 
         Assert.Equal(["a猫"], changes);
-        Assert.Equal(["a猫"], player.Texts);
+        Assert.Equal(["a猫"], stepper.Texts);
     }
 
     [Fact]
@@ -60,10 +60,10 @@ public sealed class EntryTests : IDisposable
     {
         var entry = showField().With(field => field.IsPassword = true);
 
-        player.TypeInto(entry, new string('x', 80));
+        stepper.TypeInto(entry, new string('x', 80));
         input.PressKey(EditKey.SelectAll);
 
-        Assert.Equal([new string('•', 80)], player.Texts);
+        Assert.Equal([new string('•', 80)], stepper.Texts);
         Assert.Empty(entry.SelectedText);
         Assert.True(entry.StageBounds.Contains(entry.CaretOnStage.Centre));
     }
@@ -72,13 +72,13 @@ public sealed class EntryTests : IDisposable
     public void The_focus_moves_by_tab_among_reachable_fields_and_ends_with_a_click_elsewhere()
     {
         var covered = showField(y: 400);
-        player.Show(new Node().Filling().Blocking());
+        stepper.Show(new Node().Filling().Blocking());
         var (first, second) = (showField(), showField(y: -200));
 
-        player.Click(second);
+        stepper.Click(second);
         input.PressKey(EditKey.Tab);
         input.Type("1");
-        player.ClickAt(covered.StagePosition);
+        stepper.ClickAt(covered.StagePosition);
         input.Type("2");
 
         Assert.Equal(("", "1", ""), (covered.Text, first.Text, second.Text));
@@ -88,19 +88,19 @@ public sealed class EntryTests : IDisposable
     public void A_slider_and_a_switch_tell_only_of_what_the_player_does()
     {
         var told = new List<object>();
-        var slider = player.Show(new Slider(new Node(), new Node(), new Node().Sized(100)).Sized(500, 100));
-        var toggle = player.Show(new Switch(new Node(), new Node().Sized(120, 60), new Node()).At(0, 300));
+        var slider = stepper.Show(new Slider(new Node(), new Node(), new Node().Sized(100)).Sized(500, 100));
+        var toggle = stepper.Show(new Switch(new Node(), new Node().Sized(120, 60), new Node()).At(0, 300));
         slider.ValueChanged += value => told.Add(value);
         toggle.Toggled += isOn => told.Add(isOn);
         (slider.Value, toggle.IsOn) = (0.1f, true);
 
-        player.Drag(new Vector2(100, 0), new Vector2(900, 300), frames: 1);
-        player.Click(toggle);
+        stepper.Drag(new Vector2(100, 0), new Vector2(900, 300), frames: 1);
+        stepper.Click(toggle);
         slider.Interactable = false;
-        player.Drag(Vector2.Zero, new Vector2(-100, 0));
+        stepper.Drag(Vector2.Zero, new Vector2(-100, 0));
 
         Assert.Equal([0.75f, 1f, false], told);
     }
 
-    private TextField showField(float y = 0) => player.Show(new TextField(new TextFormat()).Sized(500, 100).At(0, y));
+    private TextField showField(float y = 0) => stepper.Show(new TextField(new TextFormat()).Sized(500, 100).At(0, y));
 }

@@ -5,9 +5,9 @@ public sealed class LabelTests : IDisposable
     // Kana and kanji are one em wide in this font, so widths can be counted in characters.
     private static readonly TextFormat format = new() { Font = Font.Klee, Size = 50 };
 
-    private readonly Player player = new();
+    private readonly Stepper stepper = new();
 
-    public void Dispose() => player.Dispose();
+    public void Dispose() => stepper.Dispose();
 
     [Theory]
     [InlineData("one two three four", 260, "one two |three four")]
@@ -42,7 +42,7 @@ public sealed class LabelTests : IDisposable
     [InlineData(200, 60, 2, true, true)]
     public void A_text_wraps_then_shrinks_then_is_cut(float width, float height, int lines, bool shrinks, bool overflows)
     {
-        var label = player.Show(new Label(format) { Text = "あいうえおかきくけこ" }.Sized(width, height));
+        var label = stepper.Show(new Label(format) { Text = "あいうえおかきくけこ" }.Sized(width, height));
 
         Assert.Equal((lines, shrinks, overflows), (label.LineCount, label.FontSize < format.Size, label.Overflows));
         Assert.InRange(label.TextSize.X, 1, label.Width + 0.1f);
@@ -67,10 +67,10 @@ public sealed class LabelTests : IDisposable
     [InlineData("😀\u0000<r=a></r>", "😀\u0000")]
     public void Markup_is_read_only_when_asked_for_and_never_fails(string markup, string plain)
     {
-        Assert.Equal(plain, player.Show(new Label(format) { Markup = markup }.Sized(1, 1)).PlainText);
-        Assert.Equal(markup, player.Show(new Label(format) { Text = markup }).PlainText);
+        Assert.Equal(plain, stepper.Show(new Label(format) { Markup = markup }.Sized(1, 1)).PlainText);
+        Assert.Equal(markup, stepper.Show(new Label(format) { Text = markup }).PlainText);
         Assert.Equal(markup, Markup.Strip(Markup.Escape(markup)));
-        Snapshot.Take(player.Loop, 108).Dispose();
+        Snapshot.Take(stepper.Loop, 108).Dispose();
     }
 
     [Theory]
@@ -81,7 +81,7 @@ public sealed class LabelTests : IDisposable
     public void Furigana_stand_over_the_kanji_alone(string markup, string expected)
     {
         var red = format with { Size = 200, FuriganaScale = 0.25f, FuriganaColour = Colour.Hex(0xFF0000) };
-        player.Show(new Label(red) { Markup = markup }.Docked(Anchor.TopLeft));
+        stepper.Show(new Label(red) { Markup = markup }.Docked(Anchor.TopLeft));
 
         var columns = pixelsOf(new(255, 0, 0)).Select(pixel => pixel.X / 200).ToHashSet();
         Assert.Equal(expected, string.Concat(expected.Select((_, column) => columns.Contains(column) ? 'x' : '-')));
@@ -90,7 +90,7 @@ public sealed class LabelTests : IDisposable
     [Fact]
     public void Hidden_characters_keep_their_room()
     {
-        var label = player.Show(new Label(format) { Text = "国国国国" });
+        var label = stepper.Show(new Label(format) { Text = "国国国国" });
         var whole = pixelsOf(SkiaSharp.SKColors.White);
 
         label.VisibleCharacters = 2;
@@ -102,7 +102,7 @@ public sealed class LabelTests : IDisposable
     [Fact]
     public void The_fonts_cover_the_four_languages_and_stand_in_for_each_other()
     {
-        var fonts = FontSet.Of(player.Loop.Assets);
+        var fonts = FontSet.Of(stepper.Loop.Assets);
 
         Assert.Equal("한", fonts.Missing("ßœñ¿„“«\u202F»ō…✓ぢヴ々丼한\n"));
         Assert.Equal("✓", fonts.Missing("✓丼", Font.Klee));
@@ -110,7 +110,7 @@ public sealed class LabelTests : IDisposable
 
     private List<(int X, int Y)> pixelsOf(SkiaSharp.SKColor colour)
     {
-        using var picture = Snapshot.Take(player.Loop, 1080);
+        using var picture = Snapshot.Take(stepper.Loop, 1080);
         return [.. picture.Pixels.Index().Where(pixel => pixel.Item == colour).Select(pixel => int.DivRem(pixel.Index, 1080))
             .Select(place => (place.Remainder, place.Quotient))];
     }

@@ -2,16 +2,16 @@ namespace Mofu.Engine.Tests;
 
 public sealed class LocalisationTests : IDisposable
 {
-    private static readonly AssetCatalogue assets = Player.BundledAssets.With("Localisation/Test.tsv",
+    private static readonly AssetCatalogue assets = Stepper.BundledAssets.With("Localisation/Test.tsv",
         [
             .. "term\ten\tde\tes\tfr\r\n"u8,
             .. "TestHello\tHello {[0]}, <s>{[1]}</s>\tHallo\\n{[0]}\t\tSalut\r\n"u8,
             .. "TestHello\tagain\t\t\t\nTestShort\tshort\n"u8,
         ]);
 
-    private readonly Player player = new(new PlayerOptions { Assets = assets });
+    private readonly Stepper stepper = new(new StepperOptions { Assets = assets });
 
-    public void Dispose() => player.Dispose();
+    public void Dispose() => stepper.Dispose();
 
     [Theory]
     [InlineData("de", "Hallo\nAyuri")]
@@ -20,8 +20,8 @@ public sealed class LocalisationTests : IDisposable
     public void A_label_follows_the_language_and_falls_back_on_English(string language, string expected)
     {
         Loc.Language = "fr";
-        var label = player.Show(new Label(new TextFormat(), "TestHello", "Ayuri", 1.5));
-        var overwritten = player.Show(new Label(new TextFormat(), "TestHello") { Text = "mine" });
+        var label = stepper.Show(new Label(new TextFormat(), "TestHello", "Ayuri", 1.5));
+        var overwritten = stepper.Show(new Label(new TextFormat(), "TestHello") { Text = "mine" });
 
         Loc.Language = language;
 
@@ -43,7 +43,7 @@ public sealed class LocalisationTests : IDisposable
     {
         Assert.Equal("TestUnknown", Loc.Get("TestUnknown"));
 
-        Assert.Contains("TestUnknown", Assert.Single(player.Crashes.Take()).Message);
+        Assert.Contains("TestUnknown", Assert.Single(stepper.Failures.Take()).Message);
         Assert.Equal(2, TermTable.Of(assets).Problems.Count(problem => problem.Contains("Test.tsv")));
     }
 }

@@ -4,9 +4,9 @@ public sealed class ParticleTests : IDisposable
 {
     private const string Dot = "Effects/Dot.png";
 
-    private readonly Player player = new();
+    private readonly Stepper stepper = new();
 
-    public void Dispose() => player.Dispose();
+    public void Dispose() => stepper.Dispose();
 
     [Fact]
     public void Exactly_the_count_arrives_at_the_attractor_and_the_games_chance_is_untouched()
@@ -22,26 +22,26 @@ public sealed class ParticleTests : IDisposable
         };
         emitter.Arrived += () => arrived++;
 
-        player.Show(emitter);
-        player.WaitUntil(() => emitter.IsDestroyed, seconds: 2);
+        stepper.Show(emitter);
+        stepper.WaitUntil(() => emitter.IsDestroyed, seconds: 2);
 
         Assert.Equal(17, arrived);
-        Assert.Equal(new Random(player.Options.Seed).Next(), player.Loop.Random.Next());
+        Assert.Equal(new Random(stepper.Options.Seed).Next(), stepper.Loop.Random.Next());
     }
 
     [Fact]
     public void Stopping_lets_particles_live_on_unless_they_are_cleared()
     {
-        var emitter = player.Show(new ParticleEmitter(Dot) { Rate = 20, Life = 2, Prewarms = true });
+        var emitter = stepper.Show(new ParticleEmitter(Dot) { Rate = 20, Life = 2, Prewarms = true });
         Assert.InRange(emitter.LiveCount, 38, 42);
 
         emitter.Stop();
-        player.Wait(1);
+        stepper.Wait(1);
         Assert.InRange(emitter.LiveCount, 17, 22);
 
         emitter.Play();
         emitter.Stop(clear: true);
-        player.Wait(1);
+        stepper.Wait(1);
         Assert.Equal(0, emitter.LiveCount);
     }
 
@@ -49,7 +49,7 @@ public sealed class ParticleTests : IDisposable
     public void Text_widgets_and_particles_allocate_nothing_in_a_steady_frame()
     {
         var format = new TextFormat { OutlineWidth = 3 };
-        player.Show(new Node
+        stepper.Show(new Node
         {
             new ParticleEmitter(Dot) { Rate = 30, Speed = 50, Colours = (Colour.White, Colour.Hex(0xFF0000)) },
             new Label(format) { Markup = $"<r=ねこ>猫</r><s>1</s><sprite={Dot}>" },
@@ -69,8 +69,8 @@ public sealed class ParticleTests : IDisposable
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < frames; i++)
             {
-                player.Loop.Step(1 / 30.0);
-                player.Loop.Draw(canvas, new SkiaSharp.SKRect(0, 0, 108, 192));
+                stepper.Loop.Step(1 / 30.0);
+                stepper.Loop.Draw(canvas, new SkiaSharp.SKRect(0, 0, 108, 192));
             }
 
             return GC.GetAllocatedBytesForCurrentThread() - before;

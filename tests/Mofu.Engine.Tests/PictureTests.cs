@@ -12,11 +12,11 @@ public class PictureTests
     [InlineData(false)]
     public void Small_pictures_that_a_frame_lacks_are_made_together_and_shown_by_its_redraw(bool inBackground)
     {
-        using var player = new Player();
-        player.Loop.RasterisesInBackground = inBackground;
-        var row = player.Show(new Row(10));
+        using var stepper = new Stepper();
+        stepper.Loop.RasterisesInBackground = inBackground;
+        var row = stepper.Show(new Row(10));
         row.AddRange(icons.Select(address => new Image(address).Sized(200)));
-        player.Step();
+        stepper.Step();
         using var bitmap = new SKBitmap(216, 384);
         using var canvas = new SKCanvas(bitmap);
 
@@ -35,7 +35,7 @@ public class PictureTests
         bool draw(bool isRedraw)
         {
             canvas.Clear(SKColors.Black);
-            return player.Loop.Draw(canvas, bitmap.Info.Rect, isRedraw);
+            return stepper.Loop.Draw(canvas, bitmap.Info.Rect, isRedraw);
         }
 
         SKColor colourAt(Node icon)

@@ -2,40 +2,40 @@ namespace Mofu.Engine.Tests;
 
 public sealed class ScrollingTests : IDisposable
 {
-    private readonly Player player = new();
+    private readonly Stepper stepper = new();
     private int clicks;
 
-    public void Dispose() => player.Dispose();
+    public void Dispose() => stepper.Dispose();
 
     [Fact]
     public void A_drag_scrolls_without_clicking_coasts_and_springs_back_from_the_ends()
     {
-        var view = player.Show(list(rows: 50));
+        var view = stepper.Show(list(rows: 50));
 
-        player.Drag(Vector2.Zero, new Vector2(0, 300));
+        stepper.Drag(Vector2.Zero, new Vector2(0, 300));
         float letGoAt = view.Offset;
-        player.WaitUntil(() => !view.IsMoving);
+        stepper.WaitUntil(() => !view.IsMoving);
         Assert.InRange(letGoAt, 300, 400);
         Assert.InRange(view.Offset, 500, 1500);
 
         view.ScrollToStart();
-        player.Drag(Vector2.Zero, new Vector2(0, -300));
+        stepper.Drag(Vector2.Zero, new Vector2(0, -300));
         Assert.InRange(view.Offset, -200, -20);
-        player.WaitUntil(() => !view.IsMoving, seconds: 2);
+        stepper.WaitUntil(() => !view.IsMoving, seconds: 2);
         Assert.Equal((0, 0), (view.Offset, clicks));
     }
 
     [Fact]
     public void The_wheel_stops_at_the_end_and_a_list_that_shrinks_comes_back_into_view()
     {
-        var view = player.Show(list(rows: 10));
+        var view = stepper.Show(list(rows: 10));
 
-        player.Wheel(view, -50);
-        player.WaitUntil(() => !view.IsMoving);
+        stepper.Wheel(view, -50);
+        stepper.WaitUntil(() => !view.IsMoving);
         Assert.Equal(400, view.Offset);
 
         view.Content.DestroyChildren();
-        player.Wait(1);
+        stepper.Wait(1);
         Assert.Equal(0, view.Offset);
     }
 
@@ -47,9 +47,9 @@ public sealed class ScrollingTests : IDisposable
     public void A_row_is_centred_as_far_as_the_ends_allow_even_before_the_first_frame(int row, double seconds, float y)
     {
         var view = list(rows: 50).Scaled(0);
-        player.Stage.Add(view);
+        stepper.Stage.Add(view);
 
-        player.Await(view.ScrollToCentre(view.Content.Children[row], seconds));
+        stepper.Await(view.ScrollToCentre(view.Content.Children[row], seconds));
 
         view.Scaled(1);
         Assert.Equal(y, view.Content.Children[row].StagePosition.Y, 0.1f);
@@ -58,13 +58,13 @@ public sealed class ScrollingTests : IDisposable
     [Fact]
     public void A_recycling_list_shows_the_right_rows_with_a_few_cells()
     {
-        var rows = player.Show(
+        var rows = stepper.Show(
             new RecyclingList<Node>(Axis.Horizontal, 200, () => new Node(), (cell, i) => cell.Name = $"row {i}"));
         rows.Sized(600, 100).Reload(1000);
 
         foreach (int row in (int[])[500, 3, 998])
         {
-            player.Await(rows.ScrollToRow(row));
+            stepper.Await(rows.ScrollToRow(row));
             Assert.Equal(
                 $"row {row}", rows.Content.Children.Single(cell => cell.Active && Math.Abs(cell.StagePosition.X) < 1).Name);
         }
@@ -79,22 +79,22 @@ public sealed class ScrollingTests : IDisposable
     [Fact]
     public void A_carousel_snaps_after_a_click_the_wheel_and_a_drag_and_skips_hidden_items()
     {
-        var carousel = player.Show(new Carousel(Axis.Vertical, pitch: 100).Sized(300, 500));
+        var carousel = stepper.Show(new Carousel(Axis.Vertical, pitch: 100).Sized(300, 500));
         carousel.AddRange(Enumerable.Range(0, 6).Select(i => new Node { Name = $"{i}", Active = i != 1 }));
         var rests = new List<string?>();
         carousel.SnapEnded += item => rests.Add(item.Name);
 
         Action[] moves =
         [
-            () => player.ClickAt(new Vector2(0, -110)),
-            () => player.Wheel(carousel, -1),
-            () => player.Drag(Vector2.Zero, new Vector2(0, 30), frames: 60),
-            () => player.Drag(Vector2.Zero, new Vector2(0, 900)),
+            () => stepper.ClickAt(new Vector2(0, -110)),
+            () => stepper.Wheel(carousel, -1),
+            () => stepper.Drag(Vector2.Zero, new Vector2(0, 30), frames: 60),
+            () => stepper.Drag(Vector2.Zero, new Vector2(0, 900)),
         ];
         foreach (var move in moves)
         {
             move();
-            player.Wait(1);
+            stepper.Wait(1);
         }
 
         Assert.Equal(["2", "3", "3", "5"], rests);
@@ -105,12 +105,12 @@ public sealed class ScrollingTests : IDisposable
     public void Pages_turn_one_at_a_time_and_leave_upright_drags_to_their_lists()
     {
         var first = list(rows: 50);
-        var pages = player.Show(new Carousel(Axis.Horizontal) { first, list(50), list(50) }.Sized(600));
+        var pages = stepper.Show(new Carousel(Axis.Horizontal) { first, list(50), list(50) }.Sized(600));
 
-        player.Drag(Vector2.Zero, new Vector2(-30, 200));
+        stepper.Drag(Vector2.Zero, new Vector2(-30, 200));
         Assert.Equal((0, true), (pages.SelectedIndex, first.Offset > 0));
 
-        player.Drag(new Vector2(250, 0), new Vector2(-500, 30), frames: 2);
+        stepper.Drag(new Vector2(250, 0), new Vector2(-500, 30), frames: 2);
         Assert.Equal(1, pages.SelectedIndex);
     }
 

@@ -8,37 +8,37 @@ public class TimeTests
     [InlineData(60, 2, 30)]
     public void Game_time_follows_the_scale_and_real_time_does_not(int frameRate, float scale, int frames)
     {
-        using var player = new Player(new PlayerOptions { FrameRate = frameRate });
-        player.Loop.Time.Scale = scale;
+        using var stepper = new Stepper(new StepperOptions { FrameRate = frameRate });
+        stepper.Loop.Time.Scale = scale;
         var real = Wait.RealSeconds(1);
-        player.Await(Wait.Seconds(1));
-        Assert.Equal(frames, player.Loop.Time.Frame);
-        player.Await(real);
-        Assert.Equal(frameRate, player.Loop.Time.Frame);
+        stepper.Await(Wait.Seconds(1));
+        Assert.Equal(frames, stepper.Loop.Time.Frame);
+        stepper.Await(real);
+        Assert.Equal(frameRate, stepper.Loop.Time.Frame);
     }
 
     [Fact]
     public void A_stalled_frame_counts_for_only_a_moment()
     {
-        using var player = new Player();
-        player.Loop.Step(realSeconds: 3600);
-        Assert.Equal(GameTime.LongestFrame, player.Loop.Time.RealElapsed);
+        using var stepper = new Stepper();
+        stepper.Loop.Step(realSeconds: 3600);
+        Assert.Equal(GameTime.LongestFrame, stepper.Loop.Time.RealElapsed);
     }
 
     [Fact]
     public void Flows_end_quietly_with_their_node_while_a_forgotten_failure_is_reported()
     {
-        using var player = new Player();
-        var node = player.Show(new Node());
+        using var stepper = new Stepper();
+        var node = stepper.Show(new Node());
         int resumed = 0;
         flow(node.Delay(1)).Forget();
         flow(node.FadeTo(0, 1)).Forget();
         flow(Background.Run(() => throw new IOException("disk"))).Forget();
         node.Destroy();
-        player.Wait(2);
+        stepper.Wait(2);
 
         Assert.Equal(0, resumed);
-        Assert.IsType<IOException>(Assert.Single(player.Crashes.Take()));
+        Assert.IsType<IOException>(Assert.Single(stepper.Failures.Take()));
 
         async Task flow(Task wait)
         {
@@ -50,8 +50,8 @@ public class TimeTests
     [Fact]
     public void A_sequence_plays_its_timeline_and_loops_from_the_same_start()
     {
-        using var player = new Player(new PlayerOptions { FrameRate = 10 });
-        var node = player.Show(new Node());
+        using var stepper = new Stepper(new StepperOptions { FrameRate = 10 });
+        var node = stepper.Show(new Node());
         int calls = 0;
         var sequence = new Sequence(node)
             .Append(node.MoveXTo(100, 1, Ease.Linear).Then(node.MoveXTo(50, 1, Ease.Linear)))
@@ -61,7 +61,7 @@ public class TimeTests
         var moments = new[] { (1, 100, 0.5, 0), (0.5, 75, 0, 0), (1, 50, 0, 1), (1.5, 100, 0.5, 1) };
         foreach (var (seconds, x, alpha, called) in moments)
         {
-            player.Wait(seconds);
+            stepper.Wait(seconds);
             Assert.Equal((x, alpha, called), ((int)Math.Round(node.X), Math.Round(node.Alpha, 2), calls));
         }
 
@@ -72,24 +72,24 @@ public class TimeTests
     [Fact]
     public void A_later_tween_takes_a_property_over_and_the_earlier_one_still_ends()
     {
-        using var player = new Player();
-        var node = player.Show(new Node());
+        using var stepper = new Stepper();
+        var node = stepper.Show(new Node());
         var slow = node.FadeTo(0, 2);
-        player.Wait(0.5);
+        stepper.Wait(0.5);
         Assert.True(node.FadeTo(1, 0).Task.IsCompleted);
-        player.Await(slow);
+        stepper.Await(slow);
         Assert.Equal(1, node.Alpha);
     }
 
     [Fact]
     public void A_jump_peaks_halfway_and_lands_on_its_target()
     {
-        using var player = new Player();
-        var node = player.Show(new Node());
+        using var stepper = new Stepper();
+        var node = stepper.Show(new Node());
         node.JumpTo(new Vector2(100, 0), height: 80, jumps: 1, seconds: 1);
-        player.Wait(0.5);
+        stepper.Wait(0.5);
         Assert.Equal(80, node.Y, tolerance: 0.1);
-        player.Wait(0.5);
+        stepper.Wait(0.5);
         Assert.Equal(new Vector2(100, 0), node.Position);
     }
 }

@@ -7,7 +7,7 @@ public sealed partial class Player
     private const int LongestBattle = 400;
 
     /// <summary>The battle screen of whichever scene is on the stage, shown or not.</summary>
-    public BattleUICanvas Battle => Enter().Stage.FindDescendant<BattleUICanvas>() ?? throw failure("There is no battle screen.");
+    public BattleUICanvas Battle => Enter().Stage.FindDescendant<BattleUICanvas>() ?? throw Failure("There is no battle screen.");
 
     public bool SeesBattleResult => Has<BattleResultView>();
 
@@ -62,7 +62,7 @@ public sealed partial class Player
         while (Answer(isNextAnswerRight()))
         {
             if (++answers > LongestBattle)
-                throw failure($"The battle has not ended after {LongestBattle} answers.");
+                throw Failure($"The battle has not ended after {LongestBattle} answers.");
         }
 
         return answers;

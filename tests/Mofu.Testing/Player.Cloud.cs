@@ -45,7 +45,7 @@ public sealed partial class Player
             Await(account.LoginAnonymously(skipAccountDataCreation: true));
 
         if (!Await(account.LoadDatabaseContentAsync(overwrite: false)))
-            throw failure("The player's data did not load.");
+            throw Failure("The player's data did not load.");
     }
 
     /// <summary>Quits, starts again and loads what was saved, without any screen.</summary>
@@ -83,7 +83,7 @@ public sealed partial class Player
     {
         Enter().Await(AccountManager.Instance.LoginWithEmail(email, Password, isSignUp));
         if (AccountManager.Instance.AuthError != AuthError.None)
-            throw failure($"Signing in as {email} ended with {AccountManager.Instance.AuthError}.");
+            throw Failure($"Signing in as {email} ended with {AccountManager.Instance.AuthError}.");
     }
 
     private void connectCloud()

@@ -38,7 +38,7 @@ public sealed partial class Player
         for (int moves = 0; !condition(); moves++)
         {
             if (moves > 600 * Options.FrameRate)
-                throw failure("The tutorial has stalled.");
+                throw Failure("The tutorial has stalled.");
             FollowTutorial(answersRightly, skipsKana);
         }
     }

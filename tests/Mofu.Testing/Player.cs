@@ -1,49 +1,41 @@
 using Microsoft.Extensions.Configuration;
-using Microsoft.Extensions.Time.Testing;
 using Mofu.Game;
 
 namespace Mofu.Testing;
 
 /// <summary>
-/// Plays the real game without a window, on a fixed step and as fast as the machine allows. Between calls its game is
-/// the thread's current one, so a test may use the singletons directly.
+/// Plays the real game on a <see cref="Stepper"/>: without a window, on a fixed step and as fast as the machine allows.
+/// Between calls its game is the thread's current one, so a test may use the singletons directly.
 /// </summary>
-public sealed partial class Player : IDisposable
+public sealed partial class Player : Stepper
 {
     private readonly bool ownsDataFolder;
 
     /// <summary>A game with an empty stage, for trying one piece alone.</summary>
     public Player(PlayerOptions? options = null)
+        : base(options ?? new PlayerOptions(), new CrashRecorder())
     {
-        Options = options ?? new PlayerOptions();
-        Clock = Options.Clock ?? new FakeTimeProvider(PlayerOptions.UsualStart);
         ownsDataFolder = Options.DataFolder is null;
         DataFolder = Options.DataFolder ?? Directory.CreateTempSubdirectory("mofu-").FullName;
-        Loop = null!;
-        switchOn(new Random(Options.Seed));
+        prepare();
     }
 
-    public static AssetCatalogue BundledAssets { get; } = AssetCatalogue.OpenBundled();
-
-    public PlayerOptions Options { get; }
-
-    public FakeTimeProvider Clock { get; }
+    public new PlayerOptions Options => (PlayerOptions)base.Options;
 
     public string DataFolder { get; }
 
-    public CrashRecorder Crashes { get; } = new();
+    /// <summary>What the game reported: its lines, keys and errors.</summary>
+    public CrashRecorder Crashes => (CrashRecorder)Failures;
 
     /// <summary>They outlast a restart, as the machine does.</summary>
     public RecordingDevices Machine { get; } = new();
 
-    public GameLoop Loop { get; private set; }
+    protected override int LaggingTasks => Cloud.LaggingAnswers;
 
-    public Stage Stage => Loop.Stage;
-
-    /// <summary>Makes this player's game the current one, where a test has several.</summary>
-    public Player Enter()
+    /// <inheritdoc cref="Stepper.Enter"/>
+    public new Player Enter()
     {
-        Loop.MakeCurrent();
+        base.Enter();
         return this;
     }
 
@@ -51,22 +43,21 @@ public sealed partial class Player : IDisposable
     public void Reboot(bool kill = false)
     {
         switchOff(kill);
-        switchOn(Loop.Random);
+        StartLoop(Loop.Random);
+        prepare();
     }
 
     public void SaveScreenshot(string path, int width = 1080) => Snapshot.SavePng(Loop, width, path);
 
-    public void Dispose()
+    protected override void ShutDown()
     {
         switchOff(kill: true);
         if (ownsDataFolder)
             Directory.Delete(DataFolder, recursive: true);
-        Crashes.ThrowIfAny();
     }
 
-    private void switchOn(Random random)
+    private void prepare()
     {
-        Loop = new GameLoop(Options.Assets, Clock, random);
         var settings = new ConfigurationBuilder().AddInMemoryCollection(Options.Settings).Build();
         MofuGame.Prepare(Loop, settings, new DataFolder(DataFolder), Crashes);
         connectCloud();

@@ -1,24 +1,13 @@
-using Microsoft.Extensions.Time.Testing;
 using Mofu.Backend;
 using Mofu.Cloud;
 
 namespace Mofu.Testing;
 
 /// <summary>The machine that a headless player sits at.</summary>
-public sealed record PlayerOptions
+public sealed record PlayerOptions : StepperOptions
 {
-    /// <summary>A Wednesday at noon, well away from the end of a day, a week or a season.</summary>
-    public static readonly DateTimeOffset UsualStart = new(2027, 3, 10, 12, 0, 0, TimeSpan.Zero);
-
-    public int Seed { get; init; } = 1;
-
-    public int FrameRate { get; init; } = 30;
-
     /// <summary>The language that the player has picked; null leaves the preference as it is.</summary>
     public string? Language { get; init; }
-
-    /// <summary>Null starts a clock of the player's own at <see cref="UsualStart"/>.</summary>
-    public FakeTimeProvider? Clock { get; init; }
 
     /// <summary>Null makes an empty folder, which is deleted afterwards.</summary>
     public string? DataFolder { get; init; }
@@ -33,8 +22,6 @@ public sealed record PlayerOptions
     /// Whether the player's own backend waits for the disk as the real game's does, which only a benchmark needs.
     /// </summary>
     public bool SyncsToDisk { get; init; }
-
-    public AssetCatalogue Assets { get; init; } = Player.BundledAssets;
 
     public IReadOnlyDictionary<string, string?> Settings { get; init; } = new Dictionary<string, string?>();
 

@@ -5,16 +5,16 @@ public sealed class AudioTests : IDisposable
     // Half a second of 441 Hz at half the full level, mono at 22,050 samples a second.
     private static readonly byte[] file = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio", "tone.ogg"));
 
-    private readonly Player player = new();
+    private readonly Stepper stepper = new();
     private readonly AudioClip tone = new("Sounds/tone.ogg", file);
 
-    public void Dispose() => player.Dispose();
+    public void Dispose() => stepper.Dispose();
 
     [Fact]
     public void A_clip_sounds_at_its_pitch_and_volume_for_its_length()
     {
         var sound = SoundRecorder.Attach();
-        player.Show(new AudioSource()).Play(tone, volume: 0.5f);
+        stepper.Show(new AudioSource()).Play(tone, volume: 0.5f);
 
         var frames = sound.Record(0.49);
 
@@ -29,7 +29,7 @@ public sealed class AudioTests : IDisposable
     public void A_loop_goes_on_until_it_is_paused_or_its_source_is_destroyed()
     {
         var sound = SoundRecorder.Attach();
-        var source = player.Show(new AudioSource { Loops = true });
+        var source = stepper.Show(new AudioSource { Loops = true });
         source.Play(tone, 1);
         sound.Record(1.6);
         Assert.False(isSilent(sound));
@@ -40,23 +40,23 @@ public sealed class AudioTests : IDisposable
         Assert.False(isSilent(sound));
 
         source.Destroy();
-        player.Step();
+        stepper.Step();
         Assert.True(isSilent(sound));
     }
 
     [Fact]
     public void Without_a_device_a_source_plays_just_as_long()
     {
-        var source = player.Show(new AudioSource());
+        var source = stepper.Show(new AudioSource());
         source.Play(tone, 1);
-        player.Wait(0.3);
+        stepper.Wait(0.3);
         source.Pause();
-        player.Wait(2);
+        stepper.Wait(2);
         source.UnPause();
 
-        player.Wait(0.1);
+        stepper.Wait(0.1);
         Assert.True(source.IsPlaying);
-        player.Wait(0.2);
+        stepper.Wait(0.2);
         Assert.False(source.IsPlaying);
     }
 
@@ -65,12 +65,12 @@ public sealed class AudioTests : IDisposable
     {
         Assert.Throws<InvalidDataException>(() => new AudioClip("short.ogg", file[..40]));
         var sound = SoundRecorder.Attach();
-        player.Show(new AudioSource()).Play(new AudioClip("holed.ogg", [.. file[..100], .. new byte[2000], .. file[2100..]]), 1);
-        player.Show(new AudioSource()).Play(tone, 1);
+        stepper.Show(new AudioSource()).Play(new AudioClip("holed.ogg", [.. file[..100], .. new byte[2000], .. file[2100..]]), 1);
+        stepper.Show(new AudioSource()).Play(tone, 1);
 
         Assert.False(isSilent(sound));
-        player.Step();
-        Assert.Single(player.Crashes.Take());
+        stepper.Step();
+        Assert.Single(stepper.Failures.Take());
     }
 
     // The first block after a change fades out.

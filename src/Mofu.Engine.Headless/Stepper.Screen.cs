@@ -1,6 +1,6 @@
-namespace Mofu.Testing;
+namespace Mofu.Engine.Headless;
 
-public sealed partial class Player
+public partial class Stepper
 {
     private const double ClickPatience = 20;
 
@@ -107,6 +107,7 @@ public sealed partial class Player
             .Where(node => node.Name == what || (node is Label label && (label.Term == what || label.PlainText == text)));
     }
 
-    private Exception failure(string message) =>
-        new TimeoutException($"{message}\nOn screen: {string.Join(" | ", Texts)}", Crashes.Errors.FirstOrDefault());
+    /// <summary>A failure of the test, which tells what was on screen and the first error that the loop reported.</summary>
+    protected Exception Failure(string message) =>
+        new TimeoutException($"{message}\nOn screen: {string.Join(" | ", Texts)}", Failures.Errors.FirstOrDefault());
 }

@@ -1,4 +1,4 @@
-namespace Mofu.Testing;
+namespace Mofu.Engine.Headless;
 
 /// <summary>Stands in for the sound device: notes every clip that starts, and mixes real samples when asked.</summary>
 public sealed class SoundRecorder : IAudioOutput

@@ -1,6 +1,6 @@
-namespace Mofu.Testing;
+namespace Mofu.Engine.Headless;
 
-public sealed partial class Player
+public partial class Stepper
 {
     /// <summary>Clicks a field, by its name or placeholder or as the node itself, and types over all that it holds.</summary>
     public void TypeInto(string field, string text)

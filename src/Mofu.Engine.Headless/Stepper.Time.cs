@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
 
-namespace Mofu.Testing;
+namespace Mofu.Engine.Headless;
 
-public sealed partial class Player
+public partial class Stepper
 {
     private const double UsualPatience = 60;
     private static readonly TimeSpan longestBackgroundWork = TimeSpan.FromSeconds(60);
@@ -25,10 +25,10 @@ public sealed partial class Player
     public void Settle()
     {
         Loop.RunPosted();
-        while (WaitsForBackgroundWork && Loop.BackgroundTasks > Cloud.LaggingAnswers)
+        while (WaitsForBackgroundWork && Loop.BackgroundTasks > LaggingTasks)
         {
             // Work that itself waits for lagging answers comes back only when game time passes.
-            bool lags = Cloud.LaggingAnswers > 0;
+            bool lags = LaggingTasks > 0;
             if (Loop.WaitForPosted(lags ? patienceUnderLag : longestBackgroundWork))
                 Loop.RunPosted();
             else if (lags)
@@ -48,7 +48,7 @@ public sealed partial class Player
         for (double left = seconds * Options.FrameRate; !condition(); left--)
         {
             if (left <= 0)
-                throw failure($"Waited {seconds} s in vain for {what}.");
+                throw Failure($"Waited {seconds} s in vain for {what}.");
             Step();
             Settle();
         }
