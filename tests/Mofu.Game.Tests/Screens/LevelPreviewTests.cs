@@ -1,5 +1,5 @@
 using System.Text;
-using static Mofu.Testing.Dungeons;
+using static Mofu.Headless.Dungeons;
 
 namespace Mofu.Game.Tests.Screens;
 

@@ -1,4 +1,4 @@
-using static Mofu.Testing.Dungeons;
+using static Mofu.Headless.Dungeons;
 
 namespace Mofu.Game.Tests.Shell;
 

@@ -1,0 +1,36 @@
+using System.Text.Json.Nodes;
+
+namespace Mofu.Headless;
+
+/// <summary>
+/// The real server in a process of its own, on a free loopback port and without rate limits. Disposing kills it.
+/// </summary>
+public sealed class RunningServer : IDisposable
+{
+    private bool isDisposed;
+
+    public RunningServer(params string[] args)
+    {
+        Program = RunningProgram.Built(
+            "Mofu.Server",
+            ["--urls", "http://127.0.0.1:0", .. args],
+            ("MOFU_AccountRequestsPerMinute", "1000000"),
+            ("MOFU_UploadsPerMinute", "1000000"));
+
+        JsonNode? address = null;
+        while (address is null)
+            address = JsonNode.Parse("{" + Program.WaitForLine("{"))!["State"]?["address"];
+        Address = new Uri((string)address!);
+    }
+
+    public RunningProgram Program { get; }
+
+    public Uri Address { get; }
+
+    public void Dispose()
+    {
+        if (!isDisposed)
+            Program.Dispose();
+        isDisposed = true;
+    }
+}

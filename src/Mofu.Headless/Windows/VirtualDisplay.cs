@@ -1,0 +1,103 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Mofu.Headless;
+
+/// <summary>
+/// An X server of its own (Xvfb), on which the game opens at 540 by 960, with a real mouse and keyboard (xdotool).
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly RunningProgram server =
+        new("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1130x24", "-nolisten", "tcp", "-noreset"]);
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("mofu-window-");
+
+    public VirtualDisplay() => Name = $":{server.WaitForLine("")}";
+
+    public string Name { get; }
+
+    /// <summary>The data folder of every program started here, unless its arguments name another.</summary>
+    public string DataFolder => Path.Combine(folder.FullName, "data");
+
+    /// <summary>Whether anything louder than silence has reached the sound device.</summary>
+    public bool HasHeardSound => File.Exists(soundFile) && File.ReadAllBytes(soundFile).Any(part => part != 0);
+
+    /// <summary>X's number for the game's window, once it is shown.</summary>
+    public string Window => Xdotool("search", "--sync", "--onlyvisible", "--name", "^Mofu Labyrinth$").Trim();
+
+    private string soundFile => Path.Combine(folder.FullName, "sound.raw");
+
+    // What every program started here sees: this display, the data folder, and a file for its sound.
+    private (string Name, string? Value)[] sharedEnvironment =>
+    [
+        ("DISPLAY", Name), ("SDL_VIDEO_DRIVER", "x11"), ("MOFU_DataDir", DataFolder),
+        ("SDL_AUDIO_DRIVER", "disk"), ("SDL_AUDIO_DISK_OUTPUT_FILE", soundFile),
+    ];
+
+    /// <summary>Starts one of the solution's programs, such as "Mofu.Desktop" or "Mofu.Probe", on this display.</summary>
+    public RunningProgram Start(string project, string[] args, params (string Name, string? Value)[] environment) =>
+        RunningProgram.Built(project, args, [.. sharedEnvironment, .. environment]);
+
+    /// <summary>Starts a program from its path, such as a published one, on this display.</summary>
+    public RunningProgram Run(string program, string[] args, params (string Name, string? Value)[] environment) =>
+        new(program, args, [.. sharedEnvironment, .. environment]);
+
+    public void Click(Vector2 onStage)
+    {
+        string window = Window;
+        string[] size = Xdotool("getwindowgeometry", window).Split("Geometry:")[1].Trim().Split('x');
+        var (x, y) = pixelOf(onStage, int.Parse(size[0]), int.Parse(size[1]));
+        Xdotool("mousemove", "--window", window, $"{x}", $"{y}", "click", "1");
+    }
+
+    /// <summary>What the window shows at a point of the stage.</summary>
+    public SKColor ColourAt(Vector2 onStage)
+    {
+        using var picture = Screenshot();
+        var (x, y) = pixelOf(onStage, picture.Width, picture.Height);
+        return picture.GetPixel(x, y);
+    }
+
+    public SKBitmap Screenshot()
+    {
+        // A dump is a header of big-endian numbers and a table of colours, and ends with the pixels.
+        byte[] dump = run("xwd", ["-silent", "-id", Window]);
+        int width = header(4), height = header(5), stride = header(12);
+        using var image = SKImage.FromPixelCopy(
+            new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Opaque), opaque(dump[^(stride * height)..]), stride);
+        return SKBitmap.FromImage(image);
+
+        int header(int index) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(4 * index));
+        static byte[] opaque(byte[] pixels) => [.. pixels.Select((part, index) => index % 4 == 3 ? byte.MaxValue : part)];
+    }
+
+    public string Xdotool(params string[] args) => System.Text.Encoding.UTF8.GetString(run("xdotool", args));
+
+    public void Dispose()
+    {
+        server.Terminate();
+        server.Dispose();
+        folder.Delete(recursive: true);
+    }
+
+    private static (int X, int Y) pixelOf(Vector2 onStage, int width, int height)
+    {
+        var stage = Surround.StageWithin(width, height);
+        var offset = onStage * stage.Width / Stage.FullWidth;
+        return (stage.MidX + (int)offset.X, stage.MidY - (int)offset.Y);
+    }
+
+    private byte[] run(string tool, string[] args)
+    {
+        var start = new ProcessStartInfo("timeout", ["60", tool, .. args]) { RedirectStandardOutput = true };
+        start.Environment["DISPLAY"] = Name;
+        using var process = Process.Start(start)!;
+        using var output = new MemoryStream();
+        process.StandardOutput.BaseStream.CopyTo(output);
+        process.WaitForExit();
+        return process.ExitCode == 0
+            ? output.ToArray()
+            : throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed.");
+    }
+}
