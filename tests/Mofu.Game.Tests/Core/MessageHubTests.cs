@@ -1,5 +1,6 @@
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
+using static Mofu.Game.Core.MofuHubType;
 
 namespace Mofu.Game.Tests.Core;
 
@@ -57,6 +58,40 @@ public class MessageHubTests
         Assert.Equal(Guid.Empty, hub.Subscribe(channel, null!));
         Assert.Equal([$"Error Publishing, Token: {first}", "MofuHubType: RuvizevRoadNotifyHub"], player.Crashes.Lines);
         Assert.Equal(2, player.Crashes.Take().Length);
+    }
+
+    [Fact]
+    public void Each_constant_carries_the_number_of_the_channel_it_is_named_after()
+    {
+        // A nested class, or a field that holds a channel's constants, is named after that channel.
+        var constants = new List<(string Name, string Owner, MofuHubType Channel)>();
+        foreach (var field in typeof(HubChannels).GetFields())
+        {
+            object value = field.GetValue(null)!;
+            if (value.GetType().IsValueType)
+                constants.Add((field.Name, field.Name, channelOf(value)));
+            else
+                constants.AddRange(value.GetType().GetProperties()
+                    .Select(part => ($"{field.Name}.{part.Name}", field.Name, channelOf(part.GetValue(value)!))));
+        }
+
+        foreach (var holder in typeof(HubChannels).GetNestedTypes().Where(type => type.IsAbstract && type.IsSealed))
+        {
+            constants.AddRange(holder.GetFields()
+                .Select(field => ($"{holder.Name}.{field.Name}", holder.Name, channelOf(field.GetValue(null)!))));
+        }
+
+        Assert.Equal(
+            constants.Select(constant => $"{constant.Name} on {constant.Owner}"),
+            constants.Select(constant => $"{constant.Name} on {constant.Channel}"));
+        // Nothing travels on these.
+        MofuHubType[] silent = [GachaPullAnimationHub, MenuUIGachaMenuHub, ShareButtonABTestHub];
+        Assert.Equal(
+            Enum.GetValues<MofuHubType>().Except(silent).Select(channel => $"{channel}").Order(),
+            constants.Select(constant => constant.Owner).Distinct().Order());
+
+        static MofuHubType channelOf(object channel) =>
+            (MofuHubType)channel.GetType().GetProperty(nameof(HubChannel<int>.Type))!.GetValue(channel)!;
     }
 
     [Fact]
