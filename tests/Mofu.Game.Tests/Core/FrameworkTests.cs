@@ -61,17 +61,17 @@ public class FrameworkTests
     {
         private static int tries;
 
-        public PlainOnSecondTry() => FailFirst(ref tries);
+        public PlainOnSecondTry() => failFirst(ref tries);
     }
 
     private sealed class StagedOnSecondTry : MofuSingletonUnity<StagedOnSecondTry>
     {
         private static int tries;
 
-        public StagedOnSecondTry() => FailFirst(ref tries);
+        public StagedOnSecondTry() => failFirst(ref tries);
     }
 
-    private static void FailFirst(ref int tries)
+    private static void failFirst(ref int tries)
     {
         if (tries++ == 0)
             throw new InvalidOperationException("once");
