@@ -7,7 +7,7 @@ public class ChanceTests
     [InlineData(true, 10f)]
     public void A_real_range_reaches_both_of_its_ends(bool drawsHighest, float expected)
     {
-        using var loop = new GameLoop(Player.BundledAssets, TimeProvider.System, new Extreme(drawsHighest));
+        using var loop = new GameLoop(Stepper.BundledAssets, TimeProvider.System, new Extreme(drawsHighest));
         Assert.Equal(expected, Rng.Range(0f, 10f));
     }
 
