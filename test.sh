@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Installs what the tests need, then checks format and content and runs every test.
+# Installs what the tests need, then checks format, content and that every text fits, and runs every test.
 set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
@@ -19,4 +19,5 @@ fi
 dotnet build -c Release -v quiet
 dotnet format whitespace --folder --verify-no-changes --exclude artifacts
 dotnet artifacts/bin/Mofu.Tools/release/Mofu.Tools.dll check-content
+dotnet artifacts/bin/Mofu.Tools/release/Mofu.Tools.dll gallery --fit-only --language en de es fr
 dotnet test -c Release --no-build

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using SkiaSharp;
 
 namespace Mofu.Engine.Drawing;
@@ -78,6 +79,7 @@ internal sealed class RasterCache : IDisposable
     /// Makes the gathered pictures side by side, waiting a moment for them; what takes longer is finished in the background.
     /// </summary>
     /// <returns>Whether any was made, so that drawing the frame again shows more of it.</returns>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The frame's end waits a bounded moment for its own pictures.")]
     public bool MakeGathered()
     {
         if (gathered.Count == 0)
@@ -125,6 +127,7 @@ internal sealed class RasterCache : IDisposable
         return raster?.Image;
     }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The machine's drawing work, measured against a frame.")]
     private Task<SKImage> start(Picture picture, int width, int height)
     {
         if (mayDefer && (width * height > QuickPixels || spentThisFrame > frameBudget))
@@ -136,6 +139,8 @@ internal sealed class RasterCache : IDisposable
         return Task.FromResult(image);
     }
 
+    // Drawing is not game work: the frame that needs the pixels waits for them itself, or shows a stand-in meanwhile.
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Rasters are made on other cores while frames go on.")]
     private Task<SKImage> rasteriseElsewhere(Picture picture, int width, int height)
     {
         var order = channelOrder;
@@ -170,6 +175,7 @@ internal sealed class RasterCache : IDisposable
 
         public long Bytes => 4L * Width * Height;
 
+        [SuppressMessage("ApiDesign", "RS0030", Justification = "Read only once the work has finished.")]
         public SKImage? Image => texture ?? (Work.IsCompletedSuccessfully ? Work.Result : null);
 
         /// <summary>Hands the pixels to the graphics driver, so that they are not held twice.</summary>

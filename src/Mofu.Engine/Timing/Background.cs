@@ -1,14 +1,26 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Mofu.Engine.Timing;
 
 /// <summary>
 /// Work that finishes off the main loop. The game counts it, so that a headless run can let it finish before more
 /// game time passes.
 /// </summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "The one door from the main loop to the thread pool.")]
 public static class Background
 {
     public static Task Run(Action work) => Track(Task.Run(work));
 
     public static Task<T> Run<T>(Func<T> work) => Track(Task.Run(work));
+
+    /// <summary>Work that itself awaits, such as a request: it runs to its end off the main loop.</summary>
+    public static Task<T> Run<T>(Func<Task<T>> work) => Track(Task.Run(work));
+
+    /// <summary>
+    /// For work that waits on a person, such as a browser that comes back some day. It is not counted, so a headless run
+    /// does not wait for it.
+    /// </summary>
+    public static Task RunUncounted(Func<Task> work) => Task.Run(work);
 
     /// <summary>For a task that ends by itself soon; not for one that waits on a person.</summary>
     public static async Task Track(Task task)

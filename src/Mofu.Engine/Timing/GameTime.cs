@@ -19,6 +19,9 @@ public sealed class GameTime
 
     public float RealDelta { get; private set; }
 
+    /// <summary>How long the frame really took, uncapped: what a clock of the outside world must add.</summary>
+    public double WholeRealDelta { get; private set; }
+
     public double Elapsed { get; private set; }
 
     public double RealElapsed { get; private set; }
@@ -29,7 +32,8 @@ public sealed class GameTime
     internal void Advance(double realSeconds, DateTimeOffset now)
     {
         Frame++;
-        RealDelta = (float)Math.Clamp(realSeconds, 0, LongestFrame);
+        WholeRealDelta = Math.Max(realSeconds, 0);
+        RealDelta = (float)Math.Min(WholeRealDelta, LongestFrame);
         Delta = RealDelta * Scale;
         RealElapsed += RealDelta;
         Elapsed += Delta;

@@ -17,9 +17,16 @@ public abstract class MofuSingletonUnity<T> : Node where T : MofuSingletonUnity<
     private static T findOrMake()
     {
         var stage = GameLoop.Current.Stage;
-        var instance = stage.ActiveTree().OfType<T>().FirstOrDefault() ?? new T { Name = $"{typeof(T).FullName} (Singleton)" };
+        var instance = stage.ActiveTree().OfType<T>().FirstOrDefault() ?? made();
         SingletonSlot<T>.Current.Hold(instance);
         stage.Persistent.Add(instance);
+        return instance;
+    }
+
+    private static T made()
+    {
+        var instance = Construction.New<T>();
+        instance.Name = $"{typeof(T).FullName} (Singleton)";
         return instance;
     }
 }

@@ -8,13 +8,13 @@ public sealed class MofuTimeManager : MofuSingletonUnity<MofuTimeManager>
 {
     private const double RetrySeconds = 10;
 
-    // The frame clock misses the time by which frames stall or the machine sleeps; this much of it calls for a new fetch.
+    // The frame clock misses the time that the machine sleeps; this much of it calls for a new fetch.
     private const double MostDriftSeconds = 5;
 
     private bool isStarted;
     private bool gettingOnlineTime;
     private bool isFetchQueued;
-    private float timeElapsed;
+    private double timeElapsed;
     private double drift;
 
     public bool TimeFetched { get; private set; }
@@ -50,14 +50,15 @@ public sealed class MofuTimeManager : MofuSingletonUnity<MofuTimeManager>
         if (!TimeFetched)
             return;
 
-        timeElapsed += Loop.Time.RealDelta;
+        // The whole frame, however long it stalled: a capped frame would leave the clock behind the world.
+        timeElapsed += Loop.Time.WholeRealDelta;
         if (timeElapsed >= 1)
         {
             NowUTC = NowUTC.AddMilliseconds(Math.Round(timeElapsed * 1000));
             timeElapsed = 0;
         }
 
-        drift += Loop.Time.Gap.TotalSeconds - Loop.Time.RealDelta;
+        drift += Loop.Time.Gap.TotalSeconds - Loop.Time.WholeRealDelta;
         if (Math.Abs(drift) > MostDriftSeconds)
         {
             drift = 0;

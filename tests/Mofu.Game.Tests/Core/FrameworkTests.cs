@@ -22,6 +22,16 @@ public class FrameworkTests
         Assert.Same(placed, Keeper.Instance);
     }
 
+    [Fact]
+    public void A_failing_constructor_reaches_the_caller_unchanged_and_the_next_read_tries_again()
+    {
+        using var player = new Player();
+        Assert.Equal("once", Assert.Throws<InvalidOperationException>(() => PlainOnSecondTry.Instance).Message);
+        Assert.NotNull(PlainOnSecondTry.Instance);
+        Assert.Equal("once", Assert.Throws<InvalidOperationException>(() => StagedOnSecondTry.Instance).Message);
+        Assert.Same(StagedOnSecondTry.Instance, player.Stage.Persistent.Children.OfType<StagedOnSecondTry>().Single());
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(7, 1)]
@@ -46,4 +56,24 @@ public class FrameworkTests
     }
 
     private sealed class Keeper : MofuSingletonUnity<Keeper>;
+
+    private sealed class PlainOnSecondTry : MofuSingleton<PlainOnSecondTry>
+    {
+        private static int tries;
+
+        public PlainOnSecondTry() => failFirst(ref tries);
+    }
+
+    private sealed class StagedOnSecondTry : MofuSingletonUnity<StagedOnSecondTry>
+    {
+        private static int tries;
+
+        public StagedOnSecondTry() => failFirst(ref tries);
+    }
+
+    private static void failFirst(ref int tries)
+    {
+        if (tries++ == 0)
+            throw new InvalidOperationException("once");
+    }
 }

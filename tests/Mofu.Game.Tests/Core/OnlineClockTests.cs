@@ -25,6 +25,25 @@ public class OnlineClockTests
     }
 
     [Fact]
+    public void The_clock_adds_whole_slow_frames_in_steps_of_a_second_or_more()
+    {
+        using var player = new Player();
+        clock.Create();
+        player.WaitUntil(() => clock.TimeFetched);
+        var fetched = clock.NowUTC;
+        player.WaitUntil(() => clock.NowUTC != fetched);
+
+        var before = clock.NowUTC;
+        var seen = new[] { 0.6, 0.5 }.Select(seconds =>
+        {
+            player.Clock.Advance(TimeSpan.FromSeconds(seconds));
+            player.Loop.Step(seconds);
+            return clock.NowUTC - before;
+        });
+        Assert.Equal([TimeSpan.Zero, TimeSpan.FromSeconds(1.1)], seen.ToArray());
+    }
+
+    [Fact]
     public void The_clock_runs_on_by_frames_and_catches_up_after_the_machine_has_slept()
     {
         using var player = new Player();

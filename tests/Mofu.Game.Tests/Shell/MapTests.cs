@@ -56,8 +56,9 @@ public class MapTests
     public void Pages_follow_arrows_drag_and_wheel_and_one_is_always_shown()
     {
         using var player = Player.OnMap();
-        Assert.False(player.Sees("PreviousDungeon"));
+        seesBeside("LeftCloudAlternative", "NextDungeon");
         player.Click("NextDungeon");
+        seesBeside("PreviousDungeon", "NextDungeon");
         player.Click("PreviousDungeon");
         restsOn(Hiragana);
 
@@ -72,7 +73,14 @@ public class MapTests
         restsOn(FirstWords);
 
         player.TurnMapTo(Dungeon.All[^1]);
-        Assert.False(player.Sees("NextDungeon"));
+        seesBeside("PreviousDungeon", "RightCloudAlternative");
+
+        // At an end, a cloud stands where the missing arrow would be.
+        void seesBeside(string left, string right)
+        {
+            string[] all = ["LeftCloudAlternative", "PreviousDungeon", "NextDungeon", "RightCloudAlternative"];
+            Assert.Equal([left, right], all.Where(player.Sees));
+        }
 
         void restsOn(Dungeon dungeon)
         {

@@ -20,6 +20,8 @@ public class MenuTests
         Assert.Single(player.All<MenuPage>());
         Assert.IsType(bar, Assert.Single(player.All<SideBar>(), shown => shown is not (LeftMenuButtons or RightMenuButtons)));
         Assert.Equal(1, BackButtonHandler.Instance.Depth);
+        Assert.All(player.All<MenuTab>(), shown => Assert.Equal(
+            Colour.Hex(shown.Name == tab ? 0xE4B768u : 0xDDB2A1u), shown.FindDescendant<Label>()!.Colour));
     }
 
     [Fact]

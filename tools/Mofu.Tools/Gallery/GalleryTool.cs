@@ -5,46 +5,77 @@ namespace Mofu.Tools.Gallery;
 /// <summary>Takes one picture of each screen, dialog and pose, and fails on text that does not fit.</summary>
 public sealed class GalleryTool : ITool
 {
-    private readonly Argument<DirectoryInfo> folder = new("DIR");
-    private readonly Option<string> language = new("--language") { DefaultValueFactory = _ => "en" };
+    private readonly Argument<DirectoryInfo?> folder = new("DIR") { Arity = ArgumentArity.ZeroOrOne };
+
+    private readonly Option<string[]> languages = new("--language")
+    {
+        DefaultValueFactory = _ => ["en"],
+        AllowMultipleArgumentsPerToken = true,
+        Description = "One or more of en, de, es, fr",
+    };
+
     private readonly Option<string> only = new("--only") { Description = "Only the sets whose name contains this" };
     private readonly Option<int> width = new("--width") { DefaultValueFactory = _ => 1080 };
 
+    private readonly Option<bool> fitOnly = new("--fit-only")
+    {
+        Description = "Plays every shot and checks that its texts fit, but draws nothing; needs no DIR",
+    };
+
     public Command Build()
     {
-        var command =
-            new Command("gallery", "One PNG per screen, dialog and pose, from the real game.") { folder, language, only, width };
+        var command = new Command("gallery", "One PNG per screen, dialog and pose, from the real game.")
+        {
+            folder, languages, only, width, fitOnly,
+        };
         command.SetAction(run);
         return command;
     }
 
     private int run(ParseResult given)
     {
-        given.GetRequiredValue(folder).Create();
+        var target = given.GetValue(fitOnly) ? null : given.GetValue(folder);
+        if (target is null && !given.GetValue(fitOnly))
+        {
+            Console.Error.WriteLine("Name a folder for the pictures, or check the fit alone with --fit-only.");
+            return 1;
+        }
+
         var all = Discovery.All<IGallerySet>().ToArray();
         var sets = all.Where(set => set.GetType().Name.Contains(given.GetValue(only) ?? "", StringComparison.OrdinalIgnoreCase))
             .ToArray();
         if (sets.Length == 0)
             Console.Error.WriteLine($"No such set. There are: {string.Join(", ", all.Select(set => set.GetType().Name))}");
 
-        int failed = sets.AsParallel().Count(set => !shoot(set, given));
+        string[] chosen = given.GetRequiredValue(languages);
+        var runs = chosen.SelectMany(language => sets.Select(set => (Set: set, Language: language))).ToArray();
+        int failed = runs.AsParallel().Count(shot => !shoot(shot.Set, shot.Language, chosen.Length > 1, target, given));
+        if (target is null)
+            Console.WriteLine($"gallery fit, {sets.Length} sets in {string.Join(" ", chosen)}: {(failed == 0 ? "ok" : $"{failed} failed")}");
         return sets.Length > 0 && failed == 0 ? 0 : 1;
     }
 
-    private bool shoot(IGallerySet set, ParseResult given)
+    /// <param name="isOneOfSeveral">Then each language's pictures go into a folder of its own.</param>
+    private bool shoot(IGallerySet set, string language, bool isOneOfSeveral, DirectoryInfo? target, ParseResult given)
     {
         try
         {
             bool fits = true;
-            using var player = new Player(new PlayerOptions { Language = given.GetValue(language) });
+            string? pictures = target is null ? null
+                : Directory.CreateDirectory(isOneOfSeveral ? Path.Combine(target.FullName, language) : target.FullName).FullName;
+            using var player = new Player(new PlayerOptions { Language = language });
             foreach (string name in set.Shots(player))
             {
-                string path = Path.Combine(given.GetRequiredValue(folder).FullName, name + ".png");
-                player.SaveScreenshot(path, given.GetValue(width));
-                Console.WriteLine(path);
+                if (pictures is not null)
+                {
+                    string path = Path.Combine(pictures, name + ".png");
+                    player.SaveScreenshot(path, given.GetValue(width));
+                    Console.WriteLine(path);
+                }
+
                 foreach (var label in player.All<Label>().Where(label => label.Overflows && label.Term is not null))
                 {
-                    Console.Error.WriteLine($"{name}: the text of {label.Term} does not fit");
+                    Console.Error.WriteLine($"{language} {name}: the text of {label.Term} does not fit");
                     fits = false;
                 }
             }
@@ -53,7 +84,7 @@ public sealed class GalleryTool : ITool
         }
         catch (Exception error)
         {
-            Console.Error.WriteLine($"{set.GetType().Name}: {error}");
+            Console.Error.WriteLine($"{language} {set.GetType().Name}: {error}");
             return false;
         }
     }

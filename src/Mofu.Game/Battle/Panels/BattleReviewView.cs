@@ -55,7 +55,7 @@ public sealed class BattleReviewView : BattlePanel
     {
         (japaneseWord, furiganaWord, romajiWord) = (japanese, furigana, romaji);
         string? dungeon = new Dungeon(levelDifficulty, levelCategory).DisplayName;
-        header.Label.Text = dungeon is null ? "" : $"{dungeon} – {Loc.Get("GenericLevelPrefix")}{levelID}";
+        header.Label.Text = dungeon is null ? "" : $"{dungeon} - {Loc.Get("GenericLevelPrefix")}{levelID}";
         if (dungeon is null)
             MofuCrashlytics.Report($"{levelCategory} | {levelDifficulty}");
 

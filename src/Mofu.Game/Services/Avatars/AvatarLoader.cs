@@ -28,7 +28,7 @@ public sealed class AvatarLoader : MofuSingleton<AvatarLoader>
         {
             var network = WebApi.Network;
             var folder = new DirectoryInfo(Device.Get<DataFolder>().PathOf("avatars"));
-            loads[address] = load = Background.Track(Task.Run(() => fetchAsync(address, folder, network, settings)));
+            loads[address] = load = Background.Run(() => fetchAsync(address, folder, network, settings));
         }
 
         return await load;

@@ -24,7 +24,7 @@ public sealed class LoopbackListener : IDisposable
             + $"Content-Length: {Encoding.UTF8.GetByteCount(page)}\r\n\r\n{page}");
         socket.Start();
         Port = ((IPEndPoint)socket.LocalEndpoint).Port;
-        Task.Run(acceptAsync).Forget();
+        Background.RunUncounted(acceptAsync).Forget();
     }
 
     public int Port { get; }

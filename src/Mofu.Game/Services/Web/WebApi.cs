@@ -28,7 +28,7 @@ public static class WebApi
     private static Task<T> sendAsync<T>(HttpMethod method, string url, object? payload, (string Name, string Value)[] headers)
     {
         var network = Network;
-        return Background.Track(Task.Run(async () =>
+        return Background.Run(async () =>
         {
             using var client = new HttpClient(network, disposeHandler: false)
             {
@@ -43,7 +43,7 @@ public static class WebApi
             using var response = await client.SendAsync(request);
             return await response.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<T>()
                 ?? throw new JsonException("The answer is null.");
-        }));
+        });
     }
 
     private static class Connections

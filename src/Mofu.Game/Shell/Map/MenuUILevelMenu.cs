@@ -10,6 +10,10 @@ public sealed class MenuUILevelMenu : MenuPage
 
     private readonly Node prevLevelButton;
     private readonly Node nextLevelButton;
+
+    // At the ends of the carousel a cloud stands where the missing arrow would be.
+    private readonly Node leftCloudAlternative = cloud("LeftCloudAlternative");
+    private readonly Node rightCloudAlternative = cloud("RightCloudAlternative").With(mirror => mirror.Scale = new Vector2(-1, 1));
     private readonly Box[] dots = [.. Dungeon.All.Select(_ => new Box(Palette.Mist, 9).Sized(16))];
 
     public MenuUILevelMenu()
@@ -25,6 +29,8 @@ public sealed class MenuUILevelMenu : MenuPage
         nextLevelButton = arrow("Icons/ArrowRight.png", "NextDungeon", OnNextLevelTouched);
         carousel.AddRange(
             position.Docked(Anchor.Top, 0, 14 - TitleRoom).Floating(),
+            leftCloudAlternative.Docked(Anchor.TopLeft, 0, -50).Floating(),
+            rightCloudAlternative.Docked(Anchor.TopRight, 0, -50).Floating(),
             prevLevelButton.Docked(Anchor.TopLeft, 16, -50).Floating(),
             nextLevelButton.Docked(Anchor.TopRight, -16, -50).Floating());
     }
@@ -64,6 +70,8 @@ public sealed class MenuUILevelMenu : MenuPage
     private static RoundButton arrow(string icon, string name, Action onClick) =>
         Buttons.Round(icon, onClick, Tone.Vermilion, 96).Named(name);
 
+    private static Node cloud(string name) => new Image("Map/CloudAlternative.png").Sized(160, 96).Named(name);
+
     private async Task openLeague()
     {
         await WaitUntil(() => !Doors.Bottom.IsBusy);
@@ -91,6 +99,7 @@ public sealed class MenuUILevelMenu : MenuPage
     {
         int index = carousel.SelectedIndex;
         (prevLevelButton.Active, nextLevelButton.Active) = (index > 0, index < dots.Length - 1);
+        (leftCloudAlternative.Active, rightCloudAlternative.Active) = (!prevLevelButton.Active, !nextLevelButton.Active);
         foreach (var (i, dot) in dots.Index())
             (dot.Colour, dot.Size) = i == index
                 ? (Palette.Gold, new Vector2(34, 16))

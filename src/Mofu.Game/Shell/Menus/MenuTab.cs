@@ -3,6 +3,10 @@ namespace Mofu.Game.Shell;
 /// <summary>A tab of the bottom bar. The selected one is vermilion and stands taller.</summary>
 public sealed class MenuTab : RaisedButton
 {
+    // The labels: of the tab whose page is shown, and of the others.
+    private static readonly Colour selectedColor = Colour.Hex(0xE4B768);
+    private static readonly Colour normalColor = Colour.Hex(0xDDB2A1);
+
     private readonly Image icon;
     private readonly Label label;
 
@@ -27,7 +31,7 @@ public sealed class MenuTab : RaisedButton
     public void SetSelected(bool isSelected)
     {
         Tone = isSelected ? Tone.Vermilion : Tone.Indigo;
-        label.Colour = isSelected ? Palette.Lantern : Palette.Washi;
+        label.Colour = isSelected ? selectedColor : normalColor;
         this.ResizeTo(new Vector2(256, isSelected ? 172 : 146), IsActiveInTree ? 0.12 : 0);
     }
 

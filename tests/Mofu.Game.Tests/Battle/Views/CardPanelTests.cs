@@ -16,7 +16,7 @@ public class CardPanelTests
         var view = player.Show(new BattleReviewView(() => { }));
         view.SetReviewText(japanese, furigana, romaji, "cat", LevelCategory.Vocabulary, LevelDifficulty.N5_Level2, 7);
         player.Await(view.Show(showImmediately: true));
-        Assert.True(player.Sees(Loc.Get("DungeonNameN5_2") + " – Level 7"));
+        Assert.True(player.Sees(Loc.Get("DungeonNameN5_2") + " - Level 7"));
 
         foreach (string form in cycle)
         {
