@@ -28,7 +28,8 @@ public class SettingsTests
         using var player = Player.SignedIn();
         open(player).ShowLearningTab();
         player.Click("SettingsListening");
-        Assert.False(PrefKeys.ListeningQuestions.Value || player.Sees("SettingsRomajiHearing"));
+        Assert.False(PrefKeys.ListeningQuestions.Value);
+        Assert.False(player.Sees("SettingsRomajiHearing"));
 
         player.Find<ScrollView>().ScrollToEnd();
         player.Click("SettingsFrameRate");
@@ -64,7 +65,8 @@ public class SettingsTests
         Assert.Equal(0.5f, MofuMusicManager.Instance.Volume, 0.02f);
 
         player.Click("SettingsAudioMusicMute");
-        Assert.False(player.CanClick("SettingsAudioMusicVolume") || MofuMusicManager.Instance.IsPlaying);
+        Assert.False(player.CanClick("SettingsAudioMusicVolume"));
+        Assert.False(MofuMusicManager.Instance.IsPlaying);
         player.Click("SettingsAudioMusicMute");
         player.Wait(2);
         Assert.True(MofuMusicManager.Instance.IsPlaying);
