@@ -10,12 +10,8 @@ public sealed partial class AccountManager
         get => accountData.VK;
         set
         {
-            if (value == accountData.VK)
-                return;
-
-            audit(nameof(RodarIvova), accountData.VK, value);
-            Database.SaveAccountData(nameof(accountData.VK), accountData.VK = value);
-            publish(HubChannels.RodarIvovaHub.Balance, value);
+            if (saveIfChanged(nameof(accountData.VK), accountData.VK, accountData.VK = value, nameof(RodarIvova)))
+                publish(HubChannels.RodarIvovaHub.Balance, value);
         }
     }
 
@@ -24,14 +20,12 @@ public sealed partial class AccountManager
         get => accountData.SF;
         set
         {
-            if (value == accountData.SF)
+            int before = accountData.SF;
+            if (!saveIfChanged(nameof(accountData.SF), before, accountData.SF = value, nameof(StarFragments)))
                 return;
 
-            if (value > accountData.SF)
-                MofuAnalytics.Instance.LogEarnVirtualCurrency(value - accountData.SF);
-
-            audit(nameof(StarFragments), accountData.SF, value);
-            Database.SaveAccountData(nameof(accountData.SF), accountData.SF = value);
+            if (value > before)
+                MofuAnalytics.Instance.LogEarnVirtualCurrency(value - before);
             publish(HubChannels.StarFragmentHub.Balance, value);
         }
     }
@@ -41,11 +35,9 @@ public sealed partial class AccountManager
         get => accountData.FAT;
         set
         {
-            if (value == accountData.FAT)
+            if (!saveIfChanged(nameof(accountData.FAT), accountData.FAT, accountData.FAT = value, nameof(FreeArenaTickets)))
                 return;
 
-            audit(nameof(FreeArenaTickets), accountData.FAT, value);
-            Database.SaveAccountData(nameof(accountData.FAT), accountData.FAT = value);
             publish(HubChannels.MiddleMenuLevelsArenaButton, value > 0);
             publish(HubChannels.WeaponsHub, "Changed");
         }
@@ -55,14 +47,7 @@ public sealed partial class AccountManager
     public string? LeagueID
     {
         get => accountData.LID;
-        set
-        {
-            if (value == accountData.LID)
-                return;
-
-            audit(nameof(LeagueID), accountData.LID, value);
-            Database.SaveAccountData(nameof(accountData.LID), accountData.LID = value);
-        }
+        set => saveIfChanged(nameof(accountData.LID), accountData.LID, accountData.LID = value, nameof(LeagueID));
     }
 
     /// <summary>A new account starts in the lowest rank.</summary>
@@ -75,14 +60,8 @@ public sealed partial class AccountManager
 
             return (LeagueRank)accountData.LR;
         }
-        set
-        {
-            if ((int)value == accountData.LR)
-                return;
-
-            audit(nameof(LeagueRank), accountData.LR, value);
-            Database.SaveAccountData(nameof(accountData.LR), accountData.LR = (int)value);
-        }
+        // The log shows the old rank as its number and the new one by its name.
+        set => saveIfChanged(nameof(accountData.LR), accountData.LR, accountData.LR = (int)value, nameof(LeagueRank), value);
     }
 
     public LeagueInfo LeagueInfo { get; set; } = new();
@@ -119,14 +98,14 @@ public sealed partial class AccountManager
         publish(HubChannels.QuestsHub.Quest, new QuestDescription { RecreateAllQuests = true });
     }
 
-    private static void audit(string name, object? from, object? to) =>
-        Database.LogDatabaseEvent($"{name} changed from {from} to {to}");
-
-    private static bool saveIfChanged<T>(string key, T before, T after)
+    /// <summary>Writes one key unless its value is unchanged; a named value's change also goes into the event log.</summary>
+    private static bool saveIfChanged<T>(string key, T before, T after, string? logAs = null, object? shownAfter = null)
     {
         if (EqualityComparer<T>.Default.Equals(before, after))
             return false;
 
+        if (logAs is not null)
+            Database.LogDatabaseEvent($"{logAs} changed from {before} to {shownAfter ?? after}");
         Database.SaveAccountData(key, after);
         return true;
     }

@@ -48,8 +48,11 @@ public sealed class RoadTests
                 row.Level, WeaponManager.Instance.GetAllWeaponsOfRarity(row.Rarity).First(w => w.IsLimitBreakPossible()).ID);
 
         Assert.False(Road.HasAvailableLevels());
-        Assert.All(
-            WeaponManager.Instance.GetAllWeapons(), weapon => Assert.True(weapon.IsOwned && !weapon.IsLimitBreakPossible()));
+        Assert.All(WeaponManager.Instance.GetAllWeapons(), weapon =>
+        {
+            Assert.True(weapon.IsOwned);
+            Assert.False(weapon.IsLimitBreakPossible());
+        });
     }
 
     [Fact]

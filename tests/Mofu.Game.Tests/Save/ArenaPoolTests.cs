@@ -71,7 +71,8 @@ public class ArenaPoolTests : SaveTest
 
         player.Reload();
 
-        Assert.True(ArenaManager.Instance.HasActiveGame() && ArenaManager.Instance.IsExtraLiveUnlocked());
+        Assert.True(ArenaManager.Instance.HasActiveGame());
+        Assert.True(ArenaManager.Instance.IsExtraLiveUnlocked());
         Assert.Single(player.Stored(DocumentTree.ArenaRuns));
     }
 

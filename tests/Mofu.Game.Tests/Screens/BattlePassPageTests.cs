@@ -83,7 +83,8 @@ public sealed class BattlePassPageTests
             player.Click("Minus");
         Assert.Empty(offered());
         Assert.True(player.Sees("BattlePassPurchaseLevelText4"));
-        Assert.False(player.CanClick("Minus") || player.CanClick("BattlePassBuy"));
+        Assert.False(player.CanClick("Minus"));
+        Assert.False(player.CanClick("BattlePassBuy"));
 
         player.Click("Plus");
         player.Click("Plus");
@@ -160,7 +161,8 @@ public sealed class BattlePassPageTests
         player.Open("BattlePass");
         player.WaitFor("GenericError");
         Assert.NotEmpty(player.Crashes.Take());
-        Assert.True(player.Has<MenuUILevelMenu>() && !player.Has<MenuUIBattlePassMenu>());
+        Assert.True(player.Has<MenuUILevelMenu>());
+        Assert.False(player.Has<MenuUIBattlePassMenu>());
 
         player.PressEscape();
         player.WaitFor("QuitApp");

@@ -120,7 +120,9 @@ public class DungeonOverviewTests
         var page = player.OpenOverview(vocabulary, levelsWon: 3, () => isMapHidden = true);
 
         player.WaitFor("GenericError");
-        Assert.False(page.IsVisible || page.Active || isMapHidden);
+        Assert.False(page.IsVisible);
+        Assert.False(page.Active);
+        Assert.False(isMapHidden);
         Assert.True(BackButtonHandler.Instance.IsInteractable);
         Assert.NotEmpty(player.Crashes.Take());
     }
@@ -132,7 +134,8 @@ public class DungeonOverviewTests
         var page = player.OpenOverview(vocabulary, levelsWon: 6);
         player.Click("NextPage");
         player.PressEscape();
-        Assert.False(page.IsVisible || player.Has<WordRow>());
+        Assert.False(page.IsVisible);
+        Assert.False(player.Has<WordRow>());
 
         page.Show(page.Hide, () => { });
         player.WaitUntil(() => !page.IsAnimationRunning);

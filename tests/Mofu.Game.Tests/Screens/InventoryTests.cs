@@ -57,7 +57,8 @@ public class InventoryTests
         var costs = Enumerable.Range(1, cap - 1).Select(costAt).ToList();
         Assert.Equal(100_000 - costs.Sum(cost => cost.CostRodarIvova), account.RodarIvova);
         Assert.Equal(1500 - costs.Sum(cost => cost.CostIngredients?.Values.Sum() ?? 0), Crystals.Rarities.Sum(Crystals.Held));
-        Assert.True(player.Sees("WeaponLevelCapped") && !player.CanClick("LevelUp"));
+        Assert.True(player.Sees("WeaponLevelCapped"));
+        Assert.False(player.CanClick("LevelUp"));
 
         player.PressEscape();
         weapons.LimitBreakWeapon(WeaponIDs.MagicOrb);
@@ -99,18 +100,20 @@ public class InventoryTests
 
         Assert.Equal(OutfitIDs.Goddess, PrefKeys.SelectedOutfit.Value);
         Assert.Contains(player.All<Live2DModel>(), model => model.IsAyuri);
-        Assert.True(player.Sees("WeaponEquip") && !player.Sees("WeaponEquippedMessage"));
+        Assert.True(player.Sees("WeaponEquip"));
+        Assert.False(player.Sees("WeaponEquippedMessage"));
         Assert.NotEmpty(player.Crashes.Take());
     }
 
     [Theory]
-    [InlineData("Fire", 0, "7", "3 12 9 0 925")]
-    [InlineData("Fire", 1, "99", "1 9 11 0 850")]
-    [InlineData("Fire", 2, "", "8 9 9 1 975")]
-    [InlineData("Dark", 0, "2", "9 7 10 0 950")]
-    [InlineData("Dark", 1, "3", "9 6 9 6 850")]
-    [InlineData("Fox", 0, "2", "9 9 7 8 800")]
-    public void The_exchange_makes_whole_fusions_at_its_rates(string crystal, int targetsFurther, string typed, string expected)
+    [InlineData("Fire", 0, "7", 3, 12, 9, 0, 925)]
+    [InlineData("Fire", 1, "99", 1, 9, 11, 0, 850)]
+    [InlineData("Fire", 2, "", 8, 9, 9, 1, 975)]
+    [InlineData("Dark", 0, "2", 9, 7, 10, 0, 950)]
+    [InlineData("Dark", 1, "3", 9, 6, 9, 6, 850)]
+    [InlineData("Fox", 0, "2", 9, 9, 7, 8, 800)]
+    public void The_exchange_makes_whole_fusions_at_its_rates(
+        string crystal, int targetsFurther, string typed, int normal, int rare, int superRare, int fragments, int coins)
     {
         using var player = inInventory(() => stock(coins: 1000, crystals: 9));
         askForAmount(player, crystal, targetsFurther);
@@ -120,8 +123,10 @@ public class InventoryTests
 
         player.Restart();
         Assert.Equal(
-            expected,
-            $"{string.Join(' ', Crystals.Rarities.Select(Crystals.Held))} {account.StarFragments} {account.RodarIvova}");
+            new Holdings(normal, rare, superRare, fragments, coins),
+            new Holdings(
+                Crystals.Held(Rarity.Normal), Crystals.Held(Rarity.Rare), Crystals.Held(Rarity.SuperRare),
+                account.StarFragments, account.RodarIvova));
     }
 
     [Theory]
@@ -167,4 +172,6 @@ public class InventoryTests
         player.Wheel(player.All<Carousel>().Single(wheel => wheel.Name == "Get"), -targetsFurther);
         player.ClickAndSettle("Fuse");
     }
+
+    private sealed record Holdings(int NormalCrystals, int RareCrystals, int SuperRareCrystals, int StarFragments, int Coins);
 }

@@ -12,7 +12,8 @@ public class LevelPreviewTests
         var sound = SoundRecorder.Attach();
         player.ClickAndSettle("Level1");
         Assert.Equal("あいうえお", string.Concat(player.All<WordRow>().Select(row => row.Japanese)));
-        Assert.True(player.Sees("LevelPreviewEnemy") && !player.Sees("LevelPreviewRankingHint"));
+        Assert.True(player.Sees("LevelPreviewEnemy"));
+        Assert.False(player.Sees("LevelPreviewRankingHint"));
 
         player.Click("う");
         player.Wait(0.5);
@@ -21,7 +22,8 @@ public class LevelPreviewTests
 
         player.PressEscape();
         player.Wait(2);
-        Assert.True(player.IsInMenus && !player.Has<LevelPreview>());
+        Assert.True(player.IsInMenus);
+        Assert.False(player.Has<LevelPreview>());
     }
 
     [Theory]
@@ -50,8 +52,9 @@ public class LevelPreviewTests
         player.ClickLantern(Hiragana, 15);
         player.Wait(1);
 
-        Assert.True(
-            player.Sees("LevelPreviewBoss") && player.Sees("LevelPreviewEnemy") && player.Sees("LevelPreviewRankingHint"));
+        Assert.True(player.Sees("LevelPreviewBoss"));
+        Assert.True(player.Sees("LevelPreviewEnemy"));
+        Assert.True(player.Sees("LevelPreviewRankingHint"));
         Assert.False(player.Has<WordRow>());
     }
 

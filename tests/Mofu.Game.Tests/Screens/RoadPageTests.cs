@@ -94,13 +94,15 @@ public sealed class RoadPageTests
     public void A_reused_row_keeps_no_badge_bar_or_button()
     {
         using var player = onRoad(points: 100);
-        Assert.True(player.Sees("-50%") && player.Sees("RuvizevRoadRedeem"));
+        Assert.True(player.Sees("-50%"));
+        Assert.True(player.Sees("RuvizevRoadRedeem"));
 
         var list = player.Find<RuvizevRoadScrollController>();
         list.ScrollToEnd();
         player.Step(2);
         Assert.Contains(RuvizevRoadManager.LevelCount, levelsShown(player));
-        Assert.False(player.Sees("-50%") || player.Sees("RuvizevRoadRedeem"));
+        Assert.False(player.Sees("-50%"));
+        Assert.False(player.Sees("RuvizevRoadRedeem"));
         Assert.DoesNotContain(player.All<ProgressBar>(), bar => bar.Closest<ScrollView>() == list);
     }
 

@@ -3,12 +3,33 @@ namespace Mofu.Game.Tests.Screens;
 public class SettingsTests
 {
     [Fact]
+    public void Each_button_of_the_side_bar_opens_its_own_tab()
+    {
+        using var player = Player.OnMap();
+        player.Open("SettingsTab");
+        Assert.IsType<SettingsMenuAccount>(Assert.Single(player.All<SettingsTab>()));
+
+        (string Button, Type Tab)[] clicks =
+        [
+            ("LearningTab", typeof(SettingsMenuLearning)), ("AudioTab", typeof(SettingsMenuAudio)),
+            ("LanguageTab", typeof(SettingsMenuLanguage)), ("AccountTab", typeof(SettingsMenuAccount)),
+        ];
+        foreach (var (button, tab) in clicks)
+        {
+            player.Click(button);
+            player.Wait(0.5);
+            Assert.Equal((button, tab), (button, Assert.Single(player.All<SettingsTab>()).GetType()));
+        }
+    }
+
+    [Fact]
     public void A_switch_stores_its_option_and_hides_the_rows_that_depend_on_it()
     {
         using var player = Player.SignedIn();
         open(player).ShowLearningTab();
         player.Click("SettingsListening");
-        Assert.False(PrefKeys.ListeningQuestions.Value || player.Sees("SettingsRomajiHearing"));
+        Assert.False(PrefKeys.ListeningQuestions.Value);
+        Assert.False(player.Sees("SettingsRomajiHearing"));
 
         player.Find<ScrollView>().ScrollToEnd();
         player.Click("SettingsFrameRate");
@@ -44,7 +65,8 @@ public class SettingsTests
         Assert.Equal(0.5f, MofuMusicManager.Instance.Volume, 0.02f);
 
         player.Click("SettingsAudioMusicMute");
-        Assert.False(player.CanClick("SettingsAudioMusicVolume") || MofuMusicManager.Instance.IsPlaying);
+        Assert.False(player.CanClick("SettingsAudioMusicVolume"));
+        Assert.False(MofuMusicManager.Instance.IsPlaying);
         player.Click("SettingsAudioMusicMute");
         player.Wait(2);
         Assert.True(MofuMusicManager.Instance.IsPlaying);

@@ -121,7 +121,8 @@ public sealed class LinkTests
         MofuAppsFlyerManager.Instance.CreateInviteLink();
         player.WaitFor("ShareFailedMessage");
 
-        Assert.False(player.Sees("Discussion") || player.Has<PopupChoice>());
+        Assert.False(player.Sees("Discussion"));
+        Assert.False(player.Has<PopupChoice>());
         Assert.Null(player.Machine.Clipboard);
     }
 

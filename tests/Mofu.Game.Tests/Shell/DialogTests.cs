@@ -51,7 +51,8 @@ public class DialogTests
         Assert.False(BackButtonHandler.Instance.IsInteractable);
         player.Wait(2);
 
-        Assert.True(started && BackButtonHandler.Instance.IsInteractable);
+        Assert.True(started);
+        Assert.True(BackButtonHandler.Instance.IsInteractable);
         Assert.False(player.Has<LoadingView>());
     }
 
@@ -80,8 +81,12 @@ public class DialogTests
         Assert.False(BackButtonHandler.Instance.IsInteractable);
         player.WaitFor("GenericError", seconds: 2.5);
 
-        Assert.True(player.All<MenuTransitionCanvas>().All(doors => doors.AreOpen) && BackButtonHandler.Instance.IsInteractable);
-        Assert.False(hidOthers || page.Active || page.IsVisible || BackButtonHandler.Instance.Depth > 0);
+        Assert.All(player.All<MenuTransitionCanvas>(), doors => Assert.True(doors.AreOpen));
+        Assert.True(BackButtonHandler.Instance.IsInteractable);
+        Assert.False(hidOthers);
+        Assert.False(page.Active);
+        Assert.False(page.IsVisible);
+        Assert.Equal(0, BackButtonHandler.Instance.Depth);
         Assert.Single(player.Crashes.Take());
     }
 

@@ -33,7 +33,9 @@ public class LevelRoadTests
 
         player.QuitBattle();
         player.LeaveResult();
-        Assert.True(player.CanClick("Level3") && player.CanClick("QuestsTab") && player.CanClick("BattlePass"));
+        Assert.True(player.CanClick("Level3"));
+        Assert.True(player.CanClick("QuestsTab"));
+        Assert.True(player.CanClick("BattlePass"));
         Assert.Equal(backEntries, BackButtonHandler.Instance.Depth);
     }
 

@@ -33,7 +33,8 @@ public class MapTests
             PrefKeys.SelectedLevel.Value = "Vocabulary:N5_Level1:22";
         });
 
-        Assert.True(player.CanClick("Level22") && player.CanClick("Level23"));
+        Assert.True(player.CanClick("Level22"));
+        Assert.True(player.CanClick("Level23"));
         Assert.False(player.CanClick("Level24"));
     }
 
@@ -49,7 +50,8 @@ public class MapTests
         player.LeaveResult();
         player.Wait(1);
 
-        Assert.True(player.CanClick($"Level{id}") && player.CanClick($"Level{id + 1}"));
+        Assert.True(player.CanClick($"Level{id}"));
+        Assert.True(player.CanClick($"Level{id + 1}"));
     }
 
     [Fact]
@@ -194,7 +196,8 @@ public class MapTests
         player.TurnMapTo(Katakana);
         player.Wait(1);
         player.Open("DungeonOverview");
-        Assert.True(player.Sees("ア") && !player.Has<MenuUILevelMenu>());
+        Assert.True(player.Sees("ア"));
+        Assert.False(player.Has<MenuUILevelMenu>());
 
         if (byItsButton)
             player.Click("DungeonOverview");

@@ -114,7 +114,8 @@ public class MenuTests
         player.Click("GenericYes");
         player.WaitUntil(() => player.CanClick("GenericLogin"));
         assertShown(WeaponIDs.MagicOrb, BackgroundIDs.Background_Forest);
-        Assert.False(player.CanClick("BattlePass") || player.CanClick("QuestsTab"));
+        Assert.False(player.CanClick("BattlePass"));
+        Assert.False(player.CanClick("QuestsTab"));
 
         player.Register("GenericLogin");
         player.WaitUntil(() => player.CanClick("BattlePass") && player.CanClick("QuestsTab"));

@@ -78,7 +78,8 @@ public sealed class SpeechTests
         Assert.Equal(Intro, TutorialManager.Instance.LastCompletedTutorial);
 
         player.ClickAt(Vector2.Zero);
-        Assert.False(player.Has<OverlayView>() || player.Has<SpeechBubble>());
+        Assert.False(player.Has<OverlayView>());
+        Assert.False(player.Has<SpeechBubble>());
         Assert.True(BackButtonHandler.Instance.IsInteractable);
     }
 
@@ -124,7 +125,8 @@ public sealed class SpeechTests
         Hub.Publish(HubChannels.ConversationHub.Notify, "");
         player.Find<NotifyIcon>();
         Assert.Contains("invitation", touch());
-        Assert.False(player.Has<NotifyIcon>() || MofuAppsFlyerManager.Instance.WasRewardedThisSession);
+        Assert.False(player.Has<NotifyIcon>());
+        Assert.False(MofuAppsFlyerManager.Instance.WasRewardedThisSession);
 
         string touch()
         {

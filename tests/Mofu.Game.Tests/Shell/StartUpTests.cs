@@ -72,7 +72,8 @@ public class StartUpTests
         second.Register("GenericLogin");
         second.WaitForMenus();
 
-        Assert.True(second.Sees("4321") && second.CanClick("QuestsTab"));
+        Assert.True(second.Sees("4321"));
+        Assert.True(second.CanClick("QuestsTab"));
     }
 
     [Theory]

@@ -25,7 +25,9 @@ public class TutorialTests
 
         Assert.False(player.Has<OverlayView>());
         Assert.Equal((2, coins), (WeaponManager.Instance.GetWeaponLevel(WeaponIDs.MagicOrb), AccountManager.Instance.RodarIvova));
-        Assert.True(player.CanClick("Level2") && player.CanClick("QuestsTab") && player.CanClick("BattlePass"));
+        Assert.True(player.CanClick("Level2"));
+        Assert.True(player.CanClick("QuestsTab"));
+        Assert.True(player.CanClick("BattlePass"));
     }
 
     [Fact]

@@ -103,7 +103,8 @@ public sealed class DiscordTests : IDisposable
         player.Click("Discussion");
         player.Click("GenericCancel");
         player.Wait(1);
-        Assert.False(player.Has<BrowserWaitView>() || player.Sees(Failure));
+        Assert.False(player.Has<BrowserWaitView>());
+        Assert.False(player.Sees(Failure));
 
         player.Click("Discussion");
         string[] states =

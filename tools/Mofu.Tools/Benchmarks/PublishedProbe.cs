@@ -8,5 +8,7 @@ internal static class PublishedProbe
             Repository.PathOf("tools", "Mofu.Probe"), Publishing.ThisMachine,
             Repository.PathOf("artifacts", "publishing", "probe")));
 
-    public static RunningProgram Start(VirtualDisplay display, string[] args) => display.Run(program.Value, args);
+    public static RunningProgram Start(
+        VirtualDisplay display, string[] args, params (string Name, string? Value)[] environment) =>
+        display.Run(program.Value, args, environment);
 }

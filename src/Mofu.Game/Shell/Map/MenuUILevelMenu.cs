@@ -13,7 +13,7 @@ public sealed class MenuUILevelMenu : MenuPage
 
     // At the ends of the carousel a cloud stands where the missing arrow would be.
     private readonly Node leftCloudAlternative = cloud("LeftCloudAlternative");
-    private readonly Node rightCloudAlternative = cloud("RightCloudAlternative").With(mirror => mirror.Scale = new Vector2(-1, 1));
+    private readonly Node rightCloudAlternative = cloud("RightCloudAlternative");
     private readonly Box[] dots = [.. Dungeon.All.Select(_ => new Box(Palette.Mist, 9).Sized(16))];
 
     public MenuUILevelMenu()

@@ -12,7 +12,8 @@ public sealed class ArenaGameTests
         var battle = player.Battle;
         player.Answer(rightly: true);
         player.WaitForQuestion();
-        Assert.True(battle.Ayuri.Hitpoints < 1 && battle.ArenaOpponent.Hitpoints < 1);
+        Assert.True(battle.Ayuri.Hitpoints < 1);
+        Assert.True(battle.ArenaOpponent.Hitpoints < 1);
         Assert.Equal((1f, true), (battle.Logic.TotalAnsweredQuestionsArena, battle.Logic.IsPickingQuestionArena));
 
         foreach (var fighter in new[] { battle.Ayuri, battle.ArenaOpponent })

@@ -18,7 +18,8 @@ public sealed class BattleTutorialTests
         player.PlayToResult(() => answers++ is not (1 or 2));
 
         Assert.Equal([IntroBattle1, IntroBattle2, IntroBattle3_Good, IntroBattle3_Bad, IntroBattle4_Good], spoken);
-        Assert.False(player.Sees("BattleResultNext") || player.Sees("BattleResultRetry"));
+        Assert.False(player.Sees("BattleResultNext"));
+        Assert.False(player.Sees("BattleResultRetry"));
     }
 
     [Fact]

@@ -128,7 +128,8 @@ public sealed class QuestionCycleTests
         player.Equip(weapon, level: 21);
         player.StartLevel(Dungeons.Katakana, 15);
         player.Wait(10);
-        Assert.True(player.Has<BattleEnemyAbilityInfo>() && !player.Battle.Logic.IsLevelRunning);
+        Assert.True(player.Has<BattleEnemyAbilityInfo>());
+        Assert.False(player.Battle.Logic.IsLevelRunning);
 
         player.Answer(rightly: true);
         player.WaitForQuestion();

@@ -41,7 +41,8 @@ public sealed class QuitQuestionTests
             player.Wait(moment);
             player.PressEscape();
             player.Wait(12);
-            Assert.False(isArena && player.Has<BattleAnswerView>());
+            if (isArena)
+                Assert.False(player.Has<BattleAnswerView>());
             player.Click("GenericNo");
 
             Assert.True(player.WaitForQuestion());
