@@ -51,7 +51,7 @@ public sealed partial class CardCheck : CourseCheck
     [GeneratedRegex(@", (?![^(]*\))")]
     private static partial Regex senseSeparator();
 
-    [GeneratedRegex(@"\(([^)]*)\)")]
+    [GeneratedRegex(@"\([^)]*\)")]
     private static partial Regex hint();
 
     /// <summary>What a sense begins with that tells nothing of its meaning.</summary>
@@ -153,7 +153,7 @@ public sealed partial class CardCheck : CourseCheck
 
     private static string headOf(string sense, string language)
     {
-        string head = hint().Replace(sense, "").Trim();
+        string head = string.Join(' ', hint().Replace(sense, "").Split(' ', StringSplitOptions.RemoveEmptyEntries));
         foreach (string word in leadingWords.GetValueOrDefault(language, []))
         {
             if (head.StartsWith(word, StringComparison.Ordinal) && head.Length > word.Length)
