@@ -22,6 +22,8 @@ public class CourseCheckTests
     [InlineData(Greetings, "\"danke\"", "\"danke sehr\"", "de/Level15.txt differs from the lessons")]
     [InlineData(Greetings, "\"danke\"", "\"\"", "does not suit a button")]
     [InlineData(Greetings, "\"danke\"", "\"danke ☃\"", "Rounded lacks ☃")]
+    [InlineData(Numbers, "\"two\"", "\"the one (digit)\"", "一 (いち) and 二 (に) share the head word \"one\"")]
+    [InlineData(Greetings, "\"danke\"", "\"das Auf Wiedersehen\"", "share the head word \"auf wiedersehen\"")]
     [InlineData(Numbers, "\"一\"", "\"𠮷一\"", "Klee lacks 𠮷")]
     [InlineData(Numbers, "\"一\"", "\"十\"", "share the answer \"十\"")]
     [InlineData(Numbers, "\"いち\"", "\"はな\"", "share the answer \"はな\"")]

@@ -7,19 +7,20 @@ public sealed class BuildCourseTool : ITool
     public Command Build()
     {
         var command = new Command("build-course", "Makes the level files, enemy tables and clip labels from course/.");
-        command.SetAction(_ => run());
+        command.SetAction(_ => Run(Repository.PathOf("course"), Repository.PathOf("assets")));
         return command;
     }
 
-    private static int run()
+    /// <summary>Writes the files made from the tables in the course folder into the assets folder, or none if a row is broken.</summary>
+    public static int Run(string courseFolder, string assetsFolder)
     {
         try
         {
             int changed = 0;
-            var files = CourseFiles.Make(CourseTables.Read());
+            var files = CourseFiles.Make(CourseTables.Read(courseFolder));
             foreach (var (address, content) in files)
             {
-                var file = new FileInfo(Repository.PathOf("assets", address));
+                var file = new FileInfo(Path.Combine(assetsFolder, address));
                 if (file.Exists && File.ReadAllText(file.FullName) == content)
                     continue;
 

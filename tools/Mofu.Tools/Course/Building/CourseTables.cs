@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Mofu.Tools.Course;
 
 /// <summary>Reads the editable tables in <c>course/</c>: tab-separated, a header line first, "#" before a comment.</summary>
@@ -11,8 +13,12 @@ public static class CourseTables
         dungeon.IsKana ? [LevelAddresses.FallbackLanguage] : Loc.Languages;
 
     /// <exception cref="InvalidDataException">A row cannot be read; the message names its file and line.</exception>
-    public static List<CourseEntry> Read() =>
-        [.. Dungeons.SelectMany(dungeon => read(Repository.PathOf("course", $"{dungeon.Difficulty}.tsv"), dungeon))];
+    public static List<CourseEntry> Read() => Read(Repository.PathOf("course"));
+
+    /// <summary>The tables in the given folder. Every row is read and checked before any is returned.</summary>
+    /// <exception cref="InvalidDataException">A row cannot be read; the message names its file and line.</exception>
+    public static List<CourseEntry> Read(string folder) =>
+        [.. Dungeons.SelectMany(dungeon => read(Path.Combine(folder, $"{dungeon.Difficulty}.tsv"), dungeon))];
 
     private static List<CourseEntry> read(string path, Dungeon dungeon)
     {
@@ -30,6 +36,7 @@ public static class CourseTables
                 var entry = toEntry(columns.Zip(cells).ToDictionary(), dungeon);
                 if (!dungeon.LevelIDs.Contains(entry.LevelID) || Dungeon.IsBoss(entry.LevelID))
                     throw new FormatException($"Level {entry.LevelID} is no lesson.");
+                requireSpoken(entry);
                 if (entries.Exists(other => other.ClipName == entry.ClipName))
                     throw new FormatException($"An earlier row also sounds like \"{entry.RomajiText}\".");
 
@@ -45,8 +52,33 @@ public static class CourseTables
     }
 
     private static CourseEntry toEntry(Dictionary<string, string> row, Dungeon dungeon) => dungeon.IsKana
-        ? new KanaEntry(int.Parse(row["level"]), row["hiragana"], row["katakana"], row["romaji"])
+        ? new KanaEntry(number(row, "level"), row["hiragana"], row["katakana"], row["romaji"])
         : new WordEntry(
-            dungeon.Difficulty, int.Parse(row["level"]), row["spelling"], row["reading"], row["romaji"], int.Parse(row["accent"]),
+            dungeon.Difficulty, number(row, "level"), row["spelling"], row["reading"], row["romaji"], number(row, "accent"),
             Loc.Languages.ToDictionary(language => language, language => row[language]));
+
+    private static int number(Dictionary<string, string> row, string column) =>
+        int.TryParse(row[column], NumberStyles.None, CultureInfo.InvariantCulture, out int value)
+            ? value
+            : throw new FormatException($"The {column} \"{row[column]}\" is no number.");
+
+    /// <summary>A clip can be made of the row: its romaji spells its kana, and its accent falls on one of its morae.</summary>
+    private static void requireSpoken(CourseEntry entry)
+    {
+        if (entry is KanaEntry kana && Romaji.OfSign(kana.Hiragana) != kana.RomajiText)
+            throw new FormatException($"The romaji \"{kana.RomajiText}\" does not name {kana.Hiragana}.");
+        if (entry is not WordEntry word)
+            return;
+        if (!Romaji.Matches(word.Reading, word.RomajiText))
+            throw new FormatException($"The romaji \"{word.RomajiText}\" does not spell {word.Reading}.");
+
+        try
+        {
+            _ = word.Utterance;
+        }
+        catch (InvalidDataException error)
+        {
+            throw new FormatException(error.Message, error);
+        }
+    }
 }

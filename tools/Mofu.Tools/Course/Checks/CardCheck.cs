@@ -22,6 +22,7 @@ public sealed partial class CardCheck : CourseCheck
                 var taught = checkLevels(player, dungeon, language);
                 taught.ForEach(card => checkCard(card, fonts));
                 requireDistinct(taught, answersOf, $"{dungeon} ({language})");
+                requireDistinctHeads(taught, language, $"{dungeon} ({language})");
                 course.AddRange(taught);
             }
 
@@ -49,6 +50,18 @@ public sealed partial class CardCheck : CourseCheck
     // A comma outside brackets.
     [GeneratedRegex(@", (?![^(]*\))")]
     private static partial Regex senseSeparator();
+
+    [GeneratedRegex(@"\([^)]*\)")]
+    private static partial Regex hint();
+
+    /// <summary>What a sense begins with that tells nothing of its meaning.</summary>
+    private static readonly Dictionary<string, string[]> leadingWords = new()
+    {
+        ["en"] = ["to ", "the ", "a ", "an "],
+        ["de"] = ["der ", "die ", "das ", "ein ", "eine "],
+        ["es"] = ["el ", "la ", "los ", "las ", "un ", "una "],
+        ["fr"] = ["le ", "la ", "les ", "l’", "l'", "un ", "une ", "des "],
+    };
 
     /// <summary>Returns the cards of the dungeon's lessons.</summary>
     private List<Card> checkLevels(Player player, Dungeon dungeon, string language)
@@ -116,6 +129,38 @@ public sealed partial class CardCheck : CourseCheck
             requireGlyphs(word.KanjiWord + word.KanaWord, Font.Klee);
             requireGlyphs(word.RomajiWord + word.Translation, Font.Rounded);
         }
+    }
+
+    /// <summary>
+    /// A sense is true of another card that has its head word ("to see" and "to see (humble)"), unless both carry a hint that
+    /// tells them apart ("to put on (shoes)", "to put on (a top)"). The head word is the sense without its hint and without
+    /// the article or "to" before it.
+    /// </summary>
+    private void requireDistinctHeads(List<Card> cards, string language, string where)
+    {
+        var senses = cards.OfType<CardVocabulary>()
+            .SelectMany(card => senseSeparator().Split(card.Translation.ToLowerInvariant())
+                .Select(sense => (Card: card, Head: headOf(sense, language), IsHinted: hint().IsMatch(sense))))
+            .GroupBy(sense => sense.Head);
+        foreach (var sharing in senses.Where(group => group.Key != ""))
+        {
+            var sharers = sharing.Select(sense => sense.Card).Distinct().ToList();
+            Require(
+                sharers.Count == 1 || sharing.All(sense => sense.IsHinted),
+                $"{where}: {string.Join(" and ", sharers.Select(describe))} share the head word \"{sharing.Key}\"");
+        }
+    }
+
+    private static string headOf(string sense, string language)
+    {
+        string head = string.Join(' ', hint().Replace(sense, "").Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        foreach (string word in leadingWords.GetValueOrDefault(language, []))
+        {
+            if (head.StartsWith(word, StringComparison.Ordinal) && head.Length > word.Length)
+                head = head[word.Length..].TrimStart();
+        }
+
+        return head;
     }
 
     private void requireDistinct(List<Card> cards, Func<Card, IEnumerable<string>> texts, string where)
