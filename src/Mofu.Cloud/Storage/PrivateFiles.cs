@@ -14,7 +14,9 @@ public static class PrivateFiles
 {
     private const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    /// <summary>Creates the folder and those above it that are missing, each for the user alone. An existing one is left alone.</summary>
+    /// <summary>
+    /// Creates the folder and those above it that are missing, each for the user alone. An existing one is left alone.
+    /// </summary>
     /// <returns>The folder's full path.</returns>
     public static string CreateFolder(string folder)
     {
@@ -73,8 +75,12 @@ public static class PrivateFiles
     {
         if (!OperatingSystem.IsWindows())
         {
-            return new FileStream(
-                file, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerReadWrite });
+            return new FileStream(file, new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                UnixCreateMode = OwnerReadWrite,
+            });
         }
 
         var rights = new FileSecurity();

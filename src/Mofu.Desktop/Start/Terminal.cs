@@ -14,7 +14,7 @@ internal static partial class Terminal
     private const int StandardOutput = -11;
     private const int StandardError = -12;
 
-    /// <summary>Makes the console that started the game, if any, the one that the output goes to. Call it before any writing.</summary>
+    /// <summary>Sends the output to the console that started the game, if any. Call it before writing.</summary>
     public static void UseStartingConsole()
     {
         if (OperatingSystem.IsWindows() && !(hasHandle(StandardOutput) && hasHandle(StandardError)))

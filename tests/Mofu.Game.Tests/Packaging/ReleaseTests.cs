@@ -21,7 +21,8 @@ public class ReleaseTests
                 info["CFBundleVersion"], info["CFBundlePackageType"], info["NSHighResolutionCapable"],
                 info["LSMinimumSystemVersion"]));
         Assert.Matches(@"^[a-z]+(\.[a-z]+)+$", (string)info["CFBundleIdentifier"]!);
-        var links = Assert.IsType<Dictionary<string, object?>>(Assert.Single(Assert.IsType<List<object?>>(info["CFBundleURLTypes"])));
+        var types = Assert.IsType<List<object?>>(info["CFBundleURLTypes"]);
+        var links = Assert.IsType<Dictionary<string, object?>>(Assert.Single(types));
         Assert.Equal(["mofulabyrinth"], Assert.IsType<List<object?>>(links["CFBundleURLSchemes"]));
         Assert.StartsWith("mofulabyrinth:", IncomingLinks.Scheme);
     }
@@ -205,9 +206,13 @@ public class ReleaseTests
         return file;
     }
 
-    private static byte[] manifest(params (string Library, string Kind, string Asset)[] assets) => Encoding.UTF8.GetBytes($$"""
-        { "targets": { ".NETCoreApp,Version=v10.0/win-x64": {
-            {{string.Join(", ", assets.Select(asset => $"\"{asset.Library}\": {{ \"{asset.Kind}\": {{ \"{asset.Asset}\": {{}} }} }}"))}}
-        } } }
-        """);
+    private static byte[] manifest(params (string Library, string Kind, string Asset)[] assets)
+    {
+        var libraries = assets.Select(asset => $$"""
+            "{{asset.Library}}": { "{{asset.Kind}}": { "{{asset.Asset}}": {} } }
+            """);
+        return Encoding.UTF8.GetBytes($$"""
+            { "targets": { ".NETCoreApp,Version=v10.0/win-x64": { {{string.Join(", ", libraries)}} } } }
+            """);
+    }
 }

@@ -12,7 +12,8 @@ namespace Mofu.Tools.Packaging;
 public static class AppBundle
 {
     /// <summary>The game's name as players see it.</summary>
-    public static readonly string Title = typeof(Mofu.Game.MofuGame).Assembly.GetCustomAttribute<AssemblyProductAttribute>()!.Product;
+    public static readonly string Title =
+        typeof(Mofu.Game.MofuGame).Assembly.GetCustomAttribute<AssemblyProductAttribute>()!.Product;
 
     public static readonly string Name = $"{Title}.app";
 
@@ -52,7 +53,11 @@ public static class AppBundle
             ["CFBundleVersion"] = version,
             ["CFBundleURLTypes"] = new object[]
             {
-                new Dictionary<string, object> { ["CFBundleURLName"] = Identifier, ["CFBundleURLSchemes"] = new object[] { scheme } },
+                new Dictionary<string, object>
+                {
+                    ["CFBundleURLName"] = Identifier,
+                    ["CFBundleURLSchemes"] = new object[] { scheme },
+                },
             },
             ["LSApplicationCategoryType"] = "public.app-category.educational-games",
             ["LSMinimumSystemVersion"] = OldestSystem.ToString(2),

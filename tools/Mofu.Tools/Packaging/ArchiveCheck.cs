@@ -24,7 +24,7 @@ public static class ArchiveCheck
             paths.Add(file.Path);
             if (file.IsExecutable)
                 executables.Add(file.Path);
-            if (file.Path.EndsWith(".deps.json", StringComparison.Ordinal) || file.Path.EndsWith("/Info.plist", StringComparison.Ordinal))
+            if (isManifest(file.Path) || file.Path.EndsWith("/Info.plist", StringComparison.Ordinal))
                 manifests[file.Path] = file.Content;
             if (CodeFile.Of(file.Content) is not { } built)
                 continue;
@@ -38,8 +38,8 @@ public static class ArchiveCheck
                 problems.Add($"{file.Path}: not signed, so Apple silicon refuses to run it");
         }
 
-        foreach (var (path, content) in manifests.Where(pair => pair.Key.EndsWith(".deps.json", StringComparison.Ordinal)))
-            problems.AddRange(listedButMissing(path, content, paths).Select(missing => $"{path} lists {missing}, which is missing"));
+        foreach (var (path, content) in manifests.Where(pair => isManifest(pair.Key)))
+            problems.AddRange(listedButMissing(path, content, paths).Select(asset => $"{path} lists {asset}, which is missing"));
 
         problems.AddRange(system switch
         {
@@ -51,6 +51,8 @@ public static class ArchiveCheck
             problems.Add("the archive does not hold one folder");
         return problems;
     }
+
+    private static bool isManifest(string path) => path.EndsWith(".deps.json", StringComparison.Ordinal);
 
     private static IEnumerable<string> listedButMissing(string manifest, byte[] content, HashSet<string> paths)
     {
@@ -84,7 +86,8 @@ public static class ArchiveCheck
         Dictionary<string, byte[]> manifests, HashSet<string> paths, HashSet<string> executables,
         Dictionary<string, CodeFile> code)
     {
-        var bundle = manifests.Keys.FirstOrDefault(path => path.EndsWith($"/{AppBundle.Name}/Contents/Info.plist", StringComparison.Ordinal));
+        string description = $"/{AppBundle.Name}/Contents/Info.plist";
+        var bundle = manifests.Keys.FirstOrDefault(path => path.EndsWith(description, StringComparison.Ordinal));
         if (bundle is null)
         {
             yield return $"{AppBundle.Name}/Contents/Info.plist is missing";

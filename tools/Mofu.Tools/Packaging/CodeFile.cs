@@ -46,10 +46,10 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
         if (file.Length < 64)
             return null;
         if (file.StartsWith("\u007fELF"u8))
-            return new CodeFile("linux", [elfMachines.GetValueOrDefault(BinaryPrimitives.ReadUInt16LittleEndian(file[18..]), "other")]);
+            return new CodeFile("linux", [elfMachines.GetValueOrDefault(littleShort(file[18..]), "other")]);
         if (BinaryPrimitives.ReadUInt32LittleEndian(file) == 0xFEEDFACF)
             return macOS([machOPart(file)]);
-        if (BinaryPrimitives.ReadUInt32BigEndian(file) == 0xCAFEBABE && BinaryPrimitives.ReadUInt32BigEndian(file[4..]) is > 0 and < 8)
+        if (BinaryPrimitives.ReadUInt32BigEndian(file) == 0xCAFEBABE && bigNumber(file[4..]) is > 0 and < 8)
             return macOS(universalParts(file));
         return file.StartsWith("MZ"u8) ? portable(file) : null;
     }
@@ -64,11 +64,10 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
     private static List<(string, bool, Version?)> universalParts(ReadOnlySpan<byte> file)
     {
         var parts = new List<(string, bool, Version?)>();
-        for (int index = 0, count = (int)BinaryPrimitives.ReadUInt32BigEndian(file[4..]); index < count; index++)
+        for (int index = 0, count = bigNumber(file[4..]); index < count; index++)
         {
             var entry = file[(8 + 20 * index)..];
-            int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(entry[8..]), length = (int)BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
-            parts.Add(machOPart(file.Slice(offset, length)));
+            parts.Add(machOPart(file.Slice(bigNumber(entry[8..]), bigNumber(entry[12..]))));
         }
 
         return parts;
@@ -92,21 +91,26 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
         return (architecture, isSigned, oldest);
     }
 
+    private static int bigNumber(ReadOnlySpan<byte> at) => (int)BinaryPrimitives.ReadUInt32BigEndian(at);
+
+    private static int littleShort(ReadOnlySpan<byte> at) => BinaryPrimitives.ReadUInt16LittleEndian(at);
+
     private static Version versionOf(uint packed) => new((int)(packed >> 16), (int)((packed >> 8) & 0xFF));
 
     private static CodeFile? portable(ReadOnlySpan<byte> file)
     {
         int header = (int)BinaryPrimitives.ReadUInt32LittleEndian(file[0x3C..]);
-        if (header < 0 || header + 24 + 112 + 8 * (RuntimeHeaderEntry + 1) > file.Length || !file[header..].StartsWith("PE\0\0"u8))
+        const int longestHeaders = 24 + 112 + 8 * (RuntimeHeaderEntry + 1);
+        if (header < 0 || header + longestHeaders > file.Length || !file[header..].StartsWith("PE\0\0"u8))
             return null;
 
-        int machine = BinaryPrimitives.ReadUInt16LittleEndian(file[(header + 4)..]);
+        int machine = littleShort(file[(header + 4)..]);
         var optional = file[(header + 24)..];
-        bool isWide = BinaryPrimitives.ReadUInt16LittleEndian(optional) == 0x20B;
+        bool isWide = littleShort(optional) == 0x20B;
         var directories = optional[(isWide ? 112 : 96)..];
         bool isManaged = BinaryPrimitives.ReadUInt32LittleEndian(optional[(isWide ? 108 : 92)..]) > RuntimeHeaderEntry
             && BinaryPrimitives.ReadUInt32LittleEndian(directories[(8 * RuntimeHeaderEntry)..]) != 0;
-        bool isWindowed = BinaryPrimitives.ReadUInt16LittleEndian(optional[68..]) == WindowedSubsystem;
+        bool isWindowed = littleShort(optional[68..]) == WindowedSubsystem;
 
         // Plain IL says it is for 32-bit x86, and runs anywhere.
         if (isManaged && machine == 0x14C)

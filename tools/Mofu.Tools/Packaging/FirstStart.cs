@@ -69,7 +69,8 @@ public static class FirstStart
 
             // Alt+F4 closes a window on Windows, as the player would.
             display.Xdotool("windowfocus", "--sync", display.Window, "key", "alt+F4");
-            if (game.WaitForExit() != 0 || File.Exists(Path.Combine(data, "crash.log")) || !File.Exists(Path.Combine(data, "game.lock")))
+            bool hasFailed = File.Exists(Path.Combine(data, "crash.log")) || !File.Exists(Path.Combine(data, "game.lock"));
+            if (game.WaitForExit() != 0 || hasFailed)
                 throw new InvalidOperationException("The Windows game under Wine reported a failure, or kept no data.");
         }
         finally

@@ -9,7 +9,9 @@ namespace Mofu.Tools.Packaging;
 /// </summary>
 public static class IconSet
 {
-    /// <summary>The sides in pixels, with the entry type that macOS reads at each: its own size, or half of it at double density.</summary>
+    /// <summary>
+    /// The sides in pixels, with the entry type that macOS reads at each: as its own size, or as half of it at double density.
+    /// </summary>
     public static readonly IReadOnlyList<(string Type, int Side)> Entries =
     [
         ("ic11", 32), ("ic12", 64), ("ic07", 128), ("ic13", 256), ("ic08", 256), ("ic14", 512), ("ic09", 512), ("ic10", 1024),
