@@ -20,20 +20,20 @@ public static class PrivateFiles
     /// <returns>The folder's full path.</returns>
     public static string CreateFolder(string folder)
     {
-        if (!OperatingSystem.IsWindows())
-            return Directory.CreateDirectory(folder, OwnerReadWrite | UnixFileMode.UserExecute).FullName;
-
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         var missing = new Stack<string>();
-        for (string? above = Path.GetFullPath(folder); above is not null && !Directory.Exists(above);)
-        {
+        for (string? above = full; above is not null && !Directory.Exists(above); above = Path.GetDirectoryName(above))
             missing.Push(above);
-            above = Path.GetDirectoryName(above);
+
+        foreach (string created in missing)
+        {
+            if (OperatingSystem.IsWindows())
+                folderRights().CreateDirectory(created);
+            else
+                Directory.CreateDirectory(created, OwnerReadWrite | UnixFileMode.UserExecute);
         }
 
-        var rights = folderRights();
-        foreach (string created in missing)
-            rights.CreateDirectory(created);
-        return Path.GetFullPath(folder);
+        return full;
     }
 
     /// <summary>Creates the file and its folder, whole or not at all. An existing file is left alone.</summary>
