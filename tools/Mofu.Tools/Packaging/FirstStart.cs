@@ -64,6 +64,15 @@ public static class FirstStart
                     throw new InvalidOperationException("The Windows program's --version failed.");
             }
 
+            // A start that cannot go on says why in a message box, for a player who has no console, and prints it too.
+            using (var failed = new RunningProgram("wine", [exe, "--data-dir", @"C:\windows\win.ini\data"], wine))
+            {
+                failed.WaitUntil(() => failed.ErrorLines.Any(line => line.Contains("Cannot write to the data folder")));
+                display.Xdotool("windowfocus", "--sync", display.Window, "key", "Return");
+                if (failed.WaitForExit() != 1)
+                    throw new InvalidOperationException("The Windows program's failed start did not end as a failure.");
+            }
+
             using var game = new RunningProgram("wine", [exe], wine);
             awaitTerms(display, game, screenshot);
 
@@ -80,7 +89,8 @@ public static class FirstStart
             elsewhere.Delete(recursive: true);
         }
 
-        Console.WriteLine($"The Windows archive starts under Wine, shows its first screen ({screenshot}) and quits.");
+        Console.WriteLine("The Windows archive under Wine tells a failed start in a box, starts, shows its first screen "
+            + $"({screenshot}) and quits.");
     }
 
     private static void awaitTerms(VirtualDisplay display, RunningProgram game, string screenshot)
