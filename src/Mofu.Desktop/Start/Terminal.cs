@@ -13,12 +13,27 @@ internal static partial class Terminal
     private const int AttachParentProcess = -1;
     private const int StandardOutput = -11;
     private const int StandardError = -12;
+    private const int DiskFile = 1;
+    private const int Pipe = 3;
+    private const uint ReadAndWrite = 0xC0000000;
+    private const uint ShareReadAndWrite = 3;
+    private const uint OpenExisting = 3;
 
     /// <summary>Sends the output to the console that started the game, if any. Call it before writing.</summary>
     public static void UseStartingConsole()
     {
-        if (OperatingSystem.IsWindows() && !(hasHandle(StandardOutput) && hasHandle(StandardError)))
-            AttachConsole(AttachParentProcess);
+        if (!OperatingSystem.IsWindows() || (isRedirected(StandardOutput) && isRedirected(StandardError)))
+            return;
+
+        // A start from the desktop has no console to attach to, and nobody reads the output.
+        if (!AttachConsole(AttachParentProcess))
+            return;
+
+        foreach (int stream in (int[])[StandardOutput, StandardError])
+        {
+            if (!isRedirected(stream))
+                SetStdHandle(stream, CreateFileW("CONOUT$", ReadAndWrite, ShareReadAndWrite, 0, OpenExisting, 0, 0));
+        }
     }
 
     /// <summary>
@@ -34,7 +49,7 @@ internal static partial class Terminal
             SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, GameWindow.Title, reason, null);
     }
 
-    private static bool hasHandle(int stream) => GetStdHandle(stream) is not 0 and not -1;
+    private static bool isRedirected(int stream) => GetFileType(GetStdHandle(stream)) is DiskFile or Pipe;
 
     [LibraryImport("kernel32.dll")]
     [return: MarshalAs(UnmanagedType.Bool)]
@@ -42,4 +57,15 @@ internal static partial class Terminal
 
     [LibraryImport("kernel32.dll")]
     private static partial nint GetStdHandle(int stream);
+
+    [LibraryImport("kernel32.dll")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool SetStdHandle(int stream, nint handle);
+
+    [LibraryImport("kernel32.dll")]
+    private static partial int GetFileType(nint handle);
+
+    [LibraryImport("kernel32.dll", StringMarshalling = StringMarshalling.Utf16)]
+    private static partial nint CreateFileW(
+        string name, uint access, uint share, nint security, uint disposition, uint attributes, nint template);
 }
