@@ -35,7 +35,8 @@ public static class DesktopGame
         }
         catch (StartException error)
         {
-            Console.Error.WriteLine($"{GameWindow.Title}: {error.Message}");
+            // The reminders run on a timer, with nobody at the screen to close a box.
+            Terminal.TellFailure(error.Message, canShowBox: !args.Contains(CommandLine.RemindOption));
             return 1;
         }
     }

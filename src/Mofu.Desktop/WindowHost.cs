@@ -81,6 +81,8 @@ public sealed class WindowHost : IDisposable
                 Loop.RequestQuit();
             else if (happening.Type is SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED)
                 hasLostFocus = happening.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST;
+            else if (happening.Type == SDL_EventType.SDL_EVENT_DROP_FILE)
+                deliverLink(PtrToStringUTF8(happening.drop.data));
         }
 
         if (isMinimised != Window.IsMinimised)
@@ -90,6 +92,17 @@ public sealed class WindowHost : IDisposable
         }
 
         Loop.SetPaused(isMinimised || hasLostFocus);
+    }
+
+    // macOS hands a link to the running game, never to a second start, and SDL passes it on as a dropped file. A file that
+    // is really dropped on the window is no link, and is ignored.
+    private void deliverLink(string? link)
+    {
+        if (link is null || !link.StartsWith(IncomingLinks.Scheme, StringComparison.OrdinalIgnoreCase))
+            return;
+
+        Window.Raise();
+        IncomingLinks.Current.Deliver(link);
     }
 
     // Time stands still, but saves that are under way go on.

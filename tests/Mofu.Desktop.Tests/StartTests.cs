@@ -61,6 +61,17 @@ public sealed class StartTests : IDisposable
     }
 
     [Fact]
+    public void The_data_folder_and_those_made_above_it_are_the_users_alone()
+    {
+        string above = Path.Combine(folder, "above"), data = Path.Combine(above, "data");
+        using (var claim = FolderClaim.ClaimOrHandOver(data, ""))
+            Assert.Equal(data, claim?.Location);
+
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        Assert.All([above, data], made => Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(made) == ownerOnly, made));
+    }
+
+    [Fact]
     public void The_crash_log_stays_bounded_and_keeps_the_latest()
     {
         using (var log = new CrashLog(folder, TimeProvider.System, next: null))

@@ -96,6 +96,22 @@ public sealed class WindowTests : IDisposable
         next.WaitForLine("shown");
     }
 
+    [Theory]
+    [InlineData("--colour", "'--colour'")]
+    [InlineData("--data-dir /dev/null/mofu", "Cannot write to the data folder")]
+    public void A_start_that_cannot_go_on_also_says_why_in_a_box_for_one_without_a_console(string args, string reason)
+    {
+        using var game = display.Start("Mofu.Desktop", args.Split(' '));
+        game.WaitUntil(() => game.ErrorLines.Count > 0);
+        Assert.Contains(reason, Assert.Single(game.ErrorLines));
+
+        // The box holds the program until it is closed.
+        game.WaitUntil(() => display.TopWindows.Length == 1);
+        Assert.Throws<TimeoutException>(() => game.WaitForExit(TimeSpan.FromSeconds(1)));
+        display.Xdotool("windowfocus", display.TopWindows[0], "key", "Return");
+        Assert.Equal(1, game.WaitForExit());
+    }
+
     private RunningProgram startControls(params (string, string?)[] environment) =>
         display.Start("Mofu.Probe", ["controls"], environment);
 }

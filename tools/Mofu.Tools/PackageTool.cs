@@ -1,15 +1,20 @@
 using System.CommandLine;
 using System.Formats.Tar;
 using System.IO.Compression;
+using Mofu.Tools.Packaging;
 
 namespace Mofu.Tools;
 
-/// <summary>Makes the archives that players download, and starts the Linux one as a player would.</summary>
+/// <summary>
+/// Makes the archives that players download, checks what can be seen of each without its system, and starts the Linux
+/// one, and the Windows one under Wine where Wine is installed, as a player would.
+/// </summary>
 public sealed class PackageTool : ITool
 {
     private const string ProgramName = "Mofu.Desktop";
+    private const string IconAddress = "Icons/App.png";
 
-    private static readonly string[] runtimes = ["linux-x64", "win-x64", "osx-arm64"];
+    private static readonly string[] runtimes = ["linux-x64", "win-x64", "osx-arm64", "osx-x64"];
     private static readonly string[] notices =
         ["README.md", "THIRD-PARTY-NOTICES.md", "assets/Fonts/OFL.txt", "assets/Voices/CREDITS.txt", "course/LICENSE.md"];
 
@@ -19,11 +24,18 @@ public sealed class PackageTool : ITool
         {
             DefaultValueFactory = _ => new DirectoryInfo(Repository.PathOf("artifacts", "release")),
         };
-        var command = new Command("package", "Self-contained archives for Linux, Windows and macOS.") { folder };
+        var command = new Command("package", "Self-contained archives for Linux, Windows and macOS, checked.") { folder };
         command.SetAction(given =>
         {
             string output = Directory.CreateDirectory(given.GetRequiredValue(folder).FullName).FullName;
-            checkStart(runtimes.Select(runtime => package(runtime, output)).ToArray()[0]);
+            var archives = runtimes.ToDictionary(runtime => runtime, runtime => package(runtime, output));
+            int problems = archives.Sum(pair => check(pair.Key, pair.Value));
+
+            string screens = Directory.CreateDirectory(Path.Combine(output, "first-screens")).FullName;
+            FirstStart.OnLinux(archives["linux-x64"], ProgramName, Path.Combine(screens, "linux-x64.png"));
+            FirstStart.UnderWine(archives["win-x64"], ProgramName, Path.Combine(screens, "win-x64.png"));
+            if (problems > 0)
+                throw new InvalidOperationException($"The archives have {problems} problems.");
         });
         return command;
     }
@@ -32,7 +44,15 @@ public sealed class PackageTool : ITool
     {
         string name = $"MofuLabyrinth-{MofuRemoteConfig.AppVersion}-{runtime}", staged = Path.Combine(output, name);
         Console.WriteLine($"Publishing {name}…");
-        Publishing.Publish(Repository.PathOf("src", ProgramName), runtime, staged);
+        if (Directory.Exists(staged))
+            Directory.Delete(staged, recursive: true);
+
+        bool isForMac = runtime.StartsWith("osx", StringComparison.Ordinal);
+        string bundle = Path.Combine(staged, AppBundle.Name);
+        Publishing.Publish(Repository.PathOf("src", ProgramName), runtime, isForMac ? AppBundle.ProgramFolder(bundle) : staged);
+        if (isForMac)
+            AppBundle.Describe(bundle, ProgramName, MofuRemoteConfig.AppVersion, IconSet.Write(iconOfSide));
+
         foreach (string notice in notices.Concat(
             Directory.GetFiles(Repository.PathOf("licences")).Select(file => $"licences/{Path.GetFileName(file)}")))
         {
@@ -61,23 +81,19 @@ public sealed class PackageTool : ITool
         return archive;
     }
 
-    private static void checkStart(string archive)
+    private static int check(string runtime, string archive)
     {
-        var elsewhere = Directory.CreateTempSubdirectory("mofu-release-");
-        using (var packed = new GZipStream(File.OpenRead(archive), CompressionMode.Decompress))
-            TarFile.ExtractToDirectory(packed, elsewhere.FullName, overwriteFiles: false);
+        var problems = ArchiveCheck.FindProblems(ArchivedFile.ReadAll(archive), runtime, ProgramName);
+        Console.WriteLine(problems.Count == 0
+            ? $"{Path.GetFileName(archive)}: only {runtime} code, every listed file, and a program made for its system."
+            : string.Join('\n', problems.Select(problem => $"{Path.GetFileName(archive)}: {problem}")));
+        return problems.Count;
+    }
 
-        using var display = new VirtualDisplay();
-        using var game = new RunningProgram(
-            Path.Combine(elsewhere.GetDirectories().Single().FullName, ProgramName), ["--data-dir", display.DataFolder],
-            ("DISPLAY", display.Name), ("SDL_VIDEO_DRIVER", "x11"), ("SDL_AUDIO_DRIVER", "dummy"), ("DOTNET_ROOT", "/nowhere"));
-
-        // The terms lie on washi, low on the first screen.
-        game.WaitUntil(() => display.ColourAt(new Vector2(-440, -240)) is { Red: > 230, Green: > 215, Blue: > 180 });
-        if (game.Terminate() != 0 || File.Exists(Path.Combine(display.DataFolder, "crash.log")))
-            throw new InvalidOperationException("The packaged game reported a failure.");
-
-        elsewhere.Delete(recursive: true);
-        Console.WriteLine("The Linux archive starts and shows its first screen.");
+    private static byte[] iconOfSide(int side)
+    {
+        using var image = Player.BundledAssets.GetPicture(IconAddress).Rasterise(side, side);
+        using var png = image.Encode();
+        return png.ToArray();
     }
 }

@@ -18,10 +18,10 @@ internal sealed class ReminderCourier(ReminderBook book, string busAddress, Time
 
     public ReminderBook Book => book;
 
-    /// <summary>Null outside a desktop session.</summary>
+    /// <summary>Null outside a Linux desktop session. Elsewhere the archive holds no D-Bus client.</summary>
     public static ReminderCourier? For(HostSettings settings)
     {
-        if (NotificationCentre.SessionBus is not { } bus)
+        if (!OperatingSystem.IsLinux() || NotificationCentre.SessionBus is not { } bus)
             return null;
 
         var command = settings.StartCommand;

@@ -43,8 +43,10 @@ internal sealed record CommandLine(string? DataDir = null, string? Server = null
         if (parsed.Errors is [var error, ..])
             throw new StartException($"{error.Message} Try --help.");
 
-        return parsed.Action == command.Action
-            ? play(new(parsed.GetValue(dataDir), parsed.GetValue(server), parsed.GetValue(link), parsed.GetValue(remind)))
-            : parsed.Invoke();
+        if (parsed.Action == command.Action)
+            return play(new(parsed.GetValue(dataDir), parsed.GetValue(server), parsed.GetValue(link), parsed.GetValue(remind)));
+
+        Terminal.UseStartingConsole();
+        return parsed.Invoke();
     }
 }

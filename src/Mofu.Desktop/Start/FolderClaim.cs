@@ -1,4 +1,5 @@
 using System.IO.Pipes;
+using Mofu.Cloud.Storage;
 
 namespace Mofu.Desktop.Start;
 
@@ -8,7 +9,6 @@ namespace Mofu.Desktop.Start;
 /// </summary>
 internal sealed class FolderClaim : IDisposable
 {
-    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private const int LongestMessage = 8192;
 
     private static readonly TimeSpan patience = TimeSpan.FromSeconds(10);
@@ -27,7 +27,7 @@ internal sealed class FolderClaim : IDisposable
     {
         try
         {
-            path = createPrivate(path);
+            path = PrivateFiles.CreateFolder(path);
 
             // The holder may be starting or quitting just now, so both ways are tried in turn for a while.
             for (var waited = TimeSpan.Zero; waited < patience; waited += retryDelay)
@@ -71,9 +71,6 @@ internal sealed class FolderClaim : IDisposable
         closing.Cancel();
         claim.Dispose();
     }
-
-    private static string createPrivate(string path) =>
-        (OperatingSystem.IsWindows() ? Directory.CreateDirectory(path) : Directory.CreateDirectory(path, OwnerOnly)).FullName;
 
     private static string pipeNameFile(string folder) => Path.Combine(folder, "game.pipe");
 

@@ -62,8 +62,8 @@ public sealed class RunningProgram : IDisposable
     }
 
     /// <returns>The exit code.</returns>
-    public int WaitForExit() =>
-        process.WaitForExit(patience) && readers.All(reader => reader.Join(patience))
+    public int WaitForExit(TimeSpan? longest = null) =>
+        process.WaitForExit(longest ?? patience) && readers.All(reader => reader.Join(patience))
             ? process.ExitCode
             : throw failure("the exit");
 

@@ -26,6 +26,10 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>X's number for the game's window, once it is shown.</summary>
     public string Window => Xdotool("search", "--sync", "--onlyvisible", "--name", "^Mofu Labyrinth$").Trim();
 
+    /// <summary>X's numbers for the windows on the screen, such as a message box, whose name X's tools cannot read.</summary>
+    public string[] TopWindows =>
+        [.. Xdotool("search", "--onlyvisible", "--maxdepth", "1", "").Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1)];
+
     private string soundFile => Path.Combine(folder.FullName, "sound.raw");
 
     // What every program started here sees: this display, the data folder, and a file for its sound.

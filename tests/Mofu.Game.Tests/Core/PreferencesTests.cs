@@ -62,4 +62,48 @@ public class PreferencesTests
         player.Wait(1);
         Assert.Equal(1, notices);
     }
+
+    [Fact]
+    public void A_file_held_by_another_program_is_announced_and_written_once_it_is_let_go()
+    {
+        HeldFolder? folder = null;
+        using var player = new Player(new PlayerOptions
+        {
+            Devices = services => services.Provide<DataFolder>(folder = new HeldFolder(services.Get<DataFolder>().Path)),
+        });
+        int notices = 0;
+        player.Stage.Listen<InfoViewContent>(MofuHubType.PopupHub, _ => notices++);
+        folder!.IsHeld = true;
+        PrefKeys.ShowKanji.Value = false;
+        player.Wait(1);
+        PrefKeys.MusicVolume.Value = 0.5f;
+        player.Wait(1);
+        Assert.Equal(1, notices);
+
+        folder.IsHeld = false;
+        player.Loop.SetPaused(true);
+        player.Wait(1);
+        player.Reboot(kill: true);
+        Assert.Equal((false, 0.5f), (PrefKeys.ShowKanji.Value, PrefKeys.MusicVolume.Value));
+
+        // At the quit nobody is left to be told, and the game ends as usual.
+        folder.IsHeld = true;
+        PrefKeys.ShowKanji.Value = true;
+        player.Reboot();
+        Assert.False(PrefKeys.ShowKanji.Value);
+        Assert.Equal(1, notices);
+    }
+
+    /// <summary>What Windows does while a virus scanner or a backup has the file open.</summary>
+    private sealed record HeldFolder(string Path) : DataFolder(Path)
+    {
+        public bool IsHeld { get; set; }
+
+        public override void Replace(string draft, string file)
+        {
+            if (IsHeld)
+                throw new UnauthorizedAccessException($"Access to the path '{file}' is denied.");
+            base.Replace(draft, file);
+        }
+    }
 }

@@ -12,11 +12,11 @@ public sealed class MofuSharedPrefs : MofuSingletonUnity<MofuSharedPrefs>
 
     private const double WriteAfterSeconds = 0.5;
 
-    private readonly PreferencesFile file = new(Device.Get<DataFolder>().PathOf(FileName));
+    private readonly PreferencesFile file = new(Device.Get<DataFolder>(), FileName);
     private readonly Dictionary<string, StoredValue> values;
     private long version;
     private bool isWriteDue;
-    private bool isDiskFull;
+    private bool isFailing;
     private bool hadIOException;
 
     public MofuSharedPrefs() => values = file.Read();
@@ -71,7 +71,7 @@ public sealed class MofuSharedPrefs : MofuSingletonUnity<MofuSharedPrefs>
         {
             file.Write(snapshot(), version);
         }
-        catch (IOException)
+        catch (Exception error) when (isWriteFailure(error))
         {
             hadIOException = false;
         }
@@ -95,17 +95,21 @@ public sealed class MofuSharedPrefs : MofuSingletonUnity<MofuSharedPrefs>
         try
         {
             await Background.Run(() => file.Write(content, written));
-            isDiskFull = false;
+            isFailing = false;
         }
-        catch (IOException)
+        catch (Exception error) when (isWriteFailure(error))
         {
-            // One notice for each spell of a full disk, not one for each change.
-            hadIOException |= !isDiskFull;
-            isDiskFull = true;
+            // One notice for each spell of failed writes, not one for each change.
+            hadIOException |= !isFailing;
+            isFailing = true;
             if (!Loop.IsPaused)
                 showDueNotice();
         }
     }
+
+    // A full disk, or on Windows a file that another program holds. Either way the values stay in memory, and the next write
+    // (after a change, at a pause or at the quit) tries again.
+    private static bool isWriteFailure(Exception error) => error is IOException or UnauthorizedAccessException;
 
     private void showDueNotice()
     {

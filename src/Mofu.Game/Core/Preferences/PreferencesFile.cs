@@ -4,8 +4,9 @@ using System.Text.Json.Nodes;
 namespace Mofu.Game.Core;
 
 /// <summary>The preferences on disk. The file is always whole: either the last one written or the one before.</summary>
-internal sealed class PreferencesFile(string path)
+internal sealed class PreferencesFile(DataFolder folder, string name)
 {
+    private readonly string path = folder.PathOf(name);
     private readonly Lock writing = new();
     private long writtenVersion;
 
@@ -42,7 +43,7 @@ internal sealed class PreferencesFile(string path)
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(temporary, path, overwrite: true);
+            folder.Replace(temporary, path);
             writtenVersion = version;
         }
     }

@@ -1,0 +1,127 @@
+using System.Buffers.Binary;
+
+namespace Mofu.Tools.Packaging;
+
+/// <summary>What a file of machine code, or of code for the runtime, was built for, as its header says.</summary>
+/// <param name="System">"linux", "win", "osx" or another runtime's system name; <see cref="AnySystem"/> for plain IL.</param>
+/// <param name="Architectures">"x64", "arm64", …: one, or one for each part of a macOS universal file.</param>
+public sealed record CodeFile(string System, IReadOnlyList<string> Architectures)
+{
+    public const string AnySystem = "any";
+
+    private const int LoadCodeSignature = 0x1D;
+    private const int LoadBuildVersion = 0x32;
+    private const int LoadMinimumMacVersion = 0x24;
+    private const int WindowedSubsystem = 2;
+    private const int RuntimeHeaderEntry = 14;
+
+    // The runtime's compiled images are PE files on every system. Those for another system than Windows say so by a
+    // machine number that is turned by a key of that system's own.
+    private static readonly (int Key, string System)[] imageSystems =
+        [(0, "win"), (0x7B79, "linux"), (0x4644, "osx"), (0x1993, "freebsd"), (0x1992, "netbsd")];
+
+    private static readonly Dictionary<int, string> peMachines =
+        new() { [0x8664] = "x64", [0xAA64] = "arm64", [0x14C] = "x86", [0x1C4] = "arm" };
+
+    private static readonly Dictionary<int, string> elfMachines =
+        new() { [0x3E] = "x64", [0xB7] = "arm64", [0x03] = "x86", [0x28] = "arm" };
+
+    private static readonly Dictionary<uint, string> machOProcessors = new() { [0x01000007] = "x64", [0x0100000C] = "arm64" };
+
+    /// <summary>A Windows program that opens no console.</summary>
+    public bool IsWindowed { get; init; }
+
+    /// <summary>
+    /// On macOS, whether every part for Apple silicon carries a signature, which it requires of all code it runs. An Intel
+    /// Mac runs code without one.
+    /// </summary>
+    public bool IsSigned { get; init; } = true;
+
+    /// <summary>On macOS, the oldest version of the system that every part was built to run on.</summary>
+    public Version? OldestSystem { get; init; }
+
+    /// <returns>Null for a file that holds no code.</returns>
+    public static CodeFile? Of(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < 64)
+            return null;
+        if (file.StartsWith("\u007fELF"u8))
+            return new CodeFile("linux", [elfMachines.GetValueOrDefault(littleShort(file[18..]), "other")]);
+        if (BinaryPrimitives.ReadUInt32LittleEndian(file) == 0xFEEDFACF)
+            return macOS([machOPart(file)]);
+        if (BinaryPrimitives.ReadUInt32BigEndian(file) == 0xCAFEBABE && bigNumber(file[4..]) is > 0 and < 8)
+            return macOS(universalParts(file));
+        return file.StartsWith("MZ"u8) ? portable(file) : null;
+    }
+
+    private static CodeFile macOS(IReadOnlyList<(string Architecture, bool IsSigned, Version? Oldest)> parts) =>
+        new("osx", [.. parts.Select(part => part.Architecture)])
+        {
+            IsSigned = parts.All(part => part.IsSigned || part.Architecture != "arm64"),
+            OldestSystem = parts.Max(part => part.Oldest),
+        };
+
+    private static List<(string, bool, Version?)> universalParts(ReadOnlySpan<byte> file)
+    {
+        var parts = new List<(string, bool, Version?)>();
+        for (int index = 0, count = bigNumber(file[4..]); index < count; index++)
+        {
+            var entry = file[(8 + 20 * index)..];
+            parts.Add(machOPart(file.Slice(bigNumber(entry[8..]), bigNumber(entry[12..]))));
+        }
+
+        return parts;
+    }
+
+    private static (string Architecture, bool IsSigned, Version? Oldest) machOPart(ReadOnlySpan<byte> part)
+    {
+        string architecture = machOProcessors.GetValueOrDefault(BinaryPrimitives.ReadUInt32LittleEndian(part[4..]), "other");
+        var (isSigned, oldest) = (false, (Version?)null);
+        int at = 32;
+        for (uint command = 0, count = BinaryPrimitives.ReadUInt32LittleEndian(part[16..]); command < count; command++)
+        {
+            var load = part[at..];
+            int kind = (int)BinaryPrimitives.ReadUInt32LittleEndian(load);
+            isSigned |= kind == LoadCodeSignature;
+            if (kind is LoadBuildVersion or LoadMinimumMacVersion)
+                oldest = versionOf(BinaryPrimitives.ReadUInt32LittleEndian(load[(kind == LoadBuildVersion ? 12 : 8)..]));
+            at += (int)BinaryPrimitives.ReadUInt32LittleEndian(load[4..]);
+        }
+
+        return (architecture, isSigned, oldest);
+    }
+
+    private static int bigNumber(ReadOnlySpan<byte> at) => (int)BinaryPrimitives.ReadUInt32BigEndian(at);
+
+    private static int littleShort(ReadOnlySpan<byte> at) => BinaryPrimitives.ReadUInt16LittleEndian(at);
+
+    private static Version versionOf(uint packed) => new((int)(packed >> 16), (int)((packed >> 8) & 0xFF));
+
+    private static CodeFile? portable(ReadOnlySpan<byte> file)
+    {
+        int header = (int)BinaryPrimitives.ReadUInt32LittleEndian(file[0x3C..]);
+        const int longestHeaders = 24 + 112 + 8 * (RuntimeHeaderEntry + 1);
+        if (header < 0 || header + longestHeaders > file.Length || !file[header..].StartsWith("PE\0\0"u8))
+            return null;
+
+        int machine = littleShort(file[(header + 4)..]);
+        var optional = file[(header + 24)..];
+        bool isWide = littleShort(optional) == 0x20B;
+        var directories = optional[(isWide ? 112 : 96)..];
+        bool isManaged = BinaryPrimitives.ReadUInt32LittleEndian(optional[(isWide ? 108 : 92)..]) > RuntimeHeaderEntry
+            && BinaryPrimitives.ReadUInt32LittleEndian(directories[(8 * RuntimeHeaderEntry)..]) != 0;
+        bool isWindowed = littleShort(optional[68..]) == WindowedSubsystem;
+
+        // Plain IL says it is for 32-bit x86, and runs anywhere.
+        if (isManaged && machine == 0x14C)
+            return new CodeFile(AnySystem, [AnySystem]);
+
+        foreach (var (key, system) in imageSystems)
+        {
+            if (peMachines.TryGetValue(machine ^ key, out string? architecture))
+                return new CodeFile(system, [architecture]) { IsWindowed = isWindowed };
+        }
+
+        return new CodeFile("other", ["other"]);
+    }
+}
