@@ -72,7 +72,7 @@ public class PreferencesTests
             Devices = services => services.Provide<DataFolder>(folder = new HeldFolder(services.Get<DataFolder>().Path)),
         });
         int notices = 0;
-        player.Stage.Listen<InfoViewContent>(MofuHubType.PopupHub, _ => notices++);
+        player.Stage.Listen(HubChannels.PopupHub.View.Of<InfoViewContent>(), _ => notices++);
         folder!.IsHeld = true;
         PrefKeys.ShowKanji.Value = false;
         player.Wait(1);
