@@ -13,12 +13,14 @@ public static class DesktopGame
 {
     private static readonly TimeSpan quitPatience = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan closingPatience = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan fontPatience = TimeSpan.FromSeconds(10);
 
     /// <param name="start">Shows the first scene, once everything is ready for it.</param>
     /// <returns>The process's exit code.</returns>
     public static int Run(string[] args, Action<WindowHost> start)
     {
         ProcessMemory.LimitArenas();
+        var fonts = Task.CompletedTask;
         try
         {
             return CommandLine.Run(args, commandLine =>
@@ -26,7 +28,7 @@ public static class DesktopGame
                 // On Linux the first font waits for every installed one to be listed, which takes longer than opening
                 // the window: so the fonts are read first of all, before the settings.
                 var assets = new Lazy<AssetCatalogue>(openAssets);
-                var fonts = commandLine.Reminds ? Task.CompletedTask : Task.Run(() => FontSet.Of(assets.Value).Preload());
+                fonts = commandLine.Reminds ? Task.CompletedTask : Task.Run(() => FontSet.Of(assets.Value).Preload());
                 string settingsFile = Path.Combine(AppContext.BaseDirectory, HostSettings.FileName);
                 return commandLine.Reminds
                     ? remind(new HostSettings(settingsFile, commandLine))
@@ -37,7 +39,21 @@ public static class DesktopGame
         {
             // The reminders run on a timer, with nobody at the screen to close a box.
             Terminal.TellFailure(error.Message, canShowBox: !args.Contains(CommandLine.RemindOption));
+            settle(fonts);
             return 1;
+        }
+    }
+
+    // A process that ends while another thread is inside the font library crashes in that library's teardown, so a start
+    // that fails waits for the fonts to be read. Their own failure no longer matters then.
+    private static void settle(Task fonts)
+    {
+        try
+        {
+            fonts.Wait(fontPatience);
+        }
+        catch (AggregateException)
+        {
         }
     }
 
