@@ -6,16 +6,18 @@ namespace Mofu.Desktop.Tests;
 
 public sealed class FramePacerTests
 {
-    private const int SlowFramesPerSecond = 4;
+    // Slow enough that a busy machine's stalls between two calls stay well inside a frame.
+    private const int SlowFramesPerSecond = 2;
 
     [Fact]
     public void Work_handed_back_while_a_frame_waits_runs_within_the_wait_and_the_frame_still_keeps_its_time()
     {
         using var loop = new GameLoop(Player.BundledAssets, new FakeTimeProvider(), new Random(1));
         var pacer = new FramePacer(loop);
+        // Started before the frame begins, so that a stall after it cannot shorten the frame that is measured.
+        var clock = Stopwatch.StartNew();
         pacer.WaitForNextFrame(SlowFramesPerSecond);
 
-        var clock = Stopwatch.StartNew();
         TimeSpan? ranAt = null;
         Task.Delay(50).ContinueWith(_ => loop.Post(() => ranAt = clock.Elapsed));
         pacer.WaitForNextFrame(SlowFramesPerSecond);
