@@ -43,8 +43,9 @@ internal static class AccessRules
                 ["u", var owner, ..] => owner == userId,
                 ["up", var owner] => owner == userId,
                 ["l", _] => LeagueRules.MayWriteGroup(userId, document, proposal),
-                ["l", _, "p", var owner] => owner == userId && LeagueRules.MayWriteParticipant(document, proposal),
-                ["pvp", _] => ArenaRules.MayWriteSnapshot(document, proposal),
+                ["l", _, "p", var owner] =>
+                    owner == userId && await LeagueRules.MayWriteParticipantAsync(userId, document, proposal),
+                ["pvp", _] => await ArenaRules.MayWriteSnapshotAsync(userId, document, proposal),
                 ["ui", _] => await InviteRules.MayWriteAsync(userId, document, proposal),
                 _ => false,
             };

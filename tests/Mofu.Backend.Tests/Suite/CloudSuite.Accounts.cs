@@ -115,7 +115,7 @@ public abstract partial class CloudSuite
     [Fact]
     public async Task An_account_is_erased_with_its_documents_once_its_date_has_passed()
     {
-        var (regretful, patient) = (await home.NewGuestAsync(), await home.NewGuestAsync());
+        var (regretful, patient) = (await home.NewGuestAsync(), await home.NewMemberAsync());
         var (league, invite, date) = (Leagues.NewDocument(), Invites.NewDocument(), home.Clock.GetUtcNow().AddDays(7));
         DocumentPath[] mine =
         [
