@@ -18,8 +18,9 @@ public static partial class CloudLimits
     /// <summary>
     /// The most that a league score grows by in one write: what the game gives for one level or run. A level counts its
     /// beaten gangster, twice for a boss, so at most 2. An infinity run counts 2 for each gangster and has no end of its own,
-    /// but a gangster takes at least five right answers and the pauses around his fall and the next one's entrance: some
-    /// ten seconds of flawless play. 2,000 points are 1,000 gangsters, close to three hours without a single mistake.
+    /// but a gangster takes at least five right answers with their attacks, and his fall and the next one's entrance: some
+    /// twenty seconds even with a weapon at its top level and each answer given at once. So 2,000 points are 1,000
+    /// gangsters, more than five hours without a single mistake.
     /// </summary>
     public const int LeaguePointsPerWrite = 2000;
 
