@@ -224,6 +224,16 @@ public class LeagueTests : SaveTest
     }
 
     [Fact]
+    public void An_infinity_run_beyond_what_one_write_takes_counts_as_much_as_it_takes()
+    {
+        using var player = inLeague(Player.SignedIn());
+
+        score(player, 2 * CloudLimits.LeaguePointsPerWrite);
+
+        Assert.Equal(10 + CloudLimits.LeaguePointsPerWrite, storedScore(player));
+    }
+
+    [Fact]
     public void A_join_refused_because_another_group_of_the_week_has_the_player_is_no_news_and_the_next_score_goes_there()
     {
         using var world = new SharedBackend();
