@@ -20,6 +20,8 @@ internal static class InviteRules
         ["ReferredRewarded"] = value => value is bool,
     };
 
+    public static string? InviterOf(Write write) => write.Data.GetValueOrDefault(Inviter) as string;
+
     public static bool IsParty(string userId, DocumentSnapshot invite) =>
         userId.Equals(invite[Inviter]) || userId.Equals(invite[Invited]);
 

@@ -273,24 +273,23 @@ public abstract partial class CloudSuite
     public async Task Throwaway_guests_earn_their_inviter_a_few_invites_a_day()
     {
         var inviter = await home.NewMemberAsync();
-        var guests = await Task.WhenAll(Enumerable.Range(0, 5).Select(_ => home.NewGuestAsync()));
+        var guests = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => home.NewGuestAsync()));
         Task<StatusCode> invite(ICloud guest)
         {
             var path = Invites.NewDocument();
             return guest.OutcomeAsync(new WriteBatch().Set(path, Invite(path, inviter.UserId(), guest.UserId())));
         }
 
-        var outcomes = new List<StatusCode>();
-        foreach (var guest in guests)
-            outcomes.Add(await invite(guest));
+        var outcomes = await Task.WhenAll(guests.Select(invite));
         home.Clock.Advance(TimeSpan.FromDays(1));
-        outcomes.Add(await invite(guests[^1]));
+        var nextDay = await invite(guests.First(guest => outcomes[Array.IndexOf(guests, guest)] != StatusCode.OK));
 
-        var (accepted, refused) = (StatusCode.OK, StatusCode.OutOfRange);
-        Assert.Equal(3, CloudLimits.InvitesPerDay);
-        Assert.Equal([accepted, accepted, accepted, refused, refused, accepted], outcomes);
+        Assert.Equal(
+            (CloudLimits.InvitesPerDay, guests.Length - CloudLimits.InvitesPerDay, StatusCode.OK),
+            (outcomes.Count(outcome => outcome == StatusCode.OK), outcomes.Count(outcome => outcome == StatusCode.OutOfRange),
+                nextDay));
         var named = await inviter.Documents.QueryAsync(Query.In(Invites).WhereEqualTo("ReferrerID", inviter.UserId()));
-        Assert.Equal(4, named.Count);
+        Assert.Equal(CloudLimits.InvitesPerDay + 1, named.Count);
     }
 
     [Fact]
