@@ -59,7 +59,9 @@ internal static class AccessRules
     /// ids are locked with the commit's documents, so that commits at once cannot both pass a limit.
     /// </summary>
     public static IEnumerable<string> TalliedOthers(Commit commit) =>
-        commit.Writes.Where(write => write.Path.Segments() is ["ui", _]).Select(InviteRules.InviterOf).OfType<string>();
+        commit.Writes.Where(write => write.Path.ToString().StartsWith("ui/", StringComparison.Ordinal))
+            .Select(InviteRules.InviterOf)
+            .OfType<string>();
 
     /// <summary>Whether a shared document is erased together with the account that created it.</summary>
     public static bool GoesWithItsAuthor(DocumentPath path) => path.Segments() is ["l", _, "p", _] or ["pvp", _] or ["ui", _];
