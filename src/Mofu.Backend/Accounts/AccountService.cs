@@ -6,7 +6,7 @@ public sealed class AccountService
     /// <summary>
     /// Beyond <see cref="CloudLimits.WrongPasswordsPerWindow"/> an account takes no password until the window ends, the
     /// right one neither, so that guessing learns nothing. Once the guessing stops the owner waits a quarter of an hour at
-    /// most, and a password reset lets them in at once; devices that are signed in stay so.
+    /// most, and a password reset lifts the limit at once; devices that are signed in stay so.
     /// </summary>
     internal const string WrongPasswords = "wrong passwords";
 

@@ -24,7 +24,7 @@ internal static class ArenaRules
         ["CreatedOn"] = value => value is DateTime,
     };
 
-    // What a search for opponents sets equal, beside the item level that it takes from a range.
+    // Where a snapshot stands in the pool: a search for opponents asks for one tier and round, and a range of item levels.
     private static readonly string[] place = ["Tier", "Round", "ItemLevel"];
 
     /// <summary>
