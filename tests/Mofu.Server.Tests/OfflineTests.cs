@@ -104,7 +104,7 @@ public sealed class OfflineTests : ServerTest
     [Fact]
     public async Task A_transaction_whose_answer_was_lost_succeeds_and_counts_once()
     {
-        var (founder, joiner, league) = (await Home.NewGuestAsync(), await Home.NewGuestAsync(), Leagues.NewDocument());
+        var (founder, joiner, league) = (await Home.NewMemberAsync(), await Home.NewMemberAsync(), Leagues.NewDocument());
         await founder.ApplyAsync(Founding(founder, league));
 
         Home.Wire.AnswersToLose = 2;

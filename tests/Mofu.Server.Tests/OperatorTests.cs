@@ -40,7 +40,7 @@ public sealed class OperatorTests : ServerTest
         Assert.Equal(0, server.Program.Terminate());
 
         string log = string.Join('\n', server.Program.UnreadLines.Select(line => JsonNode.Parse(line)!.ToJsonString()));
-        Assert.Contains(nameof(AuthError.UserNotFound), log);
+        Assert.Contains("127.0.0.1", Assert.Single(log.Split('\n'), line => line.Contains(nameof(AuthError.UserNotFound))));
         Assert.All([token, Player.Password, "ayuri", "linksecret", "\"Error\""], secret => Assert.DoesNotContain(secret, log));
     }
 

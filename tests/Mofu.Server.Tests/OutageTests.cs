@@ -47,18 +47,19 @@ public sealed class OutageTests(PrivatePostgres postgres) : ServerTest(postgres)
     {
         using var doomed = new RunningServer("--postgres", Home.Settings.Postgres!);
         Home.Wire.Detour = doomed.Address;
-        var players = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Home.NewGuestAsync()));
+        var players = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Home.NewGuestAsync()));
         int refusals = 0;
         bool isKilled = false;
 
-        // A snapshot can be created only once, so a commit that is applied twice is refused the second time.
+        // A snapshot can be created only once, so a commit that is applied twice is refused the second time. Each is of
+        // another item level, and there are no more than a player adds in a day.
         var writing = Task.WhenAll(players.Select(player => Task.Run(async () =>
         {
             player.Documents.OnWriteRefused(_ => Interlocked.Increment(ref refusals));
             int written = 0;
-            for (; !Volatile.Read(ref isKilled) && written < 1000; await Task.Delay(2))
+            for (; !Volatile.Read(ref isKilled) && written < CloudLimits.SnapshotsPerDay; await Task.Delay(2))
                 await player.Documents.CommitAsync(
-                    Snapshot(Pool.NewDocument()).Merge(player.Account(), new { written = ++written }));
+                    Snapshot(Pool.NewDocument(), itemLevel: written).Merge(player.Account(), new { written = ++written }));
             return written;
         })));
         await EventuallyAsync(

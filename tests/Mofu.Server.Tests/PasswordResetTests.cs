@@ -75,6 +75,20 @@ public sealed class PasswordResetTests : ServerTest, IDisposable
     }
 
     [Fact]
+    public async Task An_owner_whom_guessing_has_locked_out_gets_in_at_once_through_the_mailed_link()
+    {
+        var laptop = await Home.NewDeviceAsync();
+        for (int guess = 0; guess < CloudLimits.WrongPasswordsPerWindow; guess++)
+            await ErrorOfAsync(laptop.Auth.SignInAsync(Credential.ForEmail(Email, $"guess {guess}")));
+        Assert.Equal(
+            AuthError.TooManyRequests, await ErrorOfAsync(laptop.Auth.SignInAsync(Credential.ForEmail(Email, Player.Password))));
+
+        Assert.Equal(HttpStatusCode.OK, await submitAsync(await requestLinkAsync(), "a new one"));
+
+        await laptop.Auth.SignInAsync(Credential.ForEmail(Email, "a new one"));
+    }
+
+    [Fact]
     public async Task The_game_is_told_when_no_mail_went_out_and_may_try_again()
     {
         mailbox.Refuses = true;

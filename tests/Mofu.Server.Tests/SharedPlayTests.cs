@@ -150,6 +150,34 @@ public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postg
         Assert.Equal(offline, progress());
     });
 
+    [Fact]
+    public Task A_score_queued_offline_that_would_lower_the_total_is_refused_quietly_and_the_next_counts_on() => playAsync(() =>
+    {
+        var (laptopWire, phoneWire) = (Home.Wire, new Wire());
+        var laptop = newPlayer();
+        laptop.SignUp();
+        laptop.Await(Database.UpdateLeagueScoreAsync(5));
+        deliver(laptop);
+
+        Home.Wire = phoneWire;
+        var phone = newPlayer();
+        phone.LogIn();
+        laptopWire.IsCut = true;
+        laptop.Enter().Await(Database.UpdateLeagueScoreAsync(2));
+        phone.Enter().Await(Database.UpdateLeagueScoreAsync(20));
+        deliver(phone);
+
+        laptopWire.IsCut = false;
+        runAllUntil(() => laptop.Cloud.Network.IsConnected);
+        deliver(laptop);
+        laptop.Settle();
+        laptop.Await(Database.UpdateLeagueScoreAsync(1));
+        deliver(laptop);
+
+        Assert.Equal(26, laptop.Stored(DocumentTree.PlayerIn(DocumentTree.Leagues.Document(Account.LeagueID))).Get<int>("s"));
+        Assert.Empty(laptop.Crashes.Errors);
+    });
+
     private static void winByClicks(Player player, int level)
     {
         player.EnterLevel(Dungeon.All[0], level);

@@ -63,6 +63,7 @@ public sealed class AccountEraser(SqlDatabase database, ChangeFeed changes, Time
         sql.Write($"DELETE FROM writers WHERE id > {$"{userId}/"} AND id < {$"{userId}0"}");
         sql.Write($"DELETE FROM password_resets WHERE account_id = {userId}");
         sql.Write($"DELETE FROM identities WHERE account_id = {userId}");
+        Tallies.ForgetAll(sql, userId);
         sql.Write($"DELETE FROM accounts WHERE id = {userId}");
         Erasing?.Invoke(sql, userId);
         return [.. workspace.Changed];

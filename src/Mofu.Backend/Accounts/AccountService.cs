@@ -3,6 +3,13 @@ namespace Mofu.Backend;
 /// <summary>Guests, signing in, linking and signing out.</summary>
 public sealed class AccountService
 {
+    /// <summary>
+    /// Beyond <see cref="CloudLimits.WrongPasswordsPerWindow"/> an account takes no password until the window ends, the
+    /// right one neither, so that guessing learns nothing. Once the guessing stops the owner waits a quarter of an hour at
+    /// most, and a password reset lifts the limit at once; devices that are signed in stay so.
+    /// </summary>
+    internal const string WrongPasswords = "wrong passwords";
+
     private readonly SqlDatabase database;
     private readonly SessionStore sessions;
     private readonly SecretKeys keys;
@@ -48,15 +55,27 @@ public sealed class AccountService
         var found = await database.ReadAsync(sql => AccountTable.FindAsync(sql, identity));
         if (found is not ({ } userId, { } hash))
             throw new AuthException(AuthError.UserNotFound);
+
+        // Each try counts as wrong until it is found right, so that tries at once cannot slip past the limit together.
+        long period = Tallies.Period(options.Time.GetUtcNow().UtcDateTime, CloudLimits.GuessingWindow);
+        long tries = await database.WriteAsync(async sql =>
+        {
+            Tallies.Add(sql, userId, WrongPasswords, period, 1);
+            return await Tallies.CountAsync(sql, userId, WrongPasswords, period);
+        });
+        if (tries > CloudLimits.WrongPasswordsPerWindow)
+            throw new AuthException(AuthError.TooManyRequests);
         if (!Passwords.Verify(password, hash))
             throw new AuthException(AuthError.WrongPassword);
 
         return await database.WriteAsync(async sql =>
         {
             sql.Lock([userId]);
-            return await AccountTable.FindAsync(sql, identity) == found
-                ? SessionStore.Begin(sql, userId)
-                : throw new AuthException(AuthError.WrongPassword);
+            if (await AccountTable.FindAsync(sql, identity) != found)
+                throw new AuthException(AuthError.WrongPassword);
+
+            Tallies.Forget(sql, userId, WrongPasswords);
+            return SessionStore.Begin(sql, userId);
         });
     }
 

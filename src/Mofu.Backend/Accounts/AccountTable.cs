@@ -13,6 +13,10 @@ internal static class AccountTable
     public static async Task<bool> ExistsAsync(SqlSession sql, string userId) =>
         await sql.TextAsync($"SELECT id FROM accounts WHERE id = {userId}") is not null;
 
+    /// <summary>Whether the account has a way to sign in besides its session: a guest has none.</summary>
+    public static async Task<bool> IsRegisteredAsync(SqlSession sql, string userId) =>
+        await sql.TextAsync($"SELECT account_id FROM identities WHERE account_id = {userId} LIMIT 1") is not null;
+
     public static async Task<CloudUser> UserAsync(SqlSession sql, string userId)
     {
         var rows = await sql.QueryAsync(

@@ -52,7 +52,8 @@ public sealed class OpenIdService : IIdentityVerifier
             || !await isFirstUseAsync(hash, now, token.ValidTo + clockSkew))
             throw new AuthException(AuthError.InvalidCredential);
 
-        return new VerifiedIdentity(token.Subject, token.TryGetPayloadValue("email", out string email) ? email : null);
+        string? email = isVerified(token) && token.TryGetPayloadValue("email", out string address) ? address : null;
+        return new VerifiedIdentity(token.Subject, email);
     }
 
     internal void AddTo(Operations operations)
@@ -70,6 +71,10 @@ public sealed class OpenIdService : IIdentityVerifier
                 ("client_secret", options.SignIn.ClientSecret))).Required<string>("id_token"),
             Throttle.Accounts);
     }
+
+    // An address that the provider has not checked may be anyone's. Apple sends the flag as text.
+    private static bool isVerified(JsonWebToken token) =>
+        token.TryGetPayloadValue("email_verified", out object verified) && verified is true or "true";
 
     private async Task<OpenIdConnectConfiguration> describeAsync(SignInProvider provider)
     {

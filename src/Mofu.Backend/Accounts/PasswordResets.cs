@@ -11,8 +11,8 @@ public sealed class PasswordResets(SqlDatabase database, BackendOptions options)
     public Task<bool> IsValidAsync(string token) => database.ReadAsync(async sql => await userOfAsync(sql, token) is not null);
 
     /// <summary>
-    /// Sets the password and signs the account out everywhere. False when the link is used up or has expired; an
-    /// unacceptable password throws an <see cref="AuthException"/> and leaves the link valid.
+    /// Sets the password, lifts the limit on wrong ones and signs the account out everywhere. False when the link is used up
+    /// or has expired; an unacceptable password throws an <see cref="AuthException"/> and leaves the link valid.
     /// </summary>
     public async Task<bool> CompleteAsync(string token, string? password)
     {
@@ -28,6 +28,7 @@ public sealed class PasswordResets(SqlDatabase database, BackendOptions options)
 
             sql.Write($"DELETE FROM password_resets WHERE account_id = {userId}");
             AccountTable.SetPassword(sql, userId, hash);
+            Tallies.Forget(sql, userId, AccountService.WrongPasswords);
             SessionStore.EndAll(sql, userId);
             return true;
         });

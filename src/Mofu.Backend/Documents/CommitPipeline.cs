@@ -109,7 +109,7 @@ internal sealed class CommitPipeline : IAsyncDisposable
     private async Task<(Workspace, Dictionary<Job, CommitAnswer>)> applyAllAsync(SqlSession sql, List<Job> jobs)
     {
         // Tokens are checked under the players' locks, so no write can slip in behind the erasing of an account.
-        sql.Lock(jobs.SelectMany(job => job.Paths.Select(Workspace.LockOf).Append(job.UserId)));
+        sql.Lock(jobs.SelectMany(job => job.Locks));
         var validTokens = await SessionStore.ValidAmongAsync(sql, [.. jobs.Select(job => job.TokenHash)]);
         var signedIn = jobs.FindAll(job => validTokens.Contains(job.TokenHash));
 
@@ -138,6 +138,9 @@ internal sealed class CommitPipeline : IAsyncDisposable
         public string? WriterKey { get; } = request.WriterId is null ? null : $"{userId}/{request.WriterId}";
 
         public DocumentPath[] Paths { get; } = [.. request.Commits.SelectMany(commit => commit.Paths()).Distinct()];
+
+        public IEnumerable<string> Locks =>
+            Paths.Select(Workspace.LockOf).Concat(Request.Commits.SelectMany(AccessRules.TalliedOthers)).Append(UserId);
 
         public TaskCompletionSource<CommitAnswer> Answer { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }

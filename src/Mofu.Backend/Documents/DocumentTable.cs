@@ -45,6 +45,11 @@ internal static class DocumentTable
         return sql.QueryAsync(descending ? down : up, read);
     }
 
+    /// <summary>The documents of a shared collection that the user made.</summary>
+    public static Task<List<DocumentSnapshot>> MadeByAsync(SqlSession sql, string userId, CollectionPath collection) =>
+        sql.QueryAsync(
+            $"SELECT path, data, version FROM documents WHERE author = {userId} AND collection = {collection.ToString()}", read);
+
     /// <summary>
     /// Everything that goes when an account does. "0" is the character after "/", so the range is the account's tree.
     /// </summary>

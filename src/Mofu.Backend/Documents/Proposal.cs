@@ -5,6 +5,7 @@ internal sealed class Proposal
 {
     private readonly Dictionary<DocumentPath, DocumentSnapshot> after = [];
     private readonly DocumentPath? missingForUpdate;
+    private readonly List<(string Account, string Kind)> tallied = [];
 
     public Proposal(Workspace workspace, IEnumerable<Write> writes)
     {
@@ -22,6 +23,9 @@ internal sealed class Proposal
 
     public IEnumerable<DocumentSnapshot> Documents => after.Values;
 
+    /// <summary>What the commit adds to the accounts' tallies, once it is applied.</summary>
+    public IReadOnlyList<(string Account, string Kind)> Tallied => tallied;
+
     public DocumentSnapshot Before(DocumentPath path) => Workspace[path];
 
     /// <summary>Null when the commit does not write the document.</summary>
@@ -31,6 +35,32 @@ internal sealed class Proposal
 
     public bool ChangesOnly(DocumentPath path, params string[] fields) =>
         Before(path).Data is { } was && After(path)?.Data is { } now && was.Differences(now).All(fields.Contains);
+
+    /// <summary>What the query finds among all documents as they would be after this commit.</summary>
+    public async Task<QuerySnapshot> FindAsync(Query query)
+    {
+        var latest = new Dictionary<DocumentPath, DocumentSnapshot>();
+        var stored = await DocumentTable.QueryAsync(Workspace.Sql, query);
+        foreach (var document in stored.Concat(Workspace.Changed).Concat(Documents))
+            latest[document.Path] = document;
+        return query.Run(latest.Values);
+    }
+
+    /// <summary>
+    /// False when the account has done this <paramref name="limit"/> times in the present period; otherwise true, and the
+    /// commit counts once more.
+    /// </summary>
+    public async Task<bool> TallyWithinAsync(string accountId, string kind, TimeSpan period, int limit)
+    {
+        var key = (accountId, kind);
+        long count = await Workspace.TallyAsync(accountId, kind, Tallies.Period(Workspace.Now, period))
+            + tallied.Count(key.Equals);
+        if (count >= limit)
+            return false;
+
+        tallied.Add(key);
+        return true;
+    }
 
     /// <summary>
     /// Checked after the access rules, so that a stranger cannot learn from the error whether a document exists.

@@ -8,12 +8,17 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
 {
     private readonly Dictionary<DocumentPath, DocumentSnapshot> stored = [];
     private readonly Dictionary<DocumentPath, (DocumentSnapshot Document, string? Author)> changed = [];
+    private readonly Dictionary<(string Account, string Kind), Tally> tallies = [];
 
     public SqlSession Sql => sql;
 
     public DateTime Now => now;
 
     public IEnumerable<DocumentSnapshot> Changed => changed.Values.Select(change => change.Document);
+
+    /// <summary>The shared documents that the user has made in this transaction so far.</summary>
+    public IEnumerable<DocumentSnapshot> MadeBy(string userId) =>
+        changed.Values.Where(change => change.Author == userId).Select(change => change.Document);
 
     /// <summary>A loaded document, with the commits so far applied.</summary>
     public DocumentSnapshot this[DocumentPath path] => changed.TryGetValue(path, out var change) ? change.Document : stored[path];
@@ -26,6 +31,14 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
         ["u" or "up", var userId, ..] => userId,
         var segments => $"{segments[0]}/{segments[1]}",
     };
+
+    /// <summary>How often the account has done this in the period, with the commits so far applied.</summary>
+    public async Task<long> TallyAsync(string accountId, string kind, long period)
+    {
+        if (!tallies.TryGetValue((accountId, kind), out var tally) || tally.Period != period)
+            tallies[(accountId, kind)] = tally = new Tally(period, await Tallies.CountAsync(sql, accountId, kind, period));
+        return tally.Stored + tally.Added;
+    }
 
     public async Task LoadAsync(IEnumerable<DocumentPath> paths)
     {
@@ -50,6 +63,8 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
         }
 
         proposal.CheckOutcome();
+        foreach (var key in proposal.Tallied)
+            tallies[key].Added++;
         foreach (var after in proposal.Documents)
         {
             // Taken from the system clock, so that a document that is deleted and made again never repeats a version.
@@ -62,6 +77,8 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
     {
         foreach (var (path, change) in changed)
             DocumentTable.Store(sql, stored[path], change.Document, change.Author);
+        foreach (var ((account, kind), tally) in tallies.Where(tally => tally.Value.Added > 0))
+            Tallies.Add(sql, account, kind, tally.Period, tally.Added);
         feed.Announce(sql, Changed);
     }
 
@@ -73,5 +90,14 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
             if (this[path].Version != version)
                 throw new CloudException(StatusCode.Aborted, $"{path} has changed since the transaction read it.");
         }
+    }
+
+    private sealed class Tally(long period, long stored)
+    {
+        public long Period => period;
+
+        public long Stored => stored;
+
+        public long Added { get; set; }
     }
 }

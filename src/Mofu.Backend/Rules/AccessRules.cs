@@ -43,8 +43,9 @@ internal static class AccessRules
                 ["u", var owner, ..] => owner == userId,
                 ["up", var owner] => owner == userId,
                 ["l", _] => LeagueRules.MayWriteGroup(userId, document, proposal),
-                ["l", _, "p", var owner] => owner == userId && LeagueRules.MayWriteParticipant(document, proposal),
-                ["pvp", _] => ArenaRules.MayWriteSnapshot(document, proposal),
+                ["l", _, "p", var owner] =>
+                    owner == userId && await LeagueRules.MayWriteParticipantAsync(userId, document, proposal),
+                ["pvp", _] => await ArenaRules.MayWriteSnapshotAsync(userId, document, proposal),
                 ["ui", _] => await InviteRules.MayWriteAsync(userId, document, proposal),
                 _ => false,
             };
@@ -52,6 +53,15 @@ internal static class AccessRules
                 throw denied("write", document.Path);
         }
     }
+
+    /// <summary>
+    /// Whose tallies the rules may count a commit against, besides its author's: the inviters that new invites name. Their
+    /// ids are locked with the commit's documents, so that commits at once cannot both pass a limit.
+    /// </summary>
+    public static IEnumerable<string> TalliedOthers(Commit commit) =>
+        commit.Writes.Where(write => write.Path.ToString().StartsWith("ui/", StringComparison.Ordinal))
+            .Select(InviteRules.InviterOf)
+            .OfType<string>();
 
     /// <summary>Whether a shared document is erased together with the account that created it.</summary>
     public static bool GoesWithItsAuthor(DocumentPath path) => path.Segments() is ["l", _, "p", _] or ["pvp", _] or ["ui", _];

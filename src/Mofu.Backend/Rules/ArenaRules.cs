@@ -1,6 +1,9 @@
 namespace Mofu.Backend;
 
-/// <summary>The pool of opponents only grows: anyone adds a sane snapshot, and nobody changes one.</summary>
+/// <summary>
+/// The pool of opponents only grows: anyone adds a sane snapshot, and nobody changes one. No player can crowd it, so every
+/// search for opponents finds several players.
+/// </summary>
 internal static class ArenaRules
 {
     // Generous on purpose: a new weapon or level cap should not need a new server.
@@ -12,7 +15,7 @@ internal static class ArenaRules
         ["Tier"] = Shape.Integer(0, 17),
         ["Round"] = smallNumber,
         ["ItemLevel"] = smallNumber,
-        ["PlayerName"] = Shape.IsName,
+        ["PlayerName"] = value => value is null || (Shape.IsName(value) && CloudLimits.IsAllowedName((string)value)),
         ["Weapon"] = smallNumber,
         ["WeaponLevel"] = smallNumber,
         ["Outfit"] = smallNumber,
@@ -21,9 +24,30 @@ internal static class ArenaRules
         ["CreatedOn"] = value => value is DateTime,
     };
 
-    public static bool MayWriteSnapshot(DocumentSnapshot after, Proposal proposal) =>
-        proposal.Creates(after.Path)
-        && snapshot.Fits(after)
-        && after.Id.Equals(after["FID"])
-        && proposal.Workspace.Now.Equals(after["CreatedOn"]);
+    // Where a snapshot stands in the pool: a search for opponents asks for one tier and round, and a range of item levels.
+    private static readonly string[] place = ["Tier", "Round", "ItemLevel"];
+
+    /// <summary>
+    /// Each player has one snapshot for each tier, round and item level, so that a search, which spans seven item levels,
+    /// finds at most seven of theirs; and adds no more than <see cref="CloudLimits.SnapshotsPerDay"/> a day. Throws beyond
+    /// those.
+    /// </summary>
+    public static async Task<bool> MayWriteSnapshotAsync(string userId, DocumentSnapshot after, Proposal proposal)
+    {
+        if (!proposal.Creates(after.Path) || !snapshot.Fits(after) || !after.Id.Equals(after["FID"])
+            || !proposal.Workspace.Now.Equals(after["CreatedOn"]))
+            return false;
+
+        var theirs = await DocumentTable.MadeByAsync(proposal.Workspace.Sql, userId, after.Path.Parent);
+        var made = theirs.Concat(proposal.Workspace.MadeBy(userId))
+            .Concat(proposal.Documents.Where(other => other.Path != after.Path && proposal.Creates(other.Path)))
+            .Where(other => other.Path.Parent == after.Path.Parent)
+            .ToList();
+        if (made.Any(other => place.All(field => Equals(other[field], after[field]))))
+            throw CloudException.OverLimit($"{userId} has a snapshot of this tier, round and item level in the pool already.");
+        var today = proposal.Workspace.Now.Date;
+        if (made.Count(other => other["CreatedOn"] is DateTime created && created.Date == today) >= CloudLimits.SnapshotsPerDay)
+            throw CloudException.OverLimit($"{userId} has added {CloudLimits.SnapshotsPerDay} snapshots to the pool today.");
+        return true;
+    }
 }

@@ -1,8 +1,12 @@
 namespace Mofu.Backend;
 
-/// <summary>An invite is made once, by the invited player; afterwards the inviter may mark it as paid.</summary>
+/// <summary>
+/// An invite is made once, by the invited player; afterwards the inviter may mark it as paid. Each pays the inviter, so an
+/// inviter is named by a few a day at most, however many accounts a script makes.
+/// </summary>
 internal static class InviteRules
 {
+
     private const string Inviter = "ReferrerID";
     private const string Invited = "ReferredID";
     private const string InviterPaid = "ReferrerRewarded";
@@ -16,6 +20,8 @@ internal static class InviteRules
         ["ReferredRewarded"] = value => value is bool,
     };
 
+    public static string? InviterOf(Write write) => write.Data.GetValueOrDefault(Inviter) as string;
+
     public static bool IsParty(string userId, DocumentSnapshot invite) =>
         userId.Equals(invite[Inviter]) || userId.Equals(invite[Invited]);
 
@@ -28,18 +34,20 @@ internal static class InviteRules
         if (!proposal.Creates(after.Path))
             return proposal.ChangesOnly(after.Path, InviterPaid) && after[InviterPaid] is true && userId.Equals(after[Inviter]);
 
-        return newInvite.Fits(after)
-            && after.Id.Equals(after["FID"])
-            && userId.Equals(after[Invited])
-            && !userId.Equals(after[Inviter])
-            && await AccountTable.ExistsAsync(proposal.Workspace.Sql, after.Get<string>(Inviter)!)
-            && await isOnlyInviteAsync(userId, after, proposal);
+        if (!newInvite.Fits(after)
+            || !after.Id.Equals(after["FID"])
+            || !userId.Equals(after[Invited])
+            || userId.Equals(after[Inviter])
+            || !await AccountTable.ExistsAsync(proposal.Workspace.Sql, after.Get<string>(Inviter)!)
+            || !await isOnlyInviteAsync(userId, after, proposal))
+            return false;
+
+        string inviter = after.Get<string>(Inviter)!;
+        if (!await proposal.TallyWithinAsync(inviter, "invites", TimeSpan.FromDays(1), CloudLimits.InvitesPerDay))
+            throw CloudException.OverLimit($"{inviter} has been named by {CloudLimits.InvitesPerDay} new players today.");
+        return true;
     }
 
-    private static async Task<bool> isOnlyInviteAsync(string userId, DocumentSnapshot invite, Proposal proposal)
-    {
-        var query = Query.In(invite.Path.Parent).WhereEqualTo(Invited, userId);
-        var stored = await DocumentTable.QueryAsync(proposal.Workspace.Sql, query);
-        return query.Run([.. stored, .. proposal.Workspace.Changed, .. proposal.Documents]).Count == 1;
-    }
+    private static async Task<bool> isOnlyInviteAsync(string userId, DocumentSnapshot invite, Proposal proposal) =>
+        (await proposal.FindAsync(Query.In(invite.Path.Parent).WhereEqualTo(Invited, userId))).Count == 1;
 }

@@ -30,17 +30,40 @@ internal static partial class LeagueRules
         && after.Get<long>("c") == proposal.Before(after.Path).Get<long>("c") + 1
         && proposal.Creates(after.Path.Collection("p").Document(userId));
 
-    public static bool MayWriteParticipant(DocumentSnapshot after, Proposal proposal)
+    /// <summary>
+    /// A registered player enters one group a week, with the week of that group, and the score then only grows, by at most
+    /// what one level or run can give. Throws when the write goes beyond what fair play allows.
+    /// </summary>
+    public static async Task<bool> MayWriteParticipantAsync(string userId, DocumentSnapshot after, Proposal proposal)
     {
+        var before = proposal.Before(after.Path);
+
         // Updating an entry that is not there changes nothing, and is answered with "not found".
-        if (!after.Exists && !proposal.Before(after.Path).Exists)
+        if (!after.Exists && !before.Exists)
             return true;
 
-        return participant.Fits(after)
-            && after.Id.Equals(after["a"])
-            && (proposal.Creates(after.Path)
-                ? proposal.After(after.Path.Parent.Parent!) is not null
-                : proposal.ChangesOnly(after.Path, "s", "n", "au"));
+        if (!participant.Fits(after) || !after.Id.Equals(after["a"]))
+            return false;
+        if (!proposal.Creates(after.Path))
+            return proposal.ChangesOnly(after.Path, "s", "n", "au") && growsFairly(before.Get<long>("s"), after.Get<long>("s"));
+
+        var group = proposal.After(after.Path.Parent.Parent!);
+        if (group is null || !after["w"]!.Equals(group["w"])
+            || !await AccountTable.IsRegisteredAsync(proposal.Workspace.Sql, userId))
+            return false;
+
+        var entries = Query.InGroup(after.Path.Parent.Name).WhereEqualTo("a", userId).WhereEqualTo("w", after["w"]);
+        if ((await proposal.FindAsync(entries)).Count > 1)
+            throw CloudException.OverLimit($"{userId} has an entry in a league of {after["w"]} already.");
+        return growsFairly(0, after.Get<long>("s"));
+    }
+
+    private static bool growsFairly(long before, long after)
+    {
+        if (after < before || after - before > CloudLimits.LeaguePointsPerWrite)
+            throw CloudException.OverLimit(
+                $"A league score grows by 0 to {CloudLimits.LeaguePointsPerWrite} in one write, not from {before} to {after}.");
+        return true;
     }
 
     private static bool isWeek(object? value) => value is string text && weekPattern().IsMatch(text);

@@ -40,5 +40,11 @@ internal static class Schema
         CREATE INDEX support_messages_by_account ON support_messages (account_id, id);
         CREATE TABLE used_nonces (hash TEXT PRIMARY KEY, kept_until BIGINT NOT NULL);
         """,
+        """
+        -- How often an account did something of a kind in the present period, which counts as a whole number of ticks.
+        CREATE TABLE tallies (
+            account_id TEXT NOT NULL, kind TEXT NOT NULL, period BIGINT NOT NULL, count BIGINT NOT NULL,
+            PRIMARY KEY (account_id, kind));
+        """,
     ];
 }

@@ -29,6 +29,10 @@ internal sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> l
             else if (status == HttpStatusCode.ServiceUnavailable)
                 log.LogWarning(
                     "{Endpoint} is unavailable: {Reason}", endpoint, failure.InnerException?.Message ?? failure.Message);
+            else if (failure is AuthException)
+                log.LogInformation(
+                    "{Endpoint} was refused: {Code} {AuthError} for {Client}", endpoint, error.Code, error.AuthError,
+                    context.Connection.RemoteIpAddress?.ToString());
             else
                 log.LogInformation("{Endpoint} was refused: {Code} {AuthError}", endpoint, error.Code, error.AuthError);
             await SendAsync(context, status, error);

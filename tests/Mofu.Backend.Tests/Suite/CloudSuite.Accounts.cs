@@ -115,7 +115,7 @@ public abstract partial class CloudSuite
     [Fact]
     public async Task An_account_is_erased_with_its_documents_once_its_date_has_passed()
     {
-        var (regretful, patient) = (await home.NewGuestAsync(), await home.NewGuestAsync());
+        var (regretful, patient) = (await home.NewGuestAsync(), await home.NewMemberAsync());
         var (league, invite, date) = (Leagues.NewDocument(), Invites.NewDocument(), home.Clock.GetUtcNow().AddDays(7));
         DocumentPath[] mine =
         [
@@ -130,6 +130,9 @@ public abstract partial class CloudSuite
         await regretful.ApplyAsync(new WriteBatch().Merge(regretful.Account(), new { DELETE_ACCOUNT = date }));
         await regretful.ApplyAsync(new WriteBatch().Merge(regretful.Account(), new { DELETE_ACCOUNT = DateTime.MinValue }));
 
+        // The invite counts for the patient, the guess against the account that goes.
+        await ErrorOfAsync(patient.Auth.SignInAsync(Credential.ForEmail(ayuri.Email, "a guess")));
+
         home.Clock.SetUtcNow(date.AddSeconds(1));
         await home.Backend.Eraser.EraseDueAccountsAsync();
 
@@ -138,6 +141,7 @@ public abstract partial class CloudSuite
             Assert.False((await home.Backend.Documents.GetUncheckedAsync(path)).Exists, $"{path}");
         Assert.Null((await home.RestartAsync(me)).Auth.CurrentUser);
         Assert.Equal(AuthError.UserNotFound, await ErrorOfAsync(patient.Auth.SignInAsync(ayuri)));
+        Assert.Equal(1, await home.Backend.Database.ReadAsync(sql => sql.NumberAsync($"SELECT COUNT(*) FROM tallies")));
         Assert.Equal(1, (await patient.Documents.GetAsync(league)).Get<int>("c"));
         Assert.True((await regretful.Documents.GetAsync(regretful.Account())).Exists);
     }

@@ -71,7 +71,8 @@ public abstract partial class CloudSuite
     [Fact]
     public async Task A_league_counts_up_only_with_the_caller_s_own_well_formed_entry()
     {
-        var other = await home.NewGuestAsync();
+        var other = await home.NewMemberAsync();
+        await me.Auth.LinkAsync(Home.CredentialOf(me));
         var (league, fresh) = (Leagues.NewDocument(), Leagues.NewDocument());
         var (mine, theirs) = (me.EntryIn(league), other.EntryIn(league));
         await other.ApplyAsync(Founding(other, league));
@@ -117,9 +118,11 @@ public abstract partial class CloudSuite
     public async Task Players_who_join_at_once_are_all_counted_and_found()
     {
         var (crowded, quiet) = (Leagues.Document("crowded"), Leagues.Document("quiet"));
+        var players = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => home.NewMemberAsync()));
+        await players[^1].ApplyAsync(Founding(players[^1], quiet));
+        await me.Auth.LinkAsync(Home.CredentialOf(me));
         await me.ApplyAsync(Founding(me, crowded));
-        await me.ApplyAsync(Founding(me, quiet));
-        var players = await Task.WhenAll(Enumerable.Range(0, 11).Select(_ => home.NewGuestAsync()));
+        players = players[..^1];
 
         await Task.WhenAll(players.Select(player => JoinAsync(player, crowded)));
 
@@ -147,6 +150,9 @@ public abstract partial class CloudSuite
             new { AnswerAccuracy = 1.1 },
             new { AnswerAccuracy = double.NaN },
             new { PlayerName = "bell\a" },
+            new { PlayerName = "Ayuri (official)" },
+            new { PlayerName = "きつね" },
+            new { PlayerName = "Me" },
             new { CreatedOn = DateTime.MaxValue },
             new { Extra = 1 },
         ];
@@ -201,9 +207,120 @@ public abstract partial class CloudSuite
         Assert.All(await Task.WhenAll(prying.Select(CodeOfAsync)), outcome => Assert.Equal(StatusCode.PermissionDenied, outcome));
     }
 
-    private static async Task assertDeniedAsync(ICloud player, params WriteBatch[] batches)
+    [Fact]
+    public async Task A_player_enters_one_group_a_week_once_signed_up_and_scores_what_one_level_or_run_can_give()
+    {
+        var rival = await home.NewMemberAsync();
+        var (theirs, mine, second, next) =
+            (Leagues.NewDocument(), Leagues.NewDocument(), Leagues.NewDocument(), Leagues.NewDocument());
+        await rival.ApplyAsync(Founding(rival, theirs));
+        var joining = new WriteBatch().Merge(theirs, new { c = 2 }).Merge(me.EntryIn(theirs), Participant(me));
+        var entry = me.EntryIn(mine);
+        WriteBatch scoring(long score) => new WriteBatch().Update(entry, new { s = score });
+
+        await assertDeniedAsync(me, Founding(me, mine), joining);
+        await me.Auth.LinkAsync(Home.CredentialOf(me));
+        await assertDeniedAsync(me, Founding(me, mine).Merge(entry, new { w = "2027-w11" }));
+        await assertOverLimitAsync(me, Founding(me, mine).Merge(entry, new { s = CloudLimits.LeaguePointsPerWrite + 1 }));
+        await me.ApplyAsync(Founding(me, mine));
+        await assertOverLimitAsync(
+            me, joining, Founding(me, second), scoring(int.MaxValue), scoring(4), scoring(6 + CloudLimits.LeaguePointsPerWrite));
+
+        await me.ApplyAsync(scoring(6));
+        await me.ApplyAsync(scoring(6 + CloudLimits.LeaguePointsPerWrite).Update(entry, new { n = "Kitsune" }));
+        await me.ApplyAsync(new WriteBatch().Update(entry, new { n = "Fox" }));
+        await me.ApplyAsync(
+            Founding(me, next).Merge(next, new { w = "2027-w11" }).Merge(me.EntryIn(next), new { w = "2027-w11" }));
+
+        var entries = new List<(string, int)>();
+        foreach (string week in new[] { Week, "2027-w11" })
+        {
+            var ofWeek = Query.InGroup("p").WhereEqualTo("a", me.UserId()).WhereEqualTo("w", week);
+            foreach (var found in await Store.QueryAsync(ofWeek))
+                entries.Add((found.Path.Parent.Parent!.Id, found.Get<int>("s")));
+        }
+
+        Assert.Equal([(mine.Id, 6 + CloudLimits.LeaguePointsPerWrite), (next.Id, 5)], entries);
+        Assert.Equal(1, (await Store.GetAsync(theirs)).Get<int>("c"));
+    }
+
+    [Fact]
+    public async Task No_player_can_crowd_the_arena_pool_and_each_won_round_still_adds_a_snapshot()
+    {
+        var rival = await home.NewGuestAsync();
+        var flood = Enumerable.Range(0, 25).Aggregate(
+            new WriteBatch(), (batch, i) => batch.Set(Pool.Document($"000{i:00}"), SnapshotAt(Pool.Document($"000{i:00}"), 0)));
+        await assertOverLimitAsync(me, flood);
+        for (int itemLevel = 0; itemLevel <= 5; itemLevel++)
+            await me.ApplyAsync(Snapshot(Pool.Document($"001{itemLevel:00}"), itemLevel));
+        await assertOverLimitAsync(me, Snapshot(Pool.Document("00200"), itemLevel: 0));
+        await rival.ApplyAsync(Snapshot(Pool.NewDocument(), itemLevel: 3));
+
+        var candidates = await Store.QueryAsync(Query.In(Pool).WhereEqualTo("Tier", 0).WhereEqualTo("Round", 1)
+            .WhereAtLeast("ItemLevel", 0).WhereAtMost("ItemLevel", 5).Take(25));
+        Assert.Equal(7, candidates.Count);
+
+        var rounds = new WriteBatch();
+        foreach (int round in Enumerable.Range(2, CloudLimits.SnapshotsPerDay - 6))
+            rounds.Set(Pool.Document($"r{round}"), SnapshotAt(Pool.Document($"r{round}"), round: round));
+        await me.ApplyAsync(rounds);
+        await assertOverLimitAsync(me, Snapshot(Pool.NewDocument(), tier: 1));
+        home.Clock.Advance(TimeSpan.FromDays(1));
+        await me.ApplyAsync(Snapshot(Pool.NewDocument(), tier: 1));
+    }
+
+    [Fact]
+    public async Task Throwaway_guests_earn_their_inviter_a_few_invites_a_day()
+    {
+        var inviter = await home.NewMemberAsync();
+        var guests = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => home.NewGuestAsync()));
+        Task<StatusCode> invite(ICloud guest)
+        {
+            var path = Invites.NewDocument();
+            return guest.OutcomeAsync(new WriteBatch().Set(path, Invite(path, inviter.UserId(), guest.UserId())));
+        }
+
+        var outcomes = await Task.WhenAll(guests.Select(invite));
+        home.Clock.Advance(TimeSpan.FromDays(1));
+        var nextDay = await invite(guests.First(guest => outcomes[Array.IndexOf(guests, guest)] != StatusCode.OK));
+
+        Assert.Equal(
+            (CloudLimits.InvitesPerDay, guests.Length - CloudLimits.InvitesPerDay, StatusCode.OK),
+            (outcomes.Count(outcome => outcome == StatusCode.OK), outcomes.Count(outcome => outcome == StatusCode.OutOfRange),
+                nextDay));
+        var named = await inviter.Documents.QueryAsync(Query.In(Invites).WhereEqualTo("ReferrerID", inviter.UserId()));
+        Assert.Equal(CloudLimits.InvitesPerDay + 1, named.Count);
+    }
+
+    [Fact]
+    public async Task A_password_takes_ten_guesses_a_quarter_of_an_hour_from_any_number_of_addresses()
+    {
+        var owner = await home.NewMemberAsync();
+        var right = Home.CredentialOf(owner);
+        var guessers = await Task.WhenAll(Enumerable.Range(0, 15).Select(_ => home.NewDeviceAsync()));
+
+        var errors = await Task.WhenAll(guessers.Select(
+            (guesser, i) => ErrorOfAsync(guesser.Auth.SignInAsync(Credential.ForEmail(right.Email, $"guess {i}")))));
+        var laptop = await home.NewDeviceAsync();
+        var locked = await ErrorOfAsync(laptop.Auth.SignInAsync(right));
+        home.Clock.Advance(TimeSpan.FromMinutes(15));
+
+        Assert.Equal(
+            (CloudLimits.WrongPasswordsPerWindow, 15 - CloudLimits.WrongPasswordsPerWindow, AuthError.TooManyRequests),
+            (errors.Count(error => error == AuthError.WrongPassword), errors.Count(error => error == AuthError.TooManyRequests),
+                locked));
+        Assert.Equal(owner.UserId(), (await laptop.Auth.SignInAsync(right)).Id);
+    }
+
+    private static async Task assertDeniedAsync(ICloud player, params WriteBatch[] batches) =>
+        await assertOutcomesAsync(StatusCode.PermissionDenied, player, batches);
+
+    private static async Task assertOverLimitAsync(ICloud player, params WriteBatch[] batches) =>
+        await assertOutcomesAsync(StatusCode.OutOfRange, player, batches);
+
+    private static async Task assertOutcomesAsync(StatusCode outcome, ICloud player, WriteBatch[] batches)
     {
         foreach (var (i, batch) in batches.Index())
-            Assert.Equal((i, StatusCode.PermissionDenied), (i, await player.OutcomeAsync(batch)));
+            Assert.Equal((i, outcome), (i, await player.OutcomeAsync(batch)));
     }
 }

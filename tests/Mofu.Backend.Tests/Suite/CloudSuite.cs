@@ -145,7 +145,11 @@ public abstract partial class CloudSuite(Home home) : IAsyncLifetime
     public async Task Indexed_queries_find_what_a_scan_would_also_after_changes()
     {
         for (int i = 0; i < 30; i++)
-            await Store.CommitAsync(Snapshot(Pool.Document($"{i:00}"), itemLevel: i * 7 % 10, tier: i % 2));
+        {
+            await home.Backend.Documents.CommitUncheckedAsync(
+                Snapshot(Pool.Document($"{i:00}"), itemLevel: i * 7 % 10, tier: i % 2));
+        }
+
         var pool = await Store.GetAsync(Pool);
         var round = Query.In(Pool).WhereEqualTo("Tier", 1).WhereEqualTo("Round", 1);
         Query[] queries =

@@ -34,15 +34,24 @@ public abstract class Home : IAsyncLifetime
         return device;
     }
 
+    /// <summary>A guest who has signed up, with an address of their own.</summary>
+    public async Task<ICloud> NewMemberAsync()
+    {
+        var device = await NewGuestAsync();
+        await device.Auth.LinkAsync(CredentialOf(device));
+        return device;
+    }
+
     /// <summary>Two devices that are signed in to one account.</summary>
     public async Task<(ICloud, ICloud)> NewPairAsync()
     {
-        var (first, second) = (await NewGuestAsync(), await NewDeviceAsync());
-        var credential = Credential.ForEmail($"{first.UserId()}@example.org", Player.Password);
-        await first.Auth.LinkAsync(credential);
-        await second.Auth.SignInAsync(credential);
+        var (first, second) = (await NewMemberAsync(), await NewDeviceAsync());
+        await second.Auth.SignInAsync(CredentialOf(first));
         return (first, second);
     }
+
+    public static Credential CredentialOf(ICloud member) =>
+        Credential.ForEmail($"{member.UserId()}@example.org", Player.Password);
 
     public async Task<ICloud> RestartAsync(ICloud device)
     {

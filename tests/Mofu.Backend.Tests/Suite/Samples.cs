@@ -26,20 +26,23 @@ public static class Samples
         transaction.Merge(league, new { c = group.Get<int>("c") + 1 }).Merge(player.EntryIn(league), Participant(player));
     });
 
-    public static WriteBatch Snapshot(DocumentPath path, int itemLevel = 2, int tier = 0) => new WriteBatch().Set(path, new
+    public static WriteBatch Snapshot(DocumentPath path, int itemLevel = 2, int tier = 0, int round = 1) =>
+        new WriteBatch().Set(path, SnapshotAt(path, itemLevel, tier, round));
+
+    public static object SnapshotAt(DocumentPath path, int itemLevel = 2, int tier = 0, int round = 1) => new
     {
         FID = path.Id,
         Tier = tier,
-        Round = 1,
+        Round = round,
         ItemLevel = itemLevel,
-        PlayerName = "Ayuri",
+        PlayerName = "Kitsune",
         Weapon = 1,
         WeaponLevel = 1,
         Outfit = 1,
         OutfitLevel = 1,
         AnswerAccuracy = 0.9f,
         CreatedOn = FieldValue.ServerTimestamp,
-    });
+    };
 
     public static object Invite(DocumentPath path, string inviter, string invited, bool paid = false) =>
         new { FID = path.Id, ReferrerID = inviter, ReferredID = invited, ReferrerRewarded = paid, ReferredRewarded = true };

@@ -21,6 +21,22 @@ public class ArenaPoolTests : SaveTest
         Assert.Null(second.FID);
     }
 
+    [Theory]
+    [InlineData("Kitsune", "Kitsune")]
+    [InlineData("きつね", null)]
+    [InlineData("Ayuri (official)", null)]
+    public void A_won_round_adds_a_snapshot_under_a_name_that_a_player_could_choose_or_none(string username, string? shown)
+    {
+        using var player = Player.SignedIn();
+        Account.Username = username;
+        ArenaManager.Instance.CreateNewGame();
+
+        ArenaManager.Instance.SaveSnapshotToPool(0.75f);
+        player.Settle();
+
+        Assert.Equal(shown, Assert.Single(player.Stored(DocumentTree.ArenaPool)).Get<string>("PlayerName"));
+    }
+
     [Fact]
     public void Impossible_snapshots_are_passed_over()
     {

@@ -207,12 +207,66 @@ public class LeagueTests : SaveTest
         Assert.Equal(11, storedScore(player));
     }
 
+    [Fact]
+    public void A_score_refused_for_lowering_the_stored_total_is_no_news_and_the_next_one_counts_on_from_that_total()
+    {
+        using var player = inLeague(Player.SignedIn());
+        var entry = DocumentTree.PlayerIn(OwnGroup);
+
+        // Another device of the account has scored meanwhile, so the 12 written here would lower the total.
+        plant(player, new WriteBatch().Update(entry, new { s = 50 }));
+        score(player, 2);
+        Assert.Equal(50, storedScore(player));
+        score(player, 3);
+
+        Assert.Equal(53, storedScore(player));
+        Assert.Empty(player.Crashes.Errors);
+    }
+
+    [Fact]
+    public void An_infinity_run_beyond_what_one_write_takes_counts_as_much_as_it_takes()
+    {
+        using var player = inLeague(Player.SignedIn());
+
+        score(player, 2 * CloudLimits.LeaguePointsPerWrite);
+
+        Assert.Equal(10 + CloudLimits.LeaguePointsPerWrite, storedScore(player));
+    }
+
+    [Fact]
+    public void A_join_refused_because_another_group_of_the_week_has_the_player_is_no_news_and_the_next_score_goes_there()
+    {
+        using var world = new SharedBackend();
+        var player = inLeague(world.NewPlayer());
+        string? group = Account.LeagueID;
+        inLeague(world.NewPlayer(), "other@example.org");
+        player.Enter();
+        var emptier = DocumentTree.Leagues.Document("emptier");
+        var (week, now) = (Database.GetLeagueActiveWeek(), Database.ParseDate(player.Clock.GetUtcNow().UtcDateTime));
+        var rival = new { s = 1, a = "rival", n = "Rival", w = week, d = now };
+        plant(player, new WriteBatch()
+            .Merge(emptier, new { w = week, r = 1, c = 1 }).Merge(DocumentTree.Participants(emptier).Document("rival"), rival));
+
+        // A device that has not heard of the group goes for the emptiest one of the week.
+        Account.LeagueID = "";
+        Account.LeagueInfo.Participants.Clear();
+        Database.AddUserOrCreateNewLeagueAsync(4);
+        player.Settle();
+        score(player, 5);
+
+        Assert.Equal((group, 15, 1), (Account.LeagueID, storedScore(player), player.Stored(emptier).Get<int>("c")));
+        Assert.Empty(player.Crashes.Errors);
+    }
+
     private static Player inLeague(Player player, string email = "member@example.org")
     {
         player.SignUp(email);
         score(player, 10);
         return player;
     }
+
+    private static void plant(Player player, WriteBatch batch) =>
+        player.Await(Background.Track(player.Backend.Documents.CommitUncheckedAsync(batch)));
 
     private static void score(Player player, int points) => player.Await(Database.UpdateLeagueScoreAsync(points));
 

@@ -108,6 +108,28 @@ public sealed class SignInTests : IDisposable
                 : AuthError.None;
     }
 
+    [Theory]
+    [InlineData(true, IdentityStandIn.Email)]
+    [InlineData("true", IdentityStandIn.Email)]
+    [InlineData(false, null)]
+    [InlineData("false", null)]
+    [InlineData(null, null)]
+    public void Only_an_address_that_the_provider_has_checked_is_kept(object? verified, string? kept)
+    {
+        using var world = newWorld(SignInProvider.Google);
+        var cloud = world.NewPlayer().Cloud.Real;
+        string token = identity.IdToken("n", claims =>
+        {
+            claims.Remove("email_verified");
+            if (verified is not null)
+                claims["email_verified"] = verified;
+        });
+
+        var user = OffLoop.Run(() => cloud.Auth.SignInAsync(Credential.ForGoogle(token, null, "n")));
+
+        Assert.Equal(kept, user.Email);
+    }
+
     private static Player atNativeButton(Deployment world, SignInProvider provider, string choice)
     {
         var player = world.NewPlayer(devices: services => services.Provide<ISignInKit>(new BrowserSignInKit(provider)));

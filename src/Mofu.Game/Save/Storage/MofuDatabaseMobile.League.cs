@@ -10,6 +10,9 @@ public sealed partial class MofuDatabaseMobile
     private Task leagueTurn = Task.CompletedTask;
     private bool leagueWaitsForClock;
 
+    // The server refused a score as unfair, so the total in memory may be ahead of the stored one.
+    private bool leagueScoreRefused;
+
     private static List<LeagueParticipant> Participants => Account.LeagueInfo.Participants;
 
     private static bool HasLeague => !string.IsNullOrEmpty(Account.LeagueID);
@@ -106,11 +109,9 @@ public sealed partial class MofuDatabaseMobile
             return;
 
         Account.LeagueRank = league.Get<LeagueRank>("r");
-        if (!(await Documents.GetAsync(DocumentTree.PlayerIn(league.Path))).Exists)
-        {
-            await addUserToLeagueAsync(league.Path, Account.LeagueInfo.UserScore);
+        if (!(await Documents.GetAsync(DocumentTree.PlayerIn(league.Path))).Exists
+            && await addUserToLeagueAsync(league.Path, Account.LeagueInfo.UserScore))
             await loadLeagueParticipants();
-        }
     }
 
     /// <summary>Runs league operations one after the other, so that two scores cannot enter two groups.</summary>

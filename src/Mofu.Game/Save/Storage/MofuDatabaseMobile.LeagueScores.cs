@@ -13,10 +13,11 @@ public sealed partial class MofuDatabaseMobile
     private bool IsListedInActiveLeague =>
         LeagueState == LeagueState.Active && Participants.Exists(each => each.ID == Account.ID);
 
+    /// <summary>A score beyond what the server takes in one write counts as much as it takes.</summary>
     public override async Task UpdateLeagueScoreAsync(int score)
     {
         if (Account.HasAccount && !PrefKeys.DisableTimeLimit.Value && IsValidScore(score))
-            await succeeds(inLeagueTurn(() => addLeagueScore(score)));
+            await succeeds(inLeagueTurn(() => addLeagueScore(Math.Min(score, CloudLimits.LeaguePointsPerWrite))));
     }
 
     public override void AddUserOrCreateNewLeagueAsync(int userScore) =>
@@ -60,9 +61,12 @@ public sealed partial class MofuDatabaseMobile
 
     private async Task addLeagueScore(int score)
     {
-        // The total is counted on from the player's own row, so whatever an earlier failure left out is fetched first.
-        if (!IsListedInActiveLeague)
+        // The total is counted on from the player's own row, so whatever an earlier failure or refusal left out is fetched first.
+        if (!IsListedInActiveLeague || leagueScoreRefused)
+        {
+            leagueScoreRefused = false;
             await loadLeague();
+        }
 
         if (!HasLeague)
         {
@@ -72,7 +76,14 @@ public sealed partial class MofuDatabaseMobile
         {
             Account.LeagueInfo.UserScore += score;
             var fields = new { n = SharedName, au = SharedAvatar, s = Account.LeagueInfo.UserScore };
-            await Documents.CommitAsync(new WriteBatch().Update(DocumentTree.PlayerIn(CurrentLeague), fields));
+            try
+            {
+                await Documents.CommitAsync(new WriteBatch().Update(DocumentTree.PlayerIn(CurrentLeague), fields));
+            }
+            catch (CloudException e) when (e.Code == StatusCode.OutOfRange)
+            {
+                leagueScoreRefused = true;
+            }
         }
     }
 
@@ -99,17 +110,33 @@ public sealed partial class MofuDatabaseMobile
             await loadLeagueParticipants();
     }
 
-    private async Task addUserToLeagueAsync(DocumentPath league, int userScore)
+    /// <summary>False when the server knows the player in another group of the week, which the next load then finds.</summary>
+    private async Task<bool> addUserToLeagueAsync(DocumentPath league, int userScore)
     {
         var (entry, member) = (DocumentTree.PlayerIn(league), newMember(userScore));
-        await Documents.RunTransactionAsync(async transaction =>
+        try
         {
-            int count = (await transaction.GetAsync(league)).Get<int>("c");
-            if (!(await transaction.GetAsync(entry)).Exists)
-                transaction.Merge(league, new { c = count + 1 }).Merge(entry, member);
-        });
+            await Documents.RunTransactionAsync(async transaction =>
+            {
+                int count = (await transaction.GetAsync(league)).Get<int>("c");
+                if (!(await transaction.GetAsync(entry)).Exists)
+                    transaction.Merge(league, new { c = count + 1 }).Merge(entry, member);
+            });
+        }
+        catch (CloudException e) when (e.Code == StatusCode.OutOfRange)
+        {
+            leaveLeague();
+            return false;
+        }
 
         enterLeague(league);
+        return true;
+    }
+
+    private void onWriteRefused(CloudException refusal)
+    {
+        leagueScoreRefused |= refusal.Code == StatusCode.OutOfRange;
+        LogFirestoreException(refusal);
     }
 
     private void enterLeague(DocumentPath league)
@@ -127,7 +154,7 @@ public sealed partial class MofuDatabaseMobile
 
     private object newMember(int score) => new
     {
-        s = Math.Max(0, score),
+        s = Math.Clamp(score, 0, CloudLimits.LeaguePointsPerWrite),
         a = Account.ID,
         n = SharedName,
         au = SharedAvatar,

@@ -5,7 +5,7 @@ namespace Mofu.Game.Save;
 /// <summary>Keeps the player's data in the document store, laid out as <see cref="DocumentTree"/> says.</summary>
 public sealed partial class MofuDatabaseMobile : MofuDatabase
 {
-    public MofuDatabaseMobile() => Cloud.Documents.OnWriteRefused(LogFirestoreException);
+    public MofuDatabaseMobile() => Cloud.Documents.OnWriteRefused(onWriteRefused);
 
     private static ICloud Cloud => Device.Get<ICloud>();
 
@@ -19,7 +19,7 @@ public sealed partial class MofuDatabaseMobile : MofuDatabase
         {
             MofuCrashlytics.Report(e is AggregateException several ? several.Flatten() : e);
         }
-        else if (error.Code != StatusCode.Unavailable)
+        else if (error.Code is not (StatusCode.Unavailable or StatusCode.OutOfRange))
         {
             MofuCrashlytics.Report(e, error.Code.ToString(), error.Message);
         }

@@ -1,14 +1,10 @@
-using System.Text.RegularExpressions;
 using Mofu.Cloud;
 
 namespace Mofu.Game.Screens;
 
 /// <summary>Asks for the name that other players see.</summary>
-public sealed partial class EnterUsernameView : DialogView
+public sealed class EnterUsernameView : DialogView
 {
-    private static readonly string[] reservedWords =
-        ["mofukotoba", "kotobamofu", "mofulabyrinth", "labyrinthmofu", "mofukootoba", "ayuri", "velmokcorp", "corpvelmok"];
-
     private readonly TextField usernameInput;
     private readonly Label invalidHint;
     private readonly TextButton confirmButton;
@@ -33,11 +29,7 @@ public sealed partial class EnterUsernameView : DialogView
 
     public event OnEnterUsernameViewCloseEvent? OnClose;
 
-    public static bool IsAllowed(string name)
-    {
-        string lowered = name.Trim().ToLowerInvariant();
-        return !symbolsAndKana().IsMatch(lowered) && !reservedWords.Any(lowered.Contains);
-    }
+    public static bool IsAllowed(string name) => CloudLimits.IsAllowedName(name);
 
     public void Show() => usernameInput.Focus();
 
@@ -61,7 +53,4 @@ public sealed partial class EnterUsernameView : DialogView
     public void OnCancelTouched() => Close(() => OnClose?.Invoke(""));
 
     public override void OnBack() => OnCancelTouched();
-
-    [GeneratedRegex(@"[\u00a9\u00ae\u2000-\u3300]|[\ud83c-\ud83e][\ud000-\udfff]")]
-    private static partial Regex symbolsAndKana();
 }

@@ -1,10 +1,15 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Mofu.Cloud;
+using Mofu.Cloud.Remote;
+using Npgsql;
 
 namespace Mofu.Tools.Benchmarks;
 
-/// <summary>A thousand real clients at once, each starting, winning levels, joining a league and fighting in the arena.</summary>
+/// <summary>
+/// A thousand real clients of players who signed up earlier, at once, each starting, winning levels, joining a league and
+/// fighting in the arena.
+/// </summary>
 public sealed class CrowdBenchmark : ServerBenchmark
 {
     private const int Players = 1000;
@@ -17,9 +22,20 @@ public sealed class CrowdBenchmark : ServerBenchmark
 
     protected override async Task<Measurement[]> MeasureAsync(PrivatePostgres postgres)
     {
-        using var server = new RunningServer("--postgres", postgres.CreateDatabase());
+        string database = postgres.CreateDatabase();
+        using var server = new RunningServer("--postgres", database);
+        var devices = await Task.WhenAll(Enumerable.Range(0, Players).Select(_ => newGuestAsync(server)));
+        await using (var source = NpgsqlDataSource.Create(database))
+        {
+            // Now they have signed up, as those who may enter a league have. A sign-up hashes a password, which is not
+            // what a crowd that starts to play costs.
+            await source.CreateCommand(
+                "INSERT INTO identities SELECT 'Email', id || '@example.org', id, id || '@example.org', NULL FROM accounts")
+                .ExecuteNonQueryAsync();
+        }
+
         var processorBefore = server.Program.ProcessorTime;
-        await Task.WhenAll(Enumerable.Range(0, Players).Select(number => playAsync(server, number)));
+        await Task.WhenAll(devices.Select(playAsync));
 
         foreach (string error in errors.Distinct().Take(5))
             Console.Error.WriteLine(error);
@@ -32,10 +48,17 @@ public sealed class CrowdBenchmark : ServerBenchmark
         ];
     }
 
-    private async Task playAsync(RunningServer server, int number)
+    private async Task<RemoteCloud> newGuestAsync(RunningServer server)
+    {
+        var cloud = NewDevice(server);
+        await cloud.Auth.SignInAnonymouslyAsync();
+        return cloud;
+    }
+
+    private async Task playAsync(RemoteCloud device, int number)
     {
         await Task.Delay(Random.Shared.Next(ArrivalMilliseconds));
-        await using var cloud = NewDevice(server);
+        await using var cloud = device;
         using var refusals = cloud.Documents.OnWriteRefused(refusal => errors.Enqueue(refusal.Message));
         using var outages = cloud.Network.OnChanged(() => errors.Enqueue("A client went offline."));
         var player = new SimulatedPlayer(cloud);

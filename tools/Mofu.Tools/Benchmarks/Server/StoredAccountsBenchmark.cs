@@ -81,6 +81,7 @@ public sealed class StoredAccountsBenchmark : ServerBenchmark
         await model.StartAsync();
         for (int level = 1; level <= 3; level++)
             await model.WinLevelAsync(level);
+        await cloud.Auth.LinkAsync(Credential.ForEmail("model@example.org", "a password"));
         await model.JoinLeagueAsync(rank: 1);
 
         string script = Copying.Replace("{count}", $"{accounts}").Replace("{model}", cloud.Auth.CurrentUser!.Id);
