@@ -20,6 +20,13 @@ public class WriteBatch
 
     public WriteBatch Delete(DocumentPath path) => add(WriteMode.Delete, path, Fields.None);
 
+    /// <summary>Appends the writes of another batch, after those that this one holds.</summary>
+    public WriteBatch Add(WriteBatch other)
+    {
+        writes.AddRange(other.writes);
+        return this;
+    }
+
     private WriteBatch add(WriteMode mode, DocumentPath path, object data)
     {
         writes.Add(new Write(mode, path, Fields.From(data)));
