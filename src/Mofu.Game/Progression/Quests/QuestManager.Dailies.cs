@@ -13,15 +13,18 @@ public sealed partial class QuestManager
     public void CheckQuestDailyReset()
     {
         List<Quest> stale = [.. dailies.Where(isStale)];
-        foreach (var daily in stale.Cast<QuestDaily>())
+        MofuDatabase.Instance.InOneBatch(() =>
         {
-            if (daily.IsClaimable && daily.RewardType == QuestRewardType.PremiumCurrency)
-                pay(daily);
+            foreach (var daily in stale.Cast<QuestDaily>())
+            {
+                if (daily.IsClaimable && daily.RewardType == QuestRewardType.PremiumCurrency)
+                    pay(daily);
 
-            restart(daily, daily.Date, daily.FID);
-        }
+                restart(daily, daily.Date, daily.FID);
+            }
 
-        saveTogether(stale);
+            saveTogether(stale);
+        });
         ParseDailyQuestCompleteRandomLevels(overwrite: false);
         if (stale.Count > 0)
             RefreshBadge();

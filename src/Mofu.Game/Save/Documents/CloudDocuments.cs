@@ -233,7 +233,8 @@ internal sealed class CloudDocuments
         public Task Join(WriteBatch batch)
         {
             Batch.Add(batch);
-            return (stored ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).Task;
+            // Its waiters go on at once, as they would after a commit of their own.
+            return (stored ??= new TaskCompletionSource()).Task;
         }
 
         public void Stored() => stored?.SetResult();
