@@ -14,7 +14,7 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
     public void LoadCurrentBattlePass(BattlePassSeason? currentBattlePass)
     {
         var now = MofuTimeManager.Instance.BestKnownUTC;
-        if (currentBattlePass is not null && currentBattlePass.Date >= new DateTime(now.Year, now.Month, 1))
+        if (currentBattlePass is not null && isOfThisMonth(currentBattlePass))
         {
             activeBattlePass = currentBattlePass;
             return;
@@ -23,6 +23,9 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
         activeBattlePass = new BattlePassSeason { Date = now, WeeklyLastReset = now.FirstDayOfWeek() };
         MofuDatabase.Instance.SaveNewBattlePass(activeBattlePass);
     }
+
+    /// <summary>Whether the season is this month's or a later one, and so the one that the next start keeps.</summary>
+    public bool IsSeasonCurrent() => activeBattlePass is { } season && isOfThisMonth(season);
 
     public string? GetBattlePassFirestoreID() => activeBattlePass?.FID;
 
@@ -95,6 +98,12 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
 
         entries.AddRange(unlocked);
         return unlocked;
+    }
+
+    private static bool isOfThisMonth(BattlePassSeason season)
+    {
+        var now = MofuTimeManager.Instance.BestKnownUTC;
+        return season.Date >= new DateTime(now.Year, now.Month, 1);
     }
 
     private BattlePassEntry? entryOf(int level) => entries.Find(entry => entry.Level == level);

@@ -43,6 +43,10 @@ public sealed partial class QuestManager
         MofuMessageHub.Instance.Publish(MofuHubType.QuestsHub, new QuestDescription { RecreateAllQuests = true });
     }
 
+    /// <summary>The dailies claimed on the present day; a day that has passed is started again at the next check.</summary>
+    public IEnumerable<QuestID> GetDailiesClaimedToday() =>
+        dailies.Where(daily => daily.IsClaimed && !isStale(daily)).Select(daily => daily.ID);
+
     public void CheckDailyQuestDefeatEnemies(int enemiesDefeated) =>
         advanceDaily(QuestID.QuestsDailyDefeatEnemies, enemiesDefeated);
 
