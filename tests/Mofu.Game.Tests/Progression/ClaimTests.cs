@@ -3,7 +3,10 @@ using Mofu.Cloud;
 
 namespace Mofu.Game.Tests.Progression;
 
-/// <summary>Every claim that pays, killed after each of its writes and claimed again after the restart, pays once.</summary>
+/// <summary>
+/// Every claim that pays, killed after each of its writes and claimed again after the restart, pays once. A purchase is a claim
+/// whose payment goes the other way.
+/// </summary>
 public sealed class ClaimTests
 {
     public enum Claim
@@ -15,6 +18,7 @@ public sealed class ClaimTests
         DailyQuest,
         RegularQuest,
         PassReward,
+        PassPurchase,
         RoadWeapon,
         FoxReward,
         LeftoverSpins,
@@ -103,6 +107,9 @@ public sealed class ClaimTests
             case Claim.PassReward:
                 BattlePassManager.Instance.IncreaseExpProgress(BattlePassManager.ExpPerLevel);
                 break;
+            case Claim.PassPurchase:
+                Account.StarFragments = 500;
+                break;
             case Claim.RoadWeapon:
                 RuvizevRoadManager.Instance.IncreaseExpProgress(2000);
                 break;
@@ -147,6 +154,9 @@ public sealed class ClaimTests
             case Claim.PassReward when BattlePassManager.Instance.CanClaimReward(1, isPaidReward: false):
                 var row = player.Await(MofuGameReferences.Instance.GetBattlePassRewards()).Single(row => row.Level == 1);
                 BattlePassManager.Instance.ClaimReward(1, isPaidReward: false, row.FreeReward, row.FreeRewardAmount);
+                break;
+            case Claim.PassPurchase when BattlePassManager.Instance.GetLastUnlockedLevel() == 0:
+                player.Await(BattlePassManager.Instance.PurchaseLevels(5, price: 100));
                 break;
             case Claim.RoadWeapon when RuvizevRoadManager.Instance.CanClaimReward(1):
                 var rarity = MofuGameReferences.Instance.GetRuvizevRoadLevelRarity(1);

@@ -57,11 +57,15 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
         MofuDatabase.Instance.SaveBattlePassLevelUpProgress(season.LevelProgress);
     }
 
-    /// <summary>Unlocks the next levels. The caller charges for them after true; after false nothing has changed.</summary>
-    public async Task<bool> PurchaseLevels(int amountOfLevelsToPurchase)
+    /// <summary>
+    /// Unlocks the next levels and charges their price in star fragments, both stored in one batch. After false nothing has
+    /// changed.
+    /// </summary>
+    public async Task<bool> PurchaseLevels(int amountOfLevelsToPurchase, int price = 0)
     {
         var season = activeBattlePass;
         List<BattlePassEntry> bought = [];
+        int charged = 0;
         try
         {
             if (season is null)
@@ -71,11 +75,18 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
             if (bought.Count == 0)
                 return true;
 
-            await MofuDatabase.Instance.SaveBattlePassRewards(bought);
+            var saved = Task.CompletedTask;
+            var stored = MofuDatabase.Instance.InOneBatchAsync(() =>
+            {
+                saved = MofuDatabase.Instance.SaveBattlePassRewards(bought);
+                AccountManager.Instance.StarFragments -= charged = price;
+            });
+            await Task.WhenAll(stored, saved);
         }
         catch (Exception e)
         {
             season?.LevelEntries.RemoveAll(bought.Contains);
+            AccountManager.Instance.StarFragments += charged;
             MofuCrashlytics.Report(e, $"amountOfLevelsToPurchase: {amountOfLevelsToPurchase}");
             return false;
         }
