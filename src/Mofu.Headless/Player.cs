@@ -47,6 +47,20 @@ public sealed partial class Player : Stepper
         prepare();
     }
 
+    /// <summary>
+    /// Does <paramref name="act"/> in a process that dies once <paramref name="commits"/> more batches of writes are on disk,
+    /// as a kill at that moment would leave them, and starts another with an empty stage.
+    /// </summary>
+    public void KillAfter(int commits, Action act)
+    {
+        Settle();
+        Faults.CommitsBeforeDeath = commits;
+        act();
+        switchOff(kill: true);
+        Faults.CommitsBeforeDeath = null;
+        switchOn(Loop.Random);
+    }
+
     public void SaveScreenshot(string path, int width = 1080) => Snapshot.SavePng(Loop, width, path);
 
     protected override void ShutDown()

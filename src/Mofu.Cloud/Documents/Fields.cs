@@ -66,6 +66,15 @@ public sealed class Fields : ReadOnlyDictionary<string, object?>
     /// <summary>The stored form. It is plain ASCII, so its length is its size in bytes.</summary>
     public string ToJson() => json ??= CloudJson.Write(this);
 
+    /// <summary>These fields with the given ones added or put in their place, markers and all.</summary>
+    internal Fields Including(Fields changes)
+    {
+        var merged = new Dictionary<string, object?>(this);
+        foreach (var (name, value) in changes)
+            merged[name] = value;
+        return new Fields(merged);
+    }
+
     internal Fields With(Fields changes, DateTime? serverTime)
     {
         var merged = new Dictionary<string, object?>(this);

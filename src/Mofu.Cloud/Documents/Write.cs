@@ -25,4 +25,14 @@ public sealed record Write(WriteMode Mode, DocumentPath Path, Fields Data)
         WriteMode.Update => before?.With(Data, serverTime),
         _ => null,
     };
+
+    /// <summary>The one write that has the effect of this one and then <paramref name="later"/>; null where there is none.</summary>
+    public Write? FollowedBy(Write later) => (Mode, later.Mode) switch
+    {
+        (WriteMode.Update, WriteMode.Overwrite or WriteMode.Delete) => null,
+        (_, WriteMode.Overwrite or WriteMode.Delete) => later,
+        (WriteMode.Delete, WriteMode.Merge) => later with { Mode = WriteMode.Overwrite },
+        (WriteMode.Delete, WriteMode.Update) => null,
+        _ => this with { Data = Data.Including(later.Data) },
+    };
 }

@@ -28,8 +28,11 @@ public sealed partial class AccountManager
     /// <summary>Pays for the food and sends the fox off. The caller has made sure that the food can be bought.</summary>
     public void ActivateFoxFoodTimer(bool isPremiumFood)
     {
-        RodarIvova -= isPremiumFood ? PremiumFoxFoodPrice : FoxFoodPrice;
-        saveFoxFood(MofuTimeManager.Instance.NowUTC.AddHours(FoxTripHours), isPremiumFood);
+        Database.InOneBatch(() =>
+        {
+            RodarIvova -= isPremiumFood ? PremiumFoxFoodPrice : FoxFoodPrice;
+            saveFoxFood(MofuTimeManager.Instance.NowUTC.AddHours(FoxTripHours), isPremiumFood);
+        });
         MofuPushNotification.Instance.ScheduleFoxFoodNotification();
     }
 
@@ -41,10 +44,13 @@ public sealed partial class AccountManager
         var (rarity, amount) = roll(0, premium ? 99 : 74) > 50 ? (Rarity.SuperRare, roll(1, 3))
             : (Rarity.Rare, premium ? roll(4, 8) : roll(2, 4));
 
-        StarFragments += starFragments;
-        IngredientManager.Instance.AddIngredient(rarity, amount);
-        saveFoxFood(DateTime.MinValue, premium: false);
-        QuestManager.Instance.CheckRegularQuestBackgroundCages();
+        Database.InOneBatch(() =>
+        {
+            StarFragments += starFragments;
+            IngredientManager.Instance.AddIngredient(rarity, amount);
+            saveFoxFood(DateTime.MinValue, premium: false);
+            QuestManager.Instance.CheckRegularQuestBackgroundCages();
+        });
 
         return new FoxOfferRewards { StarFragments = starFragments, IngredientRarity = rarity, IngredientAmount = amount };
     }

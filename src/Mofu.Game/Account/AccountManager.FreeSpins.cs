@@ -21,11 +21,14 @@ public sealed partial class AccountManager
             ];
 
             int dropChanceTotal = calculateTotalDropChance(table);
-            for (int spin = 0; spin < accountData.FS; spin++)
-                convertFromDropToPrize(getGachaPrize(table, dropChanceTotal));
+            Database.InOneBatch(() =>
+            {
+                for (int spin = 0; spin < accountData.FS; spin++)
+                    convertFromDropToPrize(getGachaPrize(table, dropChanceTotal));
 
-            Database.LogDatabaseEvent("FreeSpins automatically redeemed");
-            Database.SaveAccountData(nameof(accountData.FS), accountData.FS = 0);
+                Database.LogDatabaseEvent("FreeSpins automatically redeemed");
+                Database.SaveAccountData(nameof(accountData.FS), accountData.FS = 0);
+            });
         }
         catch (Exception e)
         {

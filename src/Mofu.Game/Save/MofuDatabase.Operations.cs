@@ -121,8 +121,11 @@ public abstract partial class MofuDatabase
     public abstract Task LoadUserInvitesAsync(bool overwrite);
     public abstract void SaveUserInvite(string referrerAccountID);
 
-    /// <summary>True once the invites are stored; false for an empty list or after a failure.</summary>
-    public abstract Task<bool> UpdateUserInvites(List<MofuUserInvite> userInvites);
+    /// <summary>
+    /// Stores the invites in one batch with what <paramref name="pay"/> writes, which runs only when there are invites. True
+    /// once stored; false for an empty list or after a failure, when none of it is stored.
+    /// </summary>
+    public abstract Task<bool> UpdateUserInvites(List<MofuUserInvite> userInvites, Action pay);
     public abstract Task LoadCompensationsAsync(bool overwrite);
     public abstract void SaveCompensationReceived(CompensationType compensationType);
 

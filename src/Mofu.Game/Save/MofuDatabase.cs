@@ -21,6 +21,16 @@ public abstract partial class MofuDatabase
 
     public static void CreatePlatform() => GameLoop.Current.Services.Provide<MofuDatabase>(new MofuDatabaseMobile());
 
+    /// <summary>
+    /// Runs a claim so that a kill leaves its payment and its mark both stored or neither: every write that it makes goes out
+    /// in one batch when it returns.
+    /// </summary>
+    public void InOneBatch(Action claim) => Documents.IssueTogether(claim);
+
+    /// <inheritdoc cref="InOneBatch"/>
+    /// <returns>A task that completes once the batch is stored, and fails, with none of it stored, when it cannot be.</returns>
+    public Task InOneBatchAsync(Action claim) => Documents.CommitTogetherAsync(claim);
+
     public void SaveQuest(Quest quest)
     {
         if (quest.Type == QuestType.Daily)

@@ -42,16 +42,25 @@ public sealed partial class MofuAppsFlyerManager : MofuSingletonUnity<MofuAppsFl
     public void SetFirestoreID(string? referrerID, string? referredID, string firestoreID) =>
         findInvite(referrerID, referredID)?.FID = firestoreID;
 
-    // The marks are stored first: paying first would pay again at every start for as long as they cannot be stored.
+    // The marks and the payment are stored together. When they cannot be, the payment is taken back, or a later write of the
+    // balance would store it without its marks, and the next start would pay again.
     private async Task payReferralRewards(List<MofuUserInvite> invites)
     {
         var account = AccountManager.Instance;
         string referrerID = account.ID;
+        int paid = 0;
         invites.ForEach(invite => invite.ReferrerRewarded = true);
-        if (!await MofuDatabase.Instance.UpdateUserInvites(invites) || account.ID != referrerID)
+        bool isStored = await MofuDatabase.Instance.UpdateUserInvites(
+            invites, pay: () => account.StarFragments += paid = ReferralReward * invites.Count);
+        if (account.ID != referrerID)
             return;
 
-        account.StarFragments += ReferralReward * invites.Count;
+        if (!isStored)
+        {
+            account.StarFragments -= paid;
+            return;
+        }
+
         WasRewardedThisSession = true;
         MofuMessageHub.Instance.Publish(HubChannels.ConversationHub.Notify, "");
     }

@@ -33,7 +33,26 @@ public sealed class CloudFaults
     /// <summary>How many document writes the game has attempted, failed ones included.</summary>
     public int WritesSeen { get; set; }
 
+    /// <summary>How many batches of writes the game has handed to the store, failed ones included.</summary>
+    public int CommitsSeen { get; set; }
+
+    /// <summary>
+    /// How many more batches reach the disk before the process dies: later ones are lost, though the game is told they are
+    /// stored. Null while it lives. Transactions are not counted.
+    /// </summary>
+    public int? CommitsBeforeDeath { get; set; }
+
     public void Clear() => (Reads, Writes, SignIns, Time, Garble, LagSeconds) = (null, null, false, false, null, 0);
+
+    /// <summary>Whether a batch still reaches the disk, counting it against <see cref="CommitsBeforeDeath"/>.</summary>
+    internal bool Survives()
+    {
+        if (CommitsBeforeDeath is not { } left)
+            return true;
+
+        CommitsBeforeDeath = Math.Max(0, left - 1);
+        return left > 0;
+    }
 
     internal bool FailsRead(string collection) => Reads == Everything || Reads == collection;
 

@@ -60,6 +60,10 @@ public sealed class TestCloud(Func<ICloud> open, CloudFaults faults) : ICloud, I
     Task IDocumentStore.CommitAsync(WriteBatch batch)
     {
         faults.WritesSeen += batch.Writes.Count;
+        faults.CommitsSeen++;
+        if (!faults.Survives())
+            return Task.CompletedTask;
+
         bool fails = batch.Writes.Any(write => faults.FailsWrite(write.Path.Parent.Name));
         return call(() => Real.Documents.CommitAsync(batch), fails);
     }

@@ -132,6 +132,25 @@ public sealed class BattlePassPageTests
         Assert.True(Pass.HasClaimedReward(50, isPaidReward: true));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_kill_while_the_picked_weapon_is_stored_leaves_it_granted_and_claimed_or_neither(int batchesStored)
+    {
+        using var player = onPass(levels: 50);
+        openPick(player);
+        player.KillAfter(batchesStored, () =>
+        {
+            player.Click("PickYumi");
+            player.Wait(1);
+        });
+        player.Start().WaitForMenus();
+
+        bool isGranted = WeaponManager.Instance.GetWeaponFromID(WeaponIDs.Yumi) is { IsOwned: true };
+        Assert.Equal((batchesStored > 0, batchesStored > 0), (isGranted, Pass.HasClaimedReward(50, isPaidReward: true)));
+    }
+
     [Fact]
     public void A_weapon_that_cannot_be_granted_leaves_the_reward_unclaimed()
     {

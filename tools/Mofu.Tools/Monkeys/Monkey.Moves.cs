@@ -23,7 +23,9 @@ public sealed partial class Monkey
         Action move = random.Next(1000) switch
         {
             < 80 => fight,
-            < 560 => () => click(aim(), times: 1),
+            < 548 when random.Next(8) == 0 && reachableControls().Exists(mayClaim) => dieWhileClicking,
+            < 548 => () => click(aim(), times: 1),
+            < 560 => dieWhileClicking,
             < 720 => () => click(aim(), times: 2),
             < 780 => () => click((anywhere(), "anywhere"), times: 1),
             < 830 => drag,
@@ -71,6 +73,50 @@ public sealed partial class Monkey
         if (between?.GainSince(before) is { } gain && gain == Purse.Read(Player)?.GainSince(waited))
             throw new InvalidOperationException($"A double click on {target.Name} paid twice: {gain}");
     }
+
+    /// <summary>
+    /// A click whose writes reach the disk only up to some batch, when the game is killed. A batch is stored whole or not at
+    /// all, and a claim pays and marks in one: so a click that claimed, or wrote one batch, leaves the ledger as it was before
+    /// or as it was after.
+    /// </summary>
+    private void dieWhileClicking()
+    {
+        // Most clicks claim nothing, so a button that may claim is the likelier aim.
+        var target = reachableControls().FindAll(mayClaim) is [_, ..] claims && random.Next(2) == 0 && pick(claims) is { } claim
+            ? (Point: claim.StageBounds.Centre, Name: claim.Name ?? claim.GetType().Name)
+            : aim();
+        int batches = random.Next(3);
+        moves.Add($"{target.Name}, killed after {batches} batches");
+        var before = hasHadFaults ? null : Ledger.Read(Player);
+        Ledger? after = null;
+        int seen = Player.Faults.CommitsSeen;
+        Player.KillAfter(batches, () =>
+        {
+            Player.ClickAt(target.Point, frames: 0);
+            Player.Step(random.Next(3));
+            after = before is null ? null : Ledger.Read(Player);
+        });
+        int written = Player.Faults.CommitsSeen - seen;
+        hasHadFaults = hasFaults;
+        if (before is not null && after is not null)
+        {
+            Player.SignIn();
+            var restarted = Ledger.Read(Player)!;
+            if (written <= batches)
+                after.RequireKept(restarted);
+            else if (written == 1 || after.Marks.Except(before.Marks).Any())
+                before.RequireEither(after, restarted, target.Name);
+            else
+                before.RequireMarksKept(restarted);
+            Player.Reboot();
+        }
+
+        Player.Start();
+    }
+
+    private static bool mayClaim(Node control) =>
+        control is BattlePassPlaque || control.Name is "ArenaClaimReward" or "GenericClaim"
+        || control.Name?.StartsWith("Quest", StringComparison.Ordinal) == true;
 
     // A spell of proper play, which carries the random moves to the later parts of a battle.
     private void fight()

@@ -81,7 +81,7 @@ public sealed partial class Monkey(int seed) : IDisposable
     private void restart(bool kill)
     {
         moves.Add(kill ? "kill" : "quit");
-        var before = kill || hasHadFaults ? null : Ledger.Read(Player);
+        var before = hasHadFaults ? null : Ledger.Read(Player);
         Player.Reboot(kill);
         hasHadFaults = hasFaults;
         if (before is not null)

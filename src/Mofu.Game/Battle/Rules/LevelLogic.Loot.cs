@@ -32,12 +32,12 @@ public sealed partial class LevelLogic
         return loot;
     }
 
-    private static void grant(LevelLoot loot)
+    private static void grant(LevelLoot loot) => MofuDatabase.Instance.InOneBatch(() =>
     {
         AccountManager.Instance.RodarIvova += loot.RodarIvova;
         IngredientManager.Instance.AddIngredient(Rarity.Normal, loot.IngredientNormal);
         AccountManager.Instance.StarFragments += loot.StarFragments;
-    }
+    });
 
     /// <summary>The outfit that a dungeon's last boss raises, and from where; null is an outfit not yet owned.</summary>
     private static (OutfitIDs Outfit, LimitBreak? From)? outfitRewardOf(Level level) =>

@@ -67,11 +67,14 @@ public sealed partial class ArenaManager : MofuSingleton<ArenaManager>
             return new ArenaRewards();
 
         var rewards = ArenaRules.RewardsFor(GetWonRounds(), GetLostRounds());
-        AccountManager.Instance.StarFragments += rewards.StarFragments;
-        AccountManager.Instance.RodarIvova += rewards.RodarIvova;
-        IngredientManager.Instance.AddIngredient(rewards.IngredientRarity, rewards.IngredientAmount);
-        run.DidClaimReward = true;
-        MofuDatabase.Instance.SaveArenaGameProgress();
+        MofuDatabase.Instance.InOneBatch(() =>
+        {
+            AccountManager.Instance.StarFragments += rewards.StarFragments;
+            AccountManager.Instance.RodarIvova += rewards.RodarIvova;
+            IngredientManager.Instance.AddIngredient(rewards.IngredientRarity, rewards.IngredientAmount);
+            run.DidClaimReward = true;
+            MofuDatabase.Instance.SaveArenaGameProgress();
+        });
         return rewards;
     }
 

@@ -19,8 +19,14 @@ public sealed partial class BattlePassManager
     /// <summary>Grants the reward and marks its side claimed. Ask <see cref="CanClaimReward"/> first.</summary>
     public void ClaimReward(int level, bool isPaidReward, BattlePassReward reward, int rewardAmount)
     {
-        if (entryOf(level) is { } entry && grant(reward, rewardAmount))
-            markClaimed(entry, isPaidReward);
+        if (entryOf(level) is not { } entry)
+            return;
+
+        MofuDatabase.Instance.InOneBatch(() =>
+        {
+            if (grant(reward, rewardAmount))
+                markClaimed(entry, isPaidReward);
+        });
     }
 
     /// <summary>Marks the weapon as taken; the page has granted the one that the player picked.</summary>

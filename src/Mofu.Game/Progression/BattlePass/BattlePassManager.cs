@@ -14,7 +14,7 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
     public void LoadCurrentBattlePass(BattlePassSeason? currentBattlePass)
     {
         var now = MofuTimeManager.Instance.BestKnownUTC;
-        if (currentBattlePass is not null && currentBattlePass.Date >= new DateTime(now.Year, now.Month, 1))
+        if (currentBattlePass is not null && isOfThisMonth(currentBattlePass))
         {
             activeBattlePass = currentBattlePass;
             return;
@@ -23,6 +23,9 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
         activeBattlePass = new BattlePassSeason { Date = now, WeeklyLastReset = now.FirstDayOfWeek() };
         MofuDatabase.Instance.SaveNewBattlePass(activeBattlePass);
     }
+
+    /// <summary>Whether the season is this month's or a later one, and so the one that the next start keeps.</summary>
+    public bool IsSeasonCurrent() => activeBattlePass is { } season && isOfThisMonth(season);
 
     public string? GetBattlePassFirestoreID() => activeBattlePass?.FID;
 
@@ -54,11 +57,15 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
         MofuDatabase.Instance.SaveBattlePassLevelUpProgress(season.LevelProgress);
     }
 
-    /// <summary>Unlocks the next levels. The caller charges for them after true; after false nothing has changed.</summary>
-    public async Task<bool> PurchaseLevels(int amountOfLevelsToPurchase)
+    /// <summary>
+    /// Unlocks the next levels and charges their price in star fragments, both stored in one batch. After false nothing has
+    /// changed.
+    /// </summary>
+    public async Task<bool> PurchaseLevels(int amountOfLevelsToPurchase, int price = 0)
     {
         var season = activeBattlePass;
         List<BattlePassEntry> bought = [];
+        int charged = 0;
         try
         {
             if (season is null)
@@ -68,11 +75,18 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
             if (bought.Count == 0)
                 return true;
 
-            await MofuDatabase.Instance.SaveBattlePassRewards(bought);
+            var saved = Task.CompletedTask;
+            var stored = MofuDatabase.Instance.InOneBatchAsync(() =>
+            {
+                saved = MofuDatabase.Instance.SaveBattlePassRewards(bought);
+                AccountManager.Instance.StarFragments -= charged = price;
+            });
+            await Task.WhenAll(stored, saved);
         }
         catch (Exception e)
         {
             season?.LevelEntries.RemoveAll(bought.Contains);
+            AccountManager.Instance.StarFragments += charged;
             MofuCrashlytics.Report(e, $"amountOfLevelsToPurchase: {amountOfLevelsToPurchase}");
             return false;
         }
@@ -95,6 +109,12 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
 
         entries.AddRange(unlocked);
         return unlocked;
+    }
+
+    private static bool isOfThisMonth(BattlePassSeason season)
+    {
+        var now = MofuTimeManager.Instance.BestKnownUTC;
+        return season.Date >= new DateTime(now.Year, now.Month, 1);
     }
 
     private BattlePassEntry? entryOf(int level) => entries.Find(entry => entry.Level == level);

@@ -13,15 +13,18 @@ public sealed partial class QuestManager
     public void CheckQuestDailyReset()
     {
         List<Quest> stale = [.. dailies.Where(isStale)];
-        foreach (var daily in stale.Cast<QuestDaily>())
+        MofuDatabase.Instance.InOneBatch(() =>
         {
-            if (daily.IsClaimable && daily.RewardType == QuestRewardType.PremiumCurrency)
-                pay(daily);
+            foreach (var daily in stale.Cast<QuestDaily>())
+            {
+                if (daily.IsClaimable && daily.RewardType == QuestRewardType.PremiumCurrency)
+                    pay(daily);
 
-            restart(daily, daily.Date, daily.FID);
-        }
+                restart(daily, daily.Date, daily.FID);
+            }
 
-        saveTogether(stale);
+            saveTogether(stale);
+        });
         ParseDailyQuestCompleteRandomLevels(overwrite: false);
         if (stale.Count > 0)
             RefreshBadge();
@@ -39,6 +42,10 @@ public sealed partial class QuestManager
         CheckQuestDailyReset();
         MofuMessageHub.Instance.Publish(HubChannels.QuestsHub.Quest, new QuestDescription { RecreateAllQuests = true });
     }
+
+    /// <summary>The dailies claimed on the present day; a day that has passed is started again at the next check.</summary>
+    public IEnumerable<QuestID> GetDailiesClaimedToday() =>
+        dailies.Where(daily => daily.IsClaimed && !isStale(daily)).Select(daily => daily.ID);
 
     public void CheckDailyQuestDefeatEnemies(int enemiesDefeated) =>
         advanceDaily(QuestID.QuestsDailyDefeatEnemies, enemiesDefeated);

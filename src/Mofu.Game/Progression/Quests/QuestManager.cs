@@ -81,8 +81,11 @@ public sealed partial class QuestManager : MofuSingleton<QuestManager>
         if (find(type, questID, step) is not { IsClaimable: true } quest)
             return false;
 
-        pay(quest);
-        RemoveQuestFromActiveList(type, questID, step);
+        MofuDatabase.Instance.InOneBatch(() =>
+        {
+            pay(quest);
+            RemoveQuestFromActiveList(type, questID, step);
+        });
         if (!HasCompletedQuest())
             ShowBadge(MiddleMenuType.Quests, isVisible: false);
 

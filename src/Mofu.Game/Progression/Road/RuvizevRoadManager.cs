@@ -76,11 +76,16 @@ public sealed partial class RuvizevRoadManager : MofuSingleton<RuvizevRoadManage
     /// </summary>
     public bool ClaimReward(int level, WeaponIDs weaponID)
     {
-        if (find(level) is not { Claimed: false } || !WeaponManager.Instance.GrantWeapon(weaponID))
+        if (find(level) is not { Claimed: false })
             return false;
 
-        ForceCompleteLevel(level);
-        return true;
+        bool isGranted = false;
+        MofuDatabase.Instance.InOneBatch(() =>
+        {
+            if (isGranted = WeaponManager.Instance.GrantWeapon(weaponID))
+                ForceCompleteLevel(level);
+        });
+        return isGranted;
     }
 
     /// <summary>Closes a level without a reward.</summary>

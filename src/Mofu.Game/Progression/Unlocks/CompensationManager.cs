@@ -30,16 +30,19 @@ public sealed class CompensationManager : MofuSingleton<CompensationManager>
             return 0;
 
         int total = 0;
-        foreach (var (type, createdBefore, starFragments) in gifts)
+        MofuDatabase.Instance.InOneBatch(() =>
         {
-            if (AccountManager.Instance.AccountCreated < createdBefore && receivedCompensations.Add(type))
+            foreach (var (type, createdBefore, starFragments) in gifts)
             {
-                MofuDatabase.Instance.SaveCompensationReceived(type);
-                total += starFragments;
+                if (AccountManager.Instance.AccountCreated < createdBefore && receivedCompensations.Add(type))
+                {
+                    MofuDatabase.Instance.SaveCompensationReceived(type);
+                    total += starFragments;
+                }
             }
-        }
 
-        AccountManager.Instance.StarFragments += total;
+            AccountManager.Instance.StarFragments += total;
+        });
         return total;
     }
 }

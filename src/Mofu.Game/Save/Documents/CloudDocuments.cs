@@ -11,6 +11,7 @@ internal sealed class CloudDocuments
     private string? accountID;
     private List<(WriteBatch Batch, bool IsEssential)>? held;
     private TaskCompletionSource? loadEnded;
+    private Gathering? gathering;
 
     private static IDocumentStore Store => Device.Get<ICloud>().Documents;
 
@@ -38,7 +39,9 @@ internal sealed class CloudDocuments
         if (!AcceptsWrites)
             return false;
 
-        if (held is null)
+        if (gathering is not null)
+            gathering.Batch.Add(batch);
+        else if (held is null)
             IssueRegardless(batch);
         else
             held.Add((batch, IsEssential: false));
@@ -57,10 +60,47 @@ internal sealed class CloudDocuments
         if (!AcceptsWrites)
             throw CloudException.Offline("the player's data are not loaded.");
 
-        if (held is null)
+        if (gathering is not null)
+            await gathering.Join(batch);
+        else if (held is null)
             await Store.CommitAsync(batch).Tracked();
         else
             held.Add((batch, IsEssential: true));
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> and hands over all that it issues or commits as one batch, at its end: a kill leaves
+    /// every one of them stored or none. A commit among them completes when the whole batch is stored. Inside another such
+    /// call the writes join that one's batch.
+    /// </summary>
+    public void IssueTogether(Action writes)
+    {
+        if (gathering is not null)
+        {
+            writes();
+            return;
+        }
+
+        handOver(gatherFrom(writes));
+    }
+
+    /// <inheritdoc cref="IssueTogether"/>
+    /// <returns>
+    /// A task that completes when the batch is stored, and fails, with nothing stored, when it cannot be; <paramref name="writes"/>
+    /// does not run at all while writes are refused.
+    /// </returns>
+    public Task CommitTogetherAsync(Action writes)
+    {
+        if (gathering is { } outer)
+        {
+            writes();
+            return outer.Join(new WriteBatch());
+        }
+
+        if (!AcceptsWrites)
+            return Task.FromException(CloudException.Offline("the player's data are not loaded."));
+
+        return send(gatherFrom(writes), rethrow: true);
     }
 
     /// <summary>Completes when no load is under way, so that a commit after it really is stored when it completes.</summary>
@@ -103,6 +143,50 @@ internal sealed class CloudDocuments
         endLoad();
     }
 
+    // Writes that a failing caller made before its failure still go out, as they would have one by one.
+    private Gathering gatherFrom(Action writes)
+    {
+        var gathered = gathering = new Gathering();
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            gathering = null;
+            handOver(gathered);
+            throw;
+        }
+
+        gathering = null;
+        return gathered;
+    }
+
+    // A failure reaches the commits that wait for it, or is reported like that of any issued write.
+    private void handOver(Gathering gathered)
+    {
+        if (gathered.IsAwaited)
+            send(gathered, rethrow: false).Forget();
+        else if (gathered.Batch.Writes.Count > 0)
+            Issue(gathered.Batch);
+    }
+
+    private async Task send(Gathering gathered, bool rethrow)
+    {
+        try
+        {
+            if (gathered.Batch.Writes.Count > 0)
+                await CommitAsync(gathered.Batch);
+            gathered.Stored();
+        }
+        catch (Exception e)
+        {
+            gathered.Failed(e);
+            if (rethrow)
+                throw;
+        }
+    }
+
     private void endLoad()
     {
         var ended = loadEnded;
@@ -135,5 +219,26 @@ internal sealed class CloudDocuments
     {
         if (expectedID != SignedInID)
             throw CloudException.Offline("the account that asked is no longer signed in.");
+    }
+
+    /// <summary>The writes of one <see cref="IssueTogether"/>, and those among them that wait to be stored.</summary>
+    private sealed class Gathering
+    {
+        private TaskCompletionSource? stored;
+
+        public WriteBatch Batch { get; } = new();
+
+        public bool IsAwaited => stored is not null;
+
+        public Task Join(WriteBatch batch)
+        {
+            Batch.Add(batch);
+            // Its waiters go on at once, as they would after a commit of their own.
+            return (stored ??= new TaskCompletionSource()).Task;
+        }
+
+        public void Stored() => stored?.SetResult();
+
+        public void Failed(Exception e) => stored?.SetException(e);
     }
 }

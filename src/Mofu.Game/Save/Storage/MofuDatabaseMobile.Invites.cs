@@ -37,18 +37,25 @@ public sealed partial class MofuDatabaseMobile
         },
         id => Referrals.SetFirestoreID(referrerAccountID, Account.ID, id));
 
-    public override async Task<bool> UpdateUserInvites(List<MofuUserInvite> userInvites)
+    public override async Task<bool> UpdateUserInvites(List<MofuUserInvite> userInvites, Action pay)
     {
-        // The caller pays on true, so the marks must really be stored and not just held back by a load.
+        // True must mean stored, and not just held back by a load.
         await Documents.WhenNotLoading();
 
-        return userInvites.Count > 0 && await succeeds(commit(userInvites, (batch, invite) =>
+        return userInvites.Count > 0 && await succeeds(Documents.CommitTogetherAsync(() =>
         {
-            invite.FID = Referrals.GetFirestoreID(invite.ReferrerID, invite.ReferredID);
-            if (string.IsNullOrEmpty(invite.FID))
-                Referrals.SetFirestoreID(invite.ReferrerID, invite.ReferredID, invite.FID = CollectionPath.NewId());
-
-            batch.Merge(DocumentTree.Invites.Document(invite.FID), invite);
+            foreach (var invite in userInvites)
+                issue(batch => markInvite(batch, invite));
+            pay();
         }));
+    }
+
+    private static void markInvite(WriteBatch batch, MofuUserInvite invite)
+    {
+        invite.FID = Referrals.GetFirestoreID(invite.ReferrerID, invite.ReferredID);
+        if (string.IsNullOrEmpty(invite.FID))
+            Referrals.SetFirestoreID(invite.ReferrerID, invite.ReferredID, invite.FID = CollectionPath.NewId());
+
+        batch.Merge(DocumentTree.Invites.Document(invite.FID), invite);
     }
 }

@@ -31,15 +31,20 @@ public sealed partial class MofuDatabaseMobile
 
     public override async Task<int> ProcessExpiredLeague()
     {
-        // Nothing is awaited from the ranking on, so a second call finds the group left and pays nothing.
+        // Nothing is awaited from the ranking on, so a second call finds the group left and pays nothing. The prize, the new
+        // rank and the leaving are stored together, for the league id is what marks the prize as unpaid.
         var rankInfo = await MofuGameReferences.Instance.GetLeagueRankInfo()
             ?? throw new InvalidOperationException($"There are no rules for the league rank {Account.LeagueRank}.");
         var sorted = Account.LeagueInfo.Ranking();
 
-        int award = AwardLeaguePosition(sorted, rankInfo);
-        AssignNewLeagueRank(sorted, rankInfo);
-        LeagueState = LeagueState.None;
-        leaveLeague();
+        int award = 0;
+        InOneBatch(() =>
+        {
+            award = AwardLeaguePosition(sorted, rankInfo);
+            AssignNewLeagueRank(sorted, rankInfo);
+            LeagueState = LeagueState.None;
+            leaveLeague();
+        });
         return award;
     }
 

@@ -74,12 +74,15 @@ public sealed class MenuUIArenaMenu : RewardPage
             return;
         }
 
-        if (ArenaEntry.HasTicket)
-            AccountManager.Instance.FreeArenaTickets--;
-        else
-            AccountManager.Instance.StarFragments -= ArenaEntry.FragmentPrice;
+        MofuDatabase.Instance.InOneBatch(() =>
+        {
+            if (ArenaEntry.HasTicket)
+                AccountManager.Instance.FreeArenaTickets--;
+            else
+                AccountManager.Instance.StarFragments -= ArenaEntry.FragmentPrice;
 
-        Arena.CreateNewGame();
+            Arena.CreateNewGame();
+        });
         setContent();
         Add(new Firework(Palette.Spirit).Anchored(Anchor.Top, 0, DrumTop));
 

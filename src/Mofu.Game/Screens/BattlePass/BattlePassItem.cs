@@ -63,8 +63,11 @@ public sealed class BattlePassItem : Node
             return;
         }
 
-        if (Pass.ClaimRewardFreeWeapon())
-            AccountManager.Instance.StarFragments += FragmentsForWeapon;
+        MofuDatabase.Instance.InOneBatch(() =>
+        {
+            if (Pass.ClaimRewardFreeWeapon())
+                AccountManager.Instance.StarFragments += FragmentsForWeapon;
+        });
 
         showOutcome(isPaidReward: true);
     }

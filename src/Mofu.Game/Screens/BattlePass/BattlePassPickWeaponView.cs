@@ -16,12 +16,12 @@ public sealed class BattlePassPickWeaponView : WeaponPickView
             CloseWith((WeaponIDs)weaponIDIndex);
     }
 
-    // Granted in the frame in which the page marks it claimed, so that quitting cannot come between the two.
-    protected override void OnPicked(WeaponIDs weapon)
+    // Granted in the batch in which the page marks it claimed, so that neither quitting nor a kill can come between the two.
+    protected override void OnPicked(WeaponIDs weapon) => MofuDatabase.Instance.InOneBatch(() =>
     {
         bool didPickWeapon = weapon != WeaponIDs.None && grant(weapon);
         OnClose?.Invoke(didPickWeapon);
-    }
+    });
 
     private static bool grant(WeaponIDs weapon)
     {

@@ -109,10 +109,9 @@ public sealed class BattlePassPurchaseLevelView : ClosableView
         bool isUnlocked = false;
         await Dialogs.WhileLoadingAsync(
             "BattlePassPurchaseLevelInProgress",
-                async () => isUnlocked = await BattlePassManager.Instance.PurchaseLevels(levels));
+                async () => isUnlocked = await BattlePassManager.Instance.PurchaseLevels(levels, price));
         if (isUnlocked)
         {
-            AccountManager.Instance.StarFragments -= price;
             OnBackTouch();
             return;
         }

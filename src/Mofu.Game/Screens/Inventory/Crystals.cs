@@ -30,12 +30,15 @@ public static class Crystals
             || deal.Give > Held(source) || deal.Coins > AccountManager.Instance.RodarIvova)
             return false;
 
-        if (target == Rarity.None)
-            AccountManager.Instance.StarFragments += deal.Get;
-        else
-            IngredientManager.Instance.AddIngredient(target, deal.Get);
-        IngredientManager.Instance.SpendIngredient(source, deal.Give);
-        AccountManager.Instance.RodarIvova -= deal.Coins;
+        MofuDatabase.Instance.InOneBatch(() =>
+        {
+            if (target == Rarity.None)
+                AccountManager.Instance.StarFragments += deal.Get;
+            else
+                IngredientManager.Instance.AddIngredient(target, deal.Get);
+            IngredientManager.Instance.SpendIngredient(source, deal.Give);
+            AccountManager.Instance.RodarIvova -= deal.Coins;
+        });
         return true;
     }
 

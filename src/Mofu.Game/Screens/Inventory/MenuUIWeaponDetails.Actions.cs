@@ -91,15 +91,21 @@ public sealed partial class MenuUIWeaponDetails
             return;
         }
 
-        if (!gear.LevelUp())
+        bool isLevelledUp = false;
+        MofuDatabase.Instance.InOneBatch(() =>
+        {
+            if (!(isLevelledUp = gear.LevelUp()))
+                return;
+
+            account.RodarIvova -= cost.CostRodarIvova;
+            foreach (var (rarity, count) in crystalsOf(cost))
+                ingredients.SpendIngredient(rarity, count);
+        });
+        if (!isLevelledUp)
         {
             Dialogs.Toast("GenericError");
             return;
         }
-
-        account.RodarIvova -= cost.CostRodarIvova;
-        foreach (var (rarity, count) in crystalsOf(cost))
-            ingredients.SpendIngredient(rarity, count);
 
         tile.Add(new Firework());
         tile.Scaled(1.12f).ScaleTo(1, 0.3, Ease.OutBack);

@@ -59,9 +59,12 @@ public sealed class MenuUIRuvizevRoadMenu : RewardPage
             IngredientAmount = CrystalsPerChest * chests,
             RodarIvova = CoinsPerChest * chests,
         };
-        Road.RuvizevRoadCompletionProgress = rest;
-        IngredientManager.Instance.AddIngredient(Rarity.Normal, rewards.IngredientAmount);
-        AccountManager.Instance.RodarIvova += rewards.RodarIvova;
+        MofuDatabase.Instance.InOneBatch(() =>
+        {
+            Road.RuvizevRoadCompletionProgress = rest;
+            IngredientManager.Instance.AddIngredient(Rarity.Normal, rewards.IngredientAmount);
+            AccountManager.Instance.RodarIvova += rewards.RodarIvova;
+        });
         Dialogs.Request(new ItemsCollectedViewContent { RuvizevRoadRewards = rewards });
         showRoadOrChest();
     }

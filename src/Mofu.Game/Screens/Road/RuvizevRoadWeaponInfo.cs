@@ -57,11 +57,19 @@ public sealed class RuvizevRoadWeaponInfo : ClosableView
         {
             Dialogs.Toast("ArenaNotEnoughStarFragments");
         }
-        else if (RoadPrize.Claim(ruvizevLevel, weaponID))
+        else
         {
-            AccountManager.Instance.StarFragments -= unlockCost;
-            RuvizevRoadManager.Instance.UnlockNextLevel(0);
-            OnBackTouch();
+            bool isClaimed = false;
+            MofuDatabase.Instance.InOneBatch(() =>
+            {
+                if (!(isClaimed = RoadPrize.Claim(ruvizevLevel, weaponID)))
+                    return;
+
+                AccountManager.Instance.StarFragments -= unlockCost;
+                RuvizevRoadManager.Instance.UnlockNextLevel(0);
+            });
+            if (isClaimed)
+                OnBackTouch();
         }
     }
 

@@ -124,14 +124,17 @@ public abstract class EquipmentCollection<TSelf, TItem, TID> : MofuSingleton<TSe
     protected async Task ConvertShards(CancellationToken cancellation)
     {
         await Wait.Until(() => isInitialized && ShardManager.Instance.IsInitialized, cancellation);
-        foreach (var item in Catalog)
+        MofuDatabase.Instance.InOneBatch(() =>
         {
-            while (item.IsOwned && GetShards(item.ID) > 0 && BreakLimit(item.ID))
-                UseShards(item.ID, 1);
+            foreach (var item in Catalog)
+            {
+                while (item.IsOwned && GetShards(item.ID) > 0 && BreakLimit(item.ID))
+                    UseShards(item.ID, 1);
 
-            if (GetShards(item.ID) is > 0 and var rest && UseShards(item.ID, rest))
-                AccountManager.Instance.StarFragments += StarFragmentsPerShard * rest;
-        }
+                if (GetShards(item.ID) is > 0 and var rest && UseShards(item.ID, rest))
+                    AccountManager.Instance.StarFragments += StarFragmentsPerShard * rest;
+            }
+        });
     }
 
     // One item with an impossible level must not cost the player the rest of the collection.

@@ -1,0 +1,208 @@
+using Mofu.Backend;
+using Mofu.Cloud;
+
+namespace Mofu.Game.Tests.Progression;
+
+/// <summary>
+/// Every claim that pays, killed after each of its writes and claimed again after the restart, pays once. A purchase is a claim
+/// whose payment goes the other way.
+/// </summary>
+public sealed class ClaimTests
+{
+    public enum Claim
+    {
+        ArenaPrize,
+        LeaguePrize,
+        InvitePayment,
+        Compensation,
+        DailyQuest,
+        RegularQuest,
+        PassReward,
+        PassPurchase,
+        RoadWeapon,
+        FoxReward,
+        LeftoverSpins,
+    }
+
+    public static TheoryData<Claim> Claims => [.. Enum.GetValues<Claim>()];
+
+    private static AccountManager Account => AccountManager.Instance;
+
+    private static MofuDatabase Database => MofuDatabase.Instance;
+
+    [Theory]
+    [MemberData(nameof(Claims))]
+    public void A_claim_killed_after_any_of_its_writes_pays_once_when_claimed_again(Claim claim)
+    {
+        int commits;
+        using (var player = prepared(claim))
+        {
+            int before = player.Faults.CommitsSeen;
+            claimIfOpen(claim, player);
+            commits = player.Faults.CommitsSeen - before;
+        }
+
+        Assert.True(commits > 0, $"The claim of {claim} wrote nothing.");
+        List<string> faults = [];
+        for (int stored = 0; stored <= commits; stored++)
+        {
+            using var player = prepared(claim);
+            var start = Holdings.Now();
+            var gain = Holdings.None;
+            player.KillAfter(stored, () =>
+            {
+                claimIfOpen(claim, player);
+                gain = Holdings.Now() - start;
+            });
+            player.SignIn();
+            player.Settle();
+            var restarted = Holdings.Now() - start;
+            claimIfOpen(claim, player);
+            var paid = Holdings.Now() - start;
+
+            string after = $"After a kill with {stored} of {commits} batches on disk";
+            if (restarted != Holdings.None && restarted != gain)
+                faults.Add($"{after} the save holds {restarted} of {gain}.");
+            else if (paid == Holdings.None || (restarted == gain && paid != gain))
+                faults.Add($"{after} the claims paid {paid} in all, where one paid {gain}.");
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    private static Player prepared(Claim claim)
+    {
+        // Only an account from before an update is owed its compensation.
+        var options = claim == Claim.Compensation ? new PlayerOptions { Clock = new(PlayerOptions.UsualStart.AddYears(-4)) } : null;
+        var player = Player.SignedIn(options);
+        switch (claim)
+        {
+            case Claim.ArenaPrize:
+                player.RunArena(wins: 3, losses: 2);
+                break;
+            case Claim.LeaguePrize:
+                player.JoinLeague(LeagueRank.Nibi, score: 500, "Akari", "Ren");
+                player.Clock.Advance(TimeSpan.FromDays(7));
+                player.Reload();
+                break;
+            case Claim.InvitePayment:
+                var invite = DocumentTree.Invites.Document("invite");
+                var batch = new WriteBatch().Set(invite, new MofuUserInvite
+                {
+                    FID = invite.Id,
+                    ReferrerID = Account.ID,
+                    ReferredID = "friend",
+                    ReferredRewarded = true,
+                });
+                player.Await(Background.Track(player.Backend.Documents.CommitUncheckedAsync(batch)));
+                break;
+            case Claim.DailyQuest:
+                QuestManager.Instance.CheckDailyQuestDefeatEnemies(99);
+                break;
+            case Claim.RegularQuest:
+                QuestManager.Instance.UnlockRegularQuestRegisterAccount();
+                player.SignUp();
+                QuestManager.Instance.CheckRegularQuestRegisterAccount();
+                break;
+            case Claim.PassReward:
+                BattlePassManager.Instance.IncreaseExpProgress(BattlePassManager.ExpPerLevel);
+                break;
+            case Claim.PassPurchase:
+                Account.StarFragments = 500;
+                break;
+            case Claim.RoadWeapon:
+                RuvizevRoadManager.Instance.IncreaseExpProgress(2000);
+                break;
+            case Claim.FoxReward:
+                Account.RodarIvova = AccountManager.FoxFoodPrice;
+                Account.ActivateFoxFoodTimer(isPremiumFood: false);
+                player.Sleep(TimeSpan.FromDays(1));
+                break;
+            case Claim.LeftoverSpins:
+                player.Plant(DocumentTree.Player, new { FS = 30 });
+                player.Reload();
+                break;
+        }
+
+        player.Settle();
+        return player;
+    }
+
+    // As the screens do it: only what is open is claimed.
+    private static void claimIfOpen(Claim claim, Player player)
+    {
+        switch (claim)
+        {
+            case Claim.ArenaPrize when ArenaManager.Instance is { } arena && arena.HasActiveGame() && arena.GetIsCompleted():
+                arena.ClaimReward();
+                break;
+            case Claim.LeaguePrize when Database.LeagueState == LeagueState.Expired:
+                player.Await(Database.ProcessExpiredLeague());
+                break;
+            case Claim.InvitePayment:
+                player.Await(Database.LoadUserInvitesAsync(overwrite: false));
+                break;
+            case Claim.Compensation:
+                CompensationManager.Instance.CheckForCompensation();
+                break;
+            case Claim.DailyQuest:
+                QuestManager.Instance.ClaimQuest(QuestType.Daily, QuestID.QuestsDailyDefeatEnemies, 0);
+                break;
+            case Claim.RegularQuest:
+                QuestManager.Instance.ClaimQuest(QuestType.Regular, QuestID.QuestRegularRegisterAccount, 1);
+                break;
+            case Claim.PassReward when BattlePassManager.Instance.CanClaimReward(1, isPaidReward: false):
+                var row = player.Await(MofuGameReferences.Instance.GetBattlePassRewards()).Single(row => row.Level == 1);
+                BattlePassManager.Instance.ClaimReward(1, isPaidReward: false, row.FreeReward, row.FreeRewardAmount);
+                break;
+            case Claim.PassPurchase when BattlePassManager.Instance.GetLastUnlockedLevel() == 0:
+                player.Await(BattlePassManager.Instance.PurchaseLevels(5, price: 100));
+                break;
+            case Claim.RoadWeapon when RuvizevRoadManager.Instance.CanClaimReward(1):
+                var rarity = MofuGameReferences.Instance.GetRuvizevRoadLevelRarity(1);
+                RuvizevRoadManager.Instance.ClaimReward(1, RoadPrize.Choices(rarity)[0].ID);
+                break;
+            case Claim.FoxReward when Account.IsFoxFoodRewardAvailable():
+                Account.ClaimFoxFoodReward();
+                break;
+            case Claim.LeftoverSpins:
+                Account.RedeemLeftoverFreeSpins();
+                break;
+        }
+
+        player.Settle();
+    }
+
+    /// <summary>All that a claim can pay into.</summary>
+    private sealed record Holdings(
+        int Coins, int Fragments, int Tickets, int FireCrystals, int DarkCrystals, int FoxCrystals, int WeaponSteps,
+        int PassExperience, int RoadExperience)
+    {
+        public static readonly Holdings None = new(0, 0, 0, 0, 0, 0, 0, 0, 0);
+
+        private int[] Amounts => [Coins, Fragments, Tickets, FireCrystals, DarkCrystals, FoxCrystals, WeaponSteps,
+            PassExperience, RoadExperience];
+
+        public static Holdings Now()
+        {
+            var (pass, road) = (BattlePassManager.Instance, RuvizevRoadManager.Instance);
+            return From(
+            [
+                Account.RodarIvova, Account.StarFragments, Account.FreeArenaTickets, crystals(Rarity.Normal),
+                crystals(Rarity.Rare), crystals(Rarity.SuperRare),
+                WeaponManager.Instance.GetOwnedWeapons().Sum(weapon => 1 + (int)weapon.LimitBreak),
+                pass.GetLastUnlockedLevel() * BattlePassManager.ExpPerLevel + pass.GetLevelProgress(),
+                Enumerable.Range(1, RuvizevRoadManager.LevelCount).Sum(road.GetLevelProgress)
+                    + road.RuvizevRoadCompletionProgress,
+            ]);
+
+            static int crystals(Rarity rarity) => IngredientManager.Instance.GetIngredientAmount(rarity);
+        }
+
+        public static Holdings operator +(Holdings a, Holdings b) => From([.. a.Amounts.Zip(b.Amounts, (x, y) => x + y)]);
+
+        public static Holdings operator -(Holdings a, Holdings b) => From([.. a.Amounts.Zip(b.Amounts, (x, y) => x - y)]);
+
+        private static Holdings From(int[] n) => new(n[0], n[1], n[2], n[3], n[4], n[5], n[6], n[7], n[8]);
+    }
+}
