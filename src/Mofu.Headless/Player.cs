@@ -58,7 +58,8 @@ public sealed partial class Player : Stepper
         act();
         switchOff(kill: true);
         Faults.CommitsBeforeDeath = null;
-        switchOn(Loop.Random);
+        StartLoop(Loop.Random);
+        prepare();
     }
 
     public void SaveScreenshot(string path, int width = 1080) => Snapshot.SavePng(Loop, width, path);

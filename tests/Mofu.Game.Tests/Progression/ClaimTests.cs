@@ -186,7 +186,7 @@ public sealed class ClaimTests
         public static Holdings Now()
         {
             var (pass, road) = (BattlePassManager.Instance, RuvizevRoadManager.Instance);
-            return From(
+            return ofAmounts(
             [
                 Account.RodarIvova, Account.StarFragments, Account.FreeArenaTickets, crystals(Rarity.Normal),
                 crystals(Rarity.Rare), crystals(Rarity.SuperRare),
@@ -199,10 +199,10 @@ public sealed class ClaimTests
             static int crystals(Rarity rarity) => IngredientManager.Instance.GetIngredientAmount(rarity);
         }
 
-        public static Holdings operator +(Holdings a, Holdings b) => From([.. a.Amounts.Zip(b.Amounts, (x, y) => x + y)]);
+        public static Holdings operator +(Holdings a, Holdings b) => ofAmounts([.. a.Amounts.Zip(b.Amounts, (x, y) => x + y)]);
 
-        public static Holdings operator -(Holdings a, Holdings b) => From([.. a.Amounts.Zip(b.Amounts, (x, y) => x - y)]);
+        public static Holdings operator -(Holdings a, Holdings b) => ofAmounts([.. a.Amounts.Zip(b.Amounts, (x, y) => x - y)]);
 
-        private static Holdings From(int[] n) => new(n[0], n[1], n[2], n[3], n[4], n[5], n[6], n[7], n[8]);
+        private static Holdings ofAmounts(int[] n) => new(n[0], n[1], n[2], n[3], n[4], n[5], n[6], n[7], n[8]);
     }
 }
