@@ -78,24 +78,33 @@ public sealed class RestartTests
     private static List<string> describeState(Player player)
     {
         player.Settle();
+        var backgrounds = Enum.GetValues<BackgroundIDs>().Where(UnlockedBackgroundManager.Instance.HasUnlockedBackground);
+        var tutorials = Enum.GetValues<ConversationType>().Where(TutorialManager.Instance.DidCompleteTutorial);
         return
         [
             $"{Account.RodarIvova} coins, {Account.StarFragments} fragments, {Account.FreeArenaTickets} tickets",
-            .. Weapons.GetOwnedWeapons().Select(w => $"{w.FID} {w.ID} {w.Level} {w.LimitBreak} {w.Attack} {w.Crit}"),
-            .. Outfits.GetOwnedOutfits().Select(o => $"{o.FID} {o.ID} {o.Level} {o.LimitBreak} {o.Hitpoints} {o.Defense}"),
+            .. Weapons.GetOwnedWeapons().Select(w =>
+                $"weapon {w.FID}: {w.ID} at level {w.Level}, limit break {w.LimitBreak}, attack {w.Attack}, crit {w.Crit}"),
+            .. Outfits.GetOwnedOutfits().Select(o =>
+                $"outfit {o.FID}: {o.ID} at level {o.Level}, limit break {o.LimitBreak}, hp {o.Hitpoints}, defense {o.Defense}"),
             .. Enum.GetValues<Rarity>(
                 ).Select(rarity => $"{IngredientManager.Instance.GetIngredientAmount(rarity)} {rarity} crystals"),
-            .. Dungeon.All.Select(d => $"{d} {HighscoreManager.Instance.GetInfinityDungeonHighscore(d.Category, d.Difficulty)}"),
-            string.Join(' ', Enum.GetValues<BackgroundIDs>().Where(UnlockedBackgroundManager.Instance.HasUnlockedBackground)),
-            string.Join(' ', Enum.GetValues<ConversationType>().Where(TutorialManager.Instance.DidCompleteTutorial)),
+            .. Dungeon.All.Select(d =>
+                $"infinity highscore of {d}: {HighscoreManager.Instance.GetInfinityDungeonHighscore(d.Category, d.Difficulty)}"),
+            $"backgrounds: {string.Join(' ', backgrounds)}",
+            $"tutorials: {string.Join(' ', tutorials)}",
             $"story at {TutorialManager.Instance.LastCompletedTutorial}",
-            .. activeQuests().Select(quest => $"{quest.FID} {quest.ID} {quest.Progress}/{quest.Goal} {quest.IsCompleted}"),
+            .. activeQuests().Select(quest =>
+                $"quest {quest.FID}: {quest.ID} at {quest.Progress}/{quest.Goal}, completed {quest.IsCompleted}"),
             $"pass {Pass.GetBattlePassFirestoreID()} at {Pass.GetLastUnlockedLevel()} + {Pass.GetLevelProgress()}",
-            .. Enumerable.Range(1, 60).Select(l => $"pass {l} {Pass.CanClaimReward(l, false)} {Pass.CanClaimReward(l, true)}"),
+            .. Enumerable.Range(1, 60).Select(l =>
+                $"pass level {l}: free claimable {Pass.CanClaimReward(l, false)}, paid claimable {Pass.CanClaimReward(l, true)}"),
             $"road at {Road.ActiveLevel} + {Road.RuvizevRoadCompletionProgress}",
-            .. Enumerable.Range(1, 42).Select(l => $"road {l} {Road.GetLevelProgress(l)} {Road.HasClaimedReward(l)}"),
+            .. Enumerable.Range(1, 42).Select(l =>
+                $"road level {l}: progress {Road.GetLevelProgress(l)}, claimed {Road.HasClaimedReward(l)}"),
             Arena.HasActiveGame()
-                ? $"arena {Arena.GetCurrentRound()} {string.Join(' ', Arena.GetGameResults()!)} {Arena.GetIsCompleted()}"
+                ? $"arena round {Arena.GetCurrentRound()}, results {string.Join(' ', Arena.GetGameResults()!)}, "
+                    + $"completed {Arena.GetIsCompleted()}"
                 : "no arena run",
         ];
     }

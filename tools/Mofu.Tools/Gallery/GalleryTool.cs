@@ -64,6 +64,7 @@ public sealed class GalleryTool : ITool
             string? pictures = target is null ? null
                 : Directory.CreateDirectory(isOneOfSeveral ? Path.Combine(target.FullName, language) : target.FullName).FullName;
             using var player = new Player(new PlayerOptions { Language = language });
+            var termsByText = termsOf(player.Loop.Assets, language);
             foreach (string name in set.Shots(player))
             {
                 if (pictures is not null)
@@ -73,9 +74,13 @@ public sealed class GalleryTool : ITool
                     Console.WriteLine(path);
                 }
 
-                foreach (var label in player.All<Label>().Where(label => label.Overflows && label.Term is not null))
+                foreach (var label in player.All<Label>().Where(label => label.Overflows))
                 {
-                    Console.Error.WriteLine($"{language} {name}: the text of {label.Term} does not fit");
+                    // A player's own text, such as a long name, may be cut; a text of the game may not, however it was set.
+                    if ((label.Term ?? termsByText.GetValueOrDefault(label.Text)) is not { } term)
+                        continue;
+
+                    Console.Error.WriteLine($"{language} {name}: the text of {term} does not fit");
                     fits = false;
                 }
             }
@@ -87,5 +92,19 @@ public sealed class GalleryTool : ITool
             Console.Error.WriteLine($"{language} {set.GetType().Name}: {error}");
             return false;
         }
+    }
+
+    /// <summary>Each whole text of the language and a term that gives it, for a label whose text was set as it stands.</summary>
+    private static Dictionary<string, string> termsOf(AssetCatalogue assets, string language)
+    {
+        var table = TermTable.Of(assets);
+        var byText = new Dictionary<string, string>();
+        foreach (string term in table.Terms.Order(StringComparer.Ordinal))
+        {
+            if (table.Find(term, language) is { } text)
+                byText.TryAdd(text, term);
+        }
+
+        return byText;
     }
 }
