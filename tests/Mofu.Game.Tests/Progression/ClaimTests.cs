@@ -22,9 +22,12 @@ public sealed class ClaimTests
         RoadWeapon,
         FoxReward,
         LeftoverSpins,
+        WelcomeBackGift,
     }
 
     public static TheoryData<Claim> Claims => [.. Enum.GetValues<Claim>()];
+
+    private const string WelcomeBackCheck = "Push:WelcomeBackCheck";
 
     private static AccountManager Account => AccountManager.Instance;
 
@@ -35,11 +38,12 @@ public sealed class ClaimTests
     public void A_claim_killed_after_any_of_its_writes_pays_once_when_claimed_again(Claim claim)
     {
         int commits;
+        Holdings once;
         using (var player = prepared(claim))
         {
-            int before = player.Faults.CommitsSeen;
+            var (before, start) = (player.Faults.CommitsSeen, Holdings.Now());
             claimIfOpen(claim, player);
-            commits = player.Faults.CommitsSeen - before;
+            (commits, once) = (player.Faults.CommitsSeen - before, Holdings.Now() - start);
         }
 
         Assert.True(commits > 0, $"The claim of {claim} wrote nothing.");
@@ -60,11 +64,12 @@ public sealed class ClaimTests
             claimIfOpen(claim, player);
             var paid = Holdings.Now() - start;
 
+            // A process killed before its claim reached the backend paid nothing, and the claim after the restart pays it whole.
             string after = $"After a kill with {stored} of {commits} batches on disk";
             if (restarted != Holdings.None && restarted != gain)
                 faults.Add($"{after} the save holds {restarted} of {gain}.");
-            else if (paid == Holdings.None || (restarted == gain && paid != gain))
-                faults.Add($"{after} the claims paid {paid} in all, where one paid {gain}.");
+            else if (gain == Holdings.None ? paid != once : paid == Holdings.None || (restarted == gain && paid != gain))
+                faults.Add($"{after} the claims paid {paid} in all, where one paid {(gain == Holdings.None ? once : gain)}.");
         }
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
@@ -73,8 +78,15 @@ public sealed class ClaimTests
     private static Player prepared(Claim claim)
     {
         // Only an account from before an update is owed its compensation.
-        var options = claim == Claim.Compensation ? new PlayerOptions { Clock = new(PlayerOptions.UsualStart.AddYears(-4)) } : null;
-        var player = Player.SignedIn(options);
+        var options = claim switch
+        {
+            Claim.Compensation => new PlayerOptions { Clock = new(PlayerOptions.UsualStart.AddYears(-4)) },
+            Claim.WelcomeBackGift => new PlayerOptions { Settings = new Dictionary<string, string?> { [WelcomeBackCheck] = "x" } },
+            _ => null,
+        };
+
+        // The inbox is read only on the map.
+        var player = claim == Claim.WelcomeBackGift ? Player.OnMap(options: options) : Player.SignedIn(options);
         switch (claim)
         {
             case Claim.ArenaPrize:
@@ -122,6 +134,10 @@ public sealed class ClaimTests
                 player.Plant(DocumentTree.Player, new { FS = 30 });
                 player.Reload();
                 break;
+            case Claim.WelcomeBackGift:
+                var gift = new Dictionary<string, string> { ["sender"] = "firebase", ["churn_present"] = "x" };
+                player.Await(player.Backend.Inbox.SendAsync(Account.ID, gift).InTime());
+                break;
         }
 
         player.Settle();
@@ -167,6 +183,14 @@ public sealed class ClaimTests
                 break;
             case Claim.LeftoverSpins:
                 Account.RedeemLeftoverFreeSpins();
+                break;
+
+            // Coming back to the map reads the inbox. The heroine speaks of the gift two seconds later, and the kill comes first.
+            case Claim.WelcomeBackGift:
+                if (!player.IsInMenus)
+                    player.Restart();
+                player.LookAway();
+                player.Wait(1);
                 break;
         }
 

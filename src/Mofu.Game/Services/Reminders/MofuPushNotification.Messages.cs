@@ -63,10 +63,12 @@ public sealed partial class MofuPushNotification
             rewardChurnRiskPresent().Forget();
     }
 
+    // The server hands the message out once, so the gift is stored in the moment it is taken, and the heroine speaks of it
+    // after: a kill while she waits leaves the gift paid and the message gone, never the message gone and the gift unpaid.
     private async Task rewardChurnRiskPresent()
     {
+        MofuDatabase.Instance.InOneBatch(() => AccountManager.Instance.StarFragments += WelcomeBackGift);
         await Delay(2);
-        AccountManager.Instance.StarFragments += WelcomeBackGift;
         Hub.Publish(HubChannels.ConversationHub.Bubble, new SpeechBubbleContent { Type = ConversationType.ChurnRiskWelcomeBack });
         MofuAnalytics.Instance.LogViewPromotion("ChurnRiskPresent");
     }
