@@ -20,6 +20,7 @@ public sealed class ClaimTests
         PassReward,
         PassPurchase,
         RoadWeapon,
+        RoadChest,
         FoxReward,
         LeftoverSpins,
         WelcomeBackGift,
@@ -85,8 +86,8 @@ public sealed class ClaimTests
             _ => null,
         };
 
-        // The inbox is read only on the map.
-        var player = claim == Claim.WelcomeBackGift ? Player.OnMap(options: options) : Player.SignedIn(options);
+        // The inbox is read, and the road's chest claimed, only on the map.
+        var player = claim is Claim.WelcomeBackGift or Claim.RoadChest ? Player.OnMap(options: options) : Player.SignedIn(options);
         switch (claim)
         {
             case Claim.ArenaPrize:
@@ -124,6 +125,14 @@ public sealed class ClaimTests
                 break;
             case Claim.RoadWeapon:
                 RuvizevRoadManager.Instance.IncreaseExpProgress(2000);
+                break;
+            case Claim.RoadChest:
+                for (int level = 1; level <= RuvizevRoadManager.LevelCount; level++)
+                    RuvizevRoadManager.Instance.ForceCompleteLevel(level);
+                RuvizevRoadManager.Instance.RuvizevRoadCompletionProgress = 500;
+
+                // A level closed without its reward counts as full only once loaded again.
+                player.Restart();
                 break;
             case Claim.FoxReward:
                 Account.RodarIvova = AccountManager.FoxFoodPrice;
@@ -177,6 +186,13 @@ public sealed class ClaimTests
             case Claim.RoadWeapon when RuvizevRoadManager.Instance.CanClaimReward(1):
                 var rarity = MofuGameReferences.Instance.GetRuvizevRoadLevelRarity(1);
                 RuvizevRoadManager.Instance.ClaimReward(1, RoadPrize.Choices(rarity)[0].ID);
+                break;
+            case Claim.RoadChest:
+                if (!player.IsInMenus)
+                    player.Restart();
+                player.Open("RuvizevRoad");
+                if (player.Sees("GenericClaim"))
+                    player.ClickAndSettle("GenericClaim");
                 break;
             case Claim.FoxReward when Account.IsFoxFoodRewardAvailable():
                 Account.ClaimFoxFoodReward();
