@@ -144,8 +144,10 @@ public sealed class ClaimTests
                 player.Reload();
                 break;
             case Claim.WelcomeBackGift:
+                // Two, which leave the inbox together.
                 var gift = new Dictionary<string, string> { ["sender"] = "firebase", ["churn_present"] = "x" };
-                player.Await(player.Backend.Inbox.SendAsync(Account.ID, gift).InTime());
+                for (int sent = 0; sent < 2; sent++)
+                    player.Await(player.Backend.Inbox.SendAsync(Account.ID, gift).InTime());
                 break;
         }
 

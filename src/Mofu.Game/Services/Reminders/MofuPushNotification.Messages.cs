@@ -40,8 +40,13 @@ public sealed partial class MofuPushNotification
     {
         try
         {
-            foreach (var message in await Device.Get<ICloud>().CallAsync(new TakePushMessages()).InTime())
-                onMessageReceived(message);
+            // Whatever the messages pay goes to the disk in one batch, as they leave the inbox together.
+            var messages = await Device.Get<ICloud>().CallAsync(new TakePushMessages()).InTime();
+            MofuDatabase.Instance.InOneBatch(() =>
+            {
+                foreach (var message in messages)
+                    onMessageReceived(message);
+            });
         }
         catch (CloudException error) when (error.Code is not (StatusCode.DeadlineExceeded or StatusCode.Unavailable))
         {
