@@ -38,11 +38,15 @@ public sealed class CloudFaults
 
     /// <summary>
     /// How many more batches reach the disk before the process dies: later ones are lost, though the game is told they are
-    /// stored. Null while it lives. Transactions are not counted.
+    /// stored. Null while it lives. Transactions and other requests are not counted, and after the death none reaches the
+    /// backend.
     /// </summary>
     public int? CommitsBeforeDeath { get; set; }
 
     public void Clear() => (Reads, Writes, SignIns, Time, Garble, LagSeconds) = (null, null, false, false, null, 0);
+
+    /// <summary>The process has died: nothing that it sends from now on reaches the backend.</summary>
+    internal bool IsDead => CommitsBeforeDeath == 0;
 
     /// <summary>Whether a batch still reaches the disk, counting it against <see cref="CommitsBeforeDeath"/>.</summary>
     internal bool Survives()

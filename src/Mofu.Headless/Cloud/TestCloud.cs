@@ -25,7 +25,7 @@ public sealed class TestCloud(Func<ICloud> open, CloudFaults faults) : ICloud, I
     public ISecretProtector Secrets => Real.Secrets;
 
     public Task<TAnswer> CallAsync<TAnswer>(IRequest<TAnswer> request, CancellationToken cancellation = default) =>
-        Real.CallAsync(request, cancellation);
+        faults.IsDead ? Task.FromException<TAnswer>(CloudException.Offline("the process has died.")) : Real.CallAsync(request, cancellation);
 
     public Task FlushAsync() => real.IsValueCreated ? Real.FlushAsync() : Task.CompletedTask;
 
@@ -69,7 +69,8 @@ public sealed class TestCloud(Func<ICloud> open, CloudFaults faults) : ICloud, I
     }
 
     Task IDocumentStore.RunTransactionAsync(Func<Transaction, Task> prepare) =>
-        call(() => Real.Documents.RunTransactionAsync(prepare), faults.FailsWrite("l"));
+        faults.IsDead ? Task.FromException(CloudException.Offline("the process has died."))
+            : call(() => Real.Documents.RunTransactionAsync(prepare), faults.FailsWrite("l"));
 
     IDisposable IDocumentStore.Listen(DocumentPath path, Action<DocumentSnapshot> onSnapshot) =>
         Real.Documents.Listen(path, onSnapshot);

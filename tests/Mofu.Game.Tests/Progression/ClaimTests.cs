@@ -20,11 +20,15 @@ public sealed class ClaimTests
         PassReward,
         PassPurchase,
         RoadWeapon,
+        RoadChest,
         FoxReward,
         LeftoverSpins,
+        WelcomeBackGift,
     }
 
     public static TheoryData<Claim> Claims => [.. Enum.GetValues<Claim>()];
+
+    private const string WelcomeBackCheck = "Push:WelcomeBackCheck";
 
     private static AccountManager Account => AccountManager.Instance;
 
@@ -35,11 +39,12 @@ public sealed class ClaimTests
     public void A_claim_killed_after_any_of_its_writes_pays_once_when_claimed_again(Claim claim)
     {
         int commits;
+        Holdings once;
         using (var player = prepared(claim))
         {
-            int before = player.Faults.CommitsSeen;
+            var (before, start) = (player.Faults.CommitsSeen, Holdings.Now());
             claimIfOpen(claim, player);
-            commits = player.Faults.CommitsSeen - before;
+            (commits, once) = (player.Faults.CommitsSeen - before, Holdings.Now() - start);
         }
 
         Assert.True(commits > 0, $"The claim of {claim} wrote nothing.");
@@ -60,11 +65,12 @@ public sealed class ClaimTests
             claimIfOpen(claim, player);
             var paid = Holdings.Now() - start;
 
+            // A process killed before its claim reached the backend paid nothing, and the claim after the restart pays it whole.
             string after = $"After a kill with {stored} of {commits} batches on disk";
             if (restarted != Holdings.None && restarted != gain)
                 faults.Add($"{after} the save holds {restarted} of {gain}.");
-            else if (paid == Holdings.None || (restarted == gain && paid != gain))
-                faults.Add($"{after} the claims paid {paid} in all, where one paid {gain}.");
+            else if (gain == Holdings.None ? paid != once : paid == Holdings.None || (restarted == gain && paid != gain))
+                faults.Add($"{after} the claims paid {paid} in all, where one paid {(gain == Holdings.None ? once : gain)}.");
         }
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
@@ -73,8 +79,15 @@ public sealed class ClaimTests
     private static Player prepared(Claim claim)
     {
         // Only an account from before an update is owed its compensation.
-        var options = claim == Claim.Compensation ? new PlayerOptions { Clock = new(PlayerOptions.UsualStart.AddYears(-4)) } : null;
-        var player = Player.SignedIn(options);
+        var options = claim switch
+        {
+            Claim.Compensation => new PlayerOptions { Clock = new(PlayerOptions.UsualStart.AddYears(-4)) },
+            Claim.WelcomeBackGift => new PlayerOptions { Settings = new Dictionary<string, string?> { [WelcomeBackCheck] = "x" } },
+            _ => null,
+        };
+
+        // The inbox is read, and the road's chest claimed, only on the map.
+        var player = claim is Claim.WelcomeBackGift or Claim.RoadChest ? Player.OnMap(options: options) : Player.SignedIn(options);
         switch (claim)
         {
             case Claim.ArenaPrize:
@@ -113,6 +126,14 @@ public sealed class ClaimTests
             case Claim.RoadWeapon:
                 RuvizevRoadManager.Instance.IncreaseExpProgress(2000);
                 break;
+            case Claim.RoadChest:
+                for (int level = 1; level <= RuvizevRoadManager.LevelCount; level++)
+                    RuvizevRoadManager.Instance.ForceCompleteLevel(level);
+                RuvizevRoadManager.Instance.RuvizevRoadCompletionProgress = 500;
+
+                // A level closed without its reward counts as full only once loaded again.
+                player.Restart();
+                break;
             case Claim.FoxReward:
                 Account.RodarIvova = AccountManager.FoxFoodPrice;
                 Account.ActivateFoxFoodTimer(isPremiumFood: false);
@@ -121,6 +142,12 @@ public sealed class ClaimTests
             case Claim.LeftoverSpins:
                 player.Plant(DocumentTree.Player, new { FS = 30 });
                 player.Reload();
+                break;
+            case Claim.WelcomeBackGift:
+                // Two, which leave the inbox together.
+                var gift = new Dictionary<string, string> { ["sender"] = "firebase", ["churn_present"] = "x" };
+                for (int sent = 0; sent < 2; sent++)
+                    player.Await(player.Backend.Inbox.SendAsync(Account.ID, gift).InTime());
                 break;
         }
 
@@ -162,11 +189,26 @@ public sealed class ClaimTests
                 var rarity = MofuGameReferences.Instance.GetRuvizevRoadLevelRarity(1);
                 RuvizevRoadManager.Instance.ClaimReward(1, RoadPrize.Choices(rarity)[0].ID);
                 break;
+            case Claim.RoadChest:
+                if (!player.IsInMenus)
+                    player.Restart();
+                player.Open("RuvizevRoad");
+                if (player.Sees("GenericClaim"))
+                    player.ClickAndSettle("GenericClaim");
+                break;
             case Claim.FoxReward when Account.IsFoxFoodRewardAvailable():
                 Account.ClaimFoxFoodReward();
                 break;
             case Claim.LeftoverSpins:
                 Account.RedeemLeftoverFreeSpins();
+                break;
+
+            // Coming back to the map reads the inbox. The heroine speaks of the gift two seconds later, and the kill comes first.
+            case Claim.WelcomeBackGift:
+                if (!player.IsInMenus)
+                    player.Restart();
+                player.LookAway();
+                player.Wait(1);
                 break;
         }
 

@@ -208,7 +208,7 @@ public class LeagueTests : SaveTest
     }
 
     [Fact]
-    public void A_score_refused_for_lowering_the_stored_total_is_no_news_and_the_next_one_counts_on_from_that_total()
+    public void A_score_refused_for_lowering_the_stored_total_is_no_news_and_the_next_one_adds_both_to_that_total()
     {
         using var player = inLeague(Player.SignedIn());
         var entry = DocumentTree.PlayerIn(OwnGroup);
@@ -219,7 +219,7 @@ public class LeagueTests : SaveTest
         Assert.Equal(50, storedScore(player));
         score(player, 3);
 
-        Assert.Equal(53, storedScore(player));
+        Assert.Equal(55, storedScore(player));
         Assert.Empty(player.Crashes.Errors);
     }
 

@@ -39,6 +39,30 @@ public sealed class InviteAndSupportTests
         Assert.Equal(before + 50, account.StarFragments);
     }
 
+    [Fact]
+    public void Friends_beyond_the_day_s_invites_see_no_error_and_the_inviter_is_paid_for_those_stored_once()
+    {
+        using var world = new Deployment();
+        var inviter = world.NewPlayer().ComeBack();
+        var (inviterID, before) = (account.ID, account.StarFragments);
+        var friends = Enumerable.Range(0, CloudLimits.InvitesPerDay + 1).Select(_ => world.NewPlayer()).ToList();
+        foreach (var friend in friends)
+        {
+            friend.SignIn();
+            friend.Await(MofuAppsFlyerManager.Instance.OnDeepLinkReceived(inviterID));
+            friend.Await(friend.Cloud.Documents.WaitForPendingWritesAsync().InTime());
+            friend.Settle();
+            Assert.Empty(friend.Crashes.Errors);
+        }
+
+        var late = friends[^1];
+        late.Reload();
+        Assert.False(MofuAppsFlyerManager.Instance.WasReferred);
+        inviter.Restart();
+        inviter.Restart();
+        Assert.Equal(before + MofuAppsFlyerManager.ReferralReward * CloudLimits.InvitesPerDay, account.StarFragments);
+    }
+
     [Theory]
     [InlineData("/invite", HttpStatusCode.NotFound)]
     [InlineData("/invite?deep_link_value=%22%3E%3Cscript%3E", HttpStatusCode.NotFound)]

@@ -13,6 +13,12 @@ public sealed partial class MofuDatabaseMobile
     // The server refused a score as unfair, so the total in memory may be ahead of the stored one.
     private bool leagueScoreRefused;
 
+    // How many writes the server has refused as unfair: a score written since then may have been one of them.
+    private int leagueRefusals;
+
+    // The highest total of the player's own entry known to be on the server, read there or written and since confirmed.
+    private (string Entry, int Score)? leagueScoreStored;
+
     private static List<LeagueParticipant> Participants => Account.LeagueInfo.Participants;
 
     private static bool HasLeague => !string.IsNullOrEmpty(Account.LeagueID);
@@ -92,6 +98,8 @@ public sealed partial class MofuDatabaseMobile
     {
         foreach (var member in readEach(await Documents.GetAsync(DocumentTree.Participants(CurrentLeague)), parseParticipant))
         {
+            if (member.ID == Account.ID)
+                noteLeagueScoreStored(member.Score);
             if (Participants.Find(known => known.ID == member.ID) is { } known)
                 (known.Score, known.LastUpdated) = (member.Score, member.LastUpdated);
             else

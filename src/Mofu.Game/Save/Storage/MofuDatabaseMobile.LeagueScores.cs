@@ -62,10 +62,17 @@ public sealed partial class MofuDatabaseMobile
     private async Task addLeagueScore(int score)
     {
         // The total is counted on from the player's own row, so whatever an earlier failure or refusal left out is fetched first.
+        int carried = 0;
         if (!IsListedInActiveLeague || leagueScoreRefused)
         {
+            var (refused, mine, stored) = (leagueScoreRefused, Account.LeagueInfo.UserScore, storedLeagueScore());
             leagueScoreRefused = false;
             await loadLeague();
+
+            // A total below another device's is refused, and with it what this device added since its last total that is
+            // known to be stored; the stored total holds none of that, so it is added to this score.
+            if (refused && stored is { } known && IsListedInActiveLeague && Account.LeagueInfo.UserScore > mine)
+                carried = Math.Max(0, mine - known);
         }
 
         if (!HasLeague)
@@ -74,17 +81,54 @@ public sealed partial class MofuDatabaseMobile
         }
         else if (IsListedInActiveLeague)
         {
-            Account.LeagueInfo.UserScore += score;
-            var fields = new { n = SharedName, au = SharedAvatar, s = Account.LeagueInfo.UserScore };
+            Account.LeagueInfo.UserScore += Math.Min(score + carried, CloudLimits.LeaguePointsPerWrite);
+            int total = Account.LeagueInfo.UserScore;
+            var fields = new { n = SharedName, au = SharedAvatar, s = total };
+            int refusals = leagueRefusals;
             try
             {
                 await Documents.CommitAsync(new WriteBatch().Update(DocumentTree.PlayerIn(CurrentLeague), fields));
+                confirmLeagueScore(total, refusals).Forget();
             }
             catch (CloudException e) when (e.Code == StatusCode.OutOfRange)
             {
-                leagueScoreRefused = true;
+                noteLeagueRefusal();
             }
         }
+    }
+
+    /// <summary>Notes the total as stored once the server has taken every write so far, and refused none of them as unfair.</summary>
+    private async Task confirmLeagueScore(int total, int refusals)
+    {
+        string entry = OwnLeagueEntry;
+        try
+        {
+            await Cloud.Documents.WaitForPendingWritesAsync();
+        }
+        catch (CloudException)
+        {
+            // Offline: a later score is confirmed instead.
+            return;
+        }
+
+        if (refusals == leagueRefusals && entry == OwnLeagueEntry)
+            noteLeagueScoreStored(total);
+    }
+
+    private void noteLeagueScoreStored(int score)
+    {
+        if (storedLeagueScore() is not { } known || score > known)
+            leagueScoreStored = (OwnLeagueEntry, score);
+    }
+
+    private int? storedLeagueScore() => leagueScoreStored is (var entry, var score) && entry == OwnLeagueEntry ? score : null;
+
+    private static string OwnLeagueEntry => $"{Account.ID}/{Account.LeagueID}";
+
+    private void noteLeagueRefusal()
+    {
+        leagueScoreRefused = true;
+        leagueRefusals++;
     }
 
     private async Task joinOrFoundLeague(int userScore)
@@ -135,7 +179,8 @@ public sealed partial class MofuDatabaseMobile
 
     private void onWriteRefused(CloudException refusal)
     {
-        leagueScoreRefused |= refusal.Code == StatusCode.OutOfRange;
+        if (refusal.Code == StatusCode.OutOfRange)
+            noteLeagueRefusal();
         LogFirestoreException(refusal);
     }
 

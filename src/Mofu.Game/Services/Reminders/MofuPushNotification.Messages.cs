@@ -40,8 +40,13 @@ public sealed partial class MofuPushNotification
     {
         try
         {
-            foreach (var message in await Device.Get<ICloud>().CallAsync(new TakePushMessages()).InTime())
-                onMessageReceived(message);
+            // Whatever the messages pay goes to the disk in one batch, as they leave the inbox together.
+            var messages = await Device.Get<ICloud>().CallAsync(new TakePushMessages()).InTime();
+            MofuDatabase.Instance.InOneBatch(() =>
+            {
+                foreach (var message in messages)
+                    onMessageReceived(message);
+            });
         }
         catch (CloudException error) when (error.Code is not (StatusCode.DeadlineExceeded or StatusCode.Unavailable))
         {
@@ -63,10 +68,12 @@ public sealed partial class MofuPushNotification
             rewardChurnRiskPresent().Forget();
     }
 
+    // The server hands the message out once, so the gift is stored in the moment it is taken, and the heroine speaks of it
+    // after: a kill while she waits leaves the gift paid and the message gone, never the message gone and the gift unpaid.
     private async Task rewardChurnRiskPresent()
     {
+        MofuDatabase.Instance.InOneBatch(() => AccountManager.Instance.StarFragments += WelcomeBackGift);
         await Delay(2);
-        AccountManager.Instance.StarFragments += WelcomeBackGift;
         Hub.Publish(HubChannels.ConversationHub.Bubble, new SpeechBubbleContent { Type = ConversationType.ChurnRiskWelcomeBack });
         MofuAnalytics.Instance.LogViewPromotion("ChurnRiskPresent");
     }
