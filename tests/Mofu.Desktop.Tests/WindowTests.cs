@@ -1,3 +1,4 @@
+using Mofu.Desktop.Start;
 using SkiaSharp;
 
 namespace Mofu.Desktop.Tests;
@@ -110,6 +111,16 @@ public sealed class WindowTests : IDisposable
         Assert.Throws<TimeoutException>(() => game.WaitForExit(TimeSpan.FromSeconds(1)));
         display.Xdotool("windowfocus", display.TopWindows[0], "key", "Return");
         Assert.Equal(1, game.WaitForExit());
+    }
+
+    [Fact]
+    public void A_reminder_run_that_cannot_go_on_only_prints_why_for_nobody_is_there_to_close_a_box()
+    {
+        using var game = display.Start("Mofu.Desktop", [CommandLine.RemindOption, "--colour"]);
+
+        Assert.Equal(1, game.WaitForExit());
+        Assert.Contains("'--colour'", Assert.Single(game.ErrorLines));
+        Assert.Empty(display.TopWindows);
     }
 
     private RunningProgram startControls(params (string, string?)[] environment) =>

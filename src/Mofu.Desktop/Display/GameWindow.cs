@@ -13,6 +13,8 @@ public sealed unsafe class GameWindow : IDisposable
     private const int SmallestHeight = 480;
     private const int UsualRefreshRate = 60;
 
+    private static bool isDisplayMissing;
+
     private readonly Surface surface;
 
     /// <summary>Makes the window, still hidden, on the display that <see cref="ConnectDisplay"/> reached.</summary>
@@ -40,6 +42,8 @@ public sealed unsafe class GameWindow : IDisposable
     {
         if (SDL_WasInit(SDL_InitFlags.SDL_INIT_VIDEO) != 0)
             return;
+        if (isDisplayMissing)
+            throw noDisplay();
 
         SDL_SetAppMetadata(Title, typeof(GameWindow).Assembly.GetName().Version!.ToString(3), "mofu-labyrinth");
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
@@ -55,7 +59,22 @@ public sealed unsafe class GameWindow : IDisposable
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
         {
             SDL_Quit();
-            throw new StartException("No display was found. Start the game from a graphical desktop.");
+            isDisplayMissing = true;
+            throw noDisplay();
+        }
+    }
+
+    /// <summary>Whether the display can be reached. One that was not found is not looked for again.</summary>
+    public static bool CanReachDisplay()
+    {
+        try
+        {
+            ConnectDisplay();
+            return true;
+        }
+        catch (StartException)
+        {
+            return false;
         }
     }
 
@@ -138,4 +157,6 @@ public sealed unsafe class GameWindow : IDisposable
     }
 
     private static int widthFor(int height) => (int)(height * Stage.FullWidth / Stage.FullHeight);
+
+    private static StartException noDisplay() => new("No display was found. Start the game from a graphical desktop.");
 }

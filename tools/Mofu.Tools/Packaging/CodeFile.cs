@@ -18,7 +18,7 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
     // The runtime's compiled images are PE files on every system. Those for another system than Windows say so by a
     // machine number that is turned by a key of that system's own.
     private static readonly (int Key, string System)[] imageSystems =
-        [(0, "win"), (0x7B79, "linux"), (0x4644, "osx"), (0x1993, "freebsd"), (0x1992, "netbsd")];
+        [(0, "win"), (0x7B79, "linux"), (0x4644, "osx"), (0xADC4, "freebsd"), (0x1993, "netbsd"), (0x1992, "sunos")];
 
     private static readonly Dictionary<int, string> peMachines =
         new() { [0x8664] = "x64", [0xAA64] = "arm64", [0x14C] = "x86", [0x1C4] = "arm" };
