@@ -8,6 +8,7 @@ public class CourseCheckTests
 {
     private const string Greetings = "Levels/N5_Level1/de/Level1.txt";
     private const string Numbers = "Levels/N5_Level1/en/Level3.txt";
+    private const string Languages = "Levels/N5_Level1/en/Level19.txt";
     private const string Vowels = "Levels/Kana/Level1.txt";
     private const string Enemies = "Levels/Kana/EnemyStats_Hiragana.txt";
     private const string Clip = "Voices/Kana/a.ogg";
@@ -24,6 +25,7 @@ public class CourseCheckTests
     [InlineData(Greetings, "\"danke\"", "\"danke ☃\"", "Rounded lacks ☃")]
     [InlineData(Numbers, "\"two\"", "\"the one (digit)\"", "一 (いち) and 二 (に) share the head word \"one\"")]
     [InlineData(Greetings, "\"danke\"", "\"das Auf Wiedersehen\"", "share the head word \"auf wiedersehen\"")]
+    [InlineData(Languages, "\"English (language)\"", "\"the Japanese (language)\"", "英語 (えいご) share the head word \"japanese\"")]
     [InlineData(Numbers, "\"一\"", "\"𠮷一\"", "Klee lacks 𠮷")]
     [InlineData(Numbers, "\"一\"", "\"十\"", "share the answer \"十\"")]
     [InlineData(Numbers, "\"いち\"", "\"はな\"", "share the answer \"はな\"")]

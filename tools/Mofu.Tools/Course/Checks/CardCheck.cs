@@ -133,23 +133,27 @@ public sealed partial class CardCheck : CourseCheck
 
     /// <summary>
     /// A sense is true of another card that has its head word ("to see" and "to see (humble)"), unless both carry a hint that
-    /// tells them apart ("to put on (shoes)", "to put on (a top)"). The head word is the sense without its hint and without
-    /// the article or "to" before it.
+    /// tells them apart ("to put on (shoes)", "to put on (a top)"): the same hint on both ("to break (glass)" and "break
+    /// (glass)") tells nothing. The head word is the sense without its hint and without the article or "to" before it.
     /// </summary>
     private void requireDistinctHeads(List<Card> cards, string language, string where)
     {
         var senses = cards.OfType<CardVocabulary>()
             .SelectMany(card => senseSeparator().Split(card.Translation.ToLowerInvariant())
-                .Select(sense => (Card: card, Head: headOf(sense, language), IsHinted: hint().IsMatch(sense))))
+                .Select(sense => (Card: card, Head: headOf(sense, language), Hint: hintOf(sense))))
             .GroupBy(sense => sense.Head);
         foreach (var sharing in senses.Where(group => group.Key != ""))
         {
             var sharers = sharing.Select(sense => sense.Card).Distinct().ToList();
+            bool isToldApart = sharing.All(sense => sense.Hint != "")
+                && sharing.DistinctBy(sense => (sense.Card, sense.Hint)).CountBy(sense => sense.Hint).All(hint => hint.Value == 1);
             Require(
-                sharers.Count == 1 || sharing.All(sense => sense.IsHinted),
+                sharers.Count == 1 || isToldApart,
                 $"{where}: {string.Join(" and ", sharers.Select(describe))} share the head word \"{sharing.Key}\"");
         }
     }
+
+    private static string hintOf(string sense) => string.Join(' ', hint().Matches(sense).Select(match => match.Value));
 
     private static string headOf(string sense, string language)
     {
