@@ -51,18 +51,21 @@ public sealed class OneBatchTests : SaveTest
             IngredientManager.Instance.AddIngredient(Rarity.Rare, 2);
             throw new InvalidOperationException("The prize has gone.");
         }));
+        Assert.Equal("The prize has gone.", thrown.Message);
+
+        // Its commit fails, and says so.
         Assert.False(player.Await(committed!));
-        player.Crashes.Take();
+        Assert.NotEmpty(player.Crashes.Take());
         player.Settle();
-        Assert.Equal((100, 0), (Account.StarFragments, IngredientManager.Instance.GetIngredientAmount(Rarity.Rare)));
+        Assert.Equal((100, 0), (Account.StarFragments, rare()));
         Assert.Empty(player.Crashes.Take());
 
         // The game goes on saving: a later write stores the balance as it is, not with the part of the claim.
         Account.RodarIvova += 7;
         player.Reload(kill: true);
-        Assert.Equal(
-            (100, 7, 0), (Account.StarFragments, Account.RodarIvova, IngredientManager.Instance.GetIngredientAmount(Rarity.Rare)));
+        Assert.Equal((100, 7, 0), (Account.StarFragments, Account.RodarIvova, rare()));
         Assert.NotEqual(true, player.Stored(DocumentTree.Player)[nameof(MofuAccountData.FRP)]);
-        Assert.Equal("The prize has gone.", thrown.Message);
+
+        static int rare() => IngredientManager.Instance.GetIngredientAmount(Rarity.Rare);
     }
 }

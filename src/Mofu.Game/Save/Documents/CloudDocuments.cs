@@ -166,6 +166,7 @@ internal sealed class CloudDocuments(Action onClaimFailed)
             held.Add((batch, IsEssential: true));
     }
 
+    // The claim's code is over once it returns or throws: what it started must not write into its batch from then on.
     private Gathering gatherFrom(Action writes)
     {
         var gathered = gathering = new Gathering();
@@ -177,26 +178,30 @@ internal sealed class CloudDocuments(Action onClaimFailed)
         }
         catch (Exception e)
         {
-            (gathering, claimRunning.Value) = (null, outer);
-            gathered.Close();
+            end();
             RefuseWrites();
             gathered.Failed(e);
             onClaimFailed();
             throw;
         }
 
-        (gathering, claimRunning.Value) = (null, outer);
-        gathered.Close();
+        end();
         return gathered;
+
+        void end()
+        {
+            (gathering, claimRunning.Value) = (null, outer);
+            gathered.Close();
+        }
     }
 
     private static void reportIfAfterItsClaim(WriteBatch batch)
     {
-        if (claimRunning.Value is { IsClosed: true })
-        {
-            var paths = string.Join(", ", batch.Writes.Select(write => write.Path));
-            MofuCrashlytics.Report(new InvalidOperationException($"A write after its claim had returned missed the batch: {paths}."));
-        }
+        if (claimRunning.Value is not { IsClosed: true })
+            return;
+
+        string paths = string.Join(", ", batch.Writes.Select(write => write.Path));
+        MofuCrashlytics.Report(new InvalidOperationException($"A write after its claim had returned missed the batch: {paths}."));
     }
 
     // A failure reaches the commits that wait for it, or is reported like that of any issued write.
