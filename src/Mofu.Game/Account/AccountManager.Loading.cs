@@ -24,6 +24,17 @@ public sealed partial class AccountManager
         return loaded;
     }
 
+    /// <summary>
+    /// Takes the account anew from the store after a claim that failed part way, whose writes were dropped: memory then holds
+    /// again only what is stored. Nothing is written before the load has succeeded.
+    /// </summary>
+    public async Task ReloadAfterFailedClaim()
+    {
+        leaveAccount(keepLevels: false);
+        if (!await loadAndAnnounce())
+            MofuCrashlytics.Report("AccountManager.ReloadAfterFailedClaim", "The account could not be loaded again.");
+    }
+
     protected override void OnCreated() => startUp().Forget();
 
     private async Task startUp()

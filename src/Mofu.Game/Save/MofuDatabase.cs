@@ -17,13 +17,14 @@ public abstract partial class MofuDatabase
 
     protected static AccountManager Account => AccountManager.Instance;
 
-    private protected CloudDocuments Documents { get; } = new();
+    private protected CloudDocuments Documents { get; } = new(() => Account.ReloadAfterFailedClaim().Forget());
 
     public static void CreatePlatform() => GameLoop.Current.Services.Provide<MofuDatabase>(new MofuDatabaseMobile());
 
     /// <summary>
     /// Runs a claim so that a kill leaves its payment and its mark both stored or neither: every write that it makes goes out
-    /// in one batch when it returns.
+    /// in one batch when it returns. A write that it leaves for after an await misses the batch and is reported. A claim that
+    /// throws stores nothing, and the account is loaded anew, so that no later write can store the part that it had done.
     /// </summary>
     public void InOneBatch(Action claim) => Documents.IssueTogether(claim);
 

@@ -15,10 +15,14 @@ public abstract partial class CloudSuite
         [
             me.Account(), DocumentPath.Parse($"up/{me.UserId()}"), .. collections.Select(name => me.Own($"{name}/x")),
         ];
+        // An id is a name of its own in every case of its letters.
+        string otherCase =
+            string.Concat(stranger.UserId().Select(c => char.IsUpper(c) ? char.ToLowerInvariant(c) : char.ToUpperInvariant(c)));
+        Assert.NotEqual(stranger.UserId(), otherCase);
         string[] unknown =
         [
             "other/x", $"up/{stranger.UserId()}/more/x", "l/x/more/x", "pvp/x/more/x", "ui/x", $"u/{stranger.UserId()}x",
-            me.Own("lp/missing").ToString(),
+            me.Own("lp/missing").ToString(), $"u/{otherCase}", $"u/{otherCase}/lp/x", $"up/{otherCase}",
         ];
         var secret = new { a = me.UserId(), w = Week };
         await me.ApplyAsync(owned.Aggregate(new WriteBatch(), (batch, path) => batch.Set(path, secret)));

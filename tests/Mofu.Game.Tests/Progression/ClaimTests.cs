@@ -24,6 +24,11 @@ public sealed class ClaimTests
         FoxReward,
         LeftoverSpins,
         WelcomeBackGift,
+        RoadEarlyUnlock,
+        LevelUp,
+        CrystalExchange,
+        ArenaEntry,
+        FoxFood,
     }
 
     public static TheoryData<Claim> Claims => [.. Enum.GetValues<Claim>()];
@@ -86,8 +91,13 @@ public sealed class ClaimTests
             _ => null,
         };
 
-        // The inbox is read, and the road's chest claimed, only on the map.
-        var player = claim is Claim.WelcomeBackGift or Claim.RoadChest ? Player.OnMap(options: options) : Player.SignedIn(options);
+        // The inbox is read, and what the pages sell is bought, only on the map; the arena opens behind the first dungeon.
+        var player = claim switch
+        {
+            Claim.ArenaEntry => Player.OnMap(veteran => veteran.WinUpTo(Dungeon.All[1], 1), options),
+            Claim.WelcomeBackGift or Claim.RoadChest or Claim.RoadEarlyUnlock or Claim.LevelUp => Player.OnMap(options: options),
+            _ => Player.SignedIn(options),
+        };
         switch (claim)
         {
             case Claim.ArenaPrize:
@@ -142,6 +152,26 @@ public sealed class ClaimTests
             case Claim.LeftoverSpins:
                 player.Plant(DocumentTree.Player, new { FS = 30 });
                 player.Reload();
+                break;
+            case Claim.RoadEarlyUnlock:
+                Account.StarFragments = RuvizevRoadWeaponInfo.UnlockCost(
+                    MofuGameReferences.Instance.GetRuvizevRoadLevelRarity(1), progress: 0);
+                break;
+
+            // Enough for one of each, and no more.
+            case Claim.LevelUp:
+                Account.RodarIvova = EquipmentLevelUpCosts.Instance.Get(Rarity.Normal, 1)!.CostRodarIvova;
+                break;
+            case Claim.CrystalExchange:
+                var rate = Crystals.RateOf(Rarity.Normal, Rarity.Rare)!;
+                IngredientManager.Instance.AddIngredient(Rarity.Normal, rate.Give);
+                Account.RodarIvova = rate.Coins;
+                break;
+            case Claim.ArenaEntry:
+                Account.StarFragments = ArenaEntry.FragmentPrice;
+                break;
+            case Claim.FoxFood:
+                Account.RodarIvova = AccountManager.FoxFoodPrice;
                 break;
             case Claim.WelcomeBackGift:
                 // Two, which leave the inbox together.
@@ -203,6 +233,30 @@ public sealed class ClaimTests
                 Account.RedeemLeftoverFreeSpins();
                 break;
 
+            case Claim.RoadEarlyUnlock when !RuvizevRoadManager.Instance.HasClaimedReward(1):
+                var prize = RoadPrize.Choices(MofuGameReferences.Instance.GetRuvizevRoadLevelRarity(1))[0].ID;
+                openPage(player, "RuvizevRoad");
+                player.ClickAndSettle($"Road1{prize}");
+                player.Click("RuvizevRoadUnlockEarly");
+                break;
+            case Claim.LevelUp when WeaponManager.Instance.GetWeaponLevel(WeaponIDs.MagicOrb) == 1:
+                // The first click shows the cost, the second pays it.
+                openPage(player, "InventoryTab");
+                player.OpenItem("MagicOrb");
+                player.Click("LevelUp");
+                player.Click("LevelUp");
+                break;
+            case Claim.CrystalExchange:
+                Crystals.Exchange(Rarity.Normal, Rarity.Rare, Crystals.Held(Rarity.Normal));
+                break;
+            case Claim.ArenaEntry when !ArenaManager.Instance.HasActiveGame():
+                openPage(player, "Arena");
+                player.Click("ArenaEnter");
+                break;
+            case Claim.FoxFood when Account.IsFoxFoodPurchaseAvailable():
+                Account.ActivateFoxFoodTimer(isPremiumFood: false);
+                break;
+
             // Coming back to the map reads the inbox. The heroine speaks of the gift two seconds later, and the kill comes first.
             case Claim.WelcomeBackGift:
                 if (!player.IsInMenus)
@@ -215,15 +269,22 @@ public sealed class ClaimTests
         player.Settle();
     }
 
-    /// <summary>All that a claim can pay into.</summary>
+    private static void openPage(Player player, string button)
+    {
+        if (!player.IsInMenus)
+            player.Restart();
+        player.Open(button);
+    }
+
+    /// <summary>All that a claim can pay into, and what a purchase buys.</summary>
     private sealed record Holdings(
         int Coins, int Fragments, int Tickets, int FireCrystals, int DarkCrystals, int FoxCrystals, int WeaponSteps,
-        int PassExperience, int RoadExperience)
+        int PassExperience, int RoadExperience, int WeaponLevels, int ArenaGames, int FoxTrips)
     {
-        public static readonly Holdings None = new(0, 0, 0, 0, 0, 0, 0, 0, 0);
+        public static readonly Holdings None = new(0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
 
         private int[] Amounts => [Coins, Fragments, Tickets, FireCrystals, DarkCrystals, FoxCrystals, WeaponSteps,
-            PassExperience, RoadExperience];
+            PassExperience, RoadExperience, WeaponLevels, ArenaGames, FoxTrips];
 
         public static Holdings Now()
         {
@@ -234,8 +295,13 @@ public sealed class ClaimTests
                 crystals(Rarity.Rare), crystals(Rarity.SuperRare),
                 WeaponManager.Instance.GetOwnedWeapons().Sum(weapon => 1 + (int)weapon.LimitBreak),
                 pass.GetLastUnlockedLevel() * BattlePassManager.ExpPerLevel + pass.GetLevelProgress(),
-                Enumerable.Range(1, RuvizevRoadManager.LevelCount).Sum(road.GetLevelProgress)
+                // A claimed level's bar has nothing more to give, and a load fills it.
+                Enumerable.Range(1, RuvizevRoadManager.LevelCount)
+                    .Sum(level => road.HasClaimedReward(level) ? 0 : road.GetLevelProgress(level))
                     + road.RuvizevRoadCompletionProgress,
+                WeaponManager.Instance.GetOwnedWeapons().Sum(weapon => weapon.Level),
+                ArenaManager.Instance.HasActiveGame() ? 1 : 0,
+                Account.GetFoxFoodNotificationDateUTC() > DateTime.MinValue ? 1 : 0,
             ]);
 
             static int crystals(Rarity rarity) => IngredientManager.Instance.GetIngredientAmount(rarity);
@@ -245,6 +311,7 @@ public sealed class ClaimTests
 
         public static Holdings operator -(Holdings a, Holdings b) => ofAmounts([.. a.Amounts.Zip(b.Amounts, (x, y) => x - y)]);
 
-        private static Holdings ofAmounts(int[] n) => new(n[0], n[1], n[2], n[3], n[4], n[5], n[6], n[7], n[8]);
+        private static Holdings ofAmounts(int[] n) =>
+            new(n[0], n[1], n[2], n[3], n[4], n[5], n[6], n[7], n[8], n[9], n[10], n[11]);
     }
 }

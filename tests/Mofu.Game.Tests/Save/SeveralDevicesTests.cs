@@ -28,6 +28,32 @@ public class SeveralDevicesTests : SaveTest
     }
 
     [Fact]
+    public void A_holder_whose_place_was_taken_no_longer_answers_for_the_account()
+    {
+        using var world = new SharedBackend();
+        var first = world.NewPlayer();
+        first.SignUp();
+        first.Await(Database.CheckUserPresence());
+
+        // Its answer is lost, so the second device takes its place while it still runs.
+        first.Faults.Writes = "up";
+        var second = world.NewPlayer();
+        second.LogIn();
+        ask(second, first);
+        string secondID = Account.UniqueIdentifier.ToString();
+        Assert.Equal(secondID, second.Stored(DocumentTree.Presence)["did"]);
+        first.Enter().Faults.Writes = null;
+        second.Reboot();
+
+        var third = world.NewPlayer();
+        third.LogIn();
+        ask(third, first);
+
+        Assert.False(Database.IsOtherDeviceOnline, "The holder that was replaced answered the question.");
+        Assert.Equal(Account.UniqueIdentifier.ToString(), third.Stored(DocumentTree.Presence)["did"]);
+    }
+
+    [Fact]
     public void A_restart_on_the_same_device_asks_no_question()
     {
         using var player = Player.SignedIn();
@@ -62,6 +88,16 @@ public class SeveralDevicesTests : SaveTest
         }
 
         Assert.Equal([0, 50, 50], balances);
+    }
+
+    // A stored question has been posted to every listener, which hears it before the asker reads the answer.
+    private static void ask(Player asker, Player listener)
+    {
+        asker.Await(Database.CheckUserPresence());
+        asker.Settle();
+        listener.Enter().Settle();
+        asker.Enter().Wait(seconds: 11);
+        asker.Settle();
     }
 
     // The question reaches the holder's listener from another thread, at a moment that no game time can name.

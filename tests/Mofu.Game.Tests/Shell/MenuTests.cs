@@ -5,15 +5,19 @@ namespace Mofu.Game.Tests.Shell;
 /// <summary>The tabs, the side bars and the pages that they lead to.</summary>
 public class MenuTests
 {
+    // Clicked by what it reads, as a player finds it.
     [Theory]
-    [InlineData("InventoryTab", "MenuTitleInventory", typeof(WeaponsMenuButtons))]
-    [InlineData("QuestsTab", "MenuTitleDailies", typeof(QuestsMenuButtons))]
-    [InlineData("SettingsTab", "MenuTitleSettings", typeof(SettingsMenuButtons))]
-    public void A_tab_takes_the_place_of_an_open_page_with_its_own_title_and_side_bar(string tab, string title, Type bar)
+    [InlineData("InventoryTab", "MenuTitleInventory", "MenuTitleInventory", typeof(WeaponsMenuButtons))]
+    [InlineData("QuestsTab", "MenuTitleQuests", "MenuTitleDailies", typeof(QuestsMenuButtons))]
+    [InlineData("SettingsTab", "MenuTitleSettings", "MenuTitleSettings", typeof(SettingsMenuButtons))]
+    public void A_tab_takes_the_place_of_an_open_page_with_its_own_title_and_side_bar(
+        string tab, string label, string title, Type bar)
     {
         using var player = Player.OnMap();
         player.Open("BattlePass");
-        player.Open(tab);
+        var named = player.All<MenuTab>().Where(shown => shown.FindDescendant<Label>()!.Text == Loc.Get(label));
+        Assert.Equal(tab, Assert.Single(named).Name);
+        player.Open(Loc.Get(label));
         player.Wait(1);
 
         Assert.Equal(Loc.Get(title), player.Find<MenuUIMiddleMenu>().MenuHeader.Label.Text);

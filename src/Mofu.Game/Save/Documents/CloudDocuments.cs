@@ -6,8 +6,12 @@ namespace Mofu.Game.Save;
 /// The game's door to the document store. It lets writes through only for an account whose data are in memory: during a load
 /// they are held back until every read has succeeded, and before a load or after a failed one they are refused.
 /// </summary>
-internal sealed class CloudDocuments
+internal sealed class CloudDocuments(Action onClaimFailed)
 {
+    // The claim whose code is running, also in what it started and goes on after an await: a write there after the claim has
+    // returned would miss its batch.
+    private static readonly AsyncLocal<Gathering?> claimRunning = new();
+
     private string? accountID;
     private List<(WriteBatch Batch, bool IsEssential)>? held;
     private TaskCompletionSource? loadEnded;
@@ -36,42 +40,33 @@ internal sealed class CloudDocuments
     /// <summary>Hands the writes over without waiting; a later failure is reported. False when they were refused.</summary>
     public bool Issue(WriteBatch batch)
     {
-        if (!AcceptsWrites)
-            return false;
-
-        if (gathering is not null)
-            gathering.Batch.Add(batch);
-        else if (held is null)
-            IssueRegardless(batch);
-        else
-            held.Add((batch, IsEssential: false));
-
-        return true;
+        reportIfAfterItsClaim(batch);
+        return issue(batch);
     }
 
     /// <summary>For documents that hold no progress and so need no loaded account.</summary>
-    public void IssueRegardless(WriteBatch batch) => commitReportingFailure(batch).Forget();
+    public void IssueRegardless(WriteBatch batch)
+    {
+        reportIfAfterItsClaim(batch);
+        commitReportingFailure(batch).Forget();
+    }
 
     /// <summary>
     /// Completes when the writes are stored. During a load it completes at once, and their failure fails the load.
     /// </summary>
-    public async Task CommitAsync(WriteBatch batch)
+    public Task CommitAsync(WriteBatch batch)
     {
-        if (!AcceptsWrites)
-            throw CloudException.Offline("the player's data are not loaded.");
-
-        if (gathering is not null)
-            await gathering.Join(batch);
-        else if (held is null)
-            await Store.CommitAsync(batch).Tracked();
-        else
-            held.Add((batch, IsEssential: true));
+        reportIfAfterItsClaim(batch);
+        return commitAsync(batch);
     }
 
     /// <summary>
     /// Runs <paramref name="writes"/> and hands over all that it issues or commits as one batch, at its end: a kill leaves
     /// every one of them stored or none. A commit among them completes when the whole batch is stored. Inside another such
-    /// call the writes join that one's batch.
+    /// call the writes join that one's batch. A write that code started by <paramref name="writes"/> makes after it has
+    /// returned, past an await, has missed the batch and is reported as a fault; it still goes out on its own.
+    /// When <paramref name="writes"/> throws, none of what it wrote goes out, its commits fail, and the failure reaches the
+    /// caller. What it changed in memory was never stored: from then on nothing is written until the account is loaded again.
     /// </summary>
     public void IssueTogether(Action writes)
     {
@@ -127,9 +122,9 @@ internal sealed class CloudDocuments
         foreach (var (batch, isEssential) in waiting)
         {
             if (isEssential)
-                essential.Add(CommitAsync(batch));
+                essential.Add(commitAsync(batch));
             else
-                Issue(batch);
+                issue(batch);
         }
 
         await Task.WhenAll(essential).InTime();
@@ -143,23 +138,70 @@ internal sealed class CloudDocuments
         endLoad();
     }
 
-    // Writes that a failing caller made before its failure still go out, as they would have one by one.
+    private bool issue(WriteBatch batch)
+    {
+        if (!AcceptsWrites)
+            return false;
+
+        if (gathering is not null)
+            gathering.Batch.Add(batch);
+        else if (held is null)
+            commitReportingFailure(batch).Forget();
+        else
+            held.Add((batch, IsEssential: false));
+
+        return true;
+    }
+
+    private async Task commitAsync(WriteBatch batch)
+    {
+        if (!AcceptsWrites)
+            throw CloudException.Offline("the player's data are not loaded.");
+
+        if (gathering is not null)
+            await gathering.Join(batch);
+        else if (held is null)
+            await Store.CommitAsync(batch).Tracked();
+        else
+            held.Add((batch, IsEssential: true));
+    }
+
+    // The claim's code is over once it returns or throws: what it started must not write into its batch from then on.
     private Gathering gatherFrom(Action writes)
     {
         var gathered = gathering = new Gathering();
+        var outer = claimRunning.Value;
+        claimRunning.Value = gathered;
         try
         {
             writes();
         }
-        catch
+        catch (Exception e)
         {
-            gathering = null;
-            handOver(gathered);
+            end();
+            RefuseWrites();
+            gathered.Failed(e);
+            onClaimFailed();
             throw;
         }
 
-        gathering = null;
+        end();
         return gathered;
+
+        void end()
+        {
+            (gathering, claimRunning.Value) = (null, outer);
+            gathered.Close();
+        }
+    }
+
+    private static void reportIfAfterItsClaim(WriteBatch batch)
+    {
+        if (claimRunning.Value is not { IsClosed: true })
+            return;
+
+        string paths = string.Join(", ", batch.Writes.Select(write => write.Path));
+        MofuCrashlytics.Report(new InvalidOperationException($"A write after its claim had returned missed the batch: {paths}."));
     }
 
     // A failure reaches the commits that wait for it, or is reported like that of any issued write.
@@ -168,7 +210,7 @@ internal sealed class CloudDocuments
         if (gathered.IsAwaited)
             send(gathered, rethrow: false).Forget();
         else if (gathered.Batch.Writes.Count > 0)
-            Issue(gathered.Batch);
+            issue(gathered.Batch);
     }
 
     private async Task send(Gathering gathered, bool rethrow)
@@ -176,7 +218,7 @@ internal sealed class CloudDocuments
         try
         {
             if (gathered.Batch.Writes.Count > 0)
-                await CommitAsync(gathered.Batch);
+                await commitAsync(gathered.Batch);
             gathered.Stored();
         }
         catch (Exception e)
@@ -229,6 +271,11 @@ internal sealed class CloudDocuments
         public WriteBatch Batch { get; } = new();
 
         public bool IsAwaited => stored is not null;
+
+        /// <summary>Its batch has been handed over, or dropped; nothing can join it any more.</summary>
+        public bool IsClosed { get; private set; }
+
+        public void Close() => IsClosed = true;
 
         public Task Join(WriteBatch batch)
         {

@@ -139,6 +139,38 @@ public sealed class BattleEndingTests
         Assert.Equal(kind == Kind.Arena ? 1 : 0, ArenaManager.Instance.GetLostRounds());
     }
 
+    [Theory]
+    [InlineData(Kind.Lesson)]
+    [InlineData(Kind.Infinity)]
+    public void A_lost_dungeon_level_feeds_no_quest_and_a_lost_infinity_run_counts_its_gangsters(Kind kind)
+    {
+        using var player = start(kind, Bokken);
+        var (battle, before) = (player.Battle, questProgress());
+        for (int right = 0; right < 4 || (kind == Kind.Infinity && battle.Logic.DefeatedGangsters == 0); right++)
+        {
+            float hitpoints = battle.Gangster.Hitpoints;
+            player.Answer(rightly: true);
+            player.WaitUntil(() => battle.Gangster.Hitpoints < hitpoints);
+        }
+
+        player.QuitBattle();
+        int defeated = battle.Logic.DefeatedGangsters;
+        player.Reload(kill: true);
+
+        var after = questProgress();
+        string defeatEnemies = $"{QuestType.Daily} {QuestID.QuestsDailyDefeatEnemies}";
+        if (kind == Kind.Infinity)
+            Assert.Equal(before[defeatEnemies] + defeated, after[defeatEnemies]);
+        else
+            Assert.Equal(before, after);
+    }
+
+    private static Dictionary<string, int> questProgress() =>
+        new[] { QuestType.Daily, QuestType.Regular }
+            .SelectMany(QuestManager.Instance.GetActiveQuestsOfType)
+            .GroupBy(quest => $"{quest.Type} {quest.ID}")
+            .ToDictionary(group => group.Key, group => group.Sum(quest => quest.Progress));
+
     private static Player start(Kind kind, WeaponIDs weapon, int outfitLevel = 20, bool signsUp = false)
     {
         var player = Player.SignedIn(new PlayerOptions { FrameRate = 15 }).SkipTutorials();

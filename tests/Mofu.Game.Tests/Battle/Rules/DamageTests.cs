@@ -21,6 +21,47 @@ public sealed class DamageTests
         Assert.Equal(
             expected, DamageRule.Damage(attack, defense, luck, DamageRule.TypeFactor(attacker, defender), bonus, critical));
 
+    // The gangster of the first level holds a slash, that of the second a thrust.
+    [Theory]
+    [InlineData(1, WeaponIDs.Kunai, 1.15f)]
+    [InlineData(2, WeaponIDs.Bokken, 0.85f)]
+    public void Each_blow_of_a_battle_weighs_the_striker_s_weapon_against_the_struck_one_s(
+        int level, WeaponIDs weapon, float heroineFactor)
+    {
+        using var player = Player.SignedIn(new PlayerOptions { FrameRate = 15 }).SkipTutorials();
+        player.Equip(weapon, level: 9);
+        Assert.True(player.StartLevel(Dungeons.Hiragana, level));
+        var (ayuri, gangster) = (player.Battle.Ayuri, player.Battle.Gangster);
+        Assert.Equal(heroineFactor, DamageRule.TypeFactor(ayuri.WeaponType, gangster.WeaponType));
+
+        List<string> blows = [];
+        List<string> faults = [];
+        watch(ayuri, gangster);
+        watch(gangster, ayuri);
+        foreach (bool rightly in (bool[])[true, false, true, false])
+        {
+            var struck = rightly ? (BattleCharacter)gangster : ayuri;
+            float before = struck.Hitpoints;
+            Assert.True(player.Answer(rightly));
+            player.WaitUntil(() => struck.Hitpoints < before);
+        }
+
+        Assert.Equal(4, blows.Count);
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+
+        void watch(BattleCharacter striker, BattleCharacter struck) => struck.OnShowDamageIndicator += (shown, isCritical) =>
+        {
+            float factor = DamageRule.TypeFactor(striker.WeaponType, struck.WeaponType);
+            int least = (int)DamageRule.Damage(striker.AttackValue, struck.DefenseValue, 0, factor, false, isCritical);
+            int most = (int)DamageRule.Damage(
+                striker.AttackValue, struck.DefenseValue, DamageRule.LargestLuck(striker.AttackValue), factor, false, isCritical);
+            string blow = $"{striker.WeaponType} (attack {striker.AttackValue}) against {struck.WeaponType}: {shown}";
+            blows.Add(blow);
+            if (shown < least || shown > most)
+                faults.Add($"{blow}, where {least} to {most} was due.");
+        };
+    }
+
     [Theory]
     [InlineData(1, "1-1")]
     [InlineData(16, "2-1")]
