@@ -4,11 +4,14 @@ using static SDL.SDL3;
 
 namespace Mofu.Desktop;
 
-/// <summary>Runs a game in the window: input in, pictures and sound out, and nothing at all while it is minimised.</summary>
+/// <summary>
+/// Runs a game in the window: input in, pictures and sound out. While the player is away, in another window or with this
+/// one minimised, time stands and nothing is played.
+/// </summary>
 public sealed class WindowHost : IDisposable
 {
     private const int IconSide = 256;
-    private const int MinimisedWakeMilliseconds = 250;
+    private const int AwayWakeMilliseconds = 250;
 
     private readonly Mouse mouse;
     private readonly Keyboard keyboard;
@@ -18,6 +21,8 @@ public sealed class WindowHost : IDisposable
     private long lastFrameAt;
     private bool hasLostFocus;
     private bool isMinimised;
+    private bool isAway;
+    private bool isExposed;
 
     public WindowHost(GameWindow window, GameLoop loop)
     {
@@ -29,6 +34,7 @@ public sealed class WindowHost : IDisposable
         loop.RasterisesInBackground = true;
         if (sound is not null)
             Mixer.Current.Connect(sound);
+        loop.Services.Provide<ISystemVolume>(new SoundOutput(sound, loop.Services.Find<ISystemVolume>()));
         setIcon().Forget();
     }
 
@@ -47,8 +53,8 @@ public sealed class WindowHost : IDisposable
         {
             long began = Stopwatch.GetTimestamp();
             handleEvents();
-            if (isMinimised)
-                rest();
+            if (isAway)
+                rest(began);
             else
                 runFrame(began);
         }
@@ -81,17 +87,19 @@ public sealed class WindowHost : IDisposable
                 Loop.RequestQuit();
             else if (happening.Type is SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED)
                 hasLostFocus = happening.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST;
+            else if (happening.Type is SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED)
+                isExposed = true;
             else if (happening.Type == SDL_EventType.SDL_EVENT_DROP_FILE)
                 deliverLink(PtrToStringUTF8(happening.drop.data));
         }
 
-        if (isMinimised != Window.IsMinimised)
+        isMinimised = Window.IsMinimised;
+        if (isAway != (isMinimised || hasLostFocus))
         {
-            isMinimised = !isMinimised;
-            sound?.SetPaused(isMinimised);
+            isAway = !isAway;
+            sound?.SetPaused(isAway);
+            Loop.SetPaused(isAway);
         }
-
-        Loop.SetPaused(isMinimised || hasLostFocus);
     }
 
     // macOS hands a link to the running game, never to a second start, and SDL passes it on as a dropped file. A file that
@@ -105,11 +113,15 @@ public sealed class WindowHost : IDisposable
         IncomingLinks.Current.Deliver(link);
     }
 
-    // Time stands still, but saves that are under way go on.
-    private unsafe void rest()
+    // Time stands still, but saves that are under way go on. A window that is still in sight, behind another, shows the
+    // frame it stopped on again where it was covered or resized.
+    private unsafe void rest(long began)
     {
         Loop.RunPosted();
-        SDL_WaitEventTimeout(null, MinimisedWakeMilliseconds);
+        if (isExposed && !isMinimised)
+            show(began);
+        isExposed = false;
+        SDL_WaitEventTimeout(null, AwayWakeMilliseconds);
         lastFrameAt = Stopwatch.GetTimestamp();
     }
 
@@ -117,13 +129,27 @@ public sealed class WindowHost : IDisposable
     {
         double seconds = Math.Max(0, Stopwatch.GetElapsedTime(lastFrameAt, began).TotalSeconds);
         lastFrameAt = began;
-
-        // A fault in one node's layout or drawing costs a picture, not the game and its unsaved progress.
+        isExposed = false;
         try
         {
             Loop.Step(seconds);
             keyboard.FollowFocus();
             mouse.ShapeCursor();
+        }
+        catch (Exception error)
+        {
+            Loop.Report(error);
+        }
+
+        show(began);
+        pacer.WaitForNextFrame(Loop.Time.TargetFrameRate);
+    }
+
+    private void show(long began)
+    {
+        // A fault in one node's layout or drawing costs a picture, not the game and its unsaved progress.
+        try
+        {
             var canvas = Window.BeginFrame();
             surround.Draw(canvas, Window.Viewport);
             if (Loop.Draw(canvas, Window.Viewport))
@@ -140,6 +166,5 @@ public sealed class WindowHost : IDisposable
         long drawn = Stopwatch.GetTimestamp();
         Window.Present();
         FrameShown?.Invoke(new FrameTimes(Stopwatch.GetElapsedTime(began, drawn), Stopwatch.GetElapsedTime(drawn)));
-        pacer.WaitForNextFrame(Loop.Time.TargetFrameRate);
     }
 }

@@ -17,6 +17,7 @@ public sealed class WindowTests : IDisposable
     {
         using var game = startControls();
         Assert.Equal("gl", game.WaitForLine("shown"));
+        Assert.Equal("False", game.WaitForLine("muted"));
         game.WaitUntil(() => display.ColourAt(button) == SKColors.Red);
         Assert.False(display.HasHeardSound);
 
@@ -30,10 +31,11 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void Without_gl_or_sound_the_game_still_plays_and_follows_a_resize()
+    public void Without_gl_or_sound_the_game_still_plays_follows_a_resize_and_counts_the_sound_as_muted()
     {
         using var game = startControls(("SDL_OPENGL_LIBRARY", "missing.so"), ("SDL_AUDIO_DRIVER", "missing"));
         Assert.Equal("cpu", game.WaitForLine("shown"));
+        Assert.Equal("True", game.WaitForLine("muted"));
 
         display.Xdotool("windowsize", "--sync", display.Window, "900", "600");
         game.WaitUntil(() => display.ColourAt(button) == SKColors.Red);
@@ -75,6 +77,47 @@ public sealed class WindowTests : IDisposable
         Assert.InRange(int.Parse(game.WaitForLine("resumed")) - pausedAt, 0, 30);
         display.Click(button);
         game.WaitUntil(() => display.HasHeardSound);
+    }
+
+    [Fact]
+    public void Under_a_window_manager_time_stands_while_another_window_has_the_focus_and_the_click_back_counts()
+    {
+        using var manager = manageWindows();
+        using var game = startControls();
+        game.WaitForLine("shown");
+        using var other = display.Run("xlogo", []);
+        string elsewhere = display.Xdotool("search", "--sync", "--onlyvisible", "--class", "xlogo").Trim();
+
+        display.Xdotool("windowfocus", "--sync", elsewhere);
+        int pausedAt = int.Parse(game.WaitForLine("paused"));
+        Thread.Sleep(1000);
+        display.Click(button);
+
+        // The click is handled with the focus that it brings, and either may be told first.
+        var told = new List<string>();
+        while (!told.Contains("clicked") || !told.Exists(line => line.StartsWith("resumed", StringComparison.Ordinal)))
+            told.Add(game.WaitForLine(""));
+        Assert.Equal($"resumed {pausedAt}", told.Single(line => line.StartsWith("resumed", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Under_a_window_manager_each_click_counts_once()
+    {
+        using var manager = manageWindows();
+        using var game = startControls();
+        game.WaitForLine("shown");
+        display.Xdotool("windowfocus", "--sync", display.Window);
+        for (int i = 0; i < 4; i++)
+        {
+            display.Click(button);
+            Thread.Sleep(100);
+        }
+
+        display.Xdotool("key", "Escape");
+        var told = new List<string>();
+        for (string line; (line = game.WaitForLine("")) != "back";)
+            told.Add(line);
+        Assert.Equal(4, told.Count(line => line == "clicked"));
     }
 
     [Fact]
@@ -121,6 +164,14 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(1, game.WaitForExit());
         Assert.Contains("'--colour'", Assert.Single(game.ErrorLines));
         Assert.Empty(display.TopWindows);
+    }
+
+    // Like most, it focuses and raises a window on a click into it.
+    private RunningProgram manageWindows()
+    {
+        var manager = display.Run("openbox", ["--startup", "echo managing"]);
+        manager.WaitForLine("managing");
+        return manager;
     }
 
     private RunningProgram startControls(params (string, string?)[] environment) =>

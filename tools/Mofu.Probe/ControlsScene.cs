@@ -23,6 +23,7 @@ internal sealed class ControlsScene : Node
         {
             host.FrameShown -= announce;
             Console.WriteLine($"shown {(host.Window.UsesGl ? "gl" : "cpu")}");
+            tellSound().Forget();
         }
     }
 
@@ -30,8 +31,11 @@ internal sealed class ControlsScene : Node
 
     protected override void OnQuit() => Console.WriteLine("quit");
 
+    private static async Task tellSound() => Console.WriteLine($"muted {await Device.Get<ISystemVolume>().IsMutedAsync()}");
+
     private async Task answer()
     {
+        Console.WriteLine("clicked");
         face.Colour = Colour.Hex(0x00FF00);
         Device.Get<IClipboard>().SetText("ねこ");
         using var clip = await Loop.Assets.LoadAsync<AudioClip>("Audio/SoundEffects/answerCorrect.ogg");

@@ -23,6 +23,9 @@ internal sealed unsafe class SoundDevice : IAudioOutput, IDisposable
     public static SoundDevice? TryOpen() =>
         SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) && new SoundDevice() is var device && device.open() ? device : null;
 
+    /// <summary>Whether the device opened the last time it was asked to, so that what the game plays can be heard.</summary>
+    public bool HasOutput { get; private set; }
+
     public void Play(Mixer mixer)
     {
         this.mixer = mixer;
@@ -59,7 +62,7 @@ internal sealed unsafe class SoundDevice : IAudioOutput, IDisposable
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = Mixer.SampleRate };
         if (stream is null)
             stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0);
-        return stream is not null;
+        return HasOutput = stream is not null;
     }
 
     private void feed()

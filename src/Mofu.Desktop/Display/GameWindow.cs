@@ -51,6 +51,14 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
 
+        // The click that brings the window back to the front is meant for what it lands on, often an answer.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+
+        // Under a window manager that watches the clicks into its windows, SDL's XInput2 mouse may hand one click on twice,
+        // a moment apart, so that one click on an arrow turned two pages. The plain X mouse tells each click once; a
+        // touchpad then scrolls in whole notches.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
+
         // Looking for a Wayland that is not there prints complaints of its own.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");

@@ -59,7 +59,10 @@ public class MapTests
     {
         using var player = Player.OnMap();
         seesBeside("LeftCloudAlternative", "NextDungeon");
+
+        // Pressed and let go within one frame, the arrow turns one page.
         player.Click("NextDungeon");
+        restsOn(Katakana);
         seesBeside("PreviousDungeon", "NextDungeon");
         player.Click("PreviousDungeon");
         restsOn(Hiragana);

@@ -64,8 +64,10 @@ public sealed partial class BattleAnimations : Node
 
     public void ShowDamageIndicator(int damage, bool isCrit, Node spawnParent, BattleAnimationTarget spawnTarget)
     {
-        var indicator = new BattleDamageIndicator();
-        showInFront(indicator, spawnParent, BattleAnimationOffsets.Of(spawnTarget).DamageIndicatorOffset);
+        // Fighters who strike at once are both hit where they meet, so each number rises over its own fighter's place.
+        var place = spawnParent is Live2DModel model ? model.Standing : spawnParent.Position;
+        var indicator = new BattleDamageIndicator { Position = place + BattleAnimationOffsets.Of(spawnTarget).DamageIndicatorOffset };
+        groundOf(spawnParent).Add(indicator);
         indicator.ShowDamage(damage, isCrit);
         jolt(groundOf(spawnParent), isCrit ? HeavyJolt : LightJolt);
     }

@@ -28,6 +28,9 @@ public sealed partial class Live2DModel
         }
     }
 
+    /// <summary>Where the fighter stands, leaving out the steps of a dash or a reel.</summary>
+    public Vector2 Standing => new(X - figure.Travel, Y);
+
     protected override void OnLayout() => takePlace();
 
     private void takePlace()

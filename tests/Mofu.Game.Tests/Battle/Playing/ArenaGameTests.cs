@@ -31,6 +31,22 @@ public sealed class ArenaGameTests
         Assert.Equal((true, 1f), (battle.Ayuri.IsAlive, battle.Ayuri.Hitpoints));
     }
 
+    [Theory]
+    [InlineData(WeaponIDs.Kunai, WeaponIDs.Kunai)]
+    [InlineData(WeaponIDs.MagicOrb, WeaponIDs.Bokken)]
+    public void When_both_strike_each_damage_number_rises_over_its_own_fighter(WeaponIDs mine, WeaponIDs theirs)
+    {
+        using var player = against(theirs, accuracy: 1, mine);
+        player.Answer(rightly: true);
+        player.WaitUntil(() => player.All<BattleDamageIndicator>().Count() == 2);
+        player.Wait(0.3);
+
+        // The heroine stands on the left, her opponent on the right.
+        var numbers = player.All<BattleDamageIndicator>().Select(number => number.StageBounds).OrderBy(box => box.Left).ToArray();
+        Assert.True(numbers[0].Right < numbers[1].Left);
+        Assert.True(numbers[0].Centre.X < 0 && numbers[1].Centre.X > 0);
+    }
+
     [Fact]
     public void The_third_right_answer_lights_the_aura_and_a_missed_pick_puts_it_out()
     {

@@ -106,6 +106,22 @@ public sealed class QuestionCycleTests
     }
 
     [Fact]
+    public void A_time_out_is_judged_as_a_mistake_that_marks_only_the_right_answer()
+    {
+        using var player = Player.InLevel(Dungeons.Hiragana, 1);
+        player.WaitForQuestion();
+        var (battle, timer) = (player.Battle, player.Find<BattleTimer>());
+        string right = battle.RightAnswer;
+        player.WaitUntil(() => timer.IsTimeUp);
+        player.WaitUntil(() => battle.Ayuri.Hitpoints < 1);
+
+        Assert.Equal(
+            [.. player.All<AnswerButton>().Select(button => button.Label.Text == right ? AnswerMark.Right : AnswerMark.None)],
+            player.All<AnswerButton>().Select(button => button.Mark));
+        Assert.False(battle.Logic.TimeGoalReached);
+    }
+
+    [Fact]
     public void A_frame_of_an_open_question_allocates_nothing()
     {
         using var player = Player.InLevel(Dungeons.FirstWords, 15);

@@ -23,12 +23,16 @@ public sealed class BattleEffectGallery : IGallerySet
                 duel => duel.Effects.ShowAbilityAnimation(EquipmentAbility.Rebirth, duel.Heroine, Ayuri)),
             ("auras", WeaponIDs.Bokken, [0.1, 0.6, 1.3], auras),
             ("loot", WeaponIDs.Bokken, [0.2, 1.2, 1.85], loot),
+            ("clash", WeaponIDs.Kunai, [0.5, 0.8, 1.1], clash),
         ];
 
         foreach (var (name, weapon, moments, play) in effects)
         {
             Duel[] duels =
-                [.. moments.Select(_ => new Duel(Models.Heroine(weapon: weapon), Models.Gangster(), new BattleAnimations()))];
+            [
+                .. moments.Select(_ => new Duel(
+                    Models.Heroine(weapon: weapon), play == clash ? Models.Opponent() : Models.Gangster(), new BattleAnimations())),
+            ];
             player.Show(new Column().With(column => column.AddRange(duels.Select(band))));
             player.LineUp([.. player.All<Live2DModel>()]);
             for (int i = duels.Length - 1; i >= 0; i--)
@@ -81,6 +85,24 @@ public sealed class BattleEffectGallery : IGallerySet
             showHit(gangster, Gangster);
             effects.ShowDamageIndicator(128, isCrit: weapon is WeaponIDs.FireOrb or WeaponIDs.Katana, gangster, Gangster);
             gangster.TriggerExpression(ExpressionTrigger.TakeDamage);
+        }
+    }
+
+    // Both strike at once in an arena exchange, and each is hit where they meet.
+    private static void clash(Duel duel)
+    {
+        var (heroine, opponent, effects) = duel;
+        foreach (var (striker, struck, target) in new[] { (heroine, opponent, ArenaOpponent), (opponent, heroine, Ayuri) })
+        {
+            striker.OnAnimationEventTrigger += trigger =>
+            {
+                if (trigger != AnimationTrigger.DealDamage)
+                    return;
+                effects.ShowMeleeHitAnimation(WeaponType.Thrust, struck, target);
+                effects.ShowDamageIndicator(target == Ayuri ? 342 : 246, isCrit: false, struck, target);
+                struck.TriggerExpression(ExpressionTrigger.TakeDamage);
+            };
+            striker.TriggerExpression(ExpressionTrigger.AttackClash);
         }
     }
 
