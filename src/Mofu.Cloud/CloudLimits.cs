@@ -83,31 +83,30 @@ public static partial class CloudLimits
 
     /// <summary>
     /// Whether a player may take the name, leading and trailing spaces aside: three characters or more, without symbols, kana,
-    /// emoji or the names of the game and its makers. It is judged as it is seen (<see cref="AsSeen"/>).
+    /// emoji or the names of the game and its makers. It is judged as it is seen: the compatibility forms of letters are the
+    /// plain ones (<see cref="Plain"/>), and invisible characters hide no reserved name and count for no length, but those
+    /// that are symbols, such as the ones that turn the text around, are refused as such.
     /// </summary>
     public static bool IsAllowedName(string name)
     {
-        string seen = AsSeen(name).Trim().ToLowerInvariant();
-        return seen.Length >= ShortestName && !symbolsAndKana().IsMatch(seen) && !reservedNames.Any(seen.Contains);
+        string lowered = Plain(name).Trim().ToLowerInvariant();
+        string seen = string.Concat(lowered.EnumerateRunes().Where(rune => !isInvisible(rune)));
+        return seen.Length >= ShortestName && !symbolsAndKana().IsMatch(lowered) && !reservedNames.Any(seen.Contains);
     }
 
     /// <summary>The name fitted to be shown to other players, or null when it is not one that a player may take.</summary>
     public static string? SharedName(string? name) => FitName(name) is { } fitted && IsAllowedName(fitted) ? fitted : null;
 
     /// <summary>
-    /// The text as a reader takes it in. Invisible characters go; the compatibility forms of Latin letters, digits and kana
-    /// (full-width, half-width, mathematical) become the plain ones, as Unicode's compatibility normalisation makes them,
-    /// which the runtime does not do without its globalization data; and Cyrillic and Greek letters that are drawn like
-    /// Latin ones become those.
+    /// The text with the letters that a reader takes for plain ones made so: the compatibility forms of Latin letters,
+    /// digits and kana (full-width, half-width, mathematical) as Unicode's compatibility normalisation makes them, which the
+    /// runtime does not do without its globalization data; and Cyrillic and Greek letters that are drawn like Latin ones.
     /// </summary>
-    public static string AsSeen(string text)
+    public static string Plain(string text)
     {
         var seen = new StringBuilder(text.Length);
         foreach (var rune in text.EnumerateRunes())
         {
-            if (isInvisible(rune))
-                continue;
-
             int value = rune.Value;
             int letter = (value - 0x1d400) % 52;
             char? plain = value switch

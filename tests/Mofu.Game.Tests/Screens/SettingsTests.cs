@@ -98,7 +98,9 @@ public class SettingsTests
     [InlineData("Ａｙｕｒｉ", false)]
     [InlineData("\u0410yuri", false)]
     [InlineData("ｱﾕﾘ", false)]
-    [InlineData("Ａ\u200b\u200b", false)]
+    [InlineData("A\u00ad\u00ad", false)]
+    [InlineData("\u202eiruyA", false)]
+    [InlineData("Ki\u00adtsune", true)]
     [InlineData("Ｋｉｔｓｕｎｅ", true)]
     public void Names_are_filtered(string name, bool isAllowed) => Assert.Equal(isAllowed, EnterUsernameView.IsAllowed(name));
 

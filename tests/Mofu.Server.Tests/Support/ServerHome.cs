@@ -53,7 +53,7 @@ public sealed class ServerHome(PrivatePostgres? postgres = null) : Home
     protected override ICloud Open(string deviceFolder)
     {
         int device = Interlocked.Increment(ref devices);
-        string? address = DevicesHaveOwnAddresses ? $"10.{device >> 16 & 255}.{device >> 8 & 255}.{device & 255}" : ClientAddress;
+        string? address = DevicesHaveOwnAddresses ? ForwardedFor.Address(device) : ClientAddress;
         HttpMessageHandler handler = address is null ? Wire : new ForwardedFor(Wire, address);
         return new RemoteCloud(
             servers[device % servers.Count].Address,
@@ -66,19 +66,5 @@ public sealed class ServerHome(PrivatePostgres? postgres = null) : Home
         foreach (var server in servers)
             await server.DisposeAsync();
         Wire.Dispose();
-    }
-
-    private sealed class ForwardedFor(Wire wire, string address) : DelegatingHandler(wire)
-    {
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
-        {
-            request.Headers.Add("X-Forwarded-For", address);
-            return base.SendAsync(request, cancellation);
-        }
-
-        // The wire belongs to the home, which disposes it.
-        protected override void Dispose(bool disposing)
-        {
-        }
     }
 }
