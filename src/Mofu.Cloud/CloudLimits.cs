@@ -48,6 +48,10 @@ public static partial class CloudLimits
 
     private const int ShortestName = 3;
 
+    // The full-width forms of U+FF61 to U+FF9F, in that order.
+    private const string HalfWidthKana =
+        "。「」、・ヲァィゥェォャュョッーアイウエオカキクケコサシスセソタチツテトナニヌネノハヒフヘホマミムメモヤユヨラリルレロワン\u3099\u309a";
+
     public static TimeSpan GuessingWindow { get; } = TimeSpan.FromMinutes(15);
 
     /// <summary>
@@ -84,48 +88,18 @@ public static partial class CloudLimits
     /// <summary>
     /// Whether a player may take the name, leading and trailing spaces aside: three characters or more, without symbols, kana,
     /// emoji or the names of the game and its makers. It is judged as it is seen: the compatibility forms of letters are the
-    /// plain ones (<see cref="Plain"/>), and invisible characters hide no reserved name and count for no length, but those
+    /// plain ones (see <c>plain</c>), and invisible characters hide no reserved name and count for no length, but those
     /// that are symbols, such as the ones that turn the text around, are refused as such.
     /// </summary>
     public static bool IsAllowedName(string name)
     {
-        string lowered = Plain(name).Trim().ToLowerInvariant();
+        string lowered = plain(name).Trim().ToLowerInvariant();
         string seen = string.Concat(lowered.EnumerateRunes().Where(rune => !isInvisible(rune)));
         return seen.Length >= ShortestName && !symbolsAndKana().IsMatch(lowered) && !reservedNames.Any(seen.Contains);
     }
 
     /// <summary>The name fitted to be shown to other players, or null when it is not one that a player may take.</summary>
     public static string? SharedName(string? name) => FitName(name) is { } fitted && IsAllowedName(fitted) ? fitted : null;
-
-    /// <summary>
-    /// The text with the letters that a reader takes for plain ones made so: the compatibility forms of Latin letters,
-    /// digits and kana (full-width, half-width, mathematical) as Unicode's compatibility normalisation makes them, which the
-    /// runtime does not do without its globalization data; and Cyrillic and Greek letters that are drawn like Latin ones.
-    /// </summary>
-    public static string Plain(string text)
-    {
-        var seen = new StringBuilder(text.Length);
-        foreach (var rune in text.EnumerateRunes())
-        {
-            int value = rune.Value;
-            int letter = (value - 0x1d400) % 52;
-            char? plain = value switch
-            {
-                >= 0xff01 and <= 0xff5e => (char)(value - 0xff01 + '!'),
-                >= 0xff61 and <= 0xff9f => HalfWidthKana[value - 0xff61],
-                >= 0x1d400 and <= 0x1d6a3 => (char)(letter < 26 ? 'A' + letter : 'a' + letter - 26),
-                >= 0x1d7ce and <= 0x1d7ff => (char)('0' + (value - 0x1d7ce) % 10),
-                0x017f => 's',
-                _ => rune.IsBmp && latinLookAlikes.TryGetValue((char)value, out char latin) ? latin : null,
-            };
-            if (plain is { } one)
-                seen.Append(one);
-            else
-                seen.Append(rune.ToString());
-        }
-
-        return seen.ToString();
-    }
 
     /// <summary>The address if it may be shown to other players, otherwise null.</summary>
     public static string? FitAvatarAddress(string? address) =>
@@ -140,9 +114,35 @@ public static partial class CloudLimits
         "ΤT", "τt", "ΥY", "υu", "ΧX", "χx", "ΖZ",
     }.ToDictionary(pair => pair[0], pair => pair[1]);
 
-    // The full-width forms of U+FF61 to U+FF9F, in that order.
-    private const string HalfWidthKana =
-        "。「」、・ヲァィゥェォャュョッーアイウエオカキクケコサシスセソタチツテトナニヌネノハヒフヘホマミムメモヤユヨラリルレロワン\u3099\u309a";
+    /// <summary>
+    /// The text with the letters that a reader takes for plain ones made so: the compatibility forms of Latin letters,
+    /// digits and kana (full-width, half-width, mathematical) as Unicode's compatibility normalisation makes them, which the
+    /// runtime does not do without its globalization data; and Cyrillic and Greek letters that are drawn like Latin ones.
+    /// </summary>
+    private static string plain(string text)
+    {
+        var seen = new StringBuilder(text.Length);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int value = rune.Value;
+            int letter = (value - 0x1d400) % 52;
+            char? folded = value switch
+            {
+                >= 0xff01 and <= 0xff5e => (char)(value - 0xff01 + '!'),
+                >= 0xff61 and <= 0xff9f => HalfWidthKana[value - 0xff61],
+                >= 0x1d400 and <= 0x1d6a3 => (char)(letter < 26 ? 'A' + letter : 'a' + letter - 26),
+                >= 0x1d7ce and <= 0x1d7ff => (char)('0' + (value - 0x1d7ce) % 10),
+                0x017f => 's',
+                _ => rune.IsBmp && latinLookAlikes.TryGetValue((char)value, out char latin) ? latin : null,
+            };
+            if (folded is { } one)
+                seen.Append(one);
+            else
+                seen.Append(rune.ToString());
+        }
+
+        return seen.ToString();
+    }
 
     // Format characters, and the marks that only choose how the character before them is drawn.
     private static bool isInvisible(Rune rune) =>
