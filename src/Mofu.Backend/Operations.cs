@@ -1,7 +1,9 @@
 namespace Mofu.Backend;
 
 /// <summary>One request as it reaches the backend.</summary>
-public sealed record Call(string? Token, CancellationToken Cancellation);
+/// <param name="Client">The network that the request came from, as an address or the prefix that one client can vary in;
+/// null for requests from within the process.</param>
+public sealed record Call(string? Token, CancellationToken Cancellation, string? Client = null);
 
 /// <summary>Which of a server's rate limits an operation counts against.</summary>
 public enum Throttle

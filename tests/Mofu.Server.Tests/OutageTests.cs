@@ -46,7 +46,7 @@ public sealed class OutageTests(PrivatePostgres postgres) : ServerTest(postgres)
     public async Task Nothing_is_lost_or_doubled_when_a_server_is_killed_in_the_middle_of_writes()
     {
         using var doomed = new RunningServer("--postgres", Home.Settings.Postgres!);
-        Home.Wire.Detour = doomed.Address;
+        (Home.Wire.Detour, Home.DevicesHaveOwnAddresses) = (doomed.Address, true);
         var players = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Home.NewGuestAsync()));
         int refusals = 0;
         bool isKilled = false;

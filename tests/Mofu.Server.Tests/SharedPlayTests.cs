@@ -181,6 +181,42 @@ public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postg
         Assert.Empty(laptop.Crashes.Errors);
     });
 
+    [Fact]
+    public Task Points_played_offline_for_hours_arrive_in_full_over_several_writes() => playAsync(() =>
+    {
+        var player = newPlayer();
+        player.SignUp();
+        player.Await(Database.UpdateLeagueScoreAsync(5));
+        deliver(player);
+
+        // Fourteen hours offline, each of them an infinity run of the fastest play: more than the server takes at once.
+        Home.Wire.IsCut = true;
+        int hour = (int)(TimeSpan.FromHours(1) / CloudLimits.LeaguePointTime);
+        for (int run = 0; run < 14; run++)
+        {
+            Home.Clock.Advance(TimeSpan.FromHours(1));
+            player.Await(Database.UpdateLeagueScoreAsync(hour));
+        }
+
+        int played = Account.LeagueInfo.UserScore;
+        Home.Wire.IsCut = false;
+        runAllUntil(() => player.Cloud.Network.IsConnected);
+        deliver(player);
+        player.Settle();
+        var entry = DocumentTree.PlayerIn(DocumentTree.Leagues.Document(Account.LeagueID));
+        int landed = player.Stored(entry).Get<int>("s");
+
+        // The rest comes with the next score, once the server's clock has caught up with it.
+        Home.Clock.Advance(TimeSpan.FromHours(4));
+        player.Await(Database.UpdateLeagueScoreAsync(1));
+        deliver(player);
+
+        Assert.Equal(5 + 14 * hour, played);
+        Assert.InRange(landed, 5, played - 1);
+        Assert.Equal(played + 1, player.Stored(entry).Get<int>("s"));
+        Assert.Empty(player.Crashes.Errors);
+    });
+
     private static void winByClicks(Player player, int level)
     {
         player.EnterLevel(Dungeon.All[0], level);

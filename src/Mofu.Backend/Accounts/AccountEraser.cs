@@ -64,6 +64,7 @@ public sealed class AccountEraser(SqlDatabase database, ChangeFeed changes, Time
         sql.Write($"DELETE FROM password_resets WHERE account_id = {userId}");
         sql.Write($"DELETE FROM identities WHERE account_id = {userId}");
         Tallies.ForgetAll(sql, userId);
+        Paces.Forget(sql, userId);
         sql.Write($"DELETE FROM accounts WHERE id = {userId}");
         Erasing?.Invoke(sql, userId);
         return [.. workspace.Changed];

@@ -2,7 +2,8 @@ namespace Mofu.Backend;
 
 /// <summary>
 /// How often an account has lately done something of a kind: one count per account and kind, of the present period only.
-/// A period is a number that only grows, such as the day; a count of an earlier period is over.
+/// A period is a number that only grows, such as the day; a count of an earlier period is over. The accounts of one client
+/// network are counted together under a key that starts with "@".
 /// </summary>
 internal static class Tallies
 {

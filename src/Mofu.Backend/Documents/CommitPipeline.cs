@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Threading.Channels;
 
 namespace Mofu.Backend;
@@ -25,14 +27,14 @@ internal sealed class CommitPipeline : IAsyncDisposable
         working = Task.WhenAll(Enumerable.Range(0, writers).Select(_ => Task.Run(workAsync)));
     }
 
-    public Task<CommitAnswer> ApplyAsync(ApplyCommits request, string? token)
+    public Task<CommitAnswer> ApplyAsync(ApplyCommits request, string? token, string? client = null)
     {
         if (request.Commits.Sum(commit => Math.Max(1, commit.Paths().Count())) > CloudLimits.BatchWrites)
             throw CloudException.Invalid($"A request may hold at most {CloudLimits.BatchWrites} writes.");
         if (request.WriterId is { } writer && (writer.Length is 0 or > 40 || !writer.All(char.IsAsciiLetterOrDigit)))
             throw CloudException.Invalid("A writer id is up to 40 letters and digits.");
 
-        var job = new Job(request, SessionStore.ClaimedUserOf(token), Tokens.Hash(token!));
+        var job = new Job(request, SessionStore.ClaimedUserOf(token), Tokens.Hash(token!), client is null ? null : keyOf(client));
         return waiting.Writer.TryWrite(job) ? job.Answer.Task : throw CloudException.Offline("the backend takes no more writes.");
     }
 
@@ -41,6 +43,10 @@ internal sealed class CommitPipeline : IAsyncDisposable
         waiting.Writer.TryComplete();
         await working.ConfigureAwait(false);
     }
+
+    // Tallies count what an address does, but keep no address.
+    private static string keyOf(string client) =>
+        "@" + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"client {client}")), 0, 12);
 
     private static async Task<CommitAnswer> applyAsync(Workspace workspace, Job job, WriterProgress writer)
     {
@@ -51,7 +57,7 @@ internal sealed class CommitPipeline : IAsyncDisposable
             writer.LastSequence = commit.Sequence;
             try
             {
-                await workspace.ApplyAsync(commit, job.UserId);
+                await workspace.ApplyAsync(commit, job.UserId, job.Client);
             }
             catch (CloudException refusal)
             {
@@ -127,7 +133,7 @@ internal sealed class CommitPipeline : IAsyncDisposable
         return (workspace, answers);
     }
 
-    private sealed class Job(ApplyCommits request, string userId, string tokenHash)
+    private sealed class Job(ApplyCommits request, string userId, string tokenHash, string? client)
     {
         public ApplyCommits Request => request;
 
@@ -135,12 +141,16 @@ internal sealed class CommitPipeline : IAsyncDisposable
 
         public string TokenHash => tokenHash;
 
+        public string? Client => client;
+
         public string? WriterKey { get; } = request.WriterId is null ? null : $"{userId}/{request.WriterId}";
 
         public DocumentPath[] Paths { get; } = [.. request.Commits.SelectMany(commit => commit.Paths()).Distinct()];
 
         public IEnumerable<string> Locks =>
-            Paths.Select(Workspace.LockOf).Concat(Request.Commits.SelectMany(AccessRules.TalliedOthers)).Append(UserId);
+            Paths.Select(Workspace.LockOf)
+                .Concat(Request.Commits.SelectMany(commit => AccessRules.TalliedOthers(commit, client)))
+                .Append(UserId);
 
         public TaskCompletionSource<CommitAnswer> Answer { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }

@@ -8,12 +8,19 @@ internal sealed record IndexEntry(string Lookup, long SortKey);
 /// <summary>
 /// The entries that can match a query. When they are exact, their order is the query's and its limit applies to them.
 /// </summary>
-internal sealed record IndexRange(string Lookup, long Lowest, long Highest, bool IsExact);
+/// <param name="IsSampled">Whether a limited search without an order of its own gets a random sample of the entries.</param>
+internal sealed record IndexRange(string Lookup, long Lowest, long Highest, bool IsExact, bool IsSampled = false);
 
 /// <summary>A way to find documents by the values of some fields, sorted by an integer field.</summary>
 /// <param name="Shape">The collections that it covers; * stands for any id.</param>
 /// <param name="IsGroup">Whether it spans all of those collections, or each has its own entries.</param>
-internal sealed record DocumentIndex(string Shape, string[] EqualFields, string? SortField = null, bool IsGroup = false)
+/// <param name="IsSampled">
+/// Whether a limited search that names no order, only a range of the sort field, gets a random sample of all that match,
+/// sorted as the query says, in place of the first ones in that order. So in the arena pool neither the lowest item level
+/// nor the smallest ids, which writers choose, decide whom a search finds.
+/// </param>
+internal sealed record DocumentIndex(
+    string Shape, string[] EqualFields, string? SortField = null, bool IsGroup = false, bool IsSampled = false)
 {
     /// <summary>The entries of accounts that are to be erased, sorted by when.</summary>
     public const string DeletionLookup = "deletions";
@@ -22,7 +29,7 @@ internal sealed record DocumentIndex(string Shape, string[] EqualFields, string?
     [
         new("l", ["w", "r"], "c"),
         new("l/*/p", ["a", "w"], IsGroup: true),
-        new("pvp", ["Tier", "Round"], "ItemLevel"),
+        new("pvp", ["Tier", "Round"], "ItemLevel", IsSampled: true),
         new("ui", ["ReferrerID"]),
         new("ui", ["ReferredID"]),
         new("u/*/pvp", ["DidClaimReward"]),
@@ -78,7 +85,8 @@ internal sealed record DocumentIndex(string Shape, string[] EqualFields, string?
             lookupOf(query.Collection, field => equalities[field]!.Value),
             long.MinValue,
             long.MaxValue,
-            IsExact: query.SortField == SortField && equalities.Values.All(filter => keyOf(filter!.Value) != "?"));
+            IsExact: query.SortField == SortField && equalities.Values.All(filter => keyOf(filter!.Value) != "?"),
+            IsSampled: IsSampled && query is { OrderField: null, Limit: not null });
         return query.Filters.Where(filter => !equalities.ContainsValue(filter)).Aggregate(range, narrow);
     }
 

@@ -57,7 +57,7 @@ public sealed class DocumentService
         operations.ForPlayers<GetDocument, DocumentSnapshot>((request, userId) => getAsync(request.Path, userId));
         operations.ForPlayers<RunQuery, IReadOnlyList<DocumentSnapshot>>(queryAsync);
         operations.ForAnyone<WatchDocument, long>(watchAsync);
-        operations.ForAnyone<ApplyCommits, CommitAnswer>((request, call) => commits.ApplyAsync(request, call.Token));
+        operations.ForAnyone<ApplyCommits, CommitAnswer>((request, call) => commits.ApplyAsync(request, call.Token, call.Client));
     }
 
     private async Task<DocumentSnapshot> getAsync(DocumentPath path, string userId)

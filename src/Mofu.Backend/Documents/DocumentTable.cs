@@ -19,6 +19,9 @@ internal static class DocumentTable
     public static async Task<QuerySnapshot> QueryAsync(SqlSession sql, Query query)
     {
         var range = DocumentIndex.RangeFor(query);
+        if (range is { IsExact: true, IsSampled: true })
+            return query.Run(await sampleAsync(sql, range, Math.Min(query.Limit!.Value, CloudLimits.QueryResults)));
+
         bool isExact = range?.IsExact ?? (query is { Filters: [], OrderField: null, Descending: false });
         int limit = Math.Min(isExact ? query.Limit ?? int.MaxValue : int.MaxValue, CloudLimits.QueryResults + 1);
         var candidates = await (range is not null ? InRangeAsync(sql, range, query.Descending, limit)
@@ -44,6 +47,16 @@ internal static class DocumentTable
             """;
         return sql.QueryAsync(descending ? down : up, read);
     }
+
+    /// <summary>As many of the entries as the limit, each as likely as any other.</summary>
+    private static Task<List<DocumentSnapshot>> sampleAsync(SqlSession sql, IndexRange range, int limit) => sql.QueryAsync(
+        $"""
+        SELECT path, data, version FROM documents WHERE path IN (
+            SELECT path FROM index_entries
+            WHERE lookup = {range.Lookup} AND sort_key BETWEEN {range.Lowest} AND {range.Highest}
+            ORDER BY random() LIMIT {limit})
+        """,
+        read);
 
     /// <summary>The documents of a shared collection that the user made.</summary>
     public static Task<List<DocumentSnapshot>> MadeByAsync(SqlSession sql, string userId, CollectionPath collection) =>

@@ -6,10 +6,12 @@ internal sealed class Proposal
     private readonly Dictionary<DocumentPath, DocumentSnapshot> after = [];
     private readonly DocumentPath? missingForUpdate;
     private readonly List<(string Account, string Kind)> tallied = [];
+    private readonly Dictionary<string, long> paced = [];
 
-    public Proposal(Workspace workspace, IEnumerable<Write> writes)
+    public Proposal(Workspace workspace, IEnumerable<Write> writes, string? client = null)
     {
         Workspace = workspace;
+        Client = client;
         foreach (var write in writes)
         {
             var document = after.GetValueOrDefault(write.Path) ?? workspace[write.Path];
@@ -21,10 +23,16 @@ internal sealed class Proposal
 
     public Workspace Workspace { get; }
 
+    /// <summary>The key of the network that the commit came from; null when it came from within the backend.</summary>
+    public string? Client { get; }
+
     public IEnumerable<DocumentSnapshot> Documents => after.Values;
 
     /// <summary>What the commit adds to the accounts' tallies, once it is applied.</summary>
     public IReadOnlyList<(string Account, string Kind)> Tallied => tallied;
+
+    /// <summary>How far ahead of the clock the accounts' league points are once the commit is applied.</summary>
+    public IReadOnlyDictionary<string, long> Paced => paced;
 
     public DocumentSnapshot Before(DocumentPath path) => Workspace[path];
 
@@ -59,6 +67,26 @@ internal sealed class Proposal
             return false;
 
         tallied.Add(key);
+        return true;
+    }
+
+    /// <summary>
+    /// False when the points would put the account's league points further ahead of the clock than
+    /// <see cref="CloudLimits.LeaguePointsAhead"/>, each at <see cref="CloudLimits.LeaguePointTime"/>; otherwise true, and
+    /// the commit spends them.
+    /// </summary>
+    public async Task<bool> PaceWithinAsync(string accountId, long points)
+    {
+        long pointTicks = CloudLimits.LeaguePointTime.Ticks;
+        long now = Workspace.Now.Ticks;
+        long caughtUp = now - CloudLimits.LeaguePointsAhead * pointTicks;
+        long earnedUntil = paced.TryGetValue(accountId, out long earlier) ? earlier
+            : await Workspace.EarnedUntilAsync(accountId) ?? caughtUp;
+        long after = Math.Max(earnedUntil, caughtUp) + points * pointTicks;
+        if (after > now)
+            return false;
+
+        paced[accountId] = after;
         return true;
     }
 

@@ -9,6 +9,7 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
     private readonly Dictionary<DocumentPath, DocumentSnapshot> stored = [];
     private readonly Dictionary<DocumentPath, (DocumentSnapshot Document, string? Author)> changed = [];
     private readonly Dictionary<(string Account, string Kind), Tally> tallies = [];
+    private readonly Dictionary<string, (long? EarnedUntil, bool IsChanged)> paces = [];
 
     public SqlSession Sql => sql;
 
@@ -40,6 +41,14 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
         return tally.Stored + tally.Added;
     }
 
+    /// <summary>How far ahead of the clock the account's league points are (<see cref="Paces"/>), with the commits so far.</summary>
+    public async Task<long?> EarnedUntilAsync(string accountId)
+    {
+        if (!paces.TryGetValue(accountId, out var pace))
+            paces[accountId] = pace = (await Paces.EarnedUntilAsync(sql, accountId), false);
+        return pace.EarnedUntil;
+    }
+
     public async Task LoadAsync(IEnumerable<DocumentPath> paths)
     {
         DocumentPath[] wanted = [.. paths.Where(path => stored.TryAdd(path, DocumentSnapshot.Missing(path)))];
@@ -52,9 +61,10 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
 
     /// <summary>Applies a commit whose documents are loaded, or throws and applies nothing.</summary>
     /// <param name="userId">Whom the access rules judge; null for the backend itself, which they do not bind.</param>
-    public async Task ApplyAsync(Commit commit, string? userId)
+    /// <param name="client">The key of the network that the commit came from, when it came over one.</param>
+    public async Task ApplyAsync(Commit commit, string? userId, string? client = null)
     {
-        var proposal = new Proposal(this, commit.Writes);
+        var proposal = new Proposal(this, commit.Writes, client);
         if (userId is not null)
         {
             commit.CheckSize();
@@ -65,6 +75,8 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
         proposal.CheckOutcome();
         foreach (var key in proposal.Tallied)
             tallies[key].Added++;
+        foreach (var (account, earnedUntil) in proposal.Paced)
+            paces[account] = (earnedUntil, true);
         foreach (var after in proposal.Documents)
         {
             // Taken from the system clock, so that a document that is deleted and made again never repeats a version.
@@ -79,6 +91,8 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
             DocumentTable.Store(sql, stored[path], change.Document, change.Author);
         foreach (var ((account, kind), tally) in tallies.Where(tally => tally.Value.Added > 0))
             Tallies.Add(sql, account, kind, tally.Period, tally.Added);
+        foreach (var (account, pace) in paces.Where(pace => pace.Value.IsChanged))
+            Paces.Store(sql, account, pace.EarnedUntil!.Value);
         feed.Announce(sql, Changed);
     }
 

@@ -55,12 +55,14 @@ internal static class AccessRules
     }
 
     /// <summary>
-    /// Whose tallies the rules may count a commit against, besides its author's: the inviters that new invites name. Their
-    /// ids are locked with the commit's documents, so that commits at once cannot both pass a limit.
+    /// Whose tallies the rules may count a commit against, besides its author's: the inviters that new invites name, and
+    /// the client's network for snapshots of the pool. They are locked with the commit's documents, so that commits at once
+    /// cannot both pass a limit.
     /// </summary>
-    public static IEnumerable<string> TalliedOthers(Commit commit) =>
+    public static IEnumerable<string> TalliedOthers(Commit commit, string? client) =>
         commit.Writes.Where(write => write.Path.ToString().StartsWith("ui/", StringComparison.Ordinal))
             .Select(InviteRules.InviterOf)
+            .Append(client is not null && commit.Writes.Any(write => write.Path.Segments() is ["pvp", _]) ? client : null)
             .OfType<string>();
 
     /// <summary>Whether a shared document is erased together with the account that created it.</summary>

@@ -1,8 +1,8 @@
 namespace Mofu.Backend;
 
 /// <summary>
-/// The pool of opponents only grows: anyone adds a sane snapshot, and nobody changes one. No player can crowd it, so every
-/// search for opponents finds several players.
+/// The pool of opponents only grows: anyone adds a sane snapshot, and nobody changes one. No player can crowd it, and no
+/// address either, however many accounts it makes; and a search gets a fair sample of it (see <see cref="DocumentIndex"/>).
 /// </summary>
 internal static class ArenaRules
 {
@@ -15,7 +15,7 @@ internal static class ArenaRules
         ["Tier"] = Shape.Integer(0, 17),
         ["Round"] = smallNumber,
         ["ItemLevel"] = smallNumber,
-        ["PlayerName"] = value => value is null || (Shape.IsName(value) && CloudLimits.IsAllowedName((string)value)),
+        ["PlayerName"] = Shape.IsSharedName,
         ["Weapon"] = smallNumber,
         ["WeaponLevel"] = smallNumber,
         ["Outfit"] = smallNumber,
@@ -29,8 +29,8 @@ internal static class ArenaRules
 
     /// <summary>
     /// Each player has one snapshot for each tier, round and item level, so that a search, which spans seven item levels,
-    /// finds at most seven of theirs; and adds no more than <see cref="CloudLimits.SnapshotsPerDay"/> a day. Throws beyond
-    /// those.
+    /// finds at most seven of theirs; and adds no more than <see cref="CloudLimits.SnapshotsPerDay"/> a day, and all the
+    /// accounts of one address no more than <see cref="CloudLimits.SnapshotsPerAddressPerDay"/>. Throws beyond those.
     /// </summary>
     public static async Task<bool> MayWriteSnapshotAsync(string userId, DocumentSnapshot after, Proposal proposal)
     {
@@ -48,6 +48,10 @@ internal static class ArenaRules
         var today = proposal.Workspace.Now.Date;
         if (made.Count(other => other["CreatedOn"] is DateTime created && created.Date == today) >= CloudLimits.SnapshotsPerDay)
             throw CloudException.OverLimit($"{userId} has added {CloudLimits.SnapshotsPerDay} snapshots to the pool today.");
+        if (proposal.Client is { } client && !await proposal.TallyWithinAsync(
+                client, "snapshots", TimeSpan.FromDays(1), CloudLimits.SnapshotsPerAddressPerDay))
+            throw CloudException.OverLimit(
+                $"Accounts of this address have added {CloudLimits.SnapshotsPerAddressPerDay} snapshots to the pool today.");
         return true;
     }
 }

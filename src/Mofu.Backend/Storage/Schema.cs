@@ -46,5 +46,9 @@ internal static class Schema
             account_id TEXT NOT NULL, kind TEXT NOT NULL, period BIGINT NOT NULL, count BIGINT NOT NULL,
             PRIMARY KEY (account_id, kind));
         """,
+        """
+        -- When the fastest play would have earned an account's league points so far.
+        CREATE TABLE league_paces (account_id TEXT PRIMARY KEY, earned_until BIGINT NOT NULL);
+        """,
     ];
 }

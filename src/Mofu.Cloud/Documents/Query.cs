@@ -47,7 +47,10 @@ public sealed record Query
         && (OrderField is null || document.Has(OrderField))
         && Filters.All(filter => filter.Matches(document));
 
-    /// <summary>Runs the query over documents in memory. This defines what a query means, wherever it is answered.</summary>
+    /// <summary>
+    /// Runs the query over documents in memory. This defines what a query means, wherever it is answered; only a search of
+    /// a shared pool that names no order may be answered with a fair sample of what matches, run through this.
+    /// </summary>
     public QuerySnapshot Run(IEnumerable<DocumentSnapshot> candidates)
     {
         string? sortField = SortField;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mofu.Cloud;
 
 namespace Mofu.Game.Save;
 

@@ -39,7 +39,7 @@ internal static class ApiEndpoints
 
         // A stopping server answers its waiting watches at once instead of sitting them out.
         using var cancellation = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping);
-        object answer = await operation.RunAsync(request, new Call(token, cancellation.Token));
+        object answer = await operation.RunAsync(request, new Call(token, cancellation.Token, RateLimits.ClientOf(context)));
         await context.Response.WriteAsJsonAsync(answer, operation.AnswerType, CloudJson.Options);
     }
 

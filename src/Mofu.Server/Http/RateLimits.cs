@@ -21,16 +21,19 @@ internal static class RateLimits
     public static IEndpointConventionBuilder Throttled(this IEndpointConventionBuilder endpoint, Throttle throttle) =>
         throttle == Throttle.None ? endpoint : endpoint.RequireRateLimiting(throttle.ToString());
 
-    private static RateLimitPartition<string> perMinute(HttpContext context, int requests) =>
-        RateLimitPartition.GetFixedWindowLimiter(
-            clientOf(context.Connection.RemoteIpAddress ?? IPAddress.None),
-            _ => new FixedWindowRateLimiterOptions { PermitLimit = requests, Window = TimeSpan.FromMinutes(1) });
-
-    // One IPv6 client can pick any address in its network.
-    private static string clientOf(IPAddress address) =>
-        address is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false }
+    /// <summary>The client's network: its address, or for IPv6 the network in which one client can pick any address.</summary>
+    public static string ClientOf(HttpContext context)
+    {
+        var address = context.Connection.RemoteIpAddress ?? IPAddress.None;
+        return address is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false }
             ? Convert.ToHexString(address.GetAddressBytes(), 0, IPv6NetworkBytes)
             : address.MapToIPv4().ToString();
+    }
+
+    private static RateLimitPartition<string> perMinute(HttpContext context, int requests) =>
+        RateLimitPartition.GetFixedWindowLimiter(
+            ClientOf(context),
+            _ => new FixedWindowRateLimiterOptions { PermitLimit = requests, Window = TimeSpan.FromMinutes(1) });
 
     private static Task refuseAsync(HttpContext context)
     {

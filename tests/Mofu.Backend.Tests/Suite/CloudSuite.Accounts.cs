@@ -117,6 +117,7 @@ public abstract partial class CloudSuite
     {
         var (regretful, patient) = (await home.NewGuestAsync(), await home.NewMemberAsync());
         var (league, invite, date) = (Leagues.NewDocument(), Invites.NewDocument(), home.Clock.GetUtcNow().AddDays(7));
+        string id = me.UserId();
         DocumentPath[] mine =
         [
             me.Account(), me.Own("bph/s/LevelEntries/e"), DocumentPath.Parse($"up/{me.UserId()}"), Pool.NewDocument(), invite,
@@ -141,7 +142,12 @@ public abstract partial class CloudSuite
             Assert.False((await home.Backend.Documents.GetUncheckedAsync(path)).Exists, $"{path}");
         Assert.Null((await home.RestartAsync(me)).Auth.CurrentUser);
         Assert.Equal(AuthError.UserNotFound, await ErrorOfAsync(patient.Auth.SignInAsync(ayuri)));
-        Assert.Equal(1, await home.Backend.Database.ReadAsync(sql => sql.NumberAsync($"SELECT COUNT(*) FROM tallies")));
+        // What an address did is no account's, and stays.
+        Assert.Equal<(long?, long?)>(
+            (1, 0),
+            await home.Backend.Database.ReadAsync(async sql => (
+                await sql.NumberAsync($"SELECT COUNT(*) FROM tallies WHERE account_id NOT LIKE '@%'"),
+                await sql.NumberAsync($"SELECT COUNT(*) FROM league_paces WHERE account_id = {id}"))));
         Assert.Equal(1, (await patient.Documents.GetAsync(league)).Get<int>("c"));
         Assert.True((await regretful.Documents.GetAsync(regretful.Account())).Exists);
     }

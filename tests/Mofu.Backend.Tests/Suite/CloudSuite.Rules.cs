@@ -111,7 +111,7 @@ public abstract partial class CloudSuite
         await me.ApplyAsync(joining());
         await me.ApplyAsync(new WriteBatch().Update(mine, new { s = 9, n = (string?)null, au = "https://example.org/a.png" }));
         await me.ApplyAsync(
-            new WriteBatch().Update(mine, new { n = CloudLimits.FitName("a\t" + string.Concat(Enumerable.Repeat("🦊", 40))) }));
+            new WriteBatch().Update(mine, new { n = CloudLimits.FitName("a\t" + string.Concat(Enumerable.Repeat("e\u0301", 40))) }));
         await assertDeniedAsync(
             me, joining().Merge(league, new { c = 3 }),
             new WriteBatch().Update(mine, new { d = "01/01/2000 00:00:00" }), new WriteBatch().Delete(mine));
@@ -233,6 +233,7 @@ public abstract partial class CloudSuite
         await me.ApplyAsync(scoring(6));
         await me.ApplyAsync(scoring(6 + CloudLimits.LeaguePointsPerWrite).Update(entry, new { n = "Kitsune" }));
         await me.ApplyAsync(new WriteBatch().Update(entry, new { n = "Fox" }));
+        home.Clock.Advance(TimeSpan.FromDays(7));
         await me.ApplyAsync(
             Founding(me, next).Merge(next, new { w = "2027-w11" }).Merge(me.EntryIn(next), new { w = "2027-w11" }));
 
@@ -246,6 +247,124 @@ public abstract partial class CloudSuite
 
         Assert.Equal([(mine.Id, 6 + CloudLimits.LeaguePointsPerWrite), (next.Id, 5)], entries);
         Assert.Equal(1, (await Store.GetAsync(theirs)).Get<int>("c"));
+    }
+
+    [Fact]
+    public async Task A_league_takes_the_running_week_as_the_game_writes_it_and_the_week_just_ended_for_an_hour()
+    {
+        var (late, early) = (await home.NewMemberAsync(), await home.NewMemberAsync());
+        await me.Auth.LinkAsync(Home.CredentialOf(me));
+        var (sunday, monday) = (Leagues.NewDocument(), Leagues.NewDocument());
+        WriteBatch founding(ICloud player, string week, DocumentPath? league = null)
+        {
+            league ??= Leagues.NewDocument();
+            return Founding(player, league).Merge(league, new { w = week }).Merge(player.EntryIn(league), new { w = week });
+        }
+
+        WriteBatch scoring(ICloud player, DocumentPath league, long score) =>
+            new WriteBatch().Update(player.EntryIn(league), new { s = score });
+
+        await assertDeniedAsync(
+            me, founding(me, "2020-w1"), founding(me, "2099-w99"), founding(me, "0000-w0"), founding(me, "2027-w9"),
+            founding(me, "2027-w11"), founding(me, "2027-w010"));
+        await late.ApplyAsync(founding(late, "2027-w10", sunday));
+
+        // Monday, half past midnight: the new week runs, and the last one still takes what was played on Sunday.
+        home.Clock.Advance(new DateTime(2027, 3, 15, 0, 30, 0) - home.Clock.GetUtcNow().UtcDateTime);
+        await late.ApplyAsync(scoring(late, sunday, 7));
+        await early.ApplyAsync(founding(early, "2027-w10"));
+        await me.ApplyAsync(founding(me, "2027-w11", monday));
+        await assertDeniedAsync(late, founding(late, "2027-w12"));
+
+        home.Clock.Advance(TimeSpan.FromHours(1));
+        await assertOverLimitAsync(late, scoring(late, sunday, 8));
+        await assertDeniedAsync(late, founding(late, "2027-w10"));
+        await late.ApplyAsync(new WriteBatch().Update(late.EntryIn(sunday), new { n = "Fox" }));
+        await me.ApplyAsync(scoring(me, monday, 6));
+
+        // The game writes no leading zero, which would make a second text of one week.
+        home.Clock.Advance(new DateTime(2028, 1, 5, 12, 0, 0) - home.Clock.GetUtcNow().UtcDateTime);
+        await assertDeniedAsync(me, founding(me, "2028-w01"));
+        await me.ApplyAsync(founding(me, "2028-w1"));
+        Assert.Equal(
+            (7, 6), ((await Store.GetAsync(late.EntryIn(sunday))).Get<int>("s"), (await Store.GetAsync(me.EntryIn(monday))).Get<int>("s")));
+    }
+
+    [Fact]
+    public async Task A_group_holds_thirty_players()
+    {
+        var group = Leagues.NewDocument();
+        var players = await Task.WhenAll(Enumerable.Range(0, CloudLimits.LeagueGroupSize).Select(_ => home.NewMemberAsync()));
+        await players[0].ApplyAsync(Founding(players[0], group));
+        foreach (var player in players[1..])
+            await JoinAsync(player, group);
+        await me.Auth.LinkAsync(Home.CredentialOf(me));
+
+        Assert.Equal(StatusCode.PermissionDenied, await CodeOfAsync(JoinAsync(me, group)));
+        var open = Query.In(Leagues).WhereEqualTo("w", Week).WhereEqualTo("r", 1).WhereLessThan("c", CloudLimits.LeagueGroupSize);
+        Assert.Equal(
+            (CloudLimits.LeagueGroupSize, CloudLimits.LeagueGroupSize, ""),
+            ((await Store.GetAsync(group)).Get<int>("c"), (await Store.GetAsync(group.Collection("p"))).Count,
+                await me.IdsAsync(open)));
+    }
+
+    [Fact]
+    public async Task A_league_score_grows_no_faster_than_the_fastest_play_beyond_what_a_device_may_have_queued()
+    {
+        await me.Auth.LinkAsync(Home.CredentialOf(me));
+        var league = Leagues.NewDocument();
+        var entry = me.EntryIn(league);
+        await me.ApplyAsync(Founding(me, league).Merge(entry, new { s = 0 }));
+        Commit scoring(long sequence, long score) => new(sequence, new WriteBatch().Update(entry, new { s = score }).Writes, []);
+
+        // A thousand writes of the most that one write takes, in one request: what the fastest play could queue goes in.
+        var flood = await me.CallAsync(new ApplyCommits(
+            null, [.. Enumerable.Range(1, 1000).Select(i => scoring(i, i * (long)CloudLimits.LeaguePointsPerWrite))]));
+        int taken = CloudLimits.LeaguePointsAhead / CloudLimits.LeaguePointsPerWrite;
+        Assert.Equal(
+            (1000 - taken, StatusCode.OutOfRange),
+            (flood.Refusals.Count, flood.Refusals.Select(refusal => refusal.Code).Distinct().Single()));
+        Assert.Equal(CloudLimits.LeaguePointsAhead, (await Store.GetAsync(entry)).Get<int>("s"));
+
+        // Then as fast as play: an hour earns 365 points, and a player who plays no faster is never refused.
+        home.Clock.Advance(TimeSpan.FromHours(1));
+        int hour = (int)(TimeSpan.FromHours(1) / CloudLimits.LeaguePointTime);
+        await assertOverLimitAsync(me, new WriteBatch().Update(entry, new { s = CloudLimits.LeaguePointsAhead + hour + 1 }));
+        await me.ApplyAsync(new WriteBatch().Update(entry, new { s = CloudLimits.LeaguePointsAhead + hour }));
+        for (int gangster = 1; gangster <= 20; gangster++)
+        {
+            home.Clock.Advance(2 * CloudLimits.LeaguePointTime);
+            await me.ApplyAsync(new WriteBatch().Update(entry, new { s = CloudLimits.LeaguePointsAhead + hour + 2 * gangster }));
+        }
+    }
+
+    [Fact]
+    public async Task Names_that_only_look_like_the_game_s_own_are_shown_nowhere()
+    {
+        await me.Auth.LinkAsync(Home.CredentialOf(me));
+        var league = Leagues.NewDocument();
+        await me.ApplyAsync(Founding(me, league));
+        string[] lookAlikes =
+        [
+            "Mofu\u00adLabyrinth", "Mofu\ufeffLabyrinth", "Ａｙｕｒｉ", "\u0410yuri", "ｱﾕﾘ", "\u0391\u03a5URI", "Velmok\u034fCorp",
+            "Ay\ufe0furi",
+        ];
+        string[] names = ["Kitsune", "Zoë", "Ｋｉｔｓｕｎｅ", "山田花子", "Ivan Petrov", "Иван"];
+        WriteBatch snapshot(string name, int itemLevel)
+        {
+            var path = Pool.NewDocument();
+            return Snapshot(path, itemLevel).Merge(path, new { PlayerName = name });
+        }
+
+        await assertDeniedAsync(me, [.. lookAlikes.Select(name => snapshot(name, 1))]);
+        await assertDeniedAsync(me, [.. lookAlikes.Select(name => new WriteBatch().Update(me.EntryIn(league), new { n = name }))]);
+        foreach (var (i, name) in names.Index())
+        {
+            await me.ApplyAsync(snapshot(name, 10 + i));
+            await me.ApplyAsync(new WriteBatch().Update(me.EntryIn(league), new { n = name }));
+        }
+
+        Assert.Equal(names[^1], (await Store.GetAsync(me.EntryIn(league))).Get<string>("n"));
     }
 
     [Fact]

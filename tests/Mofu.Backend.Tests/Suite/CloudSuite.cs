@@ -154,7 +154,7 @@ public abstract partial class CloudSuite(Home home) : IAsyncLifetime
         var round = Query.In(Pool).WhereEqualTo("Tier", 1).WhereEqualTo("Round", 1);
         Query[] queries =
         [
-            round.WhereAtMost("ItemLevel", 7).WhereAtLeast("ItemLevel", 3).Take(4),
+            round.WhereAtMost("ItemLevel", 7).WhereAtLeast("ItemLevel", 3).OrderBy("ItemLevel").Take(4),
             round.WhereLessThan("ItemLevel", 7).WhereGreaterThan("ItemLevel", 1).OrderByDescending("ItemLevel").Take(4),
             round.WhereGreaterThan("ItemLevel", 4.5).Take(2),
             round.WhereEqualTo("FID", "27").Take(1),
@@ -162,6 +162,13 @@ public abstract partial class CloudSuite(Home home) : IAsyncLifetime
         ];
         foreach (var query in queries)
             Assert.Equal(string.Join(' ', query.Run(pool).Select(document => document.Id)), await me.IdsAsync(query));
+
+        // A search of the pool without an order of its own finds a sample of all that match, sorted as the query says.
+        var unordered = round.WhereAtMost("ItemLevel", 7).WhereAtLeast("ItemLevel", 3);
+        var sample = await Store.QueryAsync(unordered.Take(4));
+        Assert.Equal(4, sample.Count);
+        Assert.Subset(unordered.Run(pool).Select(document => document.Id).ToHashSet(), sample.Select(document => document.Id).ToHashSet());
+        Assert.Equal(unordered.Run(sample), sample);
 
         var unclaimed = Query.In(me.Account().Collection("pvp")).WhereEqualTo("DidClaimReward", false).Take(1);
         await Store.SetAsync(me.Own("pvp/a"), new { DidClaimReward = false });

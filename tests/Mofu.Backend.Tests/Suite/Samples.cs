@@ -15,7 +15,7 @@ public static class Samples
         league.Collection("p").Document(player.UserId());
 
     public static object Participant(ICloud player) =>
-        new { s = 5, a = player.UserId(), n = "Ayuri", au = (string?)null, w = Week, d = "10/03/2027 12:00:00" };
+        new { s = 5, a = player.UserId(), n = "Kitsune", au = (string?)null, w = Week, d = "10/03/2027 12:00:00" };
 
     public static WriteBatch Founding(ICloud player, DocumentPath league) =>
         new WriteBatch().Merge(league, new { w = Week, r = 1, c = 1 }).Merge(player.EntryIn(league), Participant(player));

@@ -200,11 +200,25 @@ public class LeagueTests : SaveTest
     {
         using var player = inLeague(Player.SignedIn());
 
-        Account.Username = "\n" + new string('あ', 200);
-        Assert.Equal(new string('あ', CloudLimits.NameLength), player.Stored(DocumentTree.PlayerIn(OwnGroup))["n"]);
+        Account.Username = "\n" + new string('ä', 200);
+        Assert.Equal(new string('ä', CloudLimits.NameLength), player.Stored(DocumentTree.PlayerIn(OwnGroup))["n"]);
         score(player, 1);
 
         Assert.Equal(11, storedScore(player));
+    }
+
+    [Theory]
+    [InlineData("Kitsune", "Kitsune")]
+    [InlineData("きつね", null)]
+    [InlineData("Ａｙｕｒｉ", null)]
+    public void A_league_entry_shows_a_name_that_a_player_could_choose_or_none(string username, string? shown)
+    {
+        using var player = inLeague(Player.SignedIn());
+
+        Account.Username = username;
+        score(player, 1);
+
+        Assert.Equal((shown, 11), (player.Stored(DocumentTree.PlayerIn(OwnGroup)).Get<string>("n"), storedScore(player)));
     }
 
     [Fact]

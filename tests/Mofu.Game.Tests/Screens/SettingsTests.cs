@@ -93,6 +93,15 @@ public class SettingsTests
     [InlineData("xAYURI7", false)]
     [InlineData("はなこ", false)]
     [InlineData("fox🦊", false)]
+    [InlineData("Mofu\u00adLabyrinth", false)]
+    [InlineData("Mofu\ufeffLabyrinth", false)]
+    [InlineData("Ａｙｕｒｉ", false)]
+    [InlineData("\u0410yuri", false)]
+    [InlineData("ｱﾕﾘ", false)]
+    [InlineData("A\u00ad\u00ad", false)]
+    [InlineData("\u202eiruyA", false)]
+    [InlineData("Ki\u00adtsune", true)]
+    [InlineData("Ｋｉｔｓｕｎｅ", true)]
     public void Names_are_filtered(string name, bool isAllowed) => Assert.Equal(isAllowed, EnterUsernameView.IsAllowed(name));
 
     [Fact]

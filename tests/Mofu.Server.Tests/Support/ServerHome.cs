@@ -13,6 +13,15 @@ public sealed class ServerHome(PrivatePostgres? postgres = null) : Home
 
     public TimeSpan AnswerTime { get; set; } = Patience;
 
+    /// <summary>
+    /// The address that the devices opened from now on come from, as their proxy, this machine, tells the server; null for
+    /// this machine's own.
+    /// </summary>
+    public string? ClientAddress { get; set; }
+
+    /// <summary>Whether each device opened from now on has an address of its own, as players mostly do.</summary>
+    public bool DevicesHaveOwnAddresses { get; set; }
+
     public Uri Address => servers[0].Address;
 
     public override CloudBackend Backend => servers[0].Backend;
@@ -41,10 +50,16 @@ public sealed class ServerHome(PrivatePostgres? postgres = null) : Home
                 && await CodeOfAsync(device.Documents.WaitForPendingWritesAsync()) == StatusCode.OK);
     }
 
-    protected override ICloud Open(string deviceFolder) => new RemoteCloud(
-        servers[Interlocked.Increment(ref devices) % servers.Count].Address,
-        deviceFolder,
-        new RemoteOptions { Time = Clock, SyncToDisk = false, Handler = Wire, AnswerTime = AnswerTime });
+    protected override ICloud Open(string deviceFolder)
+    {
+        int device = Interlocked.Increment(ref devices);
+        string? address = DevicesHaveOwnAddresses ? ForwardedFor.Address(device) : ClientAddress;
+        HttpMessageHandler handler = address is null ? Wire : new ForwardedFor(Wire, address);
+        return new RemoteCloud(
+            servers[device % servers.Count].Address,
+            deviceFolder,
+            new RemoteOptions { Time = Clock, SyncToDisk = false, Handler = handler, AnswerTime = AnswerTime });
+    }
 
     protected override async Task CloseAsync()
     {

@@ -42,7 +42,7 @@ public sealed partial class ArenaManager
             Tier = GetCurrentArenaTier(),
             Round = GetCurrentRound(),
             ItemLevel = GetItemLevel(),
-            PlayerName = SharedName(AccountManager.Instance.Username),
+            PlayerName = CloudLimits.SharedName(AccountManager.Instance.Username),
             Weapon = weapon.ID,
             WeaponLevel = weapon.Level,
             Outfit = outfit.ID,
@@ -50,10 +50,6 @@ public sealed partial class ArenaManager
             AnswerAccuracy = answerAccuracy,
         });
     }
-
-    /// <summary>The pool takes only names that a player could choose; with another, the opponent is nameless.</summary>
-    public static string? SharedName(string? username) =>
-        CloudLimits.FitName(username) is { } name && CloudLimits.IsAllowedName(name) ? name : null;
 
     public ArenaTier GetOpponentArenaTier() => currentOpponent?.Tier ?? GetCurrentArenaTier();
     public LevelCategory GetOpponentLevelCategory() => ArenaRules.DungeonOf(GetOpponentArenaTier()).Category;

@@ -19,6 +19,12 @@ public sealed partial class MofuDatabaseMobile
     // The highest total of the player's own entry known to be on the server, read there or written and since confirmed.
     private (string Entry, int Score)? leagueScoreStored;
 
+    // The totals of the player's own entry that this device has written since the stored one, landed or not.
+    private (string Entry, HashSet<int> Totals)? leagueScoresSent;
+
+    // Points counted for the league that no write has carried yet, because one write takes only so many.
+    private int leagueBacklog;
+
     private static List<LeagueParticipant> Participants => Account.LeagueInfo.Participants;
 
     private static bool HasLeague => !string.IsNullOrEmpty(Account.LeagueID);

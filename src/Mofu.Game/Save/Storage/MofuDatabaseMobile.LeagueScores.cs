@@ -4,9 +4,8 @@ namespace Mofu.Game.Save;
 
 public sealed partial class MofuDatabaseMobile
 {
-    private const int LeagueSize = 30;
-
-    private static string? SharedName => CloudLimits.FitName(Account.Username);
+    // Shared documents take only names that a player could choose; with another, the player is nameless there.
+    private static string? SharedName => CloudLimits.SharedName(Account.Username);
 
     private static string? SharedAvatar => CloudLimits.FitAvatarAddress(Account.DiscordAvatarURL);
 
@@ -68,11 +67,8 @@ public sealed partial class MofuDatabaseMobile
             var (refused, mine, stored) = (leagueScoreRefused, Account.LeagueInfo.UserScore, storedLeagueScore());
             leagueScoreRefused = false;
             await loadLeague();
-
-            // A total below another device's is refused, and with it what this device added since its last total that is
-            // known to be stored; the stored total holds none of that, so it is added to this score.
-            if (refused && stored is { } known && IsListedInActiveLeague && Account.LeagueInfo.UserScore > mine)
-                carried = Math.Max(0, mine - known);
+            if (refused && IsListedInActiveLeague)
+                carried = unstoredPoints(mine, stored, Account.LeagueInfo.UserScore);
         }
 
         if (!HasLeague)
@@ -81,8 +77,13 @@ public sealed partial class MofuDatabaseMobile
         }
         else if (IsListedInActiveLeague)
         {
-            Account.LeagueInfo.UserScore += Math.Min(score + carried, CloudLimits.LeaguePointsPerWrite);
+            // What one write cannot take waits for the next.
+            int points = score + carried + leagueBacklog;
+            int added = Math.Min(points, CloudLimits.LeaguePointsPerWrite);
+            leagueBacklog = points - added;
+            Account.LeagueInfo.UserScore += added;
             int total = Account.LeagueInfo.UserScore;
+            noteLeagueScoreSent(total);
             var fields = new { n = SharedName, au = SharedAvatar, s = total };
             int refusals = leagueRefusals;
             try
@@ -95,6 +96,25 @@ public sealed partial class MofuDatabaseMobile
                 noteLeagueRefusal();
             }
         }
+    }
+
+    /// <summary>
+    /// The points of this device's total that a refusal kept off the server. When the stored total is one that this device
+    /// wrote, all beyond it; when another device has written since, what this device added after its last total that is
+    /// known to be stored, for the other one counted on from that.
+    /// </summary>
+    private int unstoredPoints(int mine, int? known, int stored)
+    {
+        if (leagueScoresSent is (var entry, var sent) && entry == OwnLeagueEntry && sent.Contains(stored))
+            return Math.Max(0, mine - stored);
+        return known is { } total ? Math.Max(0, mine - total) : 0;
+    }
+
+    private void noteLeagueScoreSent(int total)
+    {
+        if (leagueScoresSent is not (var entry, _) || entry != OwnLeagueEntry)
+            leagueScoresSent = (OwnLeagueEntry, []);
+        leagueScoresSent.Value.Totals.Add(total);
     }
 
     /// <summary>Notes the total as stored once the server has taken every write so far, and refused none of them as unfair.</summary>
@@ -119,6 +139,8 @@ public sealed partial class MofuDatabaseMobile
     {
         if (storedLeagueScore() is not { } known || score > known)
             leagueScoreStored = (OwnLeagueEntry, score);
+        if (leagueScoresSent is (var entry, var sent) && entry == OwnLeagueEntry)
+            sent.RemoveWhere(total => total < score);
     }
 
     private int? storedLeagueScore() => leagueScoreStored is (var entry, var score) && entry == OwnLeagueEntry ? score : null;
@@ -136,7 +158,7 @@ public sealed partial class MofuDatabaseMobile
         var emptiest = await Documents.QueryAsync(Query.In(DocumentTree.Leagues)
             .WhereEqualTo("w", GetLeagueActiveWeek())
             .WhereEqualTo("r", Account.LeagueRank)
-            .WhereLessThan("c", LeagueSize)
+            .WhereLessThan("c", CloudLimits.LeagueGroupSize)
             .OrderBy("c")
             .Take(1));
 
@@ -154,16 +176,22 @@ public sealed partial class MofuDatabaseMobile
             await loadLeagueParticipants();
     }
 
-    /// <summary>False when the server knows the player in another group of the week, which the next load then finds.</summary>
+    /// <summary>
+    /// False when the server knows the player in another group of the week, which the next load then finds. A group that
+    /// has filled up since it was found is left for a new one.
+    /// </summary>
     private async Task<bool> addUserToLeagueAsync(DocumentPath league, int userScore)
     {
         var (entry, member) = (DocumentTree.PlayerIn(league), newMember(userScore));
+        bool isFull = false;
         try
         {
             await Documents.RunTransactionAsync(async transaction =>
             {
                 int count = (await transaction.GetAsync(league)).Get<int>("c");
-                if (!(await transaction.GetAsync(entry)).Exists)
+                bool isMember = (await transaction.GetAsync(entry)).Exists;
+                isFull = !isMember && count >= CloudLimits.LeagueGroupSize;
+                if (!isMember && !isFull)
                     transaction.Merge(league, new { c = count + 1 }).Merge(entry, member);
             });
         }
@@ -171,6 +199,13 @@ public sealed partial class MofuDatabaseMobile
         {
             leaveLeague();
             return false;
+        }
+
+        if (isFull)
+        {
+            leaveLeague();
+            await CreateNewLeagueAsync(userScore);
+            return HasLeague;
         }
 
         enterLeague(league);
@@ -186,6 +221,7 @@ public sealed partial class MofuDatabaseMobile
 
     private void enterLeague(DocumentPath league)
     {
+        leagueBacklog = 0;
         Account.LeagueID = league.Id;
         LeagueState = LeagueState.Active;
         MofuPushNotification.Instance.ScheduleLeagueEndingNotification();

@@ -1,3 +1,5 @@
+using Mofu.Cloud;
+
 namespace Mofu.Game.Screens;
 
 /// <summary>The week's ranking of the player's group, its result once the week is over, or the way into a group.</summary>

@@ -6,6 +6,7 @@ namespace Mofu.Tools.Benchmarks;
 public abstract class ServerBenchmark : IBenchmark
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"mofu-bench-{Guid.NewGuid():N}");
+    private int devices;
 
     public string Suite => "server";
 
@@ -36,6 +37,9 @@ public abstract class ServerBenchmark : IBenchmark
 
     protected abstract Task<Measurement[]> MeasureAsync(PrivatePostgres postgres);
 
-    protected RemoteCloud NewDevice(RunningServer server) =>
-        new(server.Address, Path.Combine(folder, CollectionPath.NewId()), Clients);
+    /// <summary>A device at an address of its own, as players mostly are.</summary>
+    protected RemoteCloud NewDevice(RunningServer server) => new(
+        server.Address,
+        Path.Combine(folder, CollectionPath.NewId()),
+        Clients with { Handler = new ForwardedFor(Clients.Handler!, ForwardedFor.Address(Interlocked.Increment(ref devices))) });
 }

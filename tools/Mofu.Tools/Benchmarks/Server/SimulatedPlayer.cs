@@ -5,8 +5,8 @@ namespace Mofu.Tools.Benchmarks;
 /// <summary>The reads and writes of the game, without the game.</summary>
 internal sealed class SimulatedPlayer(ICloud cloud)
 {
-    private const string Week = "2027-w10";
-    private const int LeagueSize = 30;
+    // The server's clock is the real one.
+    private static string Week => LeagueWeek.Containing(DateTime.UtcNow).ToString();
 
     private static readonly string[] ownCollections =
     [
@@ -59,12 +59,18 @@ internal sealed class SimulatedPlayer(ICloud cloud)
     public async Task JoinLeagueAsync(int rank)
     {
         var open = await Store.QueryAsync(Query.In(DocumentTree.Leagues)
-            .WhereEqualTo("w", Week).WhereEqualTo("r", rank).WhereLessThan("c", LeagueSize).OrderBy("c").Take(1));
+            .WhereEqualTo("w", Week).WhereEqualTo("r", rank).WhereLessThan("c", CloudLimits.LeagueGroupSize).OrderBy("c").Take(1));
         var league = open.FirstOrDefault()?.Path ?? DocumentTree.Leagues.NewDocument();
-        var entry = new { s = 1, a = UserId, n = "Ayuri", au = "", w = Week, d = "10/03/2027 12:00:00" };
-        await Store.RunTransactionAsync(async transaction => transaction
-            .Merge(league, new { w = Week, r = rank, c = (await transaction.GetAsync(league)).Get<int>("c") + 1 })
-            .Merge(DocumentTree.Participants(league).Document(UserId), entry));
+        var entry = new { s = 1, a = UserId, n = "Kitsune", au = "", w = Week, d = "10/03/2027 12:00:00" };
+        await Store.RunTransactionAsync(async transaction =>
+        {
+            // A group that others have filled since the search is left for a new one, as the game does.
+            int count = (await transaction.GetAsync(league)).Get<int>("c");
+            if (count >= CloudLimits.LeagueGroupSize)
+                (league, count) = (DocumentTree.Leagues.NewDocument(), 0);
+            transaction.Merge(league, new { w = Week, r = rank, c = count + 1 })
+                .Merge(DocumentTree.Participants(league).Document(UserId), entry);
+        });
         await Store.GetAsync(DocumentTree.Participants(league));
     }
 

@@ -1,4 +1,4 @@
-namespace Mofu.Game.Save;
+namespace Mofu.Cloud;
 
 /// <summary>
 /// A Monday-to-Sunday week in UTC, written like 2024-w7. It belongs to the year of its Monday and is counted from that year's
@@ -11,6 +11,9 @@ public readonly record struct LeagueWeek(int Year, int Number)
         var monday = mondayOf(utc);
         return new LeagueWeek(monday.Year, 1 + (monday.DayOfYear - 1) / 7);
     }
+
+    /// <summary>The first moment of the week that holds the time: its Monday at midnight.</summary>
+    public static DateTime StartOf(DateTime utc) => mondayOf(utc);
 
     /// <summary>The coming Monday's first moment.</summary>
     public static DateTime EndAfter(DateTime utc) => mondayOf(utc).AddDays(7);
