@@ -109,8 +109,11 @@ public class SettingsTests
         player.Click("GenericYes");
         player.WaitFor("SettingsNotRegistered");
 
+        // With no server to send a mail, no reset is offered; the one report is the refused log-in's.
         player.Register("GenericLogin", "not the password");
-        player.Click("GenericBack");
+        player.WaitFor("AccountRegistrationWrongPasswordNoReset");
+        Assert.False(player.Sees("AccountRegistrationResetPassword"));
+        player.ClickAndSettle("GenericOK");
         Assert.Single(player.Crashes.Take());
         player.TypeInto("AccountRegistrationPassword", Player.Password);
         player.Click("ConfirmEmail");

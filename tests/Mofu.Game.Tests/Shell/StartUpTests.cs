@@ -86,8 +86,8 @@ public class StartUpTests
         player.Reboot();
         (player.Faults.Reads, player.Faults.LagSeconds) = (unreadable, lag);
         player.Start().WaitUntil(() => player.Texts.Any(text => text.StartsWith(Loc.Get("ErrorLoadingAppData"))), seconds: 130);
-        player.Click("SupportHeader");
-        player.WaitFor("SupportNeedsServer");
+        player.Wait(2);
+        Assert.False(player.Sees("SupportHeader"));
         player.ClickAndSettle("GenericOK");
         Assert.True(player.Loop.IsQuitRequested);
 
