@@ -166,6 +166,26 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_notice_about_a_locked_background_stays_to_be_read_and_leaves_the_pickers_title_clear()
+    {
+        using var player = Player.SignedIn();
+        var scenery = new BackgroundChanger();
+        player.ShowInShell(scenery).BackgroundChanger = scenery;
+        SettingsMenuAccount.OnBackgroundTouched();
+        player.Click(nameof(BackgroundIDs.Background_School));
+        var toast = player.Find<Popup>();
+        var title = player.Find<BackgroundPicker>().FindDescendant<Ribbon>()!;
+        double reading = Popup.ReadingSeconds(Loc.Get("BackgroundPickerUnlockQuest"));
+        Assert.True(reading > 3);
+
+        player.Wait(reading);
+        Assert.False(toast.IsDestroyed);
+        Assert.False(toast.StageBounds.Overlaps(title.StageBounds));
+        player.Wait(1);
+        Assert.True(toast.IsDestroyed);
+    }
+
+    [Fact]
     public void The_picker_changes_the_background_behind_the_doors_and_refuses_a_locked_one()
     {
         using var player = Player.SignedIn();

@@ -31,6 +31,10 @@ public sealed class SettingsGallery : IGallerySet
         SettingsMenuAccount.OnBackgroundTouched();
         yield return player.Settled("settings-backgrounds");
 
+        player.Click(nameof(BackgroundIDs.Background_School));
+        yield return player.Settled("settings-backgrounds-locked");
+
+        player.WaitUntil(() => !player.Has<Popup>());
         player.PressEscape();
         page.ShowAudioTab();
         player.Click("SettingsAudioEffectsMute");
