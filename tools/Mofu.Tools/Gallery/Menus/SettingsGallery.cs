@@ -12,6 +12,10 @@ public sealed class SettingsGallery : IGallerySet
         yield return player.Settled("settings-guest");
 
         player.Click("GenericRegister");
+        player.TypeInto("AccountRegistrationEmail", "hana@example");
+        player.TypeInto("AccountRegistrationPassword", Player.Password);
+        yield return player.Settled("settings-sign-up-unfinished");
+
         player.TypeInto("AccountRegistrationEmail", "hana@example.org");
         player.TypeInto("AccountRegistrationPassword", Player.Password);
         yield return player.Settled("settings-sign-up");
