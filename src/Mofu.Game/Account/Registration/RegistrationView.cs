@@ -12,7 +12,8 @@ public sealed partial class RegistrationView : DialogView
     private readonly Label separatorText;
     private readonly TextField emailInput;
     private readonly TextField passwordInput;
-    private readonly Label formHint = new Label(TextStyle.Caption, "AccountRegistrationPasswordHint").Named("FormHint");
+    private readonly Label formHint =
+        new Label(TextStyle.Caption, "AccountRegistrationPasswordHint").Sized(DialogFrame.InnerWidth, 0).Named("FormHint");
     private readonly TextButton emailConfirmButton;
     private bool isSignUp;
     private bool isSilentSignIn;
