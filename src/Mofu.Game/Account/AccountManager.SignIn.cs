@@ -33,7 +33,7 @@ public sealed partial class AccountManager
 
     public Task LinkWithEmail(string email, string password) => Auth.LinkEmail(email, password);
 
-    public Task<bool> ResetEmailPassword(string email) => Auth.ResetEmailPassword(email);
+    public Task<AuthError> ResetEmailPassword(string email) => Auth.ResetEmailPassword(email);
 
     public void SetAuthErrorToCancelled() => Auth.SetAuthErrorToCancelled();
 

@@ -91,19 +91,27 @@ public sealed class MofuFirebaseAuth : MofuSingleton<MofuFirebaseAuth>
 
     public Task LinkEmail(string email, string password) => LoginEmail(email, password, true);
 
-    /// <summary>True when the mail was sent. Leaves <see cref="AuthError"/> as it is.</summary>
-    public async Task<bool> ResetEmailPassword(string email)
+    /// <summary>Only a shared server sends mail; the backend inside the game has no way to reach an inbox.</summary>
+    public static bool CanResetPassword => Settings.Server is not null;
+
+    /// <summary>
+    /// None when the mail was sent, else why not: <see cref="AuthError.OperationNotAllowed"/> from a server that sends no
+    /// mail, which is its operator's choice and no fault. Leaves <see cref="AuthError"/> as it is.
+    /// </summary>
+    public async Task<AuthError> ResetEmailPassword(string email)
     {
         try
         {
             Service.Language = Loc.Language;
             await Service.SendPasswordResetAsync(email).InTime();
-            return true;
+            return AuthError.None;
         }
         catch (Exception e)
         {
-            MofuCrashlytics.Report(e, $"AuthError: {codeOf(e) ?? AuthError.NetworkRequestFailed}");
-            return false;
+            var code = codeOf(e) ?? AuthError.NetworkRequestFailed;
+            if (code != AuthError.OperationNotAllowed)
+                MofuCrashlytics.Report(e, $"AuthError: {code}");
+            return code;
         }
     }
 

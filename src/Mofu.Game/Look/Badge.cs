@@ -16,6 +16,9 @@ public sealed class Badge : Image
 
     public string Text { get => label.Text; set => label.Text = value; }
 
+    /// <summary>Shows a translated word in place of the mark, kept in the language chosen.</summary>
+    public void SetTerm(string term) => label.SetTerm(term);
+
     protected override void OnUpdate() =>
         Scale = new Vector2(1 + 0.12f * MathF.Max(0, (float)Math.Sin(Loop.Time.RealElapsed * 4) - 0.4f));
 

@@ -10,6 +10,9 @@ public sealed partial class MofuAppsFlyerManager
 
     private const int LongestAccountID = 64;
 
+    /// <summary>Links are made by the shared server; without one there is nothing to share, and no button offers it.</summary>
+    public static bool CanShare => Settings.Server is not null;
+
     public void CreateShareLink(LevelDifficulty difficulty, LevelCategory category, int id) =>
         share(Loc.Get("ShareLevelMessage", new Dungeon(difficulty, category).CourseNumber(id))).Forget();
 

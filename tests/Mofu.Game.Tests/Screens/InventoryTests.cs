@@ -129,6 +129,25 @@ public class InventoryTests
                 account.StarFragments, account.RodarIvova));
     }
 
+    [Fact]
+    public void The_most_offered_is_what_whole_fusions_take_and_the_plus_button_reaches_it()
+    {
+        using var player = inInventory(() => stock(coins: 1000, crystals: 9));
+        askForAmount(player, "Fire", targetsFurther: 0);
+        Assert.Contains(Loc.Get("ItemExchangeMost", 8, Loc.Get("Ingredient_FireCrystal")), player.Texts);
+
+        var field = player.All<TextField>().Single(field => field.Name == "ItemExchangeAmount");
+        var seen = new List<string>();
+        for (int click = 0; click < 5; click++)
+        {
+            player.Click("Plus");
+            seen.Add(field.Text);
+        }
+
+        Assert.Equal(["4", "6", "8", "8", "8"], seen);
+        Assert.Contains(Loc.Get("ItemExchangeResult", 4, Loc.Get("Ingredient_DarkCrystal")), player.Texts);
+    }
+
     [Theory]
     [InlineData("1")]
     [InlineData("4")]

@@ -162,12 +162,39 @@ public class QuestsPageTests
         Assert.True(player.Sees("QuestIndicator"));
 
         player.OpenQuests(milestones: true);
-        player.TouchQuest(QuestID.QuestRegularMKCampaign);
-        Assert.True(player.Sees("QuestSiblingAppUnavailable"));
-
-        player.Wait(3);
         player.TouchQuest(QuestID.QuestRegularRegisterAccount);
         Assert.True(player.Has<MenuUISettingsMenu>());
+    }
+
+    [Theory]
+    [InlineData(false, false, false, false)]
+    [InlineData(true, false, false, false)]
+    [InlineData(true, true, false, true)]
+    [InlineData(true, false, true, true)]
+    public void The_sibling_app_goal_is_shown_only_where_it_can_be_met(
+        bool canTell, bool hasDownloadPage, bool isInstalled, bool isShown)
+    {
+        const string page = "https://example.org/kotoba";
+        using var player = Player.OnMap(options: new PlayerOptions
+        {
+            Settings = new Dictionary<string, string?> { [MofuAppInfo.SiblingAppUrlKey] = hasDownloadPage ? page : null },
+            Devices = canTell ? devices => devices.Provide<IInstalledApps>(new SiblingApp(isInstalled)) : null,
+        });
+        player.OpenQuests(milestones: true);
+        var card = player.All<Button>().Where(button => button.Name == nameof(QuestID.QuestRegularMKCampaign));
+
+        Assert.Equal(isShown, card.Any());
+        Assert.True(quests.GetQuestIsActive(QuestType.Regular, QuestID.QuestRegularMKCampaign, 1));
+        if (hasDownloadPage)
+        {
+            player.TouchQuest(QuestID.QuestRegularMKCampaign);
+            Assert.Equal([page], player.Machine.OpenedAddresses);
+        }
+    }
+
+    private sealed class SiblingApp(bool isInstalled) : IInstalledApps
+    {
+        public bool HandlesScheme(string scheme) => isInstalled && scheme == "mofukotoba";
     }
 
     private static bool hasBadge(Player player) => player.All<MenuTab>().Single(tab => tab.Name == "QuestsTab").Badge.Active;

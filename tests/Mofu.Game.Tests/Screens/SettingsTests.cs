@@ -118,8 +118,11 @@ public class SettingsTests
         player.Click("GenericYes");
         player.WaitFor("SettingsNotRegistered");
 
+        // With no server to send a mail, no reset is offered; the one report is the refused log-in's.
         player.Register("GenericLogin", "not the password");
-        player.Click("GenericBack");
+        player.WaitFor("AccountRegistrationWrongPasswordNoReset");
+        Assert.False(player.Sees("AccountRegistrationResetPassword"));
+        player.ClickAndSettle("GenericOK");
         Assert.Single(player.Crashes.Take());
         player.TypeInto("AccountRegistrationPassword", Player.Password);
         player.Click("ConfirmEmail");
@@ -169,6 +172,26 @@ public class SettingsTests
         player.Sleep(TimeSpan.FromDays(8));
         player.Reload();
         Assert.Equal(callsOff, AccountManager.Instance.ID == id);
+    }
+
+    [Fact]
+    public void The_notice_about_a_locked_background_stays_to_be_read_and_leaves_the_pickers_title_clear()
+    {
+        using var player = Player.SignedIn();
+        var scenery = new BackgroundChanger();
+        player.ShowInShell(scenery).BackgroundChanger = scenery;
+        SettingsMenuAccount.OnBackgroundTouched();
+        player.Click(nameof(BackgroundIDs.Background_School));
+        var toast = player.Find<Popup>();
+        var title = player.Find<BackgroundPicker>().FindDescendant<Ribbon>()!;
+        double reading = Popup.ReadingSeconds(Loc.Get("BackgroundPickerUnlockQuest"));
+        Assert.True(reading > 3);
+
+        player.Wait(reading);
+        Assert.False(toast.IsDestroyed);
+        Assert.False(toast.StageBounds.Overlaps(title.StageBounds));
+        player.Wait(1);
+        Assert.True(toast.IsDestroyed);
     }
 
     [Fact]

@@ -124,6 +124,16 @@ public sealed class LinkTests
         Assert.False(player.Sees("Discussion"));
         Assert.False(player.Has<PopupChoice>());
         Assert.Null(player.Machine.Clipboard);
+
+        // Sharing and support need the shared server, so neither a victory nor the settings offer them.
+        player.EnterLevel(Dungeons.Hiragana, 1);
+        player.PlayToResult(rightly: true);
+        player.PlayUntil(() => player.CanClick("BattleResultMap"));
+        Assert.False(player.Sees("BattleResultShare"));
+        Assert.Equal(484, player.All<TextButton>().Single(button => button.Name == "BattleResultRetry").Size.X);
+        player.LeaveResult();
+        player.Open("SettingsTab");
+        Assert.False(player.Sees("SupportHeader"));
     }
 
     [Theory]

@@ -62,7 +62,8 @@ public class DialogTests
         using var player = new Player();
         player.ShowInShell();
         Dialogs.Toast("GenericError");
-        player.Wait(2.5);
+        double lasts = Popup.ReadingSeconds(Loc.Get("GenericError")) + 0.6;
+        player.Wait(lasts - 0.3);
         Dialogs.Toast("GenericLoading");
         player.Step();
         Assert.Equal([Loc.Get("GenericError")], player.Texts);

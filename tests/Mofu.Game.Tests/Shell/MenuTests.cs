@@ -87,17 +87,24 @@ public class MenuTests
     }
 
     [Fact]
-    public void An_introduction_that_ends_during_a_level_does_not_offer_the_infinity_dungeon_there()
+    public void An_introduction_waiting_on_the_map_stays_there_when_a_level_begins()
     {
         using var player = newToTheSideBars();
         player.Click("Ayuri");
         player.Click("InfinityDungeon");
         PrefKeys.ShowLevelPreview.Value = false;
         Hub.Publish(HubChannels.LevelButtonHub.Start, Dungeons.Hiragana.Level(1));
-        player.PlayUntil(() => TutorialManager.Instance.DidCompleteTutorial(InfinityDungeon));
+        bool wasSaid = false;
+        player.PlayUntil(() =>
+        {
+            wasSaid |= player.Texts.Any(text => text.StartsWith("This leads to the fox realm"));
+            return player.OpenAnswers.Count > 0;
+        });
         player.Wait(1);
 
+        Assert.False(wasSaid);
         Assert.False(player.Has<PopupChoice>());
+        Assert.False(TutorialManager.Instance.DidCompleteTutorial(InfinityDungeon));
     }
 
     [Fact]

@@ -147,6 +147,80 @@ public sealed class SpeechTests
     public void The_greeting_follows_the_hour(int first, int last, string number) =>
         Assert.All([first, last], hour => Assert.EndsWith(number, AyuriQuotes.GreetingTerm(hour)));
 
+    [Fact]
+    public void A_feature_is_introduced_on_its_own_page_and_its_badge_says_so_until_heard()
+    {
+        using var player = withUnheard(BattlePassMenu);
+        const string tip = "Daily quests fill the season pass";
+        Assert.Equal("New", passBadge(player));
+
+        // Left unread, the introduction stays behind with its page, on every way out, and is given again there.
+        foreach (var away in new[] { "RuvizevRoad", "SettingsTab", "MapTab" })
+        {
+            player.Open("MapTab");
+            player.Open("BattlePass");
+            player.WaitUntil(() => player.Texts.Any(text => text.StartsWith(tip)));
+            player.Open(away);
+            player.Wait(1);
+            Assert.False(player.Has<SpeechBubble>(), away);
+            Assert.Equal("New", passBadge(player));
+        }
+
+        // What was asked for behind it there does not follow the player either, not even into a battle.
+        player.Open("BattlePass");
+        player.WaitUntil(() => player.Texts.Any(text => text.StartsWith(tip)));
+        Hub.Publish(HubChannels.ConversationHub.Bubble, new SpeechBubbleContent { Type = ArenaMenu });
+        player.Open("MapTab");
+        player.EnterLevel(Dungeon.All[0], 1);
+        bool heardInBattle = false;
+        player.PlayUntil(() =>
+        {
+            heardInBattle |= player.Texts.Any(text => text.StartsWith("In the arena"));
+            return player.OpenAnswers.Count > 0;
+        });
+        Assert.False(heardInBattle);
+        player.QuitBattle();
+        player.LeaveResult();
+
+        player.Open("BattlePass");
+        player.DismissBubbles();
+        Assert.True(TutorialManager.Instance.DidCompleteTutorial(BattlePassMenu));
+        Assert.Null(passBadge(player));
+    }
+
+    [Fact]
+    public void A_bubble_speaks_the_language_chosen_while_it_is_up()
+    {
+        using var player = withUnheard(IntroQuests);
+        player.Open("SettingsTab");
+        player.Find<MenuUISettingsMenu>().ShowLanguageTab();
+        Hub.Publish(HubChannels.ConversationHub.Bubble, new SpeechBubbleContent { Type = BattlePassMenu });
+        player.WaitUntil(() => player.Texts.Any(text => text.StartsWith("Daily quests")));
+        player.Click("Deutsch");
+        player.Click("GenericYes");
+        player.WaitUntil(() => player.Texts.Any(text => text.StartsWith("Tagesquests füllen den Saisonpass")));
+        Assert.DoesNotContain(player.Texts, text => text.StartsWith("Daily quests"));
+    }
+
+    private static string? passBadge(Player player) =>
+        player.Find<RightMenuButtons>().Descendants().OfType<SideButton>()
+            .Single(button => button.Descendants().Any(node => node.Name == "BattlePass"))
+            .FindDescendant<Badge>() is { IsActiveInTree: true } badge
+            ? badge.FindDescendant<Label>()!.PlainText : null;
+
+    /// <summary>A returning player who has heard every conversation but one.</summary>
+    private static Player withUnheard(ConversationType unheard)
+    {
+        var player = new Player();
+        player.SignIn();
+        foreach (var tutorial in Enum.GetValues<ConversationType>().Where(type => type >= Intro && type != unheard))
+            TutorialManager.Instance.CompleteTutorial(tutorial);
+        PrefKeys.LevelsSinceWeakWeaponHint.Value = int.MinValue;
+        PrefKeys.AcceptedTermsVersion.Value = ToSView.Version;
+        player.Restart();
+        return player;
+    }
+
     private static Player inShell(PlayerOptions? options = null)
     {
         var player = Player.SignedIn(options);

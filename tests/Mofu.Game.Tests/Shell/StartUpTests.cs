@@ -55,6 +55,24 @@ public class StartUpTests
         Assert.Equal(AccountType.Email, account.Type);
     }
 
+    [Theory]
+    [InlineData("", "", "AccountRegistrationPasswordHint", false, false)]
+    [InlineData("hana@example", "secret1", "AccountRegistrationEmailHint", true, false)]
+    [InlineData("a@b.c", "12345", "AccountRegistrationPasswordHint", true, false)]
+    [InlineData("a@b.c", "123456", "AccountRegistrationPasswordHint", false, true)]
+    public void The_sign_up_form_says_what_keeps_its_button_grey(
+        string email, string password, string hint, bool isWarning, bool canSend)
+    {
+        using var player = Player.New();
+        player.Click("ToSAccept");
+        player.ClickAndSettle("GenericRegister");
+        player.TypeInto("AccountRegistrationEmail", email);
+        player.TypeInto("AccountRegistrationPassword", password);
+
+        var shown = player.All<Label>().Single(label => label.Name == "FormHint");
+        Assert.Equal((hint, isWarning, canSend), (shown.Term, shown.Colour == Palette.Vermilion, player.CanClick("ConfirmEmail")));
+    }
+
     [Fact]
     public void On_a_second_machine_a_refused_sign_up_leads_back_to_the_log_in_and_the_saved_game()
     {
@@ -86,8 +104,8 @@ public class StartUpTests
         player.Reboot();
         (player.Faults.Reads, player.Faults.LagSeconds) = (unreadable, lag);
         player.Start().WaitUntil(() => player.Texts.Any(text => text.StartsWith(Loc.Get("ErrorLoadingAppData"))), seconds: 130);
-        player.Click("SupportHeader");
-        player.WaitFor("SupportNeedsServer");
+        player.Wait(2);
+        Assert.False(player.Sees("SupportHeader"));
         player.ClickAndSettle("GenericOK");
         Assert.True(player.Loop.IsQuitRequested);
 

@@ -44,6 +44,29 @@ public class TutorialTests
         Assert.False(player.Has<OverlayView>());
     }
 
+    [Fact]
+    public void The_level_up_lesson_points_both_of_its_clicks_at_the_button_that_pays()
+    {
+        using var player = Player.New();
+        var pointedAt = new List<(ConversationType Step, string? Target)>();
+        player.FollowTutorialUntil(() =>
+        {
+            if (player.All<OverlayView>().FirstOrDefault() is { Interactable: true, Target: { } target }
+                && tutorials.DidCompleteTutorial(IntroWeaponsLevelUp1) && !tutorials.DidCompleteTutorial(IntroWeaponsLevelUp3))
+            {
+                var step = tutorials.DidCompleteTutorial(IntroWeaponsLevelUp2) ? IntroWeaponsLevelUp3 : IntroWeaponsLevelUp2;
+                if (!pointedAt.Exists(seen => seen.Step == step))
+                    pointedAt.Add((step, target.Name));
+            }
+
+            return tutorials.DidCompleteTutorial(IntroWeaponsLevelUp3);
+        });
+
+        // The first click shows the price and the second, on the same button, pays it: as outside the lesson.
+        Assert.Equal([(IntroWeaponsLevelUp2, "LevelUp"), (IntroWeaponsLevelUp3, "LevelUp")], pointedAt);
+        Assert.Equal(2, WeaponManager.Instance.GetWeaponLevel(WeaponIDs.MagicOrb));
+    }
+
     [Theory]
     [InlineData(Intro)]
     [InlineData(IntroBattle1)]

@@ -99,6 +99,22 @@ public sealed class InviteAndSupportTests
     }
 
     [Fact]
+    public void A_server_that_sends_no_mail_says_so_when_a_reset_is_asked_for_and_reports_no_fault()
+    {
+        using var world = new Deployment();
+        var player = world.NewPlayer().ComeBack(me => me.SignUp());
+        player.Open("SettingsTab");
+        player.Click("LinkEmail");
+        player.Click("GenericYes");
+        player.WaitFor("SettingsNotRegistered");
+        player.Register("GenericLogin", "not the password");
+        player.ClickAndSettle("AccountRegistrationResetPassword");
+
+        player.WaitFor("AccountRegistrationResetPasswordUnavailable");
+        Assert.Single(player.Crashes.Take());
+    }
+
+    [Fact]
     public void With_nobody_signed_in_support_cannot_be_reached()
     {
         using var world = new Deployment();

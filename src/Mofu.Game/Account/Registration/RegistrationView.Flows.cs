@@ -103,10 +103,25 @@ public sealed partial class RegistrationView
 
     private async Task offerPasswordReset(string email)
     {
-        if (await Dialogs.AskAsync("AccountRegistrationError108", "AccountRegistrationResetPassword", "GenericBack"))
-            showMessage(await account.ResetEmailPassword(email) ? "AccountRegistrationResetPasswordSent" : GeneralError);
-        else
+        if (!MofuFirebaseAuth.CanResetPassword)
+        {
+            // The form stays, so that the player can try another password.
             closeSpinner();
+            Dialogs.Info("AccountRegistrationWrongPasswordNoReset");
+        }
+        else if (await Dialogs.AskAsync("AccountRegistrationError108", "AccountRegistrationResetPassword", "GenericBack"))
+        {
+            showMessage(await account.ResetEmailPassword(email) switch
+            {
+                AuthError.None => "AccountRegistrationResetPasswordSent",
+                AuthError.OperationNotAllowed => "AccountRegistrationResetPasswordUnavailable",
+                _ => GeneralError,
+            });
+        }
+        else
+        {
+            closeSpinner();
+        }
     }
 
     private void registrationCompleted()

@@ -12,6 +12,8 @@ public sealed partial class RegistrationView : DialogView
     private readonly Label separatorText;
     private readonly TextField emailInput;
     private readonly TextField passwordInput;
+    private readonly Label formHint =
+        new Label(TextStyle.Caption, "AccountRegistrationPasswordHint").Sized(DialogFrame.InnerWidth, 0).Named("FormHint");
     private readonly TextButton emailConfirmButton;
     private bool isSignUp;
     private bool isSilentSignIn;
@@ -32,7 +34,7 @@ public sealed partial class RegistrationView : DialogView
             {
                 (emailInput = Controls.Field("AccountRegistrationEmail")),
                 (passwordInput = Controls.Field("AccountRegistrationPassword")),
-                new Label(TextStyle.Caption, "AccountRegistrationPasswordHint"),
+                formHint,
             },
             (emailConfirmButton = Buttons.Primary(null, OnEmailButtonTouched).Sized(520, 124).Named("ConfirmEmail")),
         });
@@ -99,8 +101,17 @@ public sealed partial class RegistrationView : DialogView
             startFlow(signInByEmail);
     }
 
-    public void OnEmailInputFieldValueChanged(string value) => emailConfirmButton.Interactable =
-        emailInput.Text is { Length: >= 5 } email && email.Contains('@') && email.Contains('.') && passwordInput.Text.Length >= 6;
+    /// <summary>The button waits for a likely address and a long enough password, and the hint says which is missing.</summary>
+    public void OnEmailInputFieldValueChanged(string value)
+    {
+        bool isEmail = emailInput.Text is { Length: >= 5 } email && email.Contains('@') && email.Contains('.');
+        bool isPassword = passwordInput.Text.Length >= 6;
+        emailConfirmButton.Interactable = isEmail && isPassword;
+
+        bool isEmailAtFault = !isEmail && emailInput.Text != "";
+        formHint.SetTerm(isEmailAtFault ? "AccountRegistrationEmailHint" : "AccountRegistrationPasswordHint");
+        formHint.Colour = isEmailAtFault || (!isPassword && passwordInput.Text != "") ? Palette.Vermilion : Palette.Sepia;
+    }
 
     protected override Tween Appear() => Panel.Faded(0).FadeTo(1, 0.4);
 

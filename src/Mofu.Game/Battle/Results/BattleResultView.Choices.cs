@@ -59,12 +59,12 @@ public sealed partial class BattleResultView
         nextLevelButton.Active = offersNext;
         nextLevelButton.Label.SetTerm(face == resultArena ? "ArenaResultNext" : "BattleResultNext");
         retryLevelButton.Active = face != resultArena;
-        shareLevelButton.Active = face == resultVictory;
+        shareLevelButton.Active = face == resultVictory && MofuAppsFlyerManager.CanShare;
 
         // After a run that cannot be followed up, another try is the main way on.
         bool leadsToRetry = face == resultDefeat || face == resultInfinity;
         retryLevelButton.Tone = leadsToRetry ? Tone.Vermilion : Tone.Indigo;
         foreach (var button in (TextButton[])[backToMapButton, retryLevelButton, shareLevelButton])
-            button.Size = face == resultVictory ? new Vector2(317, 108) : new Vector2(484, offersNext ? 108 : 140);
+            button.Size = shareLevelButton.Active ? new Vector2(317, 108) : new Vector2(484, offersNext ? 108 : 140);
     }
 }

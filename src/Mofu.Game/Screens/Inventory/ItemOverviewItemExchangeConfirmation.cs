@@ -6,6 +6,9 @@ public sealed class ItemOverviewItemExchangeConfirmation : DialogView
     private const int Cancelled = -1;
 
     private readonly ItemExchangeContentAmounts offer;
+
+    // What whole fusions can take of what is held: more would only be left over, so no more is offered.
+    private readonly int most;
     private readonly TextField amountInput = Controls.Field("ItemExchangeAmount", 360);
     private readonly Label resultHint = new Label(TextStyle.Name).FillingWidth();
     private readonly Label costHint = new(TextStyle.Body);
@@ -14,6 +17,7 @@ public sealed class ItemOverviewItemExchangeConfirmation : DialogView
     public ItemOverviewItemExchangeConfirmation(ItemExchangeContentAmounts offer)
     {
         this.offer = offer;
+        most = Math.Max(1, offer.MaxExchangeAmount / offer.SourceExchangeRate) * offer.SourceExchangeRate;
         Add(new DialogFrame("ItemExchange")
         {
             new Label(TextStyle.Body, "ItemExchangeConfirmationIngredient").FillingWidth(),
@@ -21,7 +25,7 @@ public sealed class ItemOverviewItemExchangeConfirmation : DialogView
             {
                 Buttons.Round("Icons/Minus.png", () => step(-1)), amountInput, Buttons.Round("Icons/Plus.png", () => step(1)),
             },
-            new Label(TextStyle.Caption, "ItemExchangeMost", offer.MaxExchangeAmount, offer.SourceText).FillingWidth(),
+            new Label(TextStyle.Caption, "ItemExchangeMost", most, offer.SourceText).FillingWidth(),
             resultHint,
             costHint,
             new Row(Space.Medium)
@@ -38,7 +42,7 @@ public sealed class ItemOverviewItemExchangeConfirmation : DialogView
 
     public event OnItemExchangeAmountPickedEvent? OnItemExchangeAmountPicked;
 
-    private int amount => Math.Min(int.TryParse(amountInput.Text, out int typed) ? typed : 1, offer.MaxExchangeAmount);
+    private int amount => Math.Min(int.TryParse(amountInput.Text, out int typed) ? typed : 1, most);
 
     public void OnConfirmTouched()
     {
@@ -57,7 +61,7 @@ public sealed class ItemOverviewItemExchangeConfirmation : DialogView
     private void step(int fusions)
     {
         int give = offer.SourceExchangeRate;
-        amountInput.Text = $"{give * Math.Clamp(amount / give + fusions, 1, Math.Max(1, offer.MaxExchangeAmount / give))}";
+        amountInput.Text = $"{give * Math.Clamp(amount / give + fusions, 1, most / give)}";
         showDeal();
     }
 

@@ -65,6 +65,9 @@ public abstract class QuestList : Node
 
     protected void AddCard(QuestID id, int step, bool atTop)
     {
+        if (QuestPrefab.CannotBeDoneHere(id, step))
+            return;
+
         var card = new QuestPrefab();
         card.Initialize(type, id, step);
         card.OnQuestDestroyed += playRewardEffect;

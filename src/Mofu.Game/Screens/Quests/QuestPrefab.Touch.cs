@@ -11,6 +11,10 @@ public sealed partial class QuestPrefab
         _ => null,
     };
 
+    /// <summary>A quest that cannot be done on this machine, whose card is not shown; the save keeps it as it is.</summary>
+    public static bool CannotBeDoneHere(QuestID id, int step) =>
+        (id, step) == (QuestID.QuestRegularMKCampaign, 1) && !MofuAppInfo.Instance.CanMofuKotobaBeInstalled();
+
     public void OnTouched()
     {
         if (isCompleted)
@@ -35,13 +39,9 @@ public sealed partial class QuestPrefab
             quests.CheckRegularQuestMofuKotobaCampaign(1);
             Refresh();
         }
-        else if (Settings.Get("Store:SiblingAppUrl") is { } address)
-        {
-            Dialogs.OpenAddress(address);
-        }
         else
         {
-            Dialogs.Toast("QuestSiblingAppUnavailable");
+            Dialogs.OpenAddress(Settings.Get(MofuAppInfo.SiblingAppUrlKey));
         }
     }
 

@@ -40,7 +40,10 @@ public sealed partial class SettingsMenuAccount : SettingsTab
                 "SettingsBackgroundDetail"),
             new SettingsRow(
                 "Icons/Support.png", "SupportHeader",
-                Buttons.Round("Icons/ArrowRight.png", OnContactTouched, Tone.Vermilion).Named("SupportHeader"), "SupportDetail"),
+                Buttons.Round("Icons/ArrowRight.png", OnContactTouched, Tone.Vermilion).Named("SupportHeader"), "SupportDetail")
+            {
+                Active = MofuZendeskManager.IsSetUp,
+            },
             accountDeletionButton =
                 Buttons.Secondary(null, DeleteAccountTouched).Sized(SettingsRow.RowWidth, 116).Named("DeleteAccount"),
             new Label(TextStyle.Caption.Light, "SettingsVersion", MofuRemoteConfig.AppVersion));

@@ -8,10 +8,13 @@ public sealed class MofuZendeskManager : MofuSingletonUnity<MofuZendeskManager>
 {
     private bool isInitialized;
 
+    /// <summary>Support is reached through the shared server; without one, no button offers it.</summary>
+    public static bool IsSetUp => Settings.Server is not null;
+
     /// <summary>Makes no request, so it never delays the start.</summary>
     public Task CreateAsync()
     {
-        isInitialized = Settings.Server is not null;
+        isInitialized = IsSetUp;
         return Task.CompletedTask;
     }
 
@@ -19,7 +22,7 @@ public sealed class MofuZendeskManager : MofuSingletonUnity<MofuZendeskManager>
     {
         await CreateAsync();
         if (!isInitialized)
-            Dialogs.Toast("SupportNeedsServer");
+            Dialogs.Info("SupportNeedsServer");
         else if (AccountManager.Instance.HasFirebaseUserID && await ExchangeAsync(null) is { } messages)
             Dialogs.Request(new HelpDeskContent(messages));
         else

@@ -2,11 +2,15 @@ namespace Mofu.Game.Shell;
 
 public sealed partial class GeneralUICanvas
 {
-    private readonly List<SpeechBubbleContent> pendingConversations = [];
+    private readonly List<(SpeechBubbleContent Content, object? Screen)> pendingConversations = [];
     private readonly NotifyIcon ayuriNotifyIcon = new NotifyIcon().Anchored(Anchor.TopRight, -20, 0);
     private readonly Button ayuriTouchListener = new Button().Named("Ayuri").Sized(280, 480).Docked(Anchor.Top, -130, -260);
     private readonly Node overlayPosition = new Node().Filling();
     private SpeechBubble? speechBubble;
+    private MenuUIMiddleMenu? middleMenu;
+
+    // The screen that asked for the bubble on screen; none for a tutorial step, which steers the screens itself.
+    private object? bubbleScreen;
 
     public void OnAyuriTouched()
     {
@@ -18,7 +22,7 @@ public sealed partial class GeneralUICanvas
             ? Loc.Get("AyuriQuotesInviteReward", MofuAppsFlyerManager.ReferralReward)
             : AyuriQuotes.Next();
         referrals.WasRewardedThisSession = false;
-        openBubble(onAyuriTouchedBackTouched).CreateDialog(line);
+        openBubble(onAyuriTouchedBackTouched, currentScreen).CreateDialog(line);
         QuestManager.Instance.CheckDailyQuestTapAyuri();
         SetAyuriNotifyIconStatus(false);
     }
@@ -41,6 +45,16 @@ public sealed partial class GeneralUICanvas
         checkAyuriNotifyIconStatus();
     }
 
+    /// <summary>What the player is looking at: the page of the menus, or the battle.</summary>
+    private object? currentScreen => (middleMenu ??= Parent?.FindDescendant<MenuUIMiddleMenu>())?.Screen;
+
+    // A bubble speaks to the screen that asked for it: left behind, it is closed as a close request closes it.
+    private void closeBubbleOfAnotherScreen()
+    {
+        if (speechBubble is not null && bubbleScreen is not null && bubbleScreen != currentScreen)
+            onSpeechBubbleClosed();
+    }
+
     private void checkAyuriNotifyIconStatus() => SetAyuriNotifyIconStatus(MofuAppsFlyerManager.Instance.WasRewardedThisSession);
 
     private void showSpeechBubble(SpeechBubbleContent content)
@@ -52,19 +66,20 @@ public sealed partial class GeneralUICanvas
         else if (speechBubble is null || content.Interrupts)
         {
             removeBubble();
-            var bubble = openBubble(onSpeechBubbleBackTouched);
+            var bubble = openBubble(onSpeechBubbleBackTouched, content.Interrupts ? null : currentScreen);
             bubble.CreateConversation(content.Type);
             bubble.LockLastConText = content.LockLastConText;
             bubble.OnClose += content.OnClose;
         }
-        else if (!pendingConversations.Exists(pending => pending.Type == content.Type))
+        else if (!pendingConversations.Exists(pending => pending.Content.Type == content.Type))
         {
-            pendingConversations.Add(content);
+            pendingConversations.Add((content, currentScreen));
         }
     }
 
-    private SpeechBubble openBubble(BackButtonHandler.OnBackEvent onBack)
+    private SpeechBubble openBubble(BackButtonHandler.OnBackEvent onBack, object? screen)
     {
+        bubbleScreen = screen;
         speechBubble = new SpeechBubble();
         speechBubble.OnClose += onSpeechBubbleClosed;
         PopupCanvas.Add(speechBubble);
@@ -78,16 +93,20 @@ public sealed partial class GeneralUICanvas
         BackButtonHandler.Instance.Pop(onSpeechBubbleBackTouched);
         speechBubble?.Hidden().Destroy();
         speechBubble = null;
+        bubbleScreen = null;
     }
 
     private void onSpeechBubbleClosed()
     {
         OverlayManager.Instance.CloseOverlay(onlyOverlay: true);
         removeBubble();
+
+        // What was asked for on a screen that has been left since has nobody to speak to.
+        pendingConversations.RemoveAll(pending => pending.Screen != currentScreen);
         if (pendingConversations is [var next, ..])
         {
             pendingConversations.RemoveAt(0);
-            showSpeechBubble(next);
+            showSpeechBubble(next.Content);
         }
     }
 

@@ -15,7 +15,7 @@ public sealed partial class GeneralUICanvas
         if (speechBubble is not null || !(hasReward || account.IsFoxFoodPurchaseAvailable()))
             return;
 
-        var bubble = openBubble(onAyuriTouchedBackTouched);
+        var bubble = openBubble(onAyuriTouchedBackTouched, currentScreen);
         bubble.CreateConversation(hasReward ? ConversationType.FoxRewardClaimable : ConversationType.FoxRewardAvailable1);
         bubble.OnClose += hasReward ? rewardFoxRewardOffer : onShowFoxRewardOffer;
         SetAyuriNotifyIconStatus(false);

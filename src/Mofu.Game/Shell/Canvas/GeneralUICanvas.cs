@@ -26,6 +26,8 @@ public sealed partial class GeneralUICanvas : Node
         subscribeLootDrops();
     }
 
+    protected override void OnUpdate() => closeBubbleOfAnotherScreen();
+
     private void onRequest<T>(Action<T> show)
         where T : IViewRequest => this.Listen(HubChannels.PopupHub.View.Of<T>(), show);
 }

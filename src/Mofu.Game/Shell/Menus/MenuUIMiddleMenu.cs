@@ -13,6 +13,7 @@ public sealed partial class MenuUIMiddleMenu : Node
         new Image("Look/PageShade.png") { Fit = ImageFit.Stretch }
             .Sized(Stage.FullWidth, 56).Docked(Anchor.Bottom, 0, Space.BottomBar);
 
+    private readonly object battleScreen = new();
     private bool isLevelUnderWay;
 
     public MenuUIMiddleMenu()
@@ -20,6 +21,14 @@ public sealed partial class MenuUIMiddleMenu : Node
         this.Filling().AddRange(mapMenu, inventoryMenu, questsMenu, settingsMenu, bottomOverlay);
         mapMenu.PageChanged += showMapTitle;
     }
+
+    /// <summary>
+    /// What the player is looking at, or is being taken to: the battle while a level is under way, else the page asked for
+    /// last. Two readings are the same object exactly when the screen has not changed between them.
+    /// </summary>
+    public object Screen => isLevelUnderWay ? battleScreen
+        : Children.OfType<OverlayPage>().FirstOrDefault(page => page.IsVisible)
+        ?? Children.OfType<MenuPage>().FirstOrDefault(page => page.Active) ?? (object)this;
 
     public Ribbon MenuHeader { get; } = new Ribbon(null).Anchored(Anchor.Top, 0, -Space.Scenery - 10).Hidden();
 

@@ -33,24 +33,26 @@ public sealed class LevelsMenuButtons : SideBar
     protected override void OnCreated()
     {
         this.Listen(HubChannels.MiddleMenuLevelsMenuButtons, _ => onInfinityButtonChange());
-        this.Listen(HubChannels.MiddleMenuLevelsArenaButton, isVisible => arena.HasBadge = isVisible && hasUnusedTicket);
-        arena.HasBadge = !knows(ArenaMenu) || hasUnusedTicket;
+        this.Listen(HubChannels.MiddleMenuLevelsArenaButton, isVisible => arena.ShowBadge(false, isVisible && hasUnusedTicket));
+        arena.ShowBadge(!knows(ArenaMenu), hasUnusedTicket);
     }
 
     private static bool knows(ConversationType tutorial) => TutorialManager.Instance.DidCompleteTutorial(tutorial);
 
     private static void open(ConversationType tutorial, MiddleMenuType page, SideButton button)
     {
-        Introduce(tutorial, () => button.HasBadge = false);
+        // The page first: the introduction belongs to it.
         Menus.Open(page);
+        Introduce(tutorial, () => button.HasBadge = false);
     }
 
     private void onInfinityButtonChange()
     {
         infinity.Active = arena.Active = MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Katakana, 1);
         overview.Active = league.Active = knows(BossTutorial2_Good) || knows(BossTutorial3_Skipped);
-        (infinity.HasBadge, overview.HasBadge, league.HasBadge) =
-            (!knows(InfinityDungeon), !knows(DungeonOverview), !knows(LeagueMenu));
+        infinity.ShowBadge(!knows(InfinityDungeon), false);
+        overview.ShowBadge(!knows(DungeonOverview), false);
+        league.ShowBadge(!knows(LeagueMenu), false);
     }
 
     private void onInfinityDungeonTouched()

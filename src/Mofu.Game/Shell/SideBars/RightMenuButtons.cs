@@ -80,9 +80,9 @@ public sealed class RightMenuButtons : SideBar
     private void checkPendingNotify()
     {
         var tutorials = TutorialManager.Instance;
-        battlePassButton.HasBadge =
-            !tutorials.DidCompleteTutorial(ConversationType.BattlePassMenu) || BattlePassManager.Instance.HasClaimableReward();
-        ruvizevRoadButton.HasBadge =
-            !tutorials.DidCompleteTutorial(ConversationType.RuvizevRoadMenu) || RuvizevRoadManager.Instance.HasClaimableReward();
+        battlePassButton.ShowBadge(
+            !tutorials.DidCompleteTutorial(ConversationType.BattlePassMenu), BattlePassManager.Instance.HasClaimableReward());
+        ruvizevRoadButton.ShowBadge(
+            !tutorials.DidCompleteTutorial(ConversationType.RuvizevRoadMenu), RuvizevRoadManager.Instance.HasClaimableReward());
     }
 }

@@ -17,6 +17,19 @@ public sealed class SideButton : Node
 
     public bool HasBadge { get => badge.Active; set => badge.Active = value; }
 
+    /// <summary>
+    /// The badge says what waits: "!" for something to collect, else a word that the feature is new to the player,
+    /// which hearing its introduction ends.
+    /// </summary>
+    public void ShowBadge(bool isNew, bool hasSomethingWaiting)
+    {
+        badge.Active = isNew || hasSomethingWaiting;
+        if (hasSomethingWaiting)
+            badge.Text = "!";
+        else
+            badge.SetTerm("SideBadgeNew");
+    }
+
     public bool IsSelected { set => button.Tone = value ? Tone.Vermilion : Tone.Indigo; }
 
     /// <summary>Brings in a button that the player has just earned.</summary>

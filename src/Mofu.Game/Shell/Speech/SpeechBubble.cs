@@ -25,6 +25,7 @@ public sealed class SpeechBubble : Button
     private readonly MofuTypewriter typewriter = CreateTypewriter();
     private readonly Image continueButton = new Image("Icons/Sakura.png").Sized(64).Anchored(Anchor.BottomRight, -40, 22);
     private readonly bool isInBattle;
+    private ConversationType conversationType;
     private List<Conversation> conversation = [];
     private int conversationIndex;
     private ConversationCharacter activeCharacter;
@@ -55,10 +56,18 @@ public sealed class SpeechBubble : Button
     public static MofuTypewriter CreateTypewriter() =>
         new MofuTypewriter(TextStyle.Body.Left with { Size = 34, LineSpacing = 1.24f }).Sized(BubbleWidth - 2 * TextMargin, 0);
 
-    public void CreateConversation(ConversationType conType) => play(() => MofuGameReferences.Instance.LoadConversation(conType));
+    public void CreateConversation(ConversationType conType)
+    {
+        conversationType = conType;
+        play(() => MofuGameReferences.Instance.LoadConversation(conType));
+    }
 
-    public void CreateDialog(string dialog) => play(() => Task.FromResult<List<Conversation>>(
-        [new(ConversationType.AyuriQuote, ConversationCategory.Text, ConversationCharacter.Ayuri, dialog)]));
+    public void CreateDialog(string dialog)
+    {
+        conversationType = ConversationType.AyuriQuote;
+        play(() => Task.FromResult<List<Conversation>>(
+            [new(ConversationType.AyuriQuote, ConversationCategory.Text, ConversationCharacter.Ayuri, dialog)]));
+    }
 
     public void OnContinueTouched()
     {
@@ -75,6 +84,8 @@ public sealed class SpeechBubble : Button
     }
 
     public void Close() => OnClose?.Invoke();
+
+    protected override void OnCreated() => this.Listen(HubChannels.LocalizationChangedHub, _ => retell().Forget());
 
     // A locked text has nothing more to give, so a click on it reaches the tutorial's overlay behind.
     protected override void OnUpdate() => IgnoresInput = isTextLocked && !typewriter.Running;
@@ -105,6 +116,25 @@ public sealed class SpeechBubble : Button
             await NextFrame();
             Close();
         }
+    }
+
+    /// <summary>Says the line on screen again in the language just chosen, from its first page.</summary>
+    private async Task retell()
+    {
+        if (conversationType is ConversationType.None or ConversationType.AyuriQuote || isLoadingConversation)
+            return;
+
+        isLoadingConversation = true;
+        var lines = await MofuGameReferences.Instance.LoadConversation(conversationType);
+        if (lines.Count <= conversationIndex || lines[conversationIndex].Character != activeCharacter)
+        {
+            isLoadingConversation = false;
+            return;
+        }
+
+        conversation = lines;
+        typewriter.ShowFullText();
+        await setConversation();
     }
 
     private async Task setConversation()

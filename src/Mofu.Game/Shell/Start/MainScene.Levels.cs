@@ -37,10 +37,12 @@ public sealed partial class MainScene
 
         // A page that is still on its way would bring its side bar back after they have been sent off.
         await WaitUntil(() => !Doors.Bottom.IsBusy);
-        Hub.Publish(HubChannels.ConversationHub.Bubble, new SpeechBubbleContent { Type = ConversationType.Close });
         menuUI.HideTopMenu().Forget();
         generalUI.SetAyuriNotifyIconStatus(false);
         Hub.Publish(HubChannels.MiddleMenuChange.Available, false);
+
+        // Now on the battle's screen: what the menus asked to say, on screen or waiting, stays with them.
+        Hub.Publish(HubChannels.ConversationHub.Bubble, new SpeechBubbleContent { Type = ConversationType.Close });
         Hub.Publish(HubChannels.ConversationHub.Reacts, false);
         Menus.Toggle(ToggleDungeonOverviewButtons, false);
         Menus.Toggle(ToggleLeftRightMenuButtons, false);

@@ -130,6 +130,9 @@ public sealed partial class SplashScene : Node
         view.OnClose += Loop.RequestQuit;
         view.Init($"{Loc.Get("ErrorLoadingAppData")}§{MofuFirebaseAuth.Instance.StartFailure}".TrimEnd('§'));
 
+        if (!MofuZendeskManager.IsSetUp)
+            return;
+
         var contactButton = Buttons.Secondary("SupportHeader", ContactUsButtonTouched, "Icons/Support.png").Sized(520, 124);
         dialogs.Add(contactButton.Docked(Anchor.Bottom, 0, 240).Faded(0));
         contactButton.FadeTo(1, 0.25).After(1.8);

@@ -40,7 +40,7 @@ public sealed class OverlayView : Button
             OverlayType.WeaponsLevelUp1 => "InventoryTab",
             OverlayType.WeaponsLevelUp2 => nameof(WeaponIDs.MagicOrb),
             OverlayType.WeaponsLevelUp3 => "LevelUp",
-            OverlayType.WeaponsLevelUp4 => "ItemStats",
+            OverlayType.WeaponsLevelUp4 => "LevelUp",
             OverlayType.WeaponsLevelUp5 => "MapTab",
             OverlayType.IntroNewWeapon2 => "Equip",
             OverlayType.InfinityDungeon => "InfinityDungeon",

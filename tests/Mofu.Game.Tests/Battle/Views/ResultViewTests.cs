@@ -23,16 +23,23 @@ public class ResultViewTests
         Assert.EndsWith(count, view.Goals[2].Text.Text);
     }
 
-    [Fact]
-    public void The_choices_follow_the_outcome_and_lock_once_one_is_taken()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_choices_follow_the_outcome_and_lock_once_one_is_taken(bool onServer)
     {
-        using var player = Player.SignedIn();
+        // Only a server makes links, so only there is a victory shared.
+        string share = onServer ? " Share" : "";
+        using var player = Player.SignedIn(new PlayerOptions
+        {
+            Settings = new Dictionary<string, string?> { ["Server"] = onServer ? "https://mofu.example/" : null },
+        });
         var view = player.Show(new BattleResultView());
         Assert.Equal("Map Retry", offeredAfter(() => view.Fill(won: false)));
-        Assert.Equal("Map Retry Share", offeredAfter(() => view.Fill(won: true)));
+        Assert.Equal("Map Retry" + share, offeredAfter(() => view.Fill(won: true)));
         player.Await(MofuDatabase.Instance.UnlockNextLevelAsync(LevelDifficulty.Kana, LevelCategory.Hiragana, 1));
-        Assert.Equal("Next Map Retry Share", offeredAfter(() => view.Fill(won: true)));
-        Assert.Equal("Next Map Retry Share", offeredAfter(() => player.Click("BattleResultNext")));
+        Assert.Equal("Next Map Retry" + share, offeredAfter(() => view.Fill(won: true)));
+        Assert.Equal("Next Map Retry" + share, offeredAfter(() => player.Click("BattleResultNext")));
         PrefKeys.ShowLevelPreview.Value = false;
         Assert.Equal("", offeredAfter(() => player.Click("BattleResultNext")));
 

@@ -17,9 +17,18 @@ public sealed class FirstStartGallery : IGallerySet
         yield return once("start-05-gangster", player.Has<SpeechBubble>);
         yield return once("start-06-question", () => player.OpenAnswers.Count > 0);
         yield return once("start-07-result", () => player.CanClick("BattleResultMap"));
-        foreach (var (number, target) in new[] { "InventoryTab", "MagicOrb", "LevelUp", "ItemStats", "MapTab" }.Index())
-            yield return once(
-                $"start-{number + 8:00}-level-up", () => player.All<OverlayView>().Any(view => view.Target?.Name == target));
+        // Both steps on the item point at its Level up button: the first shows the price, the second pays it.
+        var steps = new (string Target, ConversationType Done)[]
+        {
+            ("InventoryTab", ConversationType.IntroBattle1), ("MagicOrb", ConversationType.IntroAfterBattle),
+            ("LevelUp", ConversationType.IntroWeaponsLevelUp1), ("LevelUp", ConversationType.IntroWeaponsLevelUp2),
+            ("MapTab", ConversationType.IntroWeaponsLevelUp3),
+        };
+        foreach (var (number, (target, done)) in steps.Index())
+        {
+            yield return once($"start-{number + 8:00}-level-up", () => TutorialManager.Instance.DidCompleteTutorial(done)
+                && player.All<OverlayView>().Any(view => view.Target?.Name == target));
+        }
         yield return once("start-13-map", () => !player.Has<OverlayView>());
 
         WeaponManager.Instance.GrantWeapon(WeaponIDs.Kunai);

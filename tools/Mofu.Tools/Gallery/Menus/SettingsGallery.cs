@@ -12,6 +12,10 @@ public sealed class SettingsGallery : IGallerySet
         yield return player.Settled("settings-guest");
 
         player.Click("GenericRegister");
+        player.TypeInto("AccountRegistrationEmail", "hana@example");
+        player.TypeInto("AccountRegistrationPassword", Player.Password);
+        yield return player.Settled("settings-sign-up-unfinished");
+
         player.TypeInto("AccountRegistrationEmail", "hana@example.org");
         player.TypeInto("AccountRegistrationPassword", Player.Password);
         yield return player.Settled("settings-sign-up");
@@ -31,6 +35,10 @@ public sealed class SettingsGallery : IGallerySet
         SettingsMenuAccount.OnBackgroundTouched();
         yield return player.Settled("settings-backgrounds");
 
+        player.Click(nameof(BackgroundIDs.Background_School));
+        yield return player.Settled("settings-backgrounds-locked");
+
+        player.WaitUntil(() => !player.Has<Popup>());
         player.PressEscape();
         page.ShowAudioTab();
         player.Click("SettingsAudioEffectsMute");
