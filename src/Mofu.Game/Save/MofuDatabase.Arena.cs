@@ -10,8 +10,9 @@ public abstract partial class MofuDatabase
     public async Task<ArenaSnapshot> FilterAndPickRandomOpponents(
         List<ArenaSnapshot> randomOpponents, int itemLevel, ArenaTier tier, List<string> prevOpponentIDs)
     {
-        // The pool holds no account ids, so the player's own snapshots are known by name only.
-        string? ownName = CloudLimits.FitName(Account.Username);
+        // The pool holds no account ids, so the player's own snapshots are known by name only: the name as the pool takes
+        // it, which is none for a name that a player could not choose, such as one brought from another service.
+        string? ownName = CloudLimits.SharedName(Account.Username);
         var candidates = randomOpponents.FindAll(snapshot =>
             snapshot.PlayerName != ownName && !prevOpponentIDs.Contains(snapshot.FID ?? "") && isPlayable(snapshot));
 

@@ -37,6 +37,26 @@ public class ArenaPoolTests : SaveTest
         Assert.Equal(shown, Assert.Single(player.Stored(DocumentTree.ArenaPool)).Get<string>("PlayerName"));
     }
 
+    [Theory]
+    [InlineData("Kitsune")]
+    [InlineData("きつね")]
+    public void A_player_never_meets_their_own_snapshot_also_when_it_carries_no_name(string username)
+    {
+        using var player = Player.SignedIn();
+        Account.Username = username;
+        var arena = ArenaManager.Instance;
+        arena.CreateNewGame();
+        arena.SaveSnapshotToPool(0.75f);
+        player.Settle();
+        var own = Assert.Single(player.Stored(DocumentTree.ArenaPool));
+
+        var met = player.Await(
+            Database.PickNewOpponentAsync(arena.GetCurrentArenaTier(), arena.GetItemLevel(), arena.GetCurrentRound(), []))!;
+
+        Assert.NotEqual(own.Id, met.FID);
+        Assert.Null(met.FID);
+    }
+
     [Fact]
     public void Impossible_snapshots_are_passed_over()
     {

@@ -163,6 +163,25 @@ public class LeagueTests : SaveTest
         player.WaitUntil(() => Database.LeagueState == LeagueState.Expired);
     }
 
+    [Fact]
+    public void A_score_of_a_week_just_ended_lands_for_an_hour_and_a_later_one_is_refused_quietly()
+    {
+        using var player = inLeague(Player.SignedIn());
+        var now = player.Clock.GetUtcNow().UtcDateTime;
+
+        // The game still plays the old week until its next load.
+        player.Clock.Advance(LeagueWeek.EndAfter(now).AddMinutes(30) - now);
+        score(player, 2);
+        int landed = storedScore(player);
+        player.Clock.Advance(TimeSpan.FromHours(1));
+        score(player, 3);
+
+        Assert.Equal((12, 12), (landed, storedScore(player)));
+        Assert.Empty(player.Crashes.Errors);
+        player.Reload();
+        Assert.Equal(LeagueState.Expired, Database.LeagueState);
+    }
+
     [Theory]
     [InlineData("gone")]
     [InlineData("../u")]
