@@ -16,7 +16,7 @@ public sealed class CloudBackend : IAsyncDisposable
         Database = database;
         Changes = changes;
         var sessions = new SessionStore(database);
-        commits = new CommitPipeline(database, changes, options.Time, writers);
+        commits = new CommitPipeline(database, changes, options.Time, keys, writers);
         Documents = new DocumentService(database, sessions, commits, changes, options.Time);
         Accounts = new AccountService(database, sessions, keys, options);
         PasswordResets = new PasswordResets(database, options);

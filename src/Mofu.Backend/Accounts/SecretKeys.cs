@@ -3,7 +3,10 @@ using System.Text;
 
 namespace Mofu.Backend;
 
-/// <summary>Derives each account's encryption key from one secret, which is best kept apart from the database.</summary>
+/// <summary>
+/// Derives each account's encryption key, and the tags that stand for client addresses, from one secret, which is best kept
+/// apart from the database.
+/// </summary>
 internal sealed class SecretKeys(Func<Task<string>> load)
 {
     private byte[]? secret;
@@ -23,6 +26,11 @@ internal sealed class SecretKeys(Func<Task<string>> load)
         return (await sql.TextAsync($"SELECT value FROM secrets WHERE name = 'accounts'"))!;
     }));
 
-    public async Task<byte[]> KeyOfAsync(string userId) =>
-        HMACSHA256.HashData(secret ??= Encoding.UTF8.GetBytes(await load()), Encoding.UTF8.GetBytes(userId));
+    public async Task<byte[]> KeyOfAsync(string userId) => HMACSHA256.HashData(await secretAsync(), Encoding.UTF8.GetBytes(userId));
+
+    /// <summary>What stands for a client address in the stored tallies: without the secret, no address can be tried against it.</summary>
+    public async Task<string> TagOfClientAsync(string client) =>
+        "@" + Convert.ToHexString(HMACSHA256.HashData(await secretAsync(), Encoding.UTF8.GetBytes($"client {client}")), 0, 12);
+
+    private async Task<byte[]> secretAsync() => secret ??= Encoding.UTF8.GetBytes(await load());
 }

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using System.Threading.Channels;
 
 namespace Mofu.Backend;
@@ -16,26 +14,29 @@ internal sealed class CommitPipeline : IAsyncDisposable
     private readonly SqlDatabase database;
     private readonly ChangeFeed changes;
     private readonly TimeProvider time;
+    private readonly SecretKeys keys;
     private readonly Channel<Job> waiting = Channel.CreateBounded<Job>(MaxWaitingRequests);
     private readonly Task working;
 
-    public CommitPipeline(SqlDatabase database, ChangeFeed changes, TimeProvider time, int writers)
+    public CommitPipeline(SqlDatabase database, ChangeFeed changes, TimeProvider time, SecretKeys keys, int writers)
     {
         this.database = database;
         this.changes = changes;
         this.time = time;
+        this.keys = keys;
         working = Task.WhenAll(Enumerable.Range(0, writers).Select(_ => Task.Run(workAsync)));
     }
 
-    public Task<CommitAnswer> ApplyAsync(ApplyCommits request, string? token, string? client = null)
+    public async Task<CommitAnswer> ApplyAsync(ApplyCommits request, string? token, string? client = null)
     {
         if (request.Commits.Sum(commit => Math.Max(1, commit.Paths().Count())) > CloudLimits.BatchWrites)
             throw CloudException.Invalid($"A request may hold at most {CloudLimits.BatchWrites} writes.");
         if (request.WriterId is { } writer && (writer.Length is 0 or > 40 || !writer.All(char.IsAsciiLetterOrDigit)))
             throw CloudException.Invalid("A writer id is up to 40 letters and digits.");
 
-        var job = new Job(request, SessionStore.ClaimedUserOf(token), Tokens.Hash(token!), client is null ? null : keyOf(client));
-        return waiting.Writer.TryWrite(job) ? job.Answer.Task : throw CloudException.Offline("the backend takes no more writes.");
+        string? tag = client is null ? null : await keys.TagOfClientAsync(client).ConfigureAwait(false);
+        var job = new Job(request, SessionStore.ClaimedUserOf(token), Tokens.Hash(token!), tag);
+        return waiting.Writer.TryWrite(job) ? await job.Answer.Task.ConfigureAwait(false) : throw CloudException.Offline("the backend takes no more writes.");
     }
 
     public async ValueTask DisposeAsync()
@@ -43,10 +44,6 @@ internal sealed class CommitPipeline : IAsyncDisposable
         waiting.Writer.TryComplete();
         await working.ConfigureAwait(false);
     }
-
-    // Tallies count what an address does, but keep no address.
-    private static string keyOf(string client) =>
-        "@" + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"client {client}")), 0, 12);
 
     private static async Task<CommitAnswer> applyAsync(Workspace workspace, Job job, WriterProgress writer)
     {
