@@ -55,11 +55,19 @@ public sealed class StartTests : IDisposable
     [InlineData(
         """
         Unable to load shared library 'SDL3' or one of its dependencies. In order to help diagnose loading problems, consider using a tool like strace. If you're using glibc, consider setting the LD_DEBUG environment variable:
-        /opt/My Games/libSDL3.so: /lib/x86_64-linux-gnu/libc.so.6: version `GLIBC_2.34' not found (required by /opt/My Games/libSDL3.so)
-        /usr/share/dotnet/shared/libSDL3.so: cannot open shared object file: No such file or directory
+        /opt/My Games/SDL3.so: cannot open shared object file: No such file or directory
+        /lib/x86_64-linux-gnu/libc.so.6: version `GLIBC_2.33' not found (required by /opt/My Games/libSDL3.so)
         libSDL3.so: cannot open shared object file: No such file or directory
+        /opt/My Games/SDL3: cannot open shared object file: No such file or directory
         """,
-        "Cannot load libSDL3.so: /lib/x86_64-linux-gnu/libc.so.6: version `GLIBC_2.34' not found (required by /opt/My Games/libSDL3.so).")]
+        "Cannot load libSDL3.so: /lib/x86_64-linux-gnu/libc.so.6: version `GLIBC_2.33' not found.")]
+    [InlineData(
+        """
+        Unable to load shared library 'e_sqlite3' or one of its dependencies.
+        /usr/lib/e_sqlite3.so: cannot open shared object file: No such file or directory
+        /opt/My Games/libe_sqlite3.so: invalid ELF header
+        """,
+        "Cannot load libe_sqlite3.so: invalid ELF header.")]
     [InlineData(
         "Unable to load DLL 'e_sqlite3' or one of its dependencies: The specified module could not be found. (0x8007007E)",
         "Cannot load one of the game's libraries: Unable to load DLL 'e_sqlite3' or one of its dependencies: The specified module could not be found. (0x8007007E).")]

@@ -12,6 +12,9 @@ namespace Mofu.Tools;
 public sealed class PackageTool : ITool
 {
     private const string ProgramName = "Mofu.Desktop";
+
+    // A Windows player looks for the game's name among the files.
+    private const string WindowsProgramName = "MofuLabyrinth";
     private const string IconAddress = "Icons/App.png";
 
     private static readonly string[] runtimes = ["linux-x64", "win-x64", "osx-arm64", "osx-x64"];
@@ -33,7 +36,7 @@ public sealed class PackageTool : ITool
 
             string screens = Directory.CreateDirectory(Path.Combine(output, "first-screens")).FullName;
             FirstStart.OnLinux(archives["linux-x64"], ProgramName, Path.Combine(screens, "linux-x64.png"));
-            FirstStart.UnderWine(archives["win-x64"], ProgramName, Path.Combine(screens, "win-x64.png"));
+            FirstStart.UnderWine(archives["win-x64"], WindowsProgramName, Path.Combine(screens, "win-x64.png"));
             if (problems > 0)
                 throw new InvalidOperationException($"The archives have {problems} problems.");
         });
@@ -48,10 +51,16 @@ public sealed class PackageTool : ITool
             Directory.Delete(staged, recursive: true);
 
         bool isForMac = runtime.StartsWith("osx", StringComparison.Ordinal);
+        bool isForWindows = runtime.StartsWith("win", StringComparison.Ordinal);
         string bundle = Path.Combine(staged, AppBundle.Name);
-        Publishing.Publish(Repository.PathOf("src", ProgramName), runtime, isForMac ? AppBundle.ProgramFolder(bundle) : staged);
+        Publishing.Publish(
+            Repository.PathOf("src", ProgramName), runtime, isForMac ? AppBundle.ProgramFolder(bundle) : staged,
+            isForWindows ? windowsProperties() : []);
         if (isForMac)
+        {
             AppBundle.Describe(bundle, ProgramName, MofuRemoteConfig.AppVersion, IconSet.Write(iconOfSide));
+            BundleSeal.Seal(Path.Combine(bundle, "Contents"), ProgramName, runtime[(runtime.IndexOf('-') + 1)..]);
+        }
 
         foreach (string notice in notices.Concat(
             Directory.GetFiles(Repository.PathOf("licences")).Select(file => $"licences/{Path.GetFileName(file)}")))
@@ -61,7 +70,6 @@ public sealed class PackageTool : ITool
             File.Copy(Repository.PathOf(notice), copy, overwrite: true);
         }
 
-        bool isForWindows = runtime.StartsWith("win", StringComparison.Ordinal);
         string archive = staged + (isForWindows ? ".zip" : ".tar.gz");
         using (var file = File.Create(archive))
         {
@@ -83,11 +91,22 @@ public sealed class PackageTool : ITool
 
     private static int check(string runtime, string archive)
     {
-        var problems = ArchiveCheck.FindProblems(ArchivedFile.ReadAll(archive), runtime, ProgramName);
+        string program = runtime.StartsWith("win", StringComparison.Ordinal) ? WindowsProgramName : ProgramName;
+        var problems = ArchiveCheck.FindProblems(ArchivedFile.ReadAll(archive), runtime, program);
         Console.WriteLine(problems.Count == 0
             ? $"{Path.GetFileName(archive)}: only {runtime} code, every listed file, and a program made for its system."
             : string.Join('\n', problems.Select(problem => $"{Path.GetFileName(archive)}: {problem}")));
         return problems.Count;
+    }
+
+    // One file holds the program, the runtime and the game's code, so that the folder shows the program with its icon among
+    // a few others: the native libraries, the game's pictures and sounds, the settings and the notices.
+    private static string[] windowsProperties()
+    {
+        string icon = Repository.PathOf("artifacts", "publishing", $"{WindowsProgramName}.ico");
+        Directory.CreateDirectory(Path.GetDirectoryName(icon)!);
+        File.WriteAllBytes(icon, WindowsResources.WriteIcon(iconOfSide));
+        return [$"{Publishing.ProgramProperty}{WindowsProgramName}", $"GameIcon={icon}", "PublishSingleFile=true"];
     }
 
     private static byte[] iconOfSide(int side)
