@@ -36,7 +36,7 @@ public sealed class PackageTool : ITool
 
             string screens = Directory.CreateDirectory(Path.Combine(output, "first-screens")).FullName;
             FirstStart.OnLinux(archives["linux-x64"], ProgramName, Path.Combine(screens, "linux-x64.png"));
-            FirstStart.UnderWine(archives["win-x64"], WindowsProgramName, Path.Combine(screens, "win-x64.png"));
+            FirstStart.UnderWine(archives["win-x64"], WindowsProgramName, Path.Combine(screens, "win-x64.png"), iconOfSide);
             if (problems > 0)
                 throw new InvalidOperationException($"The archives have {problems} problems.");
         });

@@ -28,7 +28,7 @@ public static class BundleSeal
                 continue;
 
             byte[] file = File.ReadAllBytes(path);
-            if (name.StartsWith("MacOS/", StringComparison.Ordinal) && CodeFile.Of(file) is { System: "osx" })
+            if (name.StartsWith("MacOS/", StringComparison.Ordinal) && MachOSignature.IsMachO(file))
             {
                 file = MachOSignature.Sign(
                     MachOSignature.Thin(file, processors[architecture]), Path.GetFileNameWithoutExtension(name), false,
@@ -87,10 +87,10 @@ public static class BundleSeal
         foreach (var (name, file) in files)
         {
             var signature = MachOSignature.Read(file);
-            bool isCode = CodeFile.Of(file) is { System: "osx" };
+            bool isCode = MachOSignature.IsMachO(file);
             if (isCode && signature is not { Problem: null, IsAdHoc: true })
                 problems.Add($"{name}: {signature?.Problem ?? "not signed"}");
-            if (CodeFile.Of(file) is { System: "osx", Architectures.Count: > 1 })
+            if (isCode && CodeFile.Of(file) is { Architectures.Count: > 1 })
                 problems.Add($"{name}: holds code for more than one processor");
 
             if (name == main)

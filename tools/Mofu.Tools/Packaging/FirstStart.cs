@@ -32,7 +32,8 @@ public static class FirstStart
     /// Wine runs the runtime only with its memory both writable and executable, which a small program without the game
     /// shows as well. The game keeps its data where Windows would, in the user's local application data.
     /// </summary>
-    public static void UnderWine(string archive, string program, string screenshot)
+    /// <param name="icon">The game's icon at a given side, as PNG.</param>
+    public static void UnderWine(string archive, string program, string screenshot, Func<int, byte[]> icon)
     {
         if (!isInstalled("wine"))
         {
@@ -73,8 +74,15 @@ public static class FirstStart
                     throw new InvalidOperationException("The Windows program's failed start did not end as a failure.");
             }
 
+            // A window list shows the icon that the window manager reads from the window.
+            using var windowManager = isInstalled("openbox")
+                ? new RunningProgram("openbox", ["--sm-disable"], ("DISPLAY", display.Name))
+                : null;
             using var game = new RunningProgram("wine", [exe], wine);
             awaitTerms(display, game, screenshot);
+            if (windowManager is null)
+                Console.WriteLine("Openbox is not installed, so the icon was read from the window without a window list.");
+            checkIcon(display, icon);
 
             // Alt+F4 closes a window on Windows, as the player would.
             display.Xdotool("windowfocus", "--sync", display.Window, "key", "alt+F4");
@@ -91,6 +99,46 @@ public static class FirstStart
 
         Console.WriteLine("The Windows archive under Wine tells a failed start in a box, starts, shows its first screen "
             + $"({screenshot}) and quits.");
+    }
+
+    // The window's icons as X holds them: for each, its width, its height, then one ARGB number for each pixel. The largest
+    // must be the game's icon at that size.
+    private static void checkIcon(VirtualDisplay display, Func<int, byte[]> icon)
+    {
+        using var xprop = new RunningProgram("xprop", ["-id", display.Window, "-f", "_NET_WM_ICON", "32c", "_NET_WM_ICON"],
+            ("DISPLAY", display.Name));
+        string answer = xprop.WaitForLine("_NET_WM_ICON");
+        xprop.WaitForExit();
+        uint[] numbers = [.. answer.TrimStart(' ', '=').Split(',', StringSplitOptions.TrimEntries)
+            .Where(number => number.Length > 0 && char.IsAsciiDigit(number[0])).Select(uint.Parse)];
+        var sizes = new List<(int Side, int At)>();
+        for (int at = 0; at + 2 <= numbers.Length; at += 2 + (int)(numbers[at] * numbers[at + 1]))
+        {
+            if (numbers[at] == numbers[at + 1])
+                sizes.Add(((int)numbers[at], at + 2));
+        }
+
+        if (sizes.Count == 0)
+            throw new InvalidOperationException("The Windows game's window shows no icon.");
+
+        var (side, start) = sizes.MaxBy(size => size.Side);
+        using var expected = SKBitmap.Decode(icon(side));
+        double difference = 0;
+        for (int y = 0; y < side; y++)
+        {
+            for (int x = 0; x < side; x++)
+            {
+                uint shown = numbers[start + y * side + x];
+                var wanted = expected.GetPixel(x, y);
+                difference += Math.Abs((int)(shown >> 24) - wanted.Alpha) + Math.Abs((int)((shown >> 16) & 0xFF) - wanted.Red)
+                    + Math.Abs((int)((shown >> 8) & 0xFF) - wanted.Green) + Math.Abs((int)(shown & 0xFF) - wanted.Blue);
+            }
+        }
+
+        double perChannel = difference / (4.0 * side * side);
+        if (perChannel > 16)
+            throw new InvalidOperationException($"The Windows game's window shows an icon that is not the game's ({perChannel:0}).");
+        Console.WriteLine($"The Windows game's window shows the game's icon ({side} pixels, {perChannel:0.0} off per channel).");
     }
 
     private static void awaitTerms(VirtualDisplay display, RunningProgram game, string screenshot)

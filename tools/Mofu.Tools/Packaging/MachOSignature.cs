@@ -25,6 +25,10 @@ public static class MachOSignature
 
     private static readonly byte[] noRequirements = blob(RequirementsBlob, new byte[4]);
 
+    /// <summary>Whether the file is Mach-O code, thin or universal, rather than code for the runtime or no code.</summary>
+    public static bool IsMachO(byte[] file) =>
+        file.Length >= 32 && (BinaryPrimitives.ReadUInt32LittleEndian(file) == Thin64 || BinaryPrimitives.ReadUInt32BigEndian(file) == Universal);
+
     /// <summary>The part of a universal file for one processor, or the file itself when it holds one part.</summary>
     public static byte[] Thin(byte[] file, uint processor)
     {
