@@ -156,7 +156,7 @@ public static class MachOSignature
             return null;
 
         int start = littleNumber(file, command + 8), length = littleNumber(file, command + 12);
-        if (start + length > file.Length || bigNumber(file, start) != unchecked((int)SuperBlob))
+        if (length < 12 || start + length > file.Length || bigNumber(file, start) != unchecked((int)SuperBlob))
             return new Reading("", false, false, new Dictionary<int, byte[]>(), [], "its signature is no signature blob");
 
         byte[]? directory = null, requirements = null;
