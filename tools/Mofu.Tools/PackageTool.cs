@@ -15,6 +15,7 @@ public sealed class PackageTool : ITool
 
     // A Windows player looks for the game's name among the files.
     private const string WindowsProgramName = "MofuLabyrinth";
+    private const string WindowsGameFolder = "files";
     private const string IconAddress = "Icons/App.png";
 
     private static readonly string[] runtimes = ["linux-x64", "win-x64", "osx-arm64", "osx-x64"];
@@ -54,8 +55,11 @@ public sealed class PackageTool : ITool
         bool isForWindows = runtime.StartsWith("win", StringComparison.Ordinal);
         string bundle = Path.Combine(staged, AppBundle.Name);
         Publishing.Publish(
-            Repository.PathOf("src", ProgramName), runtime, isForMac ? AppBundle.ProgramFolder(bundle) : staged,
+            Repository.PathOf("src", ProgramName), runtime,
+            isForMac ? AppBundle.ProgramFolder(bundle) : isForWindows ? Path.Combine(staged, WindowsGameFolder) : staged,
             isForWindows ? windowsProperties() : []);
+        if (isForWindows)
+            bringOutProgram(staged);
         if (isForMac)
         {
             AppBundle.Describe(bundle, ProgramName, MofuRemoteConfig.AppVersion, IconSet.Write(iconOfSide));
@@ -99,14 +103,21 @@ public sealed class PackageTool : ITool
         return problems.Count;
     }
 
-    // One file holds the program, the runtime and the game's code, so that the folder shows the program with its icon among
-    // a few others: the native libraries, the game's pictures and sounds, the settings and the notices.
     private static string[] windowsProperties()
     {
         string icon = Repository.PathOf("artifacts", "publishing", $"{WindowsProgramName}.ico");
         Directory.CreateDirectory(Path.GetDirectoryName(icon)!);
         File.WriteAllBytes(icon, WindowsResources.WriteIcon(iconOfSide));
-        return [$"{Publishing.ProgramProperty}{WindowsProgramName}", $"GameIcon={icon}", "PublishSingleFile=true"];
+        return [$"{Publishing.ProgramProperty}{WindowsProgramName}", $"GameIcon={icon}"];
+    }
+
+    // The game and the runtime lie in a folder of their own, so that the program stands out among a few files: the
+    // notices, and that folder. (A program published as one file would hold them all, but Wine cannot start one.)
+    private static void bringOutProgram(string staged)
+    {
+        string program = Path.Combine(staged, $"{WindowsProgramName}.exe");
+        File.Move(Path.Combine(staged, WindowsGameFolder, $"{WindowsProgramName}.exe"), program);
+        ProgramHost.PointTo(program, $"{WindowsProgramName}.dll", $@"{WindowsGameFolder}\{WindowsProgramName}.dll");
     }
 
     private static byte[] iconOfSide(int side)

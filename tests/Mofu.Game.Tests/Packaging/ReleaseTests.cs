@@ -66,6 +66,7 @@ public sealed class ReleaseTests : IDisposable
     [InlineData("a manifest of one scale", "does not draw each monitor at its own scale")]
     [InlineData("a debugger's library", "mscordaccore.dll: for debuggers only")]
     [InlineData("a second program", "Setup.exe is a second program beside MofuLabyrinth.exe")]
+    [InlineData("a program that starts the game beside it", "MofuLabyrinth.exe starts MofuLabyrinth.dll, which is missing")]
     [InlineData("many loose files", "13 files and folders lie beside MofuLabyrinth.exe")]
     public void A_windows_archive_holds_one_program_with_its_icon_and_every_listed_file(string fault, string problem)
     {
@@ -73,15 +74,6 @@ public sealed class ReleaseTests : IDisposable
             [("Mofu.Game/1.0.0", "runtime", "Mofu.Game.dll"), ("ppy.SDL3-CS/1.0", "native", "runtimes/win-x64/native/SDL3.dll")];
         if (fault == "a listed file left out")
             listed.Add(("SkiaSharp.NativeAssets.Win32/4.1", "native", "runtimes/win-x64/native/libSkiaSharp.pdb"));
-        var bundled = new Dictionary<string, byte[]>
-        {
-            ["MofuLabyrinth.deps.json"] = manifest([.. listed]),
-            ["Mofu.Game.dll"] = portable(PeIl, isManaged: true),
-            ["System.Linq.dll"] = portable(fault == "an image compiled for Linux" ? PeX64 ^ LinuxImageKey : PeX64, isManaged: true),
-        };
-        if (fault == "a debugger's library")
-            bundled["mscordaccore.dll"] = portable(PeX64, isManaged: false);
-
         var resources = new Dictionary<(int, int), byte[]>
         {
             [(WindowsResources.Version, 1)] = versionInformation(
@@ -96,17 +88,27 @@ public sealed class ReleaseTests : IDisposable
         if (fault != "no icon")
             addIcon(resources);
 
-        byte[] program = portable(PeX64, isManaged: false, isWindowed: fault != "a console program", resources);
+        // The program names the game that it starts in a space of its own, after its code.
+        byte[] game = Encoding.UTF8.GetBytes(fault == "a program that starts the game beside it" ? "MofuLabyrinth.dll" : @"files\MofuLabyrinth.dll");
+        byte[] program = [.. portable(PeX64, isManaged: false, isWindowed: fault != "a console program", resources), 0, .. game, .. new byte[1024]];
         var files = new List<ArchivedFile>
         {
-            new("Mofu-win/MofuLabyrinth.exe", false, [.. program, .. bundle(bundled, program.Length)]),
-            new("Mofu-win/SDL3.dll", false, portable(fault == "an arm library" ? PeArm64 : PeX64, isManaged: false)),
+            new("Mofu-win/MofuLabyrinth.exe", false, program),
             new("Mofu-win/README.md", false, Encoding.UTF8.GetBytes(new string('#', 100))),
+            new("Mofu-win/files/MofuLabyrinth.dll", false, portable(PeIl, isManaged: true)),
+            new("Mofu-win/files/MofuLabyrinth.deps.json", false, manifest([.. listed])),
+            new("Mofu-win/files/hostfxr.dll", false, portable(PeX64, isManaged: false)),
+            new("Mofu-win/files/Mofu.Game.dll", false, portable(PeIl, isManaged: true)),
+            new("Mofu-win/files/SDL3.dll", false, portable(fault == "an arm library" ? PeArm64 : PeX64, isManaged: false)),
+            new("Mofu-win/files/System.Linq.dll", false,
+                portable(fault == "an image compiled for Linux" ? PeX64 ^ LinuxImageKey : PeX64, isManaged: true)),
         };
         if (fault == "a Linux library")
-            files.Add(new("Mofu-win/libSkiaSharp.so", true, elf(0x3E)));
+            files.Add(new("Mofu-win/files/libSkiaSharp.so", true, elf(0x3E)));
+        if (fault == "a debugger's library")
+            files.Add(new("Mofu-win/files/mscordaccore.dll", false, portable(PeX64, isManaged: false)));
         if (fault == "a second program")
-            files.Add(new("Mofu-win/Setup.exe", false, portable(PeX64, isManaged: false)));
+            files.Add(new("Mofu-win/files/Setup.exe", false, portable(PeX64, isManaged: false)));
         if (fault == "many loose files")
             files.AddRange(Enumerable.Range(0, 10).Select(index => new ArchivedFile($"Mofu-win/{index}.txt", false, [])));
 
@@ -402,43 +404,6 @@ public sealed class ReleaseTests : IDisposable
         }
 
         return blocks.ToArray();
-    }
-
-    // The files that a program published as one file carries: after the mark, where the header lies; the header holds the
-    // version, the count, an identifier, where the manifests lie, then each file's place, length, packed length, kind and path.
-    private static byte[] bundle(Dictionary<string, byte[]> files, long start)
-    {
-        using var content = new MemoryStream();
-        content.Write(new byte[8]);
-        content.Write(SingleFileBundle.Mark);
-        var places = new List<(string Path, long At, int Length)>();
-        foreach (var (path, file) in files)
-        {
-            places.Add((path, start + content.Position, file.Length));
-            content.Write(file);
-        }
-
-        long header = content.Position;
-        using (var writer = new BinaryWriter(content, Encoding.UTF8, leaveOpen: true))
-        {
-            writer.Write(6);
-            writer.Write(0);
-            writer.Write(files.Count);
-            writer.Write("bundle");
-            writer.Write(new byte[5 * sizeof(long)]);
-            foreach (var (path, at, length) in places)
-            {
-                writer.Write(at);
-                writer.Write((long)length);
-                writer.Write(0L);
-                writer.Write((byte)1);
-                writer.Write(path);
-            }
-        }
-
-        byte[] whole = content.ToArray();
-        BinaryPrimitives.WriteInt64LittleEndian(whole, start + header);
-        return whole;
     }
 
     // A thin Mach-O file as a linker writes it: the header, a __TEXT segment with one section, a __LINKEDIT segment that

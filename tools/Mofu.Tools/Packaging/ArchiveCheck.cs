@@ -22,17 +22,14 @@ public static partial class ArchiveCheck
         string system = runtime[..runtime.IndexOf('-')], architecture = runtime[(runtime.IndexOf('-') + 1)..];
         var problems = new List<string>();
         var paths = new HashSet<string>();
-        var loose = new HashSet<string>();
         var executables = new HashSet<string>();
         var code = new Dictionary<string, CodeFile>();
         var manifests = new Dictionary<string, byte[]>();
         var windowsPrograms = new Dictionary<string, byte[]>();
         var contents = new Dictionary<string, byte[]>();
-        foreach (var file in files.SelectMany(withBundled))
+        foreach (var file in files)
         {
             paths.Add(file.Path);
-            if (!file.IsBundled)
-                loose.Add(file.Path);
             if (file.IsExecutable)
                 executables.Add(file.Path);
             if (isManifest(file.Path) || file.Path.EndsWith("/Info.plist", StringComparison.Ordinal) || isReadme(file.Path))
@@ -60,25 +57,13 @@ public static partial class ArchiveCheck
 
         problems.AddRange(system switch
         {
-            "win" => windowsProgram(code, windowsPrograms, loose, program),
+            "win" => windowsProgram(code, windowsPrograms, paths, program),
             "osx" => macProgram(manifests, paths, executables, code).Concat(sealOf(contents, program)),
             _ => otherProgram(paths, executables, program).Concat(oldestLinux(code, manifests)),
         });
         if (paths.Select(path => path.Split('/')[0]).Distinct().Count() != 1)
             problems.Add("the archive does not hold one folder");
         return problems;
-    }
-
-    // A program published as one file carries the game's own files inside it, as if they lay beside it.
-    private static IEnumerable<ArchivedFile> withBundled(ArchivedFile file)
-    {
-        yield return file;
-        if (!file.Path.EndsWith(".exe", StringComparison.Ordinal) || SingleFileBundle.Read(file.Content) is not { } bundled)
-            yield break;
-
-        string folder = file.Path[..(file.Path.LastIndexOf('/') + 1)];
-        foreach (var (path, content) in bundled)
-            yield return new ArchivedFile(folder + path, false, content) { IsBundled = true };
     }
 
     private static readonly string bundleContents = $"/{AppBundle.Name}/Contents/";
@@ -120,7 +105,7 @@ public static partial class ArchiveCheck
     }
 
     private static IEnumerable<string> windowsProgram(
-        Dictionary<string, CodeFile> code, Dictionary<string, byte[]> programs, HashSet<string> loose, string program)
+        Dictionary<string, CodeFile> code, Dictionary<string, byte[]> programs, HashSet<string> paths, string program)
     {
         var found = code.Where(pair => pair.Key.EndsWith($"/{program}.exe", StringComparison.Ordinal)).ToList();
         if (found is not [var (path, built)])
@@ -135,7 +120,13 @@ public static partial class ArchiveCheck
             yield return $"{other} is a second program beside {program}.exe";
 
         string folder = path[..(path.LastIndexOf('/') + 1)];
-        int entries = loose.Where(file => file.StartsWith(folder, StringComparison.Ordinal))
+        string? game = ProgramHost.PathOf(programs[path], $"{program}.dll")?.Replace('\\', '/');
+        if (game is null || !paths.Contains(folder + game))
+            yield return $"{path} starts {game ?? "no game"}, which is missing";
+        else if (!paths.Contains(folder + game[..(game.LastIndexOf('/') + 1)] + "hostfxr.dll"))
+            yield return $"{path} starts {game}, but the runtime does not lie beside it";
+
+        int entries = paths.Where(file => file.StartsWith(folder, StringComparison.Ordinal))
             .Select(file => file[folder.Length..].Split('/')[0]).Distinct().Count();
         if (entries > MostBesideTheProgram)
             yield return $"{entries} files and folders lie beside {program}.exe, which hides it among them";

@@ -8,9 +8,6 @@ namespace Mofu.Tools.Packaging;
 /// <param name="IsExecutable">Whether it may be run as a program; a zip file has no such mark, and says false.</param>
 public sealed record ArchivedFile(string Path, bool IsExecutable, byte[] Content)
 {
-    /// <summary>Carried inside a program published as one file, rather than lying in the archive.</summary>
-    public bool IsBundled { get; init; }
-
     /// <summary>The files of a ".zip" or a ".tar.gz" archive, one after another; folders are left out.</summary>
     public static IEnumerable<ArchivedFile> ReadAll(string archive) =>
         archive.EndsWith(".zip", StringComparison.Ordinal) ? readZip(archive) : readTar(archive);
