@@ -129,6 +129,12 @@ public sealed class ReleaseTests : IDisposable
         Assert.Equal(WindowsResources.IconSides.OrderDescending(), WindowsResources.IconSidesOf(resources));
         using var largest = SKBitmap.Decode(resources[(WindowsResources.Icon, WindowsResources.IconSides.Count)]);
         Assert.Equal((256, 256), (largest.Width, largest.Height));
+
+        // The smaller pictures are bitmaps, bottom row first: the middle of the 32-pixel one is as opaque as the largest's.
+        byte[] small = resources[(WindowsResources.Icon, WindowsResources.IconSides.ToList().IndexOf(32) + 1)];
+        Assert.Equal((40, 32, 64, 32), (BinaryPrimitives.ReadInt32LittleEndian(small), BinaryPrimitives.ReadInt32LittleEndian(small.AsSpan(4)),
+            BinaryPrimitives.ReadInt32LittleEndian(small.AsSpan(8)), (int)BinaryPrimitives.ReadInt16LittleEndian(small.AsSpan(14))));
+        Assert.Equal(largest.GetPixel(128, 128).Alpha, small[40 + 4 * (16 * 32 + 16) + 3]);
     }
 
     [Theory]

@@ -109,36 +109,51 @@ public static class FirstStart
             ("DISPLAY", display.Name));
         string answer = xprop.WaitForLine("_NET_WM_ICON");
         xprop.WaitForExit();
-        uint[] numbers = [.. answer.TrimStart(' ', '=').Split(',', StringSplitOptions.TrimEntries)
-            .Where(number => number.Length > 0 && char.IsAsciiDigit(number[0])).Select(uint.Parse)];
+        uint[] numbers = [.. answer[(answer.IndexOf('=') + 1)..].Split(',', StringSplitOptions.TrimEntries).Select(uint.Parse)];
         var sizes = new List<(int Side, int At)>();
-        for (int at = 0; at + 2 <= numbers.Length; at += 2 + (int)(numbers[at] * numbers[at + 1]))
+        for (int at = 0; at + 2 <= numbers.Length;)
         {
-            if (numbers[at] == numbers[at + 1])
-                sizes.Add(((int)numbers[at], at + 2));
+            int width = (int)numbers[at], height = (int)numbers[at + 1];
+            if (at + 2 + width * height > numbers.Length)
+                break;
+            if (width == height)
+                sizes.Add((width, at + 2));
+            at += 2 + width * height;
         }
 
         if (sizes.Count == 0)
             throw new InvalidOperationException("The Windows game's window shows no icon.");
 
+        // Wine turns the picture's soft edges and colours into its own, so the two are compared by their light and shade:
+        // how closely the brightness of each pixel, on grey, follows that of the game's icon.
         var (side, start) = sizes.MaxBy(size => size.Side);
         using var expected = SKBitmap.Decode(icon(side));
-        double difference = 0;
-        for (int y = 0; y < side; y++)
+        var shown = new double[side * side];
+        var wanted = new double[side * side];
+        for (int pixel = 0; pixel < side * side; pixel++)
         {
-            for (int x = 0; x < side; x++)
-            {
-                uint shown = numbers[start + y * side + x];
-                var wanted = expected.GetPixel(x, y);
-                difference += Math.Abs((int)(shown >> 24) - wanted.Alpha) + Math.Abs((int)((shown >> 16) & 0xFF) - wanted.Red)
-                    + Math.Abs((int)((shown >> 8) & 0xFF) - wanted.Green) + Math.Abs((int)(shown & 0xFF) - wanted.Blue);
-            }
+            uint argb = numbers[start + pixel];
+            shown[pixel] = brightness((byte)(argb >> 24), (byte)(argb >> 16), (byte)(argb >> 8), (byte)argb);
+            var colour = expected.GetPixel(pixel % side, pixel / side);
+            wanted[pixel] = brightness(colour.Alpha, colour.Red, colour.Green, colour.Blue);
         }
 
-        double perChannel = difference / (4.0 * side * side);
-        if (perChannel > 16)
-            throw new InvalidOperationException($"The Windows game's window shows an icon that is not the game's ({perChannel:0}).");
-        Console.WriteLine($"The Windows game's window shows the game's icon ({side} pixels, {perChannel:0.0} off per channel).");
+        double likeness = correlation(shown, wanted);
+        if (likeness < 0.8)
+            throw new InvalidOperationException($"The Windows game's window shows an icon that is not the game's ({likeness:0.00}).");
+        Console.WriteLine($"The Windows game's window shows the game's icon ({side} pixels, likeness {likeness:0.00}).");
+    }
+
+    private static double brightness(byte alpha, byte red, byte green, byte blue) =>
+        (alpha * (0.3 * red + 0.59 * green + 0.11 * blue) + (255 - alpha) * 128.0) / 255;
+
+    private static double correlation(double[] first, double[] second)
+    {
+        double firstMean = first.Average(), secondMean = second.Average();
+        double both = first.Zip(second, (one, other) => (one - firstMean) * (other - secondMean)).Sum();
+        double spread = Math.Sqrt(first.Sum(one => (one - firstMean) * (one - firstMean))
+            * second.Sum(other => (other - secondMean) * (other - secondMean)));
+        return spread == 0 ? 0 : both / spread;
     }
 
     private static void awaitTerms(VirtualDisplay display, RunningProgram game, string screenshot)

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using SkiaSharp;
 
 namespace Mofu.Tools.Packaging;
 
@@ -17,10 +18,13 @@ public static class WindowsResources
     private const int ResourceEntry = 2;
     private const int HeaderLength = 6, EntryLength = 16, GroupEntryLength = 14;
 
-    /// <summary>An icon file ("ico"): a header, one entry for each picture, and the pictures as PNG.</summary>
+    /// <summary>
+    /// An icon file ("ico"): a header, one entry for each picture, and the pictures: the largest as PNG, the others as
+    /// bitmaps with an alpha channel, which every reader of icons takes as they are.
+    /// </summary>
     public static byte[] WriteIcon(Func<int, byte[]> pngOfSide)
     {
-        var pictures = IconSides.Select(pngOfSide).ToList();
+        var pictures = IconSides.Select(side => side >= 256 ? pngOfSide(side) : bitmapOf(pngOfSide(side))).ToList();
         using var file = new MemoryStream();
         Span<byte> header = stackalloc byte[HeaderLength];
         writeIconHeader(header, pictures.Count);
@@ -133,6 +137,33 @@ public static class WindowsResources
         }
 
         return [.. list.Select(pair => (pair.Item1, root + pair.Item2))];
+    }
+
+    // A bitmap as an icon holds it: its header, which counts the mask's rows in its height too, the rows of blue, green, red
+    // and alpha from the bottom up, and a mask of one bit a pixel that the alpha makes needless.
+    private static byte[] bitmapOf(byte[] png)
+    {
+        const int headerLength = 40;
+        using var picture = SKBitmap.Decode(png);
+        int side = picture.Width, maskRow = (side + 31) / 32 * 4;
+        var bitmap = new byte[headerLength + 4 * side * side + maskRow * side];
+        var header = bitmap.AsSpan();
+        BinaryPrimitives.WriteInt32LittleEndian(header, headerLength);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], side);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], 2 * side);
+        BinaryPrimitives.WriteInt16LittleEndian(header[12..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(header[14..], 32);
+        for (int y = 0; y < side; y++)
+        {
+            for (int x = 0; x < side; x++)
+            {
+                var colour = picture.GetPixel(x, side - 1 - y);
+                int at = headerLength + 4 * (y * side + x);
+                (bitmap[at], bitmap[at + 1], bitmap[at + 2], bitmap[at + 3]) = (colour.Blue, colour.Green, colour.Red, colour.Alpha);
+            }
+        }
+
+        return bitmap;
     }
 
     private static void writeIconHeader(Span<byte> header, int count)
