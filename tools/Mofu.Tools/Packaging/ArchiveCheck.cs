@@ -135,7 +135,8 @@ public static partial class ArchiveCheck
         if (WindowsResources.IconSidesOf(resources) is not [256, .., 16] sides)
             yield return $"{path} has no icon with pictures from 16 to 256 pixels";
         else if (WindowsResources.IconSides.Except(sides).Any())
-            yield return $"{path}'s icon lacks the pictures of {string.Join(", ", WindowsResources.IconSides.Except(sides))} pixels";
+            yield return $"{path}'s icon lacks the pictures of {string.Join(", ", WindowsResources.IconSides.Except(sides))}"
+                + " pixels";
 
         var version = resources.GetValueOrDefault((WindowsResources.Version, 1));
         foreach (string key in (string[])["FileDescription", "ProductName"])
@@ -202,6 +203,7 @@ public static partial class ArchiveCheck
     }
 
     // The runtime's tools for debuggers and crash dumps.
-    [GeneratedRegex(@"(^|/)(createdump(\.exe)?|(lib)?mscordbi\.[a-z]+|(lib)?mscordaccore[^/]*|Microsoft\.DiaSymReader\.Native\.[^/]*)$")]
+    [GeneratedRegex(
+        @"(^|/)(createdump(\.exe)?|(lib)?mscordbi\.[a-z]+|(lib)?mscordaccore[^/]*|Microsoft\.DiaSymReader\.Native\.[^/]*)$")]
     private static partial Regex debuggersOnly();
 }

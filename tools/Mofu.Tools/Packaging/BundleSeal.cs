@@ -100,7 +100,8 @@ public static class BundleSeal
                 foreach (var (slot, bound, what) in (ReadOnlySpan<(int, byte[], string)>)
                          [(MachOSignature.InfoSlot, description, "Info.plist"), (MachOSignature.ResourcesSlot, seal, "the seal")])
                 {
-                    if (signature?.SpecialSlots.GetValueOrDefault(slot) is not { } hash || !hash.SequenceEqual(SHA256.HashData(bound)))
+                    if (signature?.SpecialSlots.GetValueOrDefault(slot) is not { } hash
+                        || !hash.SequenceEqual(SHA256.HashData(bound)))
                         problems.Add($"{name}: its signature does not bind {what} as it is");
                 }
             }
@@ -110,7 +111,8 @@ public static class BundleSeal
             }
         }
 
-        problems.AddRange(sealedFiles.Keys.Where(name => !files.ContainsKey(name)).Select(name => $"the seal names {name}, which is missing"));
+        problems.AddRange(sealedFiles.Keys.Where(name => !files.ContainsKey(name))
+            .Select(name => $"the seal names {name}, which is missing"));
         return problems;
     }
 
@@ -131,7 +133,8 @@ public static class BundleSeal
     }
 
     // The description is bound in the program's own signature, and the seal cannot hold itself.
-    private static bool isLeftOut(string name) => name is "Info.plist" || name.StartsWith("_CodeSignature/", StringComparison.Ordinal);
+    private static bool isLeftOut(string name) =>
+        name is "Info.plist" || name.StartsWith("_CodeSignature/", StringComparison.Ordinal);
 
     // Code signed ad hoc can be named by nothing but its hash.
     private static string requirementOf(byte[] hash) => $"cdhash H\"{Convert.ToHexStringLower(hash)}\"";
@@ -155,8 +158,9 @@ public static class BundleSeal
 
         shared[".*\\.dSYM($|/)"] = weight(11);
         shared["^(.*/)?\\.DS_Store$"] = weight(2000, "omit");
-        shared["^(Frameworks|SharedFrameworks|PlugIns|Plug-ins|XPCServices|Helpers|MacOS|Library/(Automator|Spotlight|LoginItems))/"] =
-            weight(10, "nested");
+        const string nested =
+            "^(Frameworks|SharedFrameworks|PlugIns|Plug-ins|XPCServices|Helpers|MacOS|Library/(Automator|Spotlight|LoginItems))/";
+        shared[nested] = weight(10, "nested");
         shared["^.*"] = true;
         shared["^Info\\.plist$"] = weight(20, "omit");
         shared["^PkgInfo$"] = weight(20, "omit");

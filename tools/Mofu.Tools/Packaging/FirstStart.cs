@@ -124,8 +124,9 @@ public static class FirstStart
         if (sizes.Count == 0)
             throw new InvalidOperationException("The Windows game's window shows no icon.");
 
-        // Wine turns the picture's soft edges and colours into its own, so the two are compared by their light and shade:
-        // how closely the brightness of each pixel, on grey, follows that of the game's icon.
+        // Wine turns many of the picture's colours into darker ones of its own, so the two are compared by their light and
+        // shade: how closely the brightness of each pixel, on grey, follows that of the game's icon. The game's icon comes
+        // to about 0.6 so, and the same icon upside down or moved by an eighth to about 0.1.
         var (side, start) = sizes.MaxBy(size => size.Side);
         using var expected = SKBitmap.Decode(icon(side));
         var shown = new double[side * side];
@@ -139,8 +140,8 @@ public static class FirstStart
         }
 
         double likeness = correlation(shown, wanted);
-        if (likeness < 0.8)
-            throw new InvalidOperationException($"The Windows game's window shows an icon that is not the game's ({likeness:0.00}).");
+        if (likeness < 0.45)
+            throw new InvalidOperationException($"The Windows game's window shows another icon than the game's ({likeness:0.00}).");
         Console.WriteLine($"The Windows game's window shows the game's icon ({side} pixels, likeness {likeness:0.00}).");
     }
 

@@ -27,7 +27,8 @@ public static class MachOSignature
 
     /// <summary>Whether the file is Mach-O code, thin or universal, rather than code for the runtime or no code.</summary>
     public static bool IsMachO(byte[] file) =>
-        file.Length >= 32 && (BinaryPrimitives.ReadUInt32LittleEndian(file) == Thin64 || BinaryPrimitives.ReadUInt32BigEndian(file) == Universal);
+        file.Length >= 32
+        && (BinaryPrimitives.ReadUInt32LittleEndian(file) == Thin64 || BinaryPrimitives.ReadUInt32BigEndian(file) == Universal);
 
     /// <summary>The part of a universal file for one processor, or the file itself when it holds one part.</summary>
     public static byte[] Thin(byte[] file, uint processor)
@@ -46,7 +47,9 @@ public static class MachOSignature
     }
 
     /// <summary>Signs a thin 64-bit file ad hoc, in place of any signature that it had.</summary>
-    /// <param name="specialSlots">The hashed files, by slot: a library has none, a bundle's program its description and seal.</param>
+    /// <param name="specialSlots">
+    /// The hashed files, by slot: a library has none, a bundle's program its description and its seal.
+    /// </param>
     public static byte[] Sign(byte[] file, string identifier, bool isMainProgram, IReadOnlyDictionary<int, byte[]> specialSlots)
     {
         var layout = Layout.Of(file);
@@ -86,8 +89,8 @@ public static class MachOSignature
         long linkedit = limit + signatureLength - layout.LinkeditOffset;
         BinaryPrimitives.WriteInt64LittleEndian(span[(layout.Linkedit + 48)..], linkedit);
         long room = BinaryPrimitives.ReadInt64LittleEndian(span[(layout.Linkedit + 32)..]);
-        BinaryPrimitives.WriteInt64LittleEndian(
-            span[(layout.Linkedit + 32)..], Math.Max(room, (linkedit + SegmentAlignment - 1) / SegmentAlignment * SegmentAlignment));
+        long pages = (linkedit + SegmentAlignment - 1) / SegmentAlignment * SegmentAlignment;
+        BinaryPrimitives.WriteInt64LittleEndian(span[(layout.Linkedit + 32)..], Math.Max(room, pages));
 
         var directory = new byte[directoryLength];
         var cd = directory.AsSpan();
@@ -183,7 +186,8 @@ public static class MachOSignature
             problem = "its code directory does not hash with SHA-256";
         else if (limit != start || codeSlots != (limit + (1 << pageShift) - 1) >> pageShift)
             problem = "its code directory does not cover the code up to the signature";
-        else if (requirements is null || !SHA256.HashData(requirements).SequenceEqual(special.GetValueOrDefault(RequirementsSlot, [])))
+        else if (requirements is null
+                 || !SHA256.HashData(requirements).SequenceEqual(special.GetValueOrDefault(RequirementsSlot, [])))
             problem = "its requirements are not those its code directory names";
         else
         {

@@ -12,7 +12,7 @@ public static class WindowsResources
 {
     public const int Icon = 3, IconGroup = 14, Version = 16, Manifest = 24;
 
-    /// <summary>The sides in pixels of the pictures in the program's icon, from the smallest a list shows to the largest.</summary>
+    /// <summary>The sides in pixels of the pictures in the program's icon, from the smallest that a list shows.</summary>
     public static readonly IReadOnlyList<int> IconSides = [16, 24, 32, 48, 64, 256];
 
     private const int ResourceEntry = 2;
@@ -133,7 +133,8 @@ public static class WindowsResources
         for (int index = 0; index < count; index++)
         {
             var entry = header[(16 + 8 * index)..];
-            list.Add((BinaryPrimitives.ReadInt32LittleEndian(entry), BinaryPrimitives.ReadInt32LittleEndian(entry[4..]) & 0x7FFFFFFF));
+            int offset = BinaryPrimitives.ReadInt32LittleEndian(entry[4..]) & 0x7FFFFFFF;
+            list.Add((BinaryPrimitives.ReadInt32LittleEndian(entry), offset));
         }
 
         return [.. list.Select(pair => (pair.Item1, root + pair.Item2))];
@@ -159,7 +160,8 @@ public static class WindowsResources
             {
                 var colour = picture.GetPixel(x, side - 1 - y);
                 int at = headerLength + 4 * (y * side + x);
-                (bitmap[at], bitmap[at + 1], bitmap[at + 2], bitmap[at + 3]) = (colour.Blue, colour.Green, colour.Red, colour.Alpha);
+                (bitmap[at], bitmap[at + 1]) = (colour.Blue, colour.Green);
+                (bitmap[at + 2], bitmap[at + 3]) = (colour.Red, colour.Alpha);
             }
         }
 
