@@ -85,7 +85,7 @@ public static class FirstStart
             checkIcon(display, icon);
 
             // Alt+F4 closes a window on Windows, as the player would.
-            display.Xdotool("windowfocus", "--sync", display.Window, "key", "alt+F4");
+            display.Xdotool("windowfocus", "--sync", windowOf(display), "key", "alt+F4");
             bool hasFailed = File.Exists(Path.Combine(data, "crash.log")) || !File.Exists(Path.Combine(data, "game.lock"));
             if (game.WaitForExit() != 0 || hasFailed)
                 throw new InvalidOperationException("The Windows game under Wine reported a failure, or kept no data.");
@@ -105,7 +105,7 @@ public static class FirstStart
     // must be the game's icon at that size.
     private static void checkIcon(VirtualDisplay display, Func<int, byte[]> icon)
     {
-        using var xprop = new RunningProgram("xprop", ["-id", display.Window, "-f", "_NET_WM_ICON", "32c", "_NET_WM_ICON"],
+        using var xprop = new RunningProgram("xprop", ["-id", windowOf(display), "-f", "_NET_WM_ICON", "32c", "_NET_WM_ICON"],
             ("DISPLAY", display.Name));
         string answer = xprop.WaitForLine("_NET_WM_ICON");
         xprop.WaitForExit();
@@ -157,9 +157,37 @@ public static class FirstStart
         return spread == 0 ? 0 : both / spread;
     }
 
+    // A window manager makes and drops windows of its own, and one that goes while X's tools look through the windows makes
+    // them fail: then they look again.
+    private static SKColor? colourAt(VirtualDisplay display, Vector2 onStage)
+    {
+        try
+        {
+            return display.ColourAt(onStage);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static string windowOf(VirtualDisplay display)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return display.Window;
+            }
+            catch (InvalidOperationException) when (attempt < 5)
+            {
+            }
+        }
+    }
+
     private static void awaitTerms(VirtualDisplay display, RunningProgram game, string screenshot)
     {
-        game.WaitUntil(() => display.ColourAt(terms) is { Red: > 230, Green: > 215, Blue: > 180 });
+        game.WaitUntil(() => colourAt(display, terms) is { Red: > 230, Green: > 215, Blue: > 180 });
         using var picture = display.Screenshot();
         using var png = picture.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(screenshot, png.ToArray());
