@@ -35,10 +35,10 @@ public static class DesktopGame
                     : claimAndPlay(settingsFile, commandLine, assets, fonts, start);
             });
         }
-        catch (StartException error)
+        catch (Exception error) when ((error as StartException ?? MissingLibrary.AsStartFailure(error)) is { } failure)
         {
             // The reminders run on a timer, with nobody at the screen to close a box.
-            Terminal.TellFailure(error.Message, canShowBox: !args.Contains(CommandLine.RemindOption));
+            Terminal.TellFailure(failure.Message, canShowBox: !args.Contains(CommandLine.RemindOption));
             settle(fonts);
             return 1;
         }

@@ -25,6 +25,55 @@ public sealed class StartTests : IDisposable
         Assert.Contains(reason, Assert.Single(game.ErrorLines));
     }
 
+    [Fact]
+    public void A_library_that_the_system_cannot_load_ends_the_start_in_one_line()
+    {
+        // The game's folder as built, but with a window library that no system can load.
+        var built = new DirectoryInfo(AppContext.BaseDirectory);
+        string original = Path.Combine(built.Parent!.Parent!.FullName, "Mofu.Desktop", built.Name);
+        string game = Directory.CreateDirectory(Path.Combine(folder, "game")).FullName;
+        foreach (string file in Directory.GetFiles(original))
+        {
+            string copy = Path.Combine(game, Path.GetFileName(file));
+            if (Path.GetFileName(file).StartsWith("Mofu.Desktop.", StringComparison.Ordinal))
+                File.Copy(file, copy);
+            else if (Path.GetFileName(file) != "libSDL3.so")
+                File.CreateSymbolicLink(copy, file);
+        }
+
+        File.WriteAllText(Path.Combine(game, "libSDL3.so"), "not a library");
+        using var display = new VirtualDisplay();
+        using var run = display.Run("dotnet", [Path.Combine(game, "Mofu.Desktop.dll")], ("MOFU_DataDir", Path.Combine(folder, "data")));
+
+        Assert.Equal(1, run.WaitForExit());
+        string line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("Mofu Labyrinth: Cannot load libSDL3.so: ", line);
+        Assert.Contains("README.md names the oldest system", line);
+    }
+
+    [Theory]
+    [InlineData(
+        """
+        Unable to load shared library 'SDL3' or one of its dependencies. In order to help diagnose loading problems, consider using a tool like strace. If you're using glibc, consider setting the LD_DEBUG environment variable:
+        /opt/My Games/SDL3.so: cannot open shared object file: No such file or directory
+        /lib/x86_64-linux-gnu/libc.so.6: version `GLIBC_2.33' not found (required by /opt/My Games/libSDL3.so)
+        libSDL3.so: cannot open shared object file: No such file or directory
+        /opt/My Games/SDL3: cannot open shared object file: No such file or directory
+        """,
+        "Cannot load libSDL3.so: /lib/x86_64-linux-gnu/libc.so.6: version `GLIBC_2.33' not found.")]
+    [InlineData(
+        """
+        Unable to load shared library 'e_sqlite3' or one of its dependencies.
+        /usr/lib/e_sqlite3.so: cannot open shared object file: No such file or directory
+        /opt/My Games/libe_sqlite3.so: invalid ELF header
+        """,
+        "Cannot load libe_sqlite3.so: invalid ELF header.")]
+    [InlineData(
+        "Unable to load DLL 'e_sqlite3' or one of its dependencies: The specified module could not be found. (0x8007007E)",
+        "Cannot load one of the game's libraries: Unable to load DLL 'e_sqlite3' or one of its dependencies: The specified module could not be found. (0x8007007E).")]
+    public void A_missing_library_is_told_by_the_reason_of_the_games_own_copy(string message, string told) =>
+        Assert.Equal($"{told} README.md names the oldest system that the game runs on.", MissingLibrary.Describe(message, "/opt/My Games/"));
+
     [Theory]
     [InlineData("--version", "1.")]
     [InlineData("--help", "  --data-dir")]

@@ -12,6 +12,10 @@ namespace Mofu.Tools;
 public sealed class PackageTool : ITool
 {
     private const string ProgramName = "Mofu.Desktop";
+
+    // A Windows player looks for the game's name among the files.
+    private const string WindowsProgramName = "MofuLabyrinth";
+    private const string WindowsGameFolder = "files";
     private const string IconAddress = "Icons/App.png";
 
     private static readonly string[] runtimes = ["linux-x64", "win-x64", "osx-arm64", "osx-x64"];
@@ -33,7 +37,7 @@ public sealed class PackageTool : ITool
 
             string screens = Directory.CreateDirectory(Path.Combine(output, "first-screens")).FullName;
             FirstStart.OnLinux(archives["linux-x64"], ProgramName, Path.Combine(screens, "linux-x64.png"));
-            FirstStart.UnderWine(archives["win-x64"], ProgramName, Path.Combine(screens, "win-x64.png"));
+            FirstStart.UnderWine(archives["win-x64"], WindowsProgramName, Path.Combine(screens, "win-x64.png"), iconOfSide);
             if (problems > 0)
                 throw new InvalidOperationException($"The archives have {problems} problems.");
         });
@@ -48,10 +52,19 @@ public sealed class PackageTool : ITool
             Directory.Delete(staged, recursive: true);
 
         bool isForMac = runtime.StartsWith("osx", StringComparison.Ordinal);
+        bool isForWindows = runtime.StartsWith("win", StringComparison.Ordinal);
         string bundle = Path.Combine(staged, AppBundle.Name);
-        Publishing.Publish(Repository.PathOf("src", ProgramName), runtime, isForMac ? AppBundle.ProgramFolder(bundle) : staged);
+        Publishing.Publish(
+            Repository.PathOf("src", ProgramName), runtime,
+            isForMac ? AppBundle.ProgramFolder(bundle) : isForWindows ? Path.Combine(staged, WindowsGameFolder) : staged,
+            isForWindows ? windowsProperties() : []);
+        if (isForWindows)
+            bringOutProgram(staged);
         if (isForMac)
+        {
             AppBundle.Describe(bundle, ProgramName, MofuRemoteConfig.AppVersion, IconSet.Write(iconOfSide));
+            BundleSeal.Seal(Path.Combine(bundle, "Contents"), ProgramName, runtime[(runtime.IndexOf('-') + 1)..]);
+        }
 
         foreach (string notice in notices.Concat(
             Directory.GetFiles(Repository.PathOf("licences")).Select(file => $"licences/{Path.GetFileName(file)}")))
@@ -61,7 +74,6 @@ public sealed class PackageTool : ITool
             File.Copy(Repository.PathOf(notice), copy, overwrite: true);
         }
 
-        bool isForWindows = runtime.StartsWith("win", StringComparison.Ordinal);
         string archive = staged + (isForWindows ? ".zip" : ".tar.gz");
         using (var file = File.Create(archive))
         {
@@ -83,11 +95,29 @@ public sealed class PackageTool : ITool
 
     private static int check(string runtime, string archive)
     {
-        var problems = ArchiveCheck.FindProblems(ArchivedFile.ReadAll(archive), runtime, ProgramName);
+        string program = runtime.StartsWith("win", StringComparison.Ordinal) ? WindowsProgramName : ProgramName;
+        var problems = ArchiveCheck.FindProblems(ArchivedFile.ReadAll(archive), runtime, program);
         Console.WriteLine(problems.Count == 0
             ? $"{Path.GetFileName(archive)}: only {runtime} code, every listed file, and a program made for its system."
             : string.Join('\n', problems.Select(problem => $"{Path.GetFileName(archive)}: {problem}")));
         return problems.Count;
+    }
+
+    private static string[] windowsProperties()
+    {
+        string icon = Repository.PathOf("artifacts", "publishing", $"{WindowsProgramName}.ico");
+        Directory.CreateDirectory(Path.GetDirectoryName(icon)!);
+        File.WriteAllBytes(icon, WindowsResources.WriteIcon(iconOfSide));
+        return [$"{Publishing.ProgramProperty}{WindowsProgramName}", $"GameIcon={icon}"];
+    }
+
+    // The game and the runtime lie in a folder of their own, so that the program stands out among a few files: the
+    // notices, and that folder. (A program published as one file would hold them all, but Wine cannot start one.)
+    private static void bringOutProgram(string staged)
+    {
+        string program = Path.Combine(staged, $"{WindowsProgramName}.exe");
+        File.Move(Path.Combine(staged, WindowsGameFolder, $"{WindowsProgramName}.exe"), program);
+        ProgramHost.PointTo(program, $"{WindowsProgramName}.dll", $@"{WindowsGameFolder}\{WindowsProgramName}.dll");
     }
 
     private static byte[] iconOfSide(int side)

@@ -38,16 +38,30 @@ internal static partial class Terminal
 
     /// <summary>
     /// Prints the reason that the game cannot start, then shows it in a message box, for a player who started the game with
-    /// no console to read. Without a display nobody would see the box, and on some systems it would wait to be closed all
-    /// the same: so the box is shown only on a display that was reached, and otherwise the printed line is all there is.
+    /// no console to read. Without a display, or without the library that shows the box, nobody would see it, and on some
+    /// systems it would wait to be closed all the same: so the box is shown only on a display that was reached, and
+    /// otherwise the printed line is all there is.
     /// </summary>
     public static unsafe void TellFailure(string reason, bool canShowBox)
     {
         UseStartingConsole();
         Console.Error.WriteLine($"{GameWindow.Title}: {reason}");
         Console.Error.Flush();
-        if (canShowBox && GameWindow.CanReachDisplay())
+        if (canShowBox && canReachDisplay())
             SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, GameWindow.Title, reason, null);
+    }
+
+    // When the library that shows the box is the one that cannot be loaded, the printed line is all there is.
+    private static bool canReachDisplay()
+    {
+        try
+        {
+            return GameWindow.CanReachDisplay();
+        }
+        catch (TypeLoadException)
+        {
+            return false;
+        }
     }
 
     private static bool isRedirected(int stream) => GetFileType(GetStdHandle(stream)) is DiskFile or Pipe;

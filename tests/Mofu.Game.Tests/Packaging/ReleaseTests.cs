@@ -5,10 +5,14 @@ using SkiaSharp;
 
 namespace Mofu.Game.Tests.Packaging;
 
-public class ReleaseTests
+public sealed class ReleaseTests : IDisposable
 {
     private const uint MacArm = 0x0100000C, MacIntel = 0x01000007;
     private const int PeX64 = 0x8664, PeArm64 = 0xAA64, PeIl = 0x14C, LinuxImageKey = 0x7B79;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("mofu-release-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
     public void The_bundle_description_names_its_program_icon_version_and_links()
@@ -56,27 +60,59 @@ public class ReleaseTests
     [InlineData("an image compiled for Linux", "System.Linq.dll: code for linux, not win")]
     [InlineData("an arm library", "SDL3.dll: code for arm64, not x64")]
     [InlineData("a listed file left out", "lists SkiaSharp.NativeAssets.Win32/4.1 runtimes/win-x64/native/libSkiaSharp.pdb")]
-    [InlineData("a console program", "Mofu.Desktop.exe opens a console")]
-    public void A_windows_archive_holds_windows_code_every_listed_file_and_a_windowed_program(string fault, string problem)
+    [InlineData("a console program", "MofuLabyrinth.exe opens a console")]
+    [InlineData("no icon", "MofuLabyrinth.exe has no icon")]
+    [InlineData("the project's name", "says FileDescription \"Mofu.Desktop\", not \"Mofu Labyrinth\"")]
+    [InlineData("a manifest of one scale", "does not draw each monitor at its own scale")]
+    [InlineData("a debugger's library", "mscordaccore.dll: for debuggers only")]
+    [InlineData("a second program", "Setup.exe is a second program beside MofuLabyrinth.exe")]
+    [InlineData("a program that starts the game beside it", "MofuLabyrinth.exe starts MofuLabyrinth.dll, which is missing")]
+    [InlineData("many loose files", "13 files and folders lie beside MofuLabyrinth.exe")]
+    public void A_windows_archive_holds_one_program_with_its_icon_and_every_listed_file(string fault, string problem)
     {
-        var files = new List<ArchivedFile>
-        {
-            new("Mofu-win/Mofu.Desktop.exe", false, portable(PeX64, isManaged: false, isWindowed: fault != "a console program")),
-            new("Mofu-win/Mofu.Game.dll", false, portable(PeIl, isManaged: true)),
-            new("Mofu-win/SDL3.dll", false, portable(fault == "an arm library" ? PeArm64 : PeX64, isManaged: false)),
-            new("Mofu-win/System.Linq.dll", false,
-                portable(fault == "an image compiled for Linux" ? PeX64 ^ LinuxImageKey : PeX64, isManaged: true)),
-            new("Mofu-win/README.md", false, Encoding.UTF8.GetBytes(new string('#', 100))),
-        };
         List<(string, string, string)> listed =
             [("Mofu.Game/1.0.0", "runtime", "Mofu.Game.dll"), ("ppy.SDL3-CS/1.0", "native", "runtimes/win-x64/native/SDL3.dll")];
         if (fault == "a listed file left out")
             listed.Add(("SkiaSharp.NativeAssets.Win32/4.1", "native", "runtimes/win-x64/native/libSkiaSharp.pdb"));
-        files.Add(new("Mofu-win/Mofu.Desktop.deps.json", false, manifest([.. listed])));
-        if (fault == "a Linux library")
-            files.Add(new("Mofu-win/libSkiaSharp.so", true, elf(0x3E)));
+        var resources = new Dictionary<(int, int), byte[]>
+        {
+            [(WindowsResources.Version, 1)] = versionInformation(
+                ("FileDescription", fault == "the project's name" ? "Mofu.Desktop" : "Mofu Labyrinth"), ("ProductName", "Mofu Labyrinth")),
+            [(WindowsResources.Manifest, 1)] = Encoding.UTF8.GetBytes($"""
+                <assembly xmlns="urn:schemas-microsoft-com:asm.v1"><assemblyIdentity name="MofuLabyrinth" />
+                <application xmlns="urn:schemas-microsoft-com:asm.v3"><windowsSettings><dpiAwareness
+                  xmlns="http://schemas.microsoft.com/SMI/2016/WindowsSettings">{(fault == "a manifest of one scale" ? "System" : "PerMonitorV2")}</dpiAwareness>
+                </windowsSettings></application></assembly>
+                """),
+        };
+        if (fault != "no icon")
+            addIcon(resources);
 
-        var problems = ArchiveCheck.FindProblems(files, "win-x64", "Mofu.Desktop");
+        // The program names the game that it starts in a space of its own, after its code.
+        byte[] game = Encoding.UTF8.GetBytes(fault == "a program that starts the game beside it" ? "MofuLabyrinth.dll" : @"files\MofuLabyrinth.dll");
+        byte[] program = [.. portable(PeX64, isManaged: false, isWindowed: fault != "a console program", resources), 0, .. game, .. new byte[1024]];
+        var files = new List<ArchivedFile>
+        {
+            new("Mofu-win/MofuLabyrinth.exe", false, program),
+            new("Mofu-win/README.md", false, Encoding.UTF8.GetBytes(new string('#', 100))),
+            new("Mofu-win/files/MofuLabyrinth.dll", false, portable(PeIl, isManaged: true)),
+            new("Mofu-win/files/MofuLabyrinth.deps.json", false, manifest([.. listed])),
+            new("Mofu-win/files/hostfxr.dll", false, portable(PeX64, isManaged: false)),
+            new("Mofu-win/files/Mofu.Game.dll", false, portable(PeIl, isManaged: true)),
+            new("Mofu-win/files/SDL3.dll", false, portable(fault == "an arm library" ? PeArm64 : PeX64, isManaged: false)),
+            new("Mofu-win/files/System.Linq.dll", false,
+                portable(fault == "an image compiled for Linux" ? PeX64 ^ LinuxImageKey : PeX64, isManaged: true)),
+        };
+        if (fault == "a Linux library")
+            files.Add(new("Mofu-win/files/libSkiaSharp.so", true, elf(0x3E)));
+        if (fault == "a debugger's library")
+            files.Add(new("Mofu-win/files/mscordaccore.dll", false, portable(PeX64, isManaged: false)));
+        if (fault == "a second program")
+            files.Add(new("Mofu-win/files/Setup.exe", false, portable(PeX64, isManaged: false)));
+        if (fault == "many loose files")
+            files.AddRange(Enumerable.Range(0, 10).Select(index => new ArchivedFile($"Mofu-win/{index}.txt", false, [])));
+
+        var problems = ArchiveCheck.FindProblems(files, "win-x64", "MofuLabyrinth");
 
         if (problem == "")
             Assert.Empty(problems);
@@ -84,46 +120,110 @@ public class ReleaseTests
             Assert.Contains(problem, Assert.Single(problems));
     }
 
+    [Fact]
+    public void The_program_icon_holds_the_game_icon_at_every_size()
+    {
+        var resources = new Dictionary<(int, int), byte[]>();
+        addIcon(resources);
+
+        Assert.Equal(WindowsResources.IconSides.OrderDescending(), WindowsResources.IconSidesOf(resources));
+        using var largest = SKBitmap.Decode(resources[(WindowsResources.Icon, WindowsResources.IconSides.Count)]);
+        Assert.Equal((256, 256), (largest.Width, largest.Height));
+
+        // The smaller pictures are bitmaps, bottom row first: the middle of the 32-pixel one is as opaque as the largest's.
+        byte[] small = resources[(WindowsResources.Icon, WindowsResources.IconSides.ToList().IndexOf(32) + 1)];
+        Assert.Equal((40, 32, 64, 32), (BinaryPrimitives.ReadInt32LittleEndian(small), BinaryPrimitives.ReadInt32LittleEndian(small.AsSpan(4)),
+            BinaryPrimitives.ReadInt32LittleEndian(small.AsSpan(8)), (int)BinaryPrimitives.ReadInt16LittleEndian(small.AsSpan(14))));
+        Assert.Equal(largest.GetPixel(128, 128).Alpha, small[40 + 4 * (16 * 32 + 16) + 3]);
+    }
+
     [Theory]
     [InlineData("", "")]
     [InlineData("a Windows library", "SDL3.dll: code for win, not osx")]
     [InlineData("an Intel library", "libSDL3.dylib: code for x64, not arm64")]
-    [InlineData("an unsigned library", "libSDL3.dylib: not signed")]
     [InlineData("a library for a newer macOS", "claims to run on macOS 12.0, but its code needs 14.0")]
     [InlineData("a program that cannot be run", "MacOS/Mofu.Desktop, which the bundle starts, is missing or cannot be run")]
     [InlineData("no description", "Info.plist is missing")]
     [InlineData("a library beside the bundle", "code lies outside the bundle")]
-    public void A_mac_archive_holds_a_bundle_of_signed_code_for_its_processor(string fault, string problem)
+    [InlineData("a changed picture", "Resources/MofuLabyrinth.icns is not the file that was sealed")]
+    [InlineData("a changed library", "MacOS/libSkiaSharp.dylib: its page 0 is not the one that was signed")]
+    [InlineData("a library signed anew", "MacOS/libSkiaSharp.dylib is not the code that was sealed")]
+    [InlineData("a changed description", "MacOS/Mofu.Desktop: its signature does not bind Info.plist as it is")]
+    [InlineData("a file added", "MacOS/extra.json is not sealed")]
+    [InlineData("no seal", "the bundle has no description or no seal")]
+    [InlineData("an old readme", "README.md does not say that the game needs macOS 12 or later")]
+    public void A_mac_archive_holds_a_sealed_bundle_of_code_for_its_processor(string fault, string problem)
     {
-        const string contents = "Mofu-mac/Mofu Labyrinth.app/Contents/";
-        var files = new List<ArchivedFile>
+        string contents = Path.Combine(folder, "Mofu-mac", AppBundle.Name, "Contents");
+        Directory.CreateDirectory(Path.Combine(contents, "MacOS"));
+        Directory.CreateDirectory(Path.Combine(contents, "Resources"));
+        File.WriteAllBytes(Path.Combine(contents, "MacOS/Mofu.Desktop"), machO(MacArm, isSigned: true, 12));
+        File.WriteAllBytes(Path.Combine(contents, "MacOS/libSkiaSharp.dylib"), universal(machO(MacIntel, false, 11), machO(MacArm, true, 12)));
+        File.WriteAllBytes(Path.Combine(contents, "MacOS/libSDL3.dylib"), fault switch
         {
-            new(contents + "MacOS/Mofu.Desktop", fault != "a program that cannot be run", machO(MacArm, isSigned: true, 12)),
-            // An Intel Mac runs unsigned code; Apple silicon does not.
-            new(contents + "MacOS/libSkiaSharp.dylib", false, universal(machO(MacIntel, false, 11), machO(MacArm, true, 12))),
-            new(contents + "MacOS/libSDL3.dylib", false, fault switch
-            {
-                "an Intel library" => machO(MacIntel, isSigned: true, 11),
-                "an unsigned library" => machO(MacArm, isSigned: false, 11),
-                "a library for a newer macOS" => machO(MacArm, isSigned: true, 14),
-                _ => machO(MacArm, isSigned: true, 11),
-            }),
-            new(contents + $"Resources/{AppBundle.IconFile}", false, IconSet.Write(_ => [1, 2, 3])),
-            new("Mofu-mac/README.md", false, []),
-        };
-        if (fault != "no description")
-            files.Add(new(contents + "Info.plist", false, Encoding.UTF8.GetBytes(AppBundle.InfoPlist("Mofu.Desktop", "1.0.0"))));
+            "an Intel library" => machO(MacIntel, isSigned: true, 11),
+            "a library for a newer macOS" => machO(MacArm, isSigned: true, 14),
+            _ => machO(MacArm, isSigned: false, 11),
+        });
+        File.WriteAllText(Path.Combine(contents, "MacOS/Mofu.Desktop.deps.json"), "{}");
+        File.WriteAllBytes(Path.Combine(contents, $"Resources/{AppBundle.IconFile}"), IconSet.Write(_ => [1, 2, 3]));
+        File.WriteAllText(Path.Combine(contents, "Info.plist"), AppBundle.InfoPlist("Mofu.Desktop", "1.0.0"));
         if (fault == "a Windows library")
-            files.Add(new(contents + "MacOS/SDL3.dll", false, portable(PeArm64, isManaged: false)));
+            File.WriteAllBytes(Path.Combine(contents, "MacOS/SDL3.dll"), portable(PeArm64, isManaged: false));
+        if (fault != "no seal")
+            BundleSeal.Seal(contents, "Mofu.Desktop", "arm64");
+
+        var files = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(path => new ArchivedFile(
+            Path.GetRelativePath(folder, path).Replace('\\', '/'),
+            fault != "a program that cannot be run" && path.EndsWith("/Mofu.Desktop", StringComparison.Ordinal),
+            File.ReadAllBytes(path))).ToList();
+        string inside = $"Mofu-mac/{AppBundle.Name}/Contents/";
+        void change(string name, Func<byte[], byte[]> how)
+        {
+            int at = files.FindIndex(file => file.Path == inside + name);
+            files[at] = files[at] with { Content = how(files[at].Content) };
+        }
+
+        files.Add(new("Mofu-mac/README.md", false, Encoding.UTF8.GetBytes(
+            fault == "an old readme" ? "Runs on macOS 11 or later." : "Runs on macOS 12 or later.")));
+        if (fault == "no description")
+            files.RemoveAll(file => file.Path.EndsWith("/Info.plist", StringComparison.Ordinal));
         if (fault == "a library beside the bundle")
             files.Add(new("Mofu-mac/libe_sqlite3.dylib", false, machO(MacArm, isSigned: true, 11)));
+        if (fault == "a changed picture")
+            change($"Resources/{AppBundle.IconFile}", icon => [.. icon[..^1], 4]);
+        if (fault == "a changed library")
+            change("MacOS/libSkiaSharp.dylib", library => [.. library[..40], (byte)(library[40] ^ 1), .. library[41..]]);
+        if (fault == "a library signed anew")
+            change("MacOS/libSkiaSharp.dylib", library => MachOSignature.Sign(library, "other", false, new Dictionary<int, byte[]>()));
+        if (fault == "a changed description")
+            change("Info.plist", description => [.. description, (byte)'\n']);
+        if (fault == "a file added")
+            files.Add(new(inside + "MacOS/extra.json", false, []));
 
         var problems = ArchiveCheck.FindProblems(files, "osx-arm64", "Mofu.Desktop");
 
         if (problem == "")
             Assert.Empty(problems);
         else
-            Assert.Contains(problem, Assert.Single(problems));
+            Assert.Contains(problems, line => line.Contains(problem));
+    }
+
+    [Fact]
+    public void Sealing_leaves_each_library_for_the_one_processor_and_names_the_program_by_the_bundle()
+    {
+        string contents = Directory.CreateDirectory(Path.Combine(folder, "Contents", "MacOS")).Parent!.FullName;
+        File.WriteAllBytes(Path.Combine(contents, "MacOS/Mofu.Desktop"), universal(machO(MacIntel, true, 12), machO(MacArm, true, 12)));
+        File.WriteAllBytes(Path.Combine(contents, "MacOS/libSkiaSharp.dylib"), universal(machO(MacIntel, false, 11), machO(MacArm, true, 12)));
+        File.WriteAllText(Path.Combine(contents, "Info.plist"), AppBundle.InfoPlist("Mofu.Desktop", "1.0.0"));
+
+        BundleSeal.Seal(contents, "Mofu.Desktop", "x64");
+
+        var program = MachOSignature.Read(File.ReadAllBytes(Path.Combine(contents, "MacOS/Mofu.Desktop")))!;
+        var library = MachOSignature.Read(File.ReadAllBytes(Path.Combine(contents, "MacOS/libSkiaSharp.dylib")))!;
+        Assert.Equal((AppBundle.Identifier, true, true, null), (program.Identifier, program.IsAdHoc, program.IsMainProgram, program.Problem));
+        Assert.Equal(("libSkiaSharp", false, null), (library.Identifier, library.IsMainProgram, library.Problem));
+        Assert.Equal(["x64"], CodeFile.Of(File.ReadAllBytes(Path.Combine(contents, "MacOS/libSkiaSharp.dylib")))!.Architectures);
     }
 
     [Fact]
@@ -140,50 +240,224 @@ public class ReleaseTests
                 "linux-x64", "Mofu.Desktop"));
     }
 
-    private static byte[] elf(int machine)
+    [Theory]
+    [InlineData("Needs glibc 2.34 or later.", null)]
+    [InlineData("Needs glibc 2.31 or later.", "README.md does not say that the game needs glibc 2.34 or later")]
+    [InlineData("", "README.md does not say that the game needs glibc 2.34 or later")]
+    public void A_linux_readme_names_the_oldest_c_library_that_the_code_needs(string readme, string? problem)
     {
-        byte[] file = new byte[64];
+        ArchivedFile[] files =
+        [
+            new("Mofu-linux/Mofu.Desktop", true, elf(0x3E, "GLIBC_2.2.5")),
+            new("Mofu-linux/libSDL3.so", false, elf(0x3E, "GLIBC_2.17", "GLIBC_2.34", "GLIBC_2.4")),
+            new("Mofu-linux/README.md", false, Encoding.UTF8.GetBytes(readme)),
+        ];
+
+        Assert.Equal(new Version(2, 34), CodeFile.Of(files[1].Content)!.OldestSystem);
+        Assert.Equal(problem is null ? [] : [problem], ArchiveCheck.FindProblems(files, "linux-x64", "Mofu.Desktop"));
+    }
+
+    // A 64-bit ELF header and, when versions are given, the section headers of a string table and of the versions that
+    // the file needs of libc: one entry for the library, one for each version, each pointing to the next.
+    private static byte[] elf(int machine, params string[] versions)
+    {
+        const int sections = 0x40, needs = 0x100, strings = 0x200;
+        byte[] file = new byte[versions.Length == 0 ? 64 : 0x300];
         "\u007fELF"u8.CopyTo(file);
         file[4] = 2;
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(18), (ushort)machine);
+        if (versions.Length == 0)
+            return file;
+
+        byte[] names = Encoding.ASCII.GetBytes($"\0libc.so.6\0{string.Join('\0', versions)}\0");
+        names.CopyTo(file, strings);
+        BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(0x28), sections);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(0x3C), 3);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(sections + 64 + 4), 3);
+        BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(sections + 64 + 24), strings);
+        var section = file.AsSpan(sections + 128);
+        BinaryPrimitives.WriteInt32LittleEndian(section[4..], 0x6FFFFFFE);
+        BinaryPrimitives.WriteInt64LittleEndian(section[24..], needs);
+        BinaryPrimitives.WriteInt32LittleEndian(section[40..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(section[44..], 1);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(needs + 2), (ushort)versions.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(needs + 4), 1);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(needs + 8), 16);
+        int name = 11;
+        for (int index = 0; index < versions.Length; index++)
+        {
+            var version = file.AsSpan(needs + 16 + 16 * index);
+            BinaryPrimitives.WriteInt32LittleEndian(version[8..], name);
+            BinaryPrimitives.WriteInt32LittleEndian(version[12..], index + 1 < versions.Length ? 16 : 0);
+            name += versions[index].Length + 1;
+        }
+
         return file;
     }
 
     // A PE32+ header: the DOS stub's pointer, the signature, the machine, and an optional header with its subsystem and
-    // the runtime's entry among the data directories.
-    private static byte[] portable(int machine, bool isManaged, bool isWindowed = true)
+    // the runtime's entry among the data directories; then, when given, resources in a section of their own.
+    private static byte[] portable(
+        int machine, bool isManaged, bool isWindowed = true, Dictionary<(int Type, int Id), byte[]>? resources = null)
     {
-        const int header = 0x80, optional = header + 24;
-        byte[] file = new byte[512];
+        const int header = 0x80, optional = header + 24, sections = optional + 240, rsrc = 0x400, rsrcAddress = 0x1000;
+        byte[] section = resources is null ? [] : resourceSection(resources, rsrcAddress);
+        byte[] file = new byte[rsrc + section.Length];
+        var span = file.AsSpan();
         "MZ"u8.CopyTo(file);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(0x3C), header);
-        "PE\0\0"u8.CopyTo(file.AsSpan(header));
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(header + 4), (ushort)machine);
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(optional), 0x20B);
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(optional + 68), (ushort)(isWindowed ? 2 : 3));
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(optional + 108), 16);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(optional + 112 + 8 * 14), isManaged ? 0x2000 : 0);
+        BinaryPrimitives.WriteInt32LittleEndian(span[0x3C..], header);
+        "PE\0\0"u8.CopyTo(span[header..]);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[(header + 4)..], (ushort)machine);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[(header + 6)..], 1);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[(header + 20)..], 240);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[optional..], 0x20B);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[(optional + 68)..], (ushort)(isWindowed ? 2 : 3));
+        BinaryPrimitives.WriteInt32LittleEndian(span[(optional + 108)..], 16);
+        BinaryPrimitives.WriteInt32LittleEndian(span[(optional + 112 + 8 * 14)..], isManaged ? 0x2000 : 0);
+        if (resources is not null)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(span[(optional + 112 + 8 * 2)..], rsrcAddress);
+            BinaryPrimitives.WriteInt32LittleEndian(span[(optional + 112 + 8 * 2 + 4)..], section.Length);
+            ".rsrc"u8.CopyTo(span[sections..]);
+            foreach (var (at, value) in (ReadOnlySpan<(int, int)>)[(8, section.Length), (12, rsrcAddress), (16, section.Length), (20, rsrc)])
+                BinaryPrimitives.WriteInt32LittleEndian(span[(sections + at)..], value);
+            section.CopyTo(span[rsrc..]);
+        }
+
         return file;
     }
 
-    private static byte[] machO(uint processor, bool isSigned, int oldestMajor)
+    // The resource tree: by type, by number, by language (one), then a description of the data, then the data.
+    private static byte[] resourceSection(Dictionary<(int Type, int Id), byte[]> resources, int address)
     {
-        byte[] file = new byte[128];
-        var span = file.AsSpan();
-        BinaryPrimitives.WriteUInt32LittleEndian(span, 0xFEEDFACF);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[4..], processor);
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], isSigned ? 2 : 1);
-        (int Kind, int Length)[] commands = [(0x32, 24), (0x1D, 16)];
-        int at = 32;
-        foreach (var (kind, length) in commands.Take(isSigned ? 2 : 1))
+        var types = resources.GroupBy(pair => pair.Key.Type).ToList();
+        int directories = 16 + 8 * types.Count + types.Sum(type => 16 + 8 * type.Count() + (16 + 8) * type.Count());
+        int descriptions = directories, data = descriptions + 16 * resources.Count;
+        var section = new byte[data + resources.Values.Sum(value => (value.Length + 7) & ~7)];
+        void directory(int at, int count) => BinaryPrimitives.WriteInt16LittleEndian(section.AsSpan(at + 14), (short)count);
+        void entry(int at, int id, int offset)
         {
-            BinaryPrimitives.WriteInt32LittleEndian(span[at..], kind);
-            BinaryPrimitives.WriteInt32LittleEndian(span[(at + 4)..], length);
-            if (kind == 0x32)
-                BinaryPrimitives.WriteInt32LittleEndian(span[(at + 12)..], oldestMajor << 16);
-            at += length;
+            BinaryPrimitives.WriteInt32LittleEndian(section.AsSpan(at), id);
+            BinaryPrimitives.WriteInt32LittleEndian(section.AsSpan(at + 4), offset);
         }
 
+        directory(0, types.Count);
+        int next = 16 + 8 * types.Count, index = 0;
+        foreach (var type in types)
+        {
+            entry(16 + 8 * index++, type.Key, next | int.MinValue);
+            int ids = next;
+            directory(ids, type.Count());
+            next += 16 + 8 * type.Count();
+            int number = 0;
+            foreach (var ((_, id), value) in type)
+            {
+                entry(ids + 16 + 8 * number++, id, next | int.MinValue);
+                directory(next, 1);
+                entry(next + 16, 0x409, descriptions);
+                next += 16 + 8;
+                BinaryPrimitives.WriteInt32LittleEndian(section.AsSpan(descriptions), address + data);
+                BinaryPrimitives.WriteInt32LittleEndian(section.AsSpan(descriptions + 4), value.Length);
+                value.CopyTo(section, data);
+                descriptions += 16;
+                data += (value.Length + 7) & ~7;
+            }
+        }
+
+        return section;
+    }
+
+    // The program's icon as the build writes it from an icon file: each picture a resource, and a group that lists them.
+    private static void addIcon(Dictionary<(int, int), byte[]> resources)
+    {
+        byte[] file = WindowsResources.WriteIcon(side =>
+        {
+            using var image = Player.BundledAssets.GetPicture("Icons/App.png").Rasterise(side, side);
+            using var png = image.Encode();
+            return png.ToArray();
+        });
+        int count = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(4));
+        var group = new byte[6 + 14 * count];
+        file.AsSpan(0, 6).CopyTo(group);
+        for (int index = 0; index < count; index++)
+        {
+            var entry = file.AsSpan(6 + 16 * index);
+            entry[..12].CopyTo(group.AsSpan(6 + 14 * index));
+            BinaryPrimitives.WriteUInt16LittleEndian(group.AsSpan(6 + 14 * index + 12), (ushort)(index + 1));
+            resources[(WindowsResources.Icon, index + 1)] =
+                file.AsSpan(BinaryPrimitives.ReadInt32LittleEndian(entry[12..]), BinaryPrimitives.ReadInt32LittleEndian(entry[8..])).ToArray();
+        }
+
+        resources[(WindowsResources.IconGroup, 1)] = group;
+    }
+
+    // Texts of the version information, each a block of its length, its value's length in letters, its kind and its key,
+    // then the value, each part starting on four bytes.
+    private static byte[] versionInformation(params (string Key, string Value)[] texts)
+    {
+        using var blocks = new MemoryStream();
+        foreach (var (key, value) in texts)
+        {
+            byte[] name = Encoding.Unicode.GetBytes(key + "\0"), text = Encoding.Unicode.GetBytes(value + "\0");
+            int valueAt = (6 + name.Length + 3) & ~3, length = (valueAt + text.Length + 3) & ~3;
+            var block = new byte[length];
+            BinaryPrimitives.WriteInt16LittleEndian(block, (short)(valueAt + text.Length));
+            BinaryPrimitives.WriteInt16LittleEndian(block.AsSpan(2), (short)(value.Length + 1));
+            BinaryPrimitives.WriteInt16LittleEndian(block.AsSpan(4), 1);
+            name.CopyTo(block, 6);
+            text.CopyTo(block, valueAt);
+            blocks.Write(block);
+        }
+
+        return blocks.ToArray();
+    }
+
+    // A thin Mach-O file as a linker writes it: the header, a __TEXT segment with one section, a __LINKEDIT segment that
+    // ends the file, the oldest macOS, and a signature's command when signed.
+    private static byte[] machO(uint processor, bool isSigned, int oldestMajor)
+    {
+        const int text = 0x1000, linkedit = 0x2000, length = 0x2800, segment = 72, section = 80;
+        byte[] file = new byte[length];
+        BinaryPrimitives.WriteUInt32LittleEndian(file, 0xFEEDFACF);
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(4), processor);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(12), 6);
+        int at = 32;
+        void number(int offset, long value) => BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(at + offset), value);
+        void command(int kind, int size)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(at), kind);
+            BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(at + 4), size);
+        }
+
+        void segmentOf(string name, long offset, long size, int sections)
+        {
+            command(0x19, segment + section * sections);
+            Encoding.ASCII.GetBytes(name).CopyTo(file, at + 8);
+            number(32, size);
+            number(40, offset);
+            number(48, size);
+            BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(at + 64), sections);
+            if (sections > 0)
+                BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(at + segment + 48), text);
+            at += segment + section * sections;
+        }
+
+        segmentOf("__TEXT", 0, linkedit, 1);
+        segmentOf("__LINKEDIT", linkedit, length - linkedit, 0);
+        command(0x32, 24);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(at + 12), oldestMajor << 16);
+        at += 24;
+        if (isSigned)
+        {
+            command(0x1D, 16);
+            BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(at + 8), length);
+            at += 16;
+        }
+
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(16), isSigned ? 4 : 3);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(20), at - 32);
+        for (int code = text; code < linkedit; code++)
+            file[code] = (byte)(code * 7 + processor);
         return file;
     }
 

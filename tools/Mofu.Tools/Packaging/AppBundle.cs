@@ -63,6 +63,12 @@ public static class AppBundle
             ["LSMinimumSystemVersion"] = OldestSystem.ToString(2),
             ["NSHighResolutionCapable"] = true,
         };
+        return Plist(entries);
+    }
+
+    /// <summary>A property list: texts, truth values, numbers, bytes, lists and dictionaries.</summary>
+    public static string Plist(Dictionary<string, object> entries)
+    {
         var document = new XDocument(
             new XDocumentType("plist", "-//Apple//DTD PLIST 1.0//EN", "http://www.apple.com/DTDs/PropertyList-1.0.dtd", null),
             new XElement("plist", new XAttribute("version", "1.0"), element(entries)));
@@ -72,7 +78,7 @@ public static class AppBundle
         return Encoding.UTF8.GetString(bytes.ToArray()) + "\n";
     }
 
-    /// <summary>Reads a description back: texts, truth values, lists and dictionaries.</summary>
+    /// <summary>Reads a property list back, such as a description.</summary>
     public static Dictionary<string, object?> ReadInfo(byte[] plist)
     {
         using var stream = new MemoryStream(plist);
@@ -85,6 +91,8 @@ public static class AppBundle
     {
         string text => new XElement("string", text),
         bool truth => new XElement(truth ? "true" : "false"),
+        double number => new XElement("real", number.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        byte[] bytes => new XElement("data", Convert.ToBase64String(bytes)),
         object[] list => new XElement("array", list.Select(element)),
         Dictionary<string, object> entries => new XElement(
             "dict", entries.SelectMany(entry => (XElement[])[new XElement("key", entry.Key), element(entry.Value)])),
@@ -96,6 +104,8 @@ public static class AppBundle
         "string" => element.Value,
         "true" => true,
         "false" => false,
+        "real" => double.Parse(element.Value, System.Globalization.CultureInfo.InvariantCulture),
+        "data" => Convert.FromBase64String(element.Value),
         "array" => element.Elements().Select(value).ToList(),
         "dict" => element.Elements("key").ToDictionary(key => key.Value, key => value(key.ElementsAfterSelf().FirstOrDefault())),
         _ => null,

@@ -37,7 +37,10 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
     /// </summary>
     public bool IsSigned { get; init; } = true;
 
-    /// <summary>On macOS, the oldest version of the system that every part was built to run on.</summary>
+    /// <summary>
+    /// On macOS, the oldest version of the system that every part was built to run on; on Linux, the oldest version of the
+    /// GNU C library that has every symbol version the file asks for.
+    /// </summary>
     public Version? OldestSystem { get; init; }
 
     /// <returns>Null for a file that holds no code.</returns>
@@ -46,7 +49,10 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
         if (file.Length < 64)
             return null;
         if (file.StartsWith("\u007fELF"u8))
-            return new CodeFile("linux", [elfMachines.GetValueOrDefault(littleShort(file[18..]), "other")]);
+            return new CodeFile("linux", [elfMachines.GetValueOrDefault(littleShort(file[18..]), "other")])
+            {
+                OldestSystem = libraryVersionsNeeded(file).Max(),
+            };
         if (BinaryPrimitives.ReadUInt32LittleEndian(file) == 0xFEEDFACF)
             return macOS([machOPart(file)]);
         if (BinaryPrimitives.ReadUInt32BigEndian(file) == 0xCAFEBABE && bigNumber(file[4..]) is > 0 and < 8)
@@ -89,6 +95,45 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
         }
 
         return (architecture, isSigned, oldest);
+    }
+
+    // The names of the symbol versions that a 64-bit ELF file needs, such as "GLIBC_2.34", are listed in its version-needs
+    // section, each library's needs one after another, their names in the string table that the section links to.
+    private static List<Version> libraryVersionsNeeded(ReadOnlySpan<byte> file)
+    {
+        const int versionNeeds = 0x6FFFFFFE, sectionHeaderLength = 64;
+        var versions = new List<Version>();
+        if (file[4] != 2 || file.Length < 64)
+            return versions;
+
+        long headers = BinaryPrimitives.ReadInt64LittleEndian(file[0x28..]);
+        int count = littleShort(file[0x3C..]);
+        for (int index = 0; index < count; index++)
+        {
+            var section = file[(int)(headers + sectionHeaderLength * index)..];
+            if (BinaryPrimitives.ReadInt32LittleEndian(section[4..]) != versionNeeds)
+                continue;
+
+            var strings = file[(int)(headers + sectionHeaderLength * BinaryPrimitives.ReadInt32LittleEndian(section[40..]))..];
+            int names = (int)BinaryPrimitives.ReadInt64LittleEndian(strings[24..]);
+            int need = (int)BinaryPrimitives.ReadInt64LittleEndian(section[24..]);
+            for (int left = BinaryPrimitives.ReadInt32LittleEndian(section[44..]); left > 0; left--)
+            {
+                int aux = need + BinaryPrimitives.ReadInt32LittleEndian(file[(need + 8)..]);
+                for (int auxiliaries = littleShort(file[(need + 2)..]); auxiliaries > 0; auxiliaries--)
+                {
+                    var name = file[(names + BinaryPrimitives.ReadInt32LittleEndian(file[(aux + 8)..]))..];
+                    string text = global::System.Text.Encoding.ASCII.GetString(name[..name.IndexOf((byte)0)]);
+                    if (text.StartsWith("GLIBC_", StringComparison.Ordinal) && Version.TryParse(text[6..], out var version))
+                        versions.Add(version);
+                    aux += BinaryPrimitives.ReadInt32LittleEndian(file[(aux + 12)..]);
+                }
+
+                need += BinaryPrimitives.ReadInt32LittleEndian(file[(need + 12)..]);
+            }
+        }
+
+        return versions;
     }
 
     private static int bigNumber(ReadOnlySpan<byte> at) => (int)BinaryPrimitives.ReadUInt32BigEndian(at);
