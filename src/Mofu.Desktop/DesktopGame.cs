@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
+using Microsoft.Data.Sqlite;
 using Mofu.Backend;
 using Mofu.Cloud;
 using Mofu.Game;
@@ -136,9 +138,15 @@ public static class DesktopGame
     private static int remind(HostSettings settings) =>
         ReminderCourier.For(settings)?.DeliverAsync().GetAwaiter().GetResult() is false ? ReminderCourier.TryAgainLater : 0;
 
-    private static ICloud openCloud(HostSettings settings, string folder) => settings.Server is not { } server
-        ? new EmbeddedCloud(folder, new BackendOptions { SignIn = settings.SignIn })
-        : new RemoteCloud(server, folder, new RemoteOptions());
+    private static ICloud openCloud(HostSettings settings, string folder)
+    {
+        // The database's library would otherwise be loaded at the first read, after the terms were shown, and a system
+        // that cannot load it would meet an error in the game instead of a failed start.
+        RuntimeHelpers.RunClassConstructor(typeof(SqliteConnection).TypeHandle);
+        return settings.Server is not { } server
+            ? new EmbeddedCloud(folder, new BackendOptions { SignIn = settings.SignIn })
+            : new RemoteCloud(server, folder, new RemoteOptions());
+    }
 
     // Saves that take several steps, such as a league score, end while the game is still whole. The store closes last and
     // takes as long as its writes need.

@@ -25,10 +25,16 @@ public sealed class StartTests : IDisposable
         Assert.Contains(reason, Assert.Single(game.ErrorLines));
     }
 
-    [Fact]
-    public void A_library_that_the_system_cannot_load_ends_the_start_in_one_line()
+    /// <summary>
+    /// Without the window's library there is only the line; without another, such as the database's, which the game
+    /// would load only when it first reads its data, the start fails all the same, and a box tells it on the display.
+    /// </summary>
+    [Theory]
+    [InlineData("libSDL3.so", "not a library", false)]
+    [InlineData("libe_sqlite3.so", null, true)]
+    public void A_library_that_the_system_cannot_load_ends_the_start_in_one_line(string library, string? content, bool isBoxShown)
     {
-        // The game's folder as built, but with a window library that no system can load.
+        // The game's folder as built, but with a library that no system can load, or without it.
         var built = new DirectoryInfo(AppContext.BaseDirectory);
         string original = Path.Combine(built.Parent!.Parent!.FullName, "Mofu.Desktop", built.Name);
         string game = Directory.CreateDirectory(Path.Combine(folder, "game")).FullName;
@@ -37,18 +43,31 @@ public sealed class StartTests : IDisposable
             string copy = Path.Combine(game, Path.GetFileName(file));
             if (Path.GetFileName(file).StartsWith("Mofu.Desktop.", StringComparison.Ordinal))
                 File.Copy(file, copy);
-            else if (Path.GetFileName(file) != "libSDL3.so")
+            else if (Path.GetFileName(file) != library)
                 File.CreateSymbolicLink(copy, file);
         }
 
-        File.WriteAllText(Path.Combine(game, "libSDL3.so"), "not a library");
+        if (content is not null)
+            File.WriteAllText(Path.Combine(game, library), content);
         using var display = new VirtualDisplay();
         using var run = display.Run("dotnet", [Path.Combine(game, "Mofu.Desktop.dll")], ("MOFU_DataDir", Path.Combine(folder, "data")));
 
-        Assert.Equal(1, run.WaitForExit());
+        run.WaitUntil(() => run.ErrorLines.Count > 0);
         string line = Assert.Single(run.ErrorLines);
-        Assert.StartsWith("Mofu Labyrinth: Cannot load libSDL3.so: ", line);
+        Assert.StartsWith($"Mofu Labyrinth: Cannot load {library}: ", line);
         Assert.Contains("README.md names the oldest system", line);
+        if (isBoxShown)
+        {
+            // The whole reason fits on the screen, whose right edge would cut off a box of one long line.
+            run.WaitUntil(() => display.TopWindows.Length == 1);
+            string box = display.TopWindows[0];
+            int width = int.Parse(display.Xdotool("getwindowgeometry", box).Split("Geometry:")[1].Trim().Split('x')[0]);
+            Assert.InRange(width, 1, 1280);
+            display.Xdotool("windowfocus", box, "key", "Return");
+        }
+
+        Assert.Equal(1, run.WaitForExit());
+        Assert.Single(run.ErrorLines);
     }
 
     [Theory]
@@ -68,6 +87,14 @@ public sealed class StartTests : IDisposable
         /opt/My Games/libe_sqlite3.so: invalid ELF header
         """,
         "Cannot load libe_sqlite3.so: invalid ELF header.")]
+    [InlineData(
+        """
+        Unable to load shared library 'e_sqlite3' or one of its dependencies.
+        /opt/My Games/e_sqlite3.so: cannot open shared object file: No such file or directory
+        /opt/My Games/libe_sqlite3.so: cannot open shared object file: No such file or directory
+        /opt/My Games/e_sqlite3: cannot open shared object file: No such file or directory
+        """,
+        "Cannot load libe_sqlite3.so: cannot open shared object file: No such file or directory.")]
     [InlineData(
         "Unable to load DLL 'e_sqlite3' or one of its dependencies: The specified module could not be found. (0x8007007E)",
         "Cannot load one of the game's libraries: Unable to load DLL 'e_sqlite3' or one of its dependencies: The specified module could not be found. (0x8007007E).")]

@@ -15,7 +15,8 @@ internal static partial class MissingLibrary
 
     /// <summary>
     /// The runtime names each place that it tried, one a line after its first. The copy that is there, in the game's own
-    /// folder, is the one whose reason matters: the others are only missing.
+    /// folder, is the one whose reason matters: the others are only missing. When none is there, the name that the game's
+    /// folder holds it by ("libe_sqlite3.so", not "e_sqlite3.so") is the one to tell.
     /// </summary>
     public static string Describe(string message, string folder)
     {
@@ -23,6 +24,8 @@ internal static partial class MissingLibrary
         string reason = lines.Skip(1).Where(line => line.StartsWith('/') && line.Contains(": "))
             .OrderBy(line => line.EndsWith("No such file or directory", StringComparison.Ordinal))
             .ThenBy(line => !line.StartsWith(folder, StringComparison.Ordinal))
+            .ThenBy(line => !line[(line.LastIndexOf('/', line.IndexOf(": ", StringComparison.Ordinal)) + 1)..]
+                .StartsWith("lib", StringComparison.Ordinal))
             .FirstOrDefault() ?? (lines.Length > 0 ? lines[0] : message);
         int split = reason.StartsWith('/') ? reason.IndexOf(": ", StringComparison.Ordinal) : -1;
         string told = requiredBy().Match(reason) is { Success: true } need

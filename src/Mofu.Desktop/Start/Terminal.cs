@@ -48,8 +48,14 @@ internal static partial class Terminal
         Console.Error.WriteLine($"{GameWindow.Title}: {reason}");
         Console.Error.Flush();
         if (canShowBox && canReachDisplay())
-            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, GameWindow.Title, reason, null);
+            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, GameWindow.Title, boxText(reason), null);
     }
+
+    /// <summary>
+    /// The reason as the box shows it: a sentence a line, since a box on X makes each line as wide as it is, and one with
+    /// a library's reason and the advice after it would run off a small screen.
+    /// </summary>
+    private static string boxText(string reason) => reason.Replace(". ", ".\n", StringComparison.Ordinal);
 
     // When the library that shows the box is the one that cannot be loaded, the printed line is all there is.
     private static bool canReachDisplay()
