@@ -98,8 +98,8 @@ public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postg
         var offline = progress();
 
         (Home.Wire.AnswersToLose, Home.Wire.IsCut) = (1, false);
-        runAllUntil(() => Home.Wire.AnswersToLose == 0 && player.Cloud.Network.IsConnected);
-        deliver(player);
+        runAllUntil(() => Home.Wire.AnswersToLose == 0);
+        deliverOnceInReach(player);
         newPlayer().LogIn();
 
         Assert.Equal((Stars: 9, Unlocked: 4, Coins: 300, Crystals: 3), offline);
@@ -171,8 +171,7 @@ public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postg
         deliver(phone);
 
         laptopWire.IsCut = false;
-        runAllUntil(() => laptop.Cloud.Network.IsConnected);
-        deliver(laptop);
+        deliverOnceInReach(laptop);
         laptop.Settle();
         laptop.Await(Database.UpdateLeagueScoreAsync(1));
         deliver(laptop);
@@ -207,6 +206,23 @@ public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postg
 
     private static void deliver(Player player) =>
         player.Enter().Await(Background.Track(player.Cloud.Documents.WaitForPendingWritesAsync()));
+
+    /// <summary>
+    /// Delivers once the server can be reached again. A request that failed takes the channel down only after the wire has
+    /// failed it, so the channel may seem up and go down a moment later; a delivery while it is down fails at once.
+    /// </summary>
+    private void deliverOnceInReach(Player player)
+    {
+        var sent = Task.FromException(CloudException.Offline("nothing has been sent yet."));
+        runAllUntil(() =>
+        {
+            if (sent.IsFaulted && sent.Exception.InnerException is not CloudException { Code: StatusCode.Unavailable })
+                sent.GetAwaiter().GetResult();
+            if (sent.IsFaulted && player.Cloud.Network.IsConnected)
+                sent = player.Cloud.Documents.WaitForPendingWritesAsync();
+            return sent.IsCompletedSuccessfully;
+        });
+    }
 
     private Player newPlayer()
     {
