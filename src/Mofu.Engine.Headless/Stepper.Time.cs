@@ -6,7 +6,6 @@ public partial class Stepper
 {
     private const double UsualPatience = 60;
     private static readonly TimeSpan longestBackgroundWork = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan patienceUnderLag = TimeSpan.FromMilliseconds(50);
 
     /// <summary>Disk and network take no game time unless this is off, which a test of a hanging service needs.</summary>
     public bool WaitsForBackgroundWork { get; set; } = true;
@@ -21,20 +20,18 @@ public partial class Stepper
         }
     }
 
-    /// <summary>Lets work off the main loop come back, without letting game time pass.</summary>
+    /// <summary>
+    /// Lets work off the main loop come back, without letting game time pass, however long the machine takes for it. Work
+    /// that itself waits for a lagging answer comes back only when game time passes, so it is not waited for.
+    /// </summary>
     public void Settle()
     {
         Loop.RunPosted();
-        while (WaitsForBackgroundWork && Loop.BackgroundTasks > LaggingTasks)
+        while (WaitsForBackgroundWork && (Loop.BackgroundTasks > LaggingTasks || IsWorkingElsewhere))
         {
-            // Work that itself waits for lagging answers comes back only when game time passes.
-            bool lags = LaggingTasks > 0;
-            if (Loop.WaitForPosted(lags ? patienceUnderLag : longestBackgroundWork))
-                Loop.RunPosted();
-            else if (lags)
-                return;
-            else
+            if (!Loop.WaitForPosted(longestBackgroundWork))
                 throw new TimeoutException("Background work did not come back.");
+            Loop.RunPosted();
         }
     }
 
