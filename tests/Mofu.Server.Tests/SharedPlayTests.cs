@@ -151,34 +151,35 @@ public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postg
     });
 
     [Fact]
-    public Task A_score_queued_offline_that_would_lower_the_total_is_refused_quietly_and_the_next_adds_its_points() => playAsync(() =>
-    {
-        var (laptopWire, phoneWire) = (Home.Wire, new Wire());
-        var laptop = newPlayer();
-        laptop.SignUp();
-        laptop.Await(Database.UpdateLeagueScoreAsync(5));
-        deliver(laptop);
-        laptop.Await(Database.UpdateLeagueScoreAsync(2));
-        deliver(laptop);
+    public Task A_score_queued_offline_that_would_lower_the_total_is_refused_quietly_and_the_next_adds_its_points() =>
+        playAsync(() =>
+        {
+            var (laptopWire, phoneWire) = (Home.Wire, new Wire());
+            var laptop = newPlayer();
+            laptop.SignUp();
+            laptop.Await(Database.UpdateLeagueScoreAsync(5));
+            deliver(laptop);
+            laptop.Await(Database.UpdateLeagueScoreAsync(2));
+            deliver(laptop);
 
-        // The phone counts on from the 7 stored, so only the 3 points played offline are missing from its total.
-        Home.Wire = phoneWire;
-        var phone = newPlayer();
-        phone.LogIn();
-        laptopWire.IsCut = true;
-        laptop.Enter().Await(Database.UpdateLeagueScoreAsync(3));
-        phone.Enter().Await(Database.UpdateLeagueScoreAsync(20));
-        deliver(phone);
+            // The phone counts on from the 7 stored, so only the 3 points played offline are missing from its total.
+            Home.Wire = phoneWire;
+            var phone = newPlayer();
+            phone.LogIn();
+            laptopWire.IsCut = true;
+            laptop.Enter().Await(Database.UpdateLeagueScoreAsync(3));
+            phone.Enter().Await(Database.UpdateLeagueScoreAsync(20));
+            deliver(phone);
 
-        laptopWire.IsCut = false;
-        deliverOnceInReach(laptop);
-        laptop.Settle();
-        laptop.Await(Database.UpdateLeagueScoreAsync(1));
-        deliver(laptop);
+            laptopWire.IsCut = false;
+            deliverOnceInReach(laptop);
+            laptop.Settle();
+            laptop.Await(Database.UpdateLeagueScoreAsync(1));
+            deliver(laptop);
 
-        Assert.Equal(31, laptop.Stored(DocumentTree.PlayerIn(DocumentTree.Leagues.Document(Account.LeagueID))).Get<int>("s"));
-        Assert.Empty(laptop.Crashes.Errors);
-    });
+            Assert.Equal(31, laptop.Stored(DocumentTree.PlayerIn(DocumentTree.Leagues.Document(Account.LeagueID))).Get<int>("s"));
+            Assert.Empty(laptop.Crashes.Errors);
+        });
 
     private static void winByClicks(Player player, int level)
     {

@@ -30,7 +30,9 @@ public sealed class TestCloud(Func<ICloud> open, CloudFaults faults) : ICloud, I
     public ISecretProtector Secrets => Real.Secrets;
 
     public Task<TAnswer> CallAsync<TAnswer>(IRequest<TAnswer> request, CancellationToken cancellation = default) =>
-        faults.IsDead ? Task.FromException<TAnswer>(CloudException.Offline("the process has died.")) : Real.CallAsync(request, cancellation);
+        faults.IsDead
+            ? Task.FromException<TAnswer>(CloudException.Offline("the process has died."))
+            : Real.CallAsync(request, cancellation);
 
     public Task FlushAsync() => real.IsValueCreated ? Real.FlushAsync() : Task.CompletedTask;
 

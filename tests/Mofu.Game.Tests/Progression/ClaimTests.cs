@@ -82,12 +82,15 @@ public sealed class ClaimTests
         var options = claim switch
         {
             Claim.Compensation => new PlayerOptions { Clock = new(PlayerOptions.UsualStart.AddYears(-4)) },
-            Claim.WelcomeBackGift => new PlayerOptions { Settings = new Dictionary<string, string?> { [WelcomeBackCheck] = "x" } },
+            Claim.WelcomeBackGift =>
+                new PlayerOptions { Settings = new Dictionary<string, string?> { [WelcomeBackCheck] = "x" } },
             _ => null,
         };
 
         // The inbox is read, and the road's chest claimed, only on the map.
-        var player = claim is Claim.WelcomeBackGift or Claim.RoadChest ? Player.OnMap(options: options) : Player.SignedIn(options);
+        var player = claim is Claim.WelcomeBackGift or Claim.RoadChest
+            ? Player.OnMap(options: options)
+            : Player.SignedIn(options);
         switch (claim)
         {
             case Claim.ArenaPrize:
