@@ -79,8 +79,16 @@ public sealed class TestCloud(Func<ICloud> open, CloudFaults faults) : ICloud, I
         faults.IsDead ? Task.FromException(CloudException.Offline("the process has died."))
             : call(() => Real.Documents.RunTransactionAsync(prepare), faults.FailsWrite("l"));
 
-    IDisposable IDocumentStore.Listen(DocumentPath path, Action<DocumentSnapshot> onSnapshot) =>
-        Real.Documents.Listen(path, onSnapshot);
+    IDisposable IDocumentStore.Listen(DocumentPath path, Action<DocumentSnapshot> onSnapshot)
+    {
+        var listening = Real.Documents.Listen(path, onSnapshot);
+
+        // The first snapshot comes from a read off the main loop, which the embedded store has made once its lane is idle:
+        // counted, it arrives in the same frame however long the machine takes for the read.
+        if (Real is Mofu.Backend.EmbeddedCloud)
+            Background.Track(Real.Documents.WaitForPendingWritesAsync()).Forget();
+        return listening;
+    }
     IDisposable IDocumentStore.OnWriteRefused(Action<CloudException> onRefusal) => Real.Documents.OnWriteRefused(onRefusal);
     Task IDocumentStore.WaitForPendingWritesAsync() => Real.Documents.WaitForPendingWritesAsync();
 
