@@ -21,13 +21,12 @@ public partial class Stepper
     }
 
     /// <summary>
-    /// Lets work off the main loop come back, without letting game time pass, however long the machine takes for it. Work
-    /// that itself waits for a lagging answer comes back only when game time passes, so it is not waited for.
+    /// Lets work off the main loop come back, without letting game time pass, however long the machine takes for it.
     /// </summary>
     public void Settle()
     {
         Loop.RunPosted();
-        while (WaitsForBackgroundWork && (Loop.BackgroundTasks > LaggingTasks || IsWorkingElsewhere))
+        while (WaitsForBackgroundWork && isWorkOut())
         {
             if (!Loop.WaitForPosted(longestBackgroundWork))
                 throw new TimeoutException("Background work did not come back.");
@@ -72,4 +71,9 @@ public partial class Stepper
         Step();
         Settle();
     }
+
+    // Work that waits for a lagging answer comes back only when game time passes: while answers lag, only what is known to
+    // end without it is waited for.
+    private bool isWorkOut() =>
+        IsWorkingElsewhere || (LaggingTasks == 0 ? Loop.BackgroundTasks > 0 : Loop.BackgroundRuns > 0);
 }
