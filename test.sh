@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Installs what the tests need, then checks format, content and that every text fits, and runs every test.
+# Installs what the tests need, then checks format, line length, content and that every text fits, and runs every test.
 set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
@@ -18,6 +18,13 @@ fi
 
 dotnet build -c Release -v quiet
 dotnet format whitespace --folder --verify-no-changes --exclude artifacts
+# The formatter leaves long lines alone; the limit is the one in .editorconfig, counted in characters.
+limit=$(sed -n 's/^max_line_length *= *//p' .editorconfig)
+long=$(find . -path ./artifacts -prune -o -name '*.cs' -print0 | LC_ALL=C.UTF-8 xargs -0 grep -nP "^.{$((limit + 1)),}" || true)
+if [[ -n $long ]]; then
+  printf 'Lines longer than %s characters:\n%s\n' "$limit" "$long" >&2
+  exit 1
+fi
 dotnet artifacts/bin/Mofu.Tools/release/Mofu.Tools.dll check-content
 dotnet artifacts/bin/Mofu.Tools/release/Mofu.Tools.dll gallery --fit-only --language en de es fr
 dotnet test -c Release --no-build

@@ -6,7 +6,6 @@ public partial class Stepper
 {
     private const double UsualPatience = 60;
     private static readonly TimeSpan longestBackgroundWork = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan patienceUnderLag = TimeSpan.FromMilliseconds(50);
 
     /// <summary>Disk and network take no game time unless this is off, which a test of a hanging service needs.</summary>
     public bool WaitsForBackgroundWork { get; set; } = true;
@@ -21,20 +20,17 @@ public partial class Stepper
         }
     }
 
-    /// <summary>Lets work off the main loop come back, without letting game time pass.</summary>
+    /// <summary>
+    /// Lets work off the main loop come back, without letting game time pass, however long the machine takes for it.
+    /// </summary>
     public void Settle()
     {
         Loop.RunPosted();
-        while (WaitsForBackgroundWork && Loop.BackgroundTasks > LaggingTasks)
+        while (WaitsForBackgroundWork && isWorkOut())
         {
-            // Work that itself waits for lagging answers comes back only when game time passes.
-            bool lags = LaggingTasks > 0;
-            if (Loop.WaitForPosted(lags ? patienceUnderLag : longestBackgroundWork))
-                Loop.RunPosted();
-            else if (lags)
-                return;
-            else
+            if (!Loop.WaitForPosted(longestBackgroundWork))
                 throw new TimeoutException("Background work did not come back.");
+            Loop.RunPosted();
         }
     }
 
@@ -75,4 +71,9 @@ public partial class Stepper
         Step();
         Settle();
     }
+
+    // Work that waits for a lagging answer comes back only when game time passes: while answers lag, only what is known to
+    // end without it is waited for.
+    private bool isWorkOut() =>
+        IsWorkingElsewhere || (LaggingTasks == 0 ? Loop.BackgroundTasks > 0 : Loop.BackgroundRuns > 0);
 }

@@ -54,6 +54,9 @@ public sealed class GameLoop : IDisposable
     /// <summary>How many tasks handed to <see cref="Background"/> have not come back yet.</summary>
     public int BackgroundTasks { get; internal set; }
 
+    /// <summary>How many of those are work handed to <see cref="Background.Run(Action)"/>, which needs no game time.</summary>
+    public int BackgroundRuns { get; internal set; }
+
     /// <summary>Whether a slow picture may appear a frame or two late so that the frame stays on time.</summary>
     public bool RasterisesInBackground { get; set; }
 

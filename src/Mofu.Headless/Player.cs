@@ -32,6 +32,8 @@ public sealed partial class Player : Stepper
 
     protected override int LaggingTasks => Cloud.LaggingAnswers;
 
+    protected override bool IsWorkingElsewhere => Cloud.AnswersBeingFound > 0;
+
     /// <inheritdoc cref="Stepper.Enter"/>
     public new Player Enter()
     {

@@ -5,7 +5,9 @@ public sealed class BatchTests
     private static readonly DocumentPath document = DocumentPath.Parse("u/a/ing/b");
 
     public static IEnumerable<object[]> Pairs =>
-        from first in Enum.GetValues<WriteMode>() from second in Enum.GetValues<WriteMode>() select new object[] { first, second };
+        from first in Enum.GetValues<WriteMode>()
+        from second in Enum.GetValues<WriteMode>()
+        select new object[] { first, second };
 
     [Theory]
     [MemberData(nameof(Pairs))]
@@ -22,13 +24,17 @@ public sealed class BatchTests
 
             var (folded, foldedFails) = (before, false);
             foreach (var write in batch.Writes)
-                (folded, foldedFails) = (write.ApplyTo(folded, null), foldedFails || (write.Mode == WriteMode.Update && folded is null));
+            {
+                bool fails = foldedFails || (write.Mode == WriteMode.Update && folded is null);
+                (folded, foldedFails) = (write.ApplyTo(folded, null), fails);
+            }
 
             // A batch with a failed update stores nothing, so what it would have left does not matter.
             Assert.Equal((failed, failed ? null : applied?.ToJson()), (foldedFails, foldedFails ? null : folded?.ToJson()));
         }
 
-        bool staysTwo = (first, second) is (WriteMode.Update, WriteMode.Overwrite or WriteMode.Delete) or (WriteMode.Delete, WriteMode.Update);
+        bool staysTwo = (first, second)
+            is (WriteMode.Update, WriteMode.Overwrite or WriteMode.Delete) or (WriteMode.Delete, WriteMode.Update);
         Assert.Equal(staysTwo ? 2 : 1, batch.Writes.Count);
     }
 

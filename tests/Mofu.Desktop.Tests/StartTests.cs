@@ -144,7 +144,8 @@ public sealed class StartTests : IDisposable
             Assert.Equal(data, claim?.Location);
 
         const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-        Assert.All([above, data], made => Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(made) == ownerOnly, made));
+        Assert.All(
+            [above, data], made => Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(made) == ownerOnly, made));
     }
 
     [Fact]

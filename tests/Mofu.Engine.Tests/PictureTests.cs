@@ -5,6 +5,9 @@ namespace Mofu.Engine.Tests;
 
 public class PictureTests
 {
+    // Only a fault ends the wait: the pictures are made on a busy machine's spare cores, however long that takes.
+    private static readonly TimeSpan patience = TimeSpan.FromSeconds(60);
+
     private static readonly string[] icons = ["Icons/Account.png", "Icons/AbilityShield.png", "Icons/AbilityTime.png"];
 
     [Theory]
@@ -25,11 +28,13 @@ public class PictureTests
         if (drawAgain)
             Assert.False(draw(isRedraw: true));
 
-        // Pictures that took longer than the frame waits for show in a later frame.
-        for (var waited = Stopwatch.StartNew(); inBackground && !drawAgain && waited.Elapsed.TotalSeconds < 5; Thread.Sleep(10))
-            drawAgain = !draw(isRedraw: false) && row.Children.All(icon => colourAt(icon) != SKColors.Black);
+        // Pictures that took longer than the frame waits for, some or all of them, show in a later frame that gathers nothing.
+        for (var waited = Stopwatch.StartNew(); !row.Children.All(icon => colourAt(icon) != SKColors.Black); Thread.Sleep(10))
+        {
+            Assert.True(waited.Elapsed < patience, "The pictures were never finished.");
+            Assert.False(draw(isRedraw: false));
+        }
 
-        Assert.All(row.Children, icon => Assert.NotEqual(SKColors.Black, colourAt(icon)));
         Assert.False(draw(isRedraw: false));
 
         bool draw(bool isRedraw)

@@ -98,8 +98,8 @@ public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postg
         var offline = progress();
 
         (Home.Wire.AnswersToLose, Home.Wire.IsCut) = (1, false);
-        runAllUntil(() => Home.Wire.AnswersToLose == 0 && player.Cloud.Network.IsConnected);
-        deliver(player);
+        runAllUntil(() => Home.Wire.AnswersToLose == 0);
+        deliverOnceInReach(player);
         newPlayer().LogIn();
 
         Assert.Equal((Stars: 9, Unlocked: 4, Coins: 300, Crystals: 3), offline);
@@ -151,35 +151,35 @@ public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postg
     });
 
     [Fact]
-    public Task A_score_queued_offline_that_would_lower_the_total_is_refused_quietly_and_the_next_adds_its_points() => playAsync(() =>
-    {
-        var (laptopWire, phoneWire) = (Home.Wire, new Wire());
-        var laptop = newPlayer();
-        laptop.SignUp();
-        laptop.Await(Database.UpdateLeagueScoreAsync(5));
-        deliver(laptop);
-        laptop.Await(Database.UpdateLeagueScoreAsync(2));
-        deliver(laptop);
+    public Task A_score_queued_offline_that_would_lower_the_total_is_refused_quietly_and_the_next_adds_its_points() =>
+        playAsync(() =>
+        {
+            var (laptopWire, phoneWire) = (Home.Wire, new Wire());
+            var laptop = newPlayer();
+            laptop.SignUp();
+            laptop.Await(Database.UpdateLeagueScoreAsync(5));
+            deliver(laptop);
+            laptop.Await(Database.UpdateLeagueScoreAsync(2));
+            deliver(laptop);
 
-        // The phone counts on from the 7 stored, so only the 3 points played offline are missing from its total.
-        Home.Wire = phoneWire;
-        var phone = newPlayer();
-        phone.LogIn();
-        laptopWire.IsCut = true;
-        laptop.Enter().Await(Database.UpdateLeagueScoreAsync(3));
-        phone.Enter().Await(Database.UpdateLeagueScoreAsync(20));
-        deliver(phone);
+            // The phone counts on from the 7 stored, so only the 3 points played offline are missing from its total.
+            Home.Wire = phoneWire;
+            var phone = newPlayer();
+            phone.LogIn();
+            laptopWire.IsCut = true;
+            laptop.Enter().Await(Database.UpdateLeagueScoreAsync(3));
+            phone.Enter().Await(Database.UpdateLeagueScoreAsync(20));
+            deliver(phone);
 
-        laptopWire.IsCut = false;
-        runAllUntil(() => laptop.Cloud.Network.IsConnected);
-        deliver(laptop);
-        laptop.Settle();
-        laptop.Await(Database.UpdateLeagueScoreAsync(1));
-        deliver(laptop);
+            laptopWire.IsCut = false;
+            deliverOnceInReach(laptop);
+            laptop.Settle();
+            laptop.Await(Database.UpdateLeagueScoreAsync(1));
+            deliver(laptop);
 
-        Assert.Equal(31, laptop.Stored(DocumentTree.PlayerIn(DocumentTree.Leagues.Document(Account.LeagueID))).Get<int>("s"));
-        Assert.Empty(laptop.Crashes.Errors);
-    });
+            Assert.Equal(31, laptop.Stored(DocumentTree.PlayerIn(DocumentTree.Leagues.Document(Account.LeagueID))).Get<int>("s"));
+            Assert.Empty(laptop.Crashes.Errors);
+        });
 
     [Fact]
     public Task Points_played_offline_for_hours_arrive_in_full_over_several_writes() => playAsync(() =>
@@ -243,6 +243,23 @@ public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postg
 
     private static void deliver(Player player) =>
         player.Enter().Await(Background.Track(player.Cloud.Documents.WaitForPendingWritesAsync()));
+
+    /// <summary>
+    /// Delivers once the server can be reached again. A request that failed takes the channel down only after the wire has
+    /// failed it, so the channel may seem up and go down a moment later; a delivery while it is down fails at once.
+    /// </summary>
+    private void deliverOnceInReach(Player player)
+    {
+        var sent = Task.FromException(CloudException.Offline("nothing has been sent yet."));
+        runAllUntil(() =>
+        {
+            if (sent.IsFaulted && sent.Exception.InnerException is not CloudException { Code: StatusCode.Unavailable })
+                sent.GetAwaiter().GetResult();
+            if (sent.IsFaulted && player.Cloud.Network.IsConnected)
+                sent = player.Cloud.Documents.WaitForPendingWritesAsync();
+            return sent.IsCompletedSuccessfully;
+        });
+    }
 
     private Player newPlayer()
     {

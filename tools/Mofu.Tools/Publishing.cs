@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace Mofu.Tools;
 
-/// <summary>Publishes a program as players get it: self-contained, with the runtime and the program compiled into one image.</summary>
+/// <summary>
+/// Publishes a program as players get it: self-contained, with the runtime and the program compiled into one image.
+/// </summary>
 public static class Publishing
 {
     /// <summary>Names the program otherwise than its project.</summary>
@@ -14,7 +16,9 @@ public static class Publishing
         $"{(OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux")}-"
         + RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant();
 
-    /// <summary>Each runtime builds in a folder of its own, which leaves the developer's build, and a running program, alone.</summary>
+    /// <summary>
+    /// Each runtime builds in a folder of its own, which leaves the developer's build, and a running program, alone.
+    /// </summary>
     /// <param name="project">The project's folder.</param>
     /// <param name="properties">More build properties, such as "PublishSingleFile=true".</param>
     /// <returns>The path of the published program.</returns>

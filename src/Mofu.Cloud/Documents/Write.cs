@@ -26,7 +26,9 @@ public sealed record Write(WriteMode Mode, DocumentPath Path, Fields Data)
         _ => null,
     };
 
-    /// <summary>The one write that has the effect of this one and then <paramref name="later"/>; null where there is none.</summary>
+    /// <summary>
+    /// The one write that has the effect of this one and then <paramref name="later"/>; null where there is none.
+    /// </summary>
     public Write? FollowedBy(Write later) => (Mode, later.Mode) switch
     {
         (WriteMode.Update, WriteMode.Overwrite or WriteMode.Delete) => null,

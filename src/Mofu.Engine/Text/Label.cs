@@ -86,8 +86,11 @@ public class Label : Node
         {
             var (lines, bounds) = (currentLayout, Bounds);
             var spare = bounds.Size - lines.Size;
-            return new Rect(bounds.Left + spare.X * Format.AlignShare.X, bounds.Top - spare.Y * Format.AlignShare.Y - lines.Size.Y,
-                lines.Size.X, lines.Size.Y);
+            return new Rect(
+                bounds.Left + spare.X * Format.AlignShare.X,
+                bounds.Top - spare.Y * Format.AlignShare.Y - lines.Size.Y,
+                lines.Size.X,
+                lines.Size.Y);
         }
     }
 

@@ -9,12 +9,12 @@ namespace Mofu.Engine.Timing;
 [SuppressMessage("ApiDesign", "RS0030", Justification = "The one door from the main loop to the thread pool.")]
 public static class Background
 {
-    public static Task Run(Action work) => Track(Task.Run(work));
+    public static Task Run(Action work) => trackRun(Task.Run(work));
 
-    public static Task<T> Run<T>(Func<T> work) => Track(Task.Run(work));
+    public static Task<T> Run<T>(Func<T> work) => trackRun(Task.Run(work));
 
     /// <summary>Work that itself awaits, such as a request: it runs to its end off the main loop.</summary>
-    public static Task<T> Run<T>(Func<Task<T>> work) => Track(Task.Run(work));
+    public static Task<T> Run<T>(Func<Task<T>> work) => trackRun(Task.Run(work));
 
     /// <summary>
     /// For work that waits on a person, such as a browser that comes back some day. It is not counted, so a headless run
@@ -41,6 +41,26 @@ public static class Background
     public static async Task<T> Track<T>(Task<T> task)
     {
         await Track((Task)task);
+        return await task;
+    }
+
+    private static async Task trackRun(Task task)
+    {
+        var loop = GameLoop.Current;
+        loop.BackgroundRuns++;
+        try
+        {
+            await Track(task);
+        }
+        finally
+        {
+            loop.BackgroundRuns--;
+        }
+    }
+
+    private static async Task<T> trackRun<T>(Task<T> task)
+    {
+        await trackRun((Task)task);
         return await task;
     }
 }

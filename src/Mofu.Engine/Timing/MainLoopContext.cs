@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Mofu.Engine.Timing;
 
@@ -35,6 +36,7 @@ internal sealed class MainLoopContext : SynchronizationContext
         }
     }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The host's loop idles here between frames, with no frame due.")]
     public bool WaitForPosted(TimeSpan timeout)
     {
         signal.Reset();

@@ -10,7 +10,9 @@ public sealed partial class AccountManager
         get => accountData.VK;
         set
         {
-            if (saveIfChanged(nameof(accountData.VK), accountData.VK, accountData.VK = value, nameof(RodarIvova)))
+            var before = accountData.VK;
+            accountData.VK = value;
+            if (saveIfChanged(nameof(accountData.VK), before, accountData.VK, nameof(RodarIvova)))
                 publish(HubChannels.RodarIvovaHub.Balance, value);
         }
     }
@@ -21,7 +23,8 @@ public sealed partial class AccountManager
         set
         {
             int before = accountData.SF;
-            if (!saveIfChanged(nameof(accountData.SF), before, accountData.SF = value, nameof(StarFragments)))
+            accountData.SF = value;
+            if (!saveIfChanged(nameof(accountData.SF), before, value, nameof(StarFragments)))
                 return;
 
             if (value > before)
@@ -35,7 +38,9 @@ public sealed partial class AccountManager
         get => accountData.FAT;
         set
         {
-            if (!saveIfChanged(nameof(accountData.FAT), accountData.FAT, accountData.FAT = value, nameof(FreeArenaTickets)))
+            var before = accountData.FAT;
+            accountData.FAT = value;
+            if (!saveIfChanged(nameof(accountData.FAT), before, accountData.FAT, nameof(FreeArenaTickets)))
                 return;
 
             publish(HubChannels.MiddleMenuLevelsArenaButton, value > 0);
@@ -47,7 +52,12 @@ public sealed partial class AccountManager
     public string? LeagueID
     {
         get => accountData.LID;
-        set => saveIfChanged(nameof(accountData.LID), accountData.LID, accountData.LID = value, nameof(LeagueID));
+        set
+        {
+            var before = accountData.LID;
+            accountData.LID = value;
+            saveIfChanged(nameof(accountData.LID), before, accountData.LID, nameof(LeagueID));
+        }
     }
 
     /// <summary>A new account starts in the lowest rank.</summary>
@@ -61,7 +71,12 @@ public sealed partial class AccountManager
             return (LeagueRank)accountData.LR;
         }
         // The log shows the old rank as its number and the new one by its name.
-        set => saveIfChanged(nameof(accountData.LR), accountData.LR, accountData.LR = (int)value, nameof(LeagueRank), value);
+        set
+        {
+            var before = accountData.LR;
+            accountData.LR = (int)value;
+            saveIfChanged(nameof(accountData.LR), before, accountData.LR, nameof(LeagueRank), value);
+        }
     }
 
     public LeagueInfo LeagueInfo { get; set; } = new();
@@ -69,14 +84,24 @@ public sealed partial class AccountManager
     public int TotalLevelsLearned
     {
         get => accountData.TLL;
-        set => saveIfChanged(nameof(accountData.TLL), accountData.TLL, accountData.TLL = value);
+        set
+        {
+            var before = accountData.TLL;
+            accountData.TLL = value;
+            saveIfChanged(nameof(accountData.TLL), before, accountData.TLL);
+        }
     }
 
     /// <summary>Experience gathered after the last level of the Ruvizev Road.</summary>
     public int RuvizevRoadCompletionProgress
     {
         get => accountData.SCP;
-        set => saveIfChanged(nameof(accountData.SCP), accountData.SCP, accountData.SCP = value);
+        set
+        {
+            var before = accountData.SCP;
+            accountData.SCP = value;
+            saveIfChanged(nameof(accountData.SCP), before, accountData.SCP);
+        }
     }
 
     /// <summary>From Gobi on, kana levels are too easy to count for the league.</summary>

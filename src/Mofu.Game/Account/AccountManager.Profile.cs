@@ -10,7 +10,9 @@ public sealed partial class AccountManager
         get => accountData.UNA;
         set
         {
-            if (saveIfChanged(nameof(accountData.UNA), accountData.UNA, accountData.UNA = value))
+            var before = accountData.UNA;
+            accountData.UNA = value;
+            if (saveIfChanged(nameof(accountData.UNA), before, accountData.UNA))
                 Database.UpdateUsernameInLeague();
         }
     }
@@ -20,7 +22,9 @@ public sealed partial class AccountManager
         get => accountData.DAU;
         set
         {
-            if (saveIfChanged(nameof(accountData.DAU), accountData.DAU, accountData.DAU = value))
+            var before = accountData.DAU;
+            accountData.DAU = value;
+            if (saveIfChanged(nameof(accountData.DAU), before, accountData.DAU))
                 Database.UpdateAvatarInLeague();
         }
     }
@@ -28,39 +32,68 @@ public sealed partial class AccountManager
     public string? DiscordAccessToken
     {
         get => accountData.DAT;
-        set => saveIfChanged(nameof(accountData.DAT), accountData.DAT, accountData.DAT = value);
+        set
+        {
+            var before = accountData.DAT;
+            accountData.DAT = value;
+            saveIfChanged(nameof(accountData.DAT), before, accountData.DAT);
+        }
     }
 
     public string? DiscordRefreshToken
     {
         get => accountData.DRT;
-        set => saveIfChanged(nameof(accountData.DRT), accountData.DRT, accountData.DRT = value);
+        set
+        {
+            var before = accountData.DRT;
+            accountData.DRT = value;
+            saveIfChanged(nameof(accountData.DRT), before, accountData.DRT);
+        }
     }
 
     /// <summary>Reads as local time.</summary>
     public DateTime DiscordTokenValidUntil
     {
         get => StoredTime.ToLocal(accountData.DTV);
-        set => saveIfChanged(nameof(accountData.DTV), accountData.DTV, accountData.DTV = StoredTime.ToUtc(value));
+        set
+        {
+            var before = accountData.DTV;
+            accountData.DTV = StoredTime.ToUtc(value);
+            saveIfChanged(nameof(accountData.DTV), before, accountData.DTV);
+        }
     }
 
     public string? DiscordUserID
     {
         get => accountData.DID;
-        set => saveIfChanged(nameof(accountData.DID), accountData.DID, accountData.DID = value);
+        set
+        {
+            var before = accountData.DID;
+            accountData.DID = value;
+            saveIfChanged(nameof(accountData.DID), before, accountData.DID);
+        }
     }
 
     public string? TwitchAccessToken
     {
         get => accountData.TAT;
-        set => saveIfChanged(nameof(accountData.TAT), accountData.TAT, accountData.TAT = value);
+        set
+        {
+            var before = accountData.TAT;
+            accountData.TAT = value;
+            saveIfChanged(nameof(accountData.TAT), before, accountData.TAT);
+        }
     }
 
     /// <summary>When the account is to be erased; <see cref="DateTime.MinValue"/> calls that off.</summary>
     public DateTime AccountDeletionDate
     {
-        set => saveIfChanged(
-            nameof(accountData.DELETE_ACCOUNT), accountData.DELETE_ACCOUNT, accountData.DELETE_ACCOUNT = StoredTime.ToUtc(value));
+        set
+        {
+            var before = accountData.DELETE_ACCOUNT;
+            accountData.DELETE_ACCOUNT = StoredTime.ToUtc(value);
+            saveIfChanged(nameof(accountData.DELETE_ACCOUNT), before, accountData.DELETE_ACCOUNT);
+        }
     }
 
     public bool AccountDeletionRequested => accountData.DELETE_ACCOUNT.Year > UnsetYearLimit;

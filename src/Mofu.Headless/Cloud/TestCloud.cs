@@ -11,8 +11,13 @@ public sealed class TestCloud(Func<ICloud> open, CloudFaults faults) : ICloud, I
     /// <summary>The cloud without the faults, for a test that plants or inspects documents.</summary>
     public ICloud Real => real.Value;
 
+    private int answersBeingFound;
+
     /// <summary>How many answers are waiting for game time to pass.</summary>
     public int LaggingAnswers { get; private set; }
+
+    /// <summary>How many answers to lagging requests are still being found off the main loop.</summary>
+    public int AnswersBeingFound => Volatile.Read(ref answersBeingFound);
 
     public Task Ready => call(() => Real.Ready, fails: false);
     public IDocumentStore Documents => this;
@@ -25,7 +30,9 @@ public sealed class TestCloud(Func<ICloud> open, CloudFaults faults) : ICloud, I
     public ISecretProtector Secrets => Real.Secrets;
 
     public Task<TAnswer> CallAsync<TAnswer>(IRequest<TAnswer> request, CancellationToken cancellation = default) =>
-        faults.IsDead ? Task.FromException<TAnswer>(CloudException.Offline("the process has died.")) : Real.CallAsync(request, cancellation);
+        faults.IsDead
+            ? Task.FromException<TAnswer>(CloudException.Offline("the process has died."))
+            : Real.CallAsync(request, cancellation);
 
     public Task FlushAsync() => real.IsValueCreated ? Real.FlushAsync() : Task.CompletedTask;
 
@@ -72,15 +79,27 @@ public sealed class TestCloud(Func<ICloud> open, CloudFaults faults) : ICloud, I
         faults.IsDead ? Task.FromException(CloudException.Offline("the process has died."))
             : call(() => Real.Documents.RunTransactionAsync(prepare), faults.FailsWrite("l"));
 
-    IDisposable IDocumentStore.Listen(DocumentPath path, Action<DocumentSnapshot> onSnapshot) =>
-        Real.Documents.Listen(path, onSnapshot);
+    IDisposable IDocumentStore.Listen(DocumentPath path, Action<DocumentSnapshot> onSnapshot)
+    {
+        var listening = Real.Documents.Listen(path, onSnapshot);
+
+        // The first snapshot comes from a read off the main loop, which the embedded store has made once its lane is idle:
+        // counted, it arrives in the same frame however long the machine takes for the read.
+        if (Real is Mofu.Backend.EmbeddedCloud)
+            Background.Track(Real.Documents.WaitForPendingWritesAsync()).Forget();
+        return listening;
+    }
     IDisposable IDocumentStore.OnWriteRefused(Action<CloudException> onRefusal) => Real.Documents.OnWriteRefused(onRefusal);
     Task IDocumentStore.WaitForPendingWritesAsync() => Real.Documents.WaitForPendingWritesAsync();
 
     private Task call(Func<Task> request, bool fails)
     {
         var answer = fails ? Task.FromException(faults.Error()) : request();
-        return faults.LagSeconds > 0 ? late(answer) : answer;
+        if (faults.LagSeconds <= 0)
+            return answer;
+
+        countWhileFound(answer);
+        return late(answer);
     }
 
     private async Task<T> call<T>(Func<Task<T>> request, bool fails)
@@ -90,14 +109,38 @@ public sealed class TestCloud(Func<ICloud> open, CloudFaults faults) : ICloud, I
         return await answer!;
     }
 
-    // The request itself goes out at once and so keeps its place in the order; only its answer is late.
+    // Nothing on the main loop awaits the answer of a lagging request while its lag lasts, so the loop is told when it comes.
+    private void countWhileFound(Task answer)
+    {
+        if (answer.IsCompleted)
+            return;
+
+        var loop = GameLoop.Current;
+        Interlocked.Increment(ref answersBeingFound);
+        answer.ContinueWith(
+            _ =>
+            {
+                Interlocked.Decrement(ref answersBeingFound);
+                loop.Post(static () => { });
+            },
+            TaskScheduler.Default);
+    }
+
+    // The request itself goes out at once and so keeps its place in the order; only its answer is late. The lag is counted
+    // from the request, in game time, so that the frame the answer comes back in does not depend on how quickly the machine
+    // found it: an answer still being looked for when the lag is over is waited for as any other work off the main loop.
     private async Task late(Task answer)
     {
-        double seconds = faults.LagSeconds;
-        await Task.WhenAny(answer);
         LaggingAnswers++;
-        await Wait.RealSeconds(seconds);
-        LaggingAnswers--;
+        try
+        {
+            await Wait.RealSeconds(faults.LagSeconds);
+        }
+        finally
+        {
+            LaggingAnswers--;
+        }
+
         await answer;
     }
 }

@@ -231,8 +231,11 @@ public abstract partial class CloudSuite(Home home) : IAsyncLifetime
         await phone.Documents.MergeAsync(presence, new { n = 2 });
         await listener.UntilAsync(document => document["n"] is 2L);
         listener.Dispose();
+
+        // A listener delivers the present state, and one that reads late may pass over a state in between: the witness is to
+        // hear the deletion as news, so it has heard the last state before it.
+        await witness.UntilAsync(document => document["n"] is 2L);
         await laptop.Documents.DeleteAsync(presence);
-        await witness.UntilAsync(document => document["n"] is 1L or 2L);
         await witness.UntilAsync(document => !document.Exists);
 
         Assert.DoesNotContain(listener.Unread(), document => !document.Exists);

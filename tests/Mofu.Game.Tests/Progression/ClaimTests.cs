@@ -87,7 +87,8 @@ public sealed class ClaimTests
         var options = claim switch
         {
             Claim.Compensation => new PlayerOptions { Clock = new(PlayerOptions.UsualStart.AddYears(-4)) },
-            Claim.WelcomeBackGift => new PlayerOptions { Settings = new Dictionary<string, string?> { [WelcomeBackCheck] = "x" } },
+            Claim.WelcomeBackGift =>
+                new PlayerOptions { Settings = new Dictionary<string, string?> { [WelcomeBackCheck] = "x" } },
             _ => null,
         };
 

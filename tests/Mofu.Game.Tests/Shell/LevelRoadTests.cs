@@ -193,7 +193,8 @@ public class LevelRoadTests
     {
         public List<bool> DoorsWereShut { get; } = [];
 
-        public void GiveBack() => DoorsWereShut.Add(isUnderTitle || !tree.OfType<MenuTransitionCanvas>().All(doors => doors.AreOpen));
+        public void GiveBack() =>
+            DoorsWereShut.Add(isUnderTitle || !tree.OfType<MenuTransitionCanvas>().All(doors => doors.AreOpen));
 
         private static IEnumerable<Node> tree => GameLoop.Current.Stage.ActiveTree();
 

@@ -1,6 +1,8 @@
 namespace Mofu.Tools.Benchmarks;
 
-/// <summary>The window's scenes, published for this machine as the archives are, so that their figures are what players get.</summary>
+/// <summary>
+/// The window's scenes, published for this machine as the archives are, so that their figures are what players get.
+/// </summary>
 internal static class PublishedProbe
 {
     private static readonly Lazy<string> program = new(() =>

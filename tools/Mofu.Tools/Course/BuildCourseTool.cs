@@ -11,7 +11,9 @@ public sealed class BuildCourseTool : ITool
         return command;
     }
 
-    /// <summary>Writes the files made from the tables in the course folder into the assets folder, or none if a row is broken.</summary>
+    /// <summary>
+    /// Writes the files made from the tables in the course folder into the assets folder, or none if a row is broken.
+    /// </summary>
     public static int Run(string courseFolder, string assetsFolder)
     {
         try

@@ -51,7 +51,11 @@ public sealed class GalleryTool : ITool
         var runs = chosen.SelectMany(language => sets.Select(set => (Set: set, Language: language))).ToArray();
         int failed = runs.AsParallel().Count(shot => !shoot(shot.Set, shot.Language, chosen.Length > 1, target, given));
         if (target is null)
-            Console.WriteLine($"gallery fit, {sets.Length} sets in {string.Join(" ", chosen)}: {(failed == 0 ? "ok" : $"{failed} failed")}");
+        {
+            string outcome = failed == 0 ? "ok" : $"{failed} failed";
+            Console.WriteLine($"gallery fit, {sets.Length} sets in {string.Join(" ", chosen)}: {outcome}");
+        }
+
         return sets.Length > 0 && failed == 0 ? 0 : 1;
     }
 

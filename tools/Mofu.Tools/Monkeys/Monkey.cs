@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Mofu.Cloud;
 
 namespace Mofu.Tools.Monkeys;
@@ -19,6 +21,12 @@ public sealed partial class Monkey(int seed) : IDisposable
     public HashSet<string> ScreensSeen { get; } = [];
 
     public string LastMoves => string.Join(", ", moves.TakeLast(MovesRemembered));
+
+    /// <summary>
+    /// A digest of every move so far, each with the control it found on screen. The seed alone should decide it: two runs of
+    /// one seed that differ have let the machine's speed in.
+    /// </summary>
+    public string Trace => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', moves))))[..12];
 
     private static AccountManager account => AccountManager.Instance;
 

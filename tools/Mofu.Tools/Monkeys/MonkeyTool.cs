@@ -36,12 +36,12 @@ public sealed class MonkeyTool : ITool
         try
         {
             monkey.Play(given.GetValue(steps));
-            Console.WriteLine($"Seed {seed}: ok");
+            Console.WriteLine($"Seed {seed}: ok, trace {monkey.Trace}");
             return true;
         }
         catch (Exception error)
         {
-            Console.WriteLine($"Seed {seed}: {error}\nLast moves: {monkey.LastMoves}\n");
+            Console.WriteLine($"Seed {seed}: trace {monkey.Trace}, {error}\nLast moves: {monkey.LastMoves}\n");
             if (given.GetValue(shots) is { } folder)
                 monkey.Player.SaveScreenshot(Path.Combine(folder.FullName, $"{seed}.png"), width: 540);
             return false;

@@ -1,6 +1,8 @@
 namespace Mofu.Game.Core;
 
-/// <summary>The numbers and names of the hub's channels; the channels themselves, with their types, are <see cref="HubChannels"/>.</summary>
+/// <summary>
+/// The numbers and names of the hub's channels; the channels themselves, with their types, are <see cref="HubChannels"/>.
+/// </summary>
 public enum MofuHubType
 {
     LevelButtonHub = 0,

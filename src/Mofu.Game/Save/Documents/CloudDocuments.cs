@@ -81,8 +81,8 @@ internal sealed class CloudDocuments(Action onClaimFailed)
 
     /// <inheritdoc cref="IssueTogether"/>
     /// <returns>
-    /// A task that completes when the batch is stored, and fails, with nothing stored, when it cannot be; <paramref name="writes"/>
-    /// does not run at all while writes are refused.
+    /// A task that completes when the batch is stored, and fails, with nothing stored, when it cannot be;
+    /// <paramref name="writes"/> does not run at all while writes are refused.
     /// </returns>
     public Task CommitTogetherAsync(Action writes)
     {

@@ -117,7 +117,9 @@ public sealed partial class MofuDatabaseMobile
         leagueScoresSent.Value.Totals.Add(total);
     }
 
-    /// <summary>Notes the total as stored once the server has taken every write so far, and refused none of them as unfair.</summary>
+    /// <summary>
+    /// Notes the total as stored once the server has taken every write so far, and refused none of them as unfair.
+    /// </summary>
     private async Task confirmLeagueScore(int total, int refusals)
     {
         string entry = OwnLeagueEntry;

@@ -43,7 +43,10 @@ public sealed class Gear
         Weapon is null ? Outfit == OutfitManager.Instance.Selected : Weapon == WeaponManager.Instance.Selected;
 
     public (string Icon, string Name, string LabelTerm, int Value)[] Stats => Weapon is null
-        ? [("Icons/Heart.png", "HP", "StatHitpoints", Outfit!.Hitpoints), ("Icons/Defence.png", "DEF", "StatDefence", Outfit.Defense)]
+        ? [
+            ("Icons/Heart.png", "HP", "StatHitpoints", Outfit!.Hitpoints),
+            ("Icons/Defence.png", "DEF", "StatDefence", Outfit.Defense),
+        ]
         : [("Icons/Attack.png", "ATK", "StatAttack", Weapon.Attack), ("Icons/Crit.png", "CRIT", "StatCrit", Weapon.Crit)];
 
     public bool LevelUp() =>
