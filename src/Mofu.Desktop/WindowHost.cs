@@ -87,7 +87,8 @@ public sealed class WindowHost : IDisposable
                 Loop.RequestQuit();
             else if (happening.Type is SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED)
                 hasLostFocus = happening.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST;
-            else if (happening.Type is SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED)
+            else if (happening.Type is SDL_EventType.SDL_EVENT_WINDOW_EXPOSED
+                or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED)
                 isExposed = true;
             else if (happening.Type == SDL_EventType.SDL_EVENT_DROP_FILE)
                 deliverLink(PtrToStringUTF8(happening.drop.data));

@@ -27,7 +27,8 @@ public sealed class DesktopEntryTests : IDisposable
     [Fact]
     public void A_registration_that_is_missing_is_made_again_by_the_next_start()
     {
-        string entry = Path.Combine(home, "applications", "mofu-labyrinth.desktop"), choices = Path.Combine(home, "mimeapps.list");
+        string entry = Path.Combine(home, "applications", "mofu-labyrinth.desktop");
+        string choices = Path.Combine(home, "mimeapps.list");
         string helpers = Directory.CreateDirectory(Path.Combine(home, "bin")).FullName;
         using var display = new VirtualDisplay();
         RunningProgram start() => display.Start(

@@ -50,7 +50,8 @@ public sealed class StartTests : IDisposable
         if (content is not null)
             File.WriteAllText(Path.Combine(game, library), content);
         using var display = new VirtualDisplay();
-        using var run = display.Run("dotnet", [Path.Combine(game, "Mofu.Desktop.dll")], ("MOFU_DataDir", Path.Combine(folder, "data")));
+        using var run = display.Run(
+            "dotnet", [Path.Combine(game, "Mofu.Desktop.dll")], ("MOFU_DataDir", Path.Combine(folder, "data")));
 
         run.WaitUntil(() => run.ErrorLines.Count > 0);
         string line = Assert.Single(run.ErrorLines);
@@ -72,8 +73,10 @@ public sealed class StartTests : IDisposable
 
     [Theory]
     [InlineData(
-        """
-        Unable to load shared library 'SDL3' or one of its dependencies. In order to help diagnose loading problems, consider using a tool like strace. If you're using glibc, consider setting the LD_DEBUG environment variable:
+        "Unable to load shared library 'SDL3' or one of its dependencies. "
+        + "In order to help diagnose loading problems, consider using a tool like strace. "
+        + "If you're using glibc, consider setting the LD_DEBUG environment variable:\n"
+        + """
         /opt/My Games/SDL3.so: cannot open shared object file: No such file or directory
         /lib/x86_64-linux-gnu/libc.so.6: version `GLIBC_2.33' not found (required by /opt/My Games/libSDL3.so)
         libSDL3.so: cannot open shared object file: No such file or directory
@@ -97,9 +100,12 @@ public sealed class StartTests : IDisposable
         "Cannot load libe_sqlite3.so: cannot open shared object file: No such file or directory.")]
     [InlineData(
         "Unable to load DLL 'e_sqlite3' or one of its dependencies: The specified module could not be found. (0x8007007E)",
-        "Cannot load one of the game's libraries: Unable to load DLL 'e_sqlite3' or one of its dependencies: The specified module could not be found. (0x8007007E).")]
+        "Cannot load one of the game's libraries: Unable to load DLL 'e_sqlite3' or one of its dependencies: "
+        + "The specified module could not be found. (0x8007007E).")]
     public void A_missing_library_is_told_by_the_reason_of_the_games_own_copy(string message, string told) =>
-        Assert.Equal($"{told} README.md names the oldest system that the game runs on.", MissingLibrary.Describe(message, "/opt/My Games/"));
+        Assert.Equal(
+            $"{told} README.md names the oldest system that the game runs on.",
+            MissingLibrary.Describe(message, "/opt/My Games/"));
 
     [Theory]
     [InlineData("--version", "1.")]

@@ -26,9 +26,12 @@ internal sealed class SecretKeys(Func<Task<string>> load)
         return (await sql.TextAsync($"SELECT value FROM secrets WHERE name = 'accounts'"))!;
     }));
 
-    public async Task<byte[]> KeyOfAsync(string userId) => HMACSHA256.HashData(await secretAsync(), Encoding.UTF8.GetBytes(userId));
+    public async Task<byte[]> KeyOfAsync(string userId) =>
+        HMACSHA256.HashData(await secretAsync(), Encoding.UTF8.GetBytes(userId));
 
-    /// <summary>What stands for a client address in the stored tallies: without the secret, no address can be tried against it.</summary>
+    /// <summary>
+    /// What stands for a client address in the stored tallies: without the secret, no address can be tried against it.
+    /// </summary>
     public async Task<string> TagOfClientAsync(string client) =>
         "@" + Convert.ToHexString(HMACSHA256.HashData(await secretAsync(), Encoding.UTF8.GetBytes($"client {client}")), 0, 12);
 

@@ -36,7 +36,9 @@ internal sealed class CommitPipeline : IAsyncDisposable
 
         string? tag = client is null ? null : await keys.TagOfClientAsync(client).ConfigureAwait(false);
         var job = new Job(request, SessionStore.ClaimedUserOf(token), Tokens.Hash(token!), tag);
-        return waiting.Writer.TryWrite(job) ? await job.Answer.Task.ConfigureAwait(false) : throw CloudException.Offline("the backend takes no more writes.");
+        return waiting.Writer.TryWrite(job)
+            ? await job.Answer.Task.ConfigureAwait(false)
+            : throw CloudException.Offline("the backend takes no more writes.");
     }
 
     public async ValueTask DisposeAsync()

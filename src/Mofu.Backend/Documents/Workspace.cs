@@ -41,7 +41,9 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
         return tally.Stored + tally.Added;
     }
 
-    /// <summary>How far ahead of the clock the account's league points are (<see cref="Paces"/>), with the commits so far.</summary>
+    /// <summary>
+    /// How far ahead of the clock the account's league points are (<see cref="Paces"/>), with the commits so far.
+    /// </summary>
     public async Task<long?> EarnedUntilAsync(string accountId)
     {
         if (!paces.TryGetValue(accountId, out var pace))

@@ -85,7 +85,8 @@ internal static partial class LeagueRules
     /// be on their way.
     /// </summary>
     private static bool isOpen(string week, DateTime now) =>
-        week == LeagueWeek.Containing(now).ToString() || week == LeagueWeek.Containing(now - CloudLimits.LeagueWeekGrace).ToString();
+        week == LeagueWeek.Containing(now).ToString()
+            || week == LeagueWeek.Containing(now - CloudLimits.LeagueWeekGrace).ToString();
 
     private static bool isWeek(object? value) => value is string text && weekPattern().IsMatch(text);
 

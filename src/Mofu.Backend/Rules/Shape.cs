@@ -6,7 +6,8 @@ internal sealed class Shape : Dictionary<string, Func<object?, bool>>
     public static bool IsText(object? value) => value is string;
 
     /// <summary>No name, or a fitting one that a player could choose in the game, for other players to see.</summary>
-    public static bool IsSharedName(object? value) => value is null || (value is string name && name == CloudLimits.SharedName(name));
+    public static bool IsSharedName(object? value) =>
+        value is null || (value is string name && name == CloudLimits.SharedName(name));
 
     public static Func<object?, bool> Integer(long lowest, long highest) =>
         value => value is long number && number >= lowest && number <= highest;

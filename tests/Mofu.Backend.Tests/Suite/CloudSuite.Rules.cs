@@ -110,8 +110,8 @@ public abstract partial class CloudSuite
 
         await me.ApplyAsync(joining());
         await me.ApplyAsync(new WriteBatch().Update(mine, new { s = 9, n = (string?)null, au = "https://example.org/a.png" }));
-        await me.ApplyAsync(
-            new WriteBatch().Update(mine, new { n = CloudLimits.FitName("a\t" + string.Concat(Enumerable.Repeat("e\u0301", 40))) }));
+        string longName = "a\t" + string.Concat(Enumerable.Repeat("e\u0301", 40));
+        await me.ApplyAsync(new WriteBatch().Update(mine, new { n = CloudLimits.FitName(longName) }));
         await assertDeniedAsync(
             me, joining().Merge(league, new { c = 3 }),
             new WriteBatch().Update(mine, new { d = "01/01/2000 00:00:00" }), new WriteBatch().Delete(mine));
@@ -287,7 +287,9 @@ public abstract partial class CloudSuite
         await assertDeniedAsync(me, founding(me, "2028-w01"));
         await me.ApplyAsync(founding(me, "2028-w1"));
         Assert.Equal(
-            (7, 6), ((await Store.GetAsync(late.EntryIn(sunday))).Get<int>("s"), (await Store.GetAsync(me.EntryIn(monday))).Get<int>("s")));
+            (7, 6),
+            ((await Store.GetAsync(late.EntryIn(sunday))).Get<int>("s"),
+                (await Store.GetAsync(me.EntryIn(monday))).Get<int>("s")));
     }
 
     [Fact]
@@ -357,7 +359,8 @@ public abstract partial class CloudSuite
         }
 
         await assertDeniedAsync(me, [.. lookAlikes.Select(name => snapshot(name, 1))]);
-        await assertDeniedAsync(me, [.. lookAlikes.Select(name => new WriteBatch().Update(me.EntryIn(league), new { n = name }))]);
+        await assertDeniedAsync(
+            me, [.. lookAlikes.Select(name => new WriteBatch().Update(me.EntryIn(league), new { n = name }))]);
         foreach (var (i, name) in names.Index())
         {
             await me.ApplyAsync(snapshot(name, 10 + i));

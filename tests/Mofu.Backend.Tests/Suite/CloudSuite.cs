@@ -167,7 +167,9 @@ public abstract partial class CloudSuite(Home home) : IAsyncLifetime
         var unordered = round.WhereAtMost("ItemLevel", 7).WhereAtLeast("ItemLevel", 3);
         var sample = await Store.QueryAsync(unordered.Take(4));
         Assert.Equal(4, sample.Count);
-        Assert.Subset(unordered.Run(pool).Select(document => document.Id).ToHashSet(), sample.Select(document => document.Id).ToHashSet());
+        Assert.Subset(
+            unordered.Run(pool).Select(document => document.Id).ToHashSet(),
+            sample.Select(document => document.Id).ToHashSet());
         Assert.Equal(unordered.Run(sample), sample);
 
         var unclaimed = Query.In(me.Account().Collection("pvp")).WhereEqualTo("DidClaimReward", false).Take(1);

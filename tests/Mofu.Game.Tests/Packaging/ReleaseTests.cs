@@ -74,14 +74,16 @@ public sealed class ReleaseTests : IDisposable
             [("Mofu.Game/1.0.0", "runtime", "Mofu.Game.dll"), ("ppy.SDL3-CS/1.0", "native", "runtimes/win-x64/native/SDL3.dll")];
         if (fault == "a listed file left out")
             listed.Add(("SkiaSharp.NativeAssets.Win32/4.1", "native", "runtimes/win-x64/native/libSkiaSharp.pdb"));
+        string awareness = fault == "a manifest of one scale" ? "System" : "PerMonitorV2";
         var resources = new Dictionary<(int, int), byte[]>
         {
             [(WindowsResources.Version, 1)] = versionInformation(
-                ("FileDescription", fault == "the project's name" ? "Mofu.Desktop" : "Mofu Labyrinth"), ("ProductName", "Mofu Labyrinth")),
+                ("FileDescription", fault == "the project's name" ? "Mofu.Desktop" : "Mofu Labyrinth"),
+                ("ProductName", "Mofu Labyrinth")),
             [(WindowsResources.Manifest, 1)] = Encoding.UTF8.GetBytes($"""
                 <assembly xmlns="urn:schemas-microsoft-com:asm.v1"><assemblyIdentity name="MofuLabyrinth" />
                 <application xmlns="urn:schemas-microsoft-com:asm.v3"><windowsSettings><dpiAwareness
-                  xmlns="http://schemas.microsoft.com/SMI/2016/WindowsSettings">{(fault == "a manifest of one scale" ? "System" : "PerMonitorV2")}</dpiAwareness>
+                  xmlns="http://schemas.microsoft.com/SMI/2016/WindowsSettings">{awareness}</dpiAwareness>
                 </windowsSettings></application></assembly>
                 """),
         };
@@ -89,8 +91,13 @@ public sealed class ReleaseTests : IDisposable
             addIcon(resources);
 
         // The program names the game that it starts in a space of its own, after its code.
-        byte[] game = Encoding.UTF8.GetBytes(fault == "a program that starts the game beside it" ? "MofuLabyrinth.dll" : @"files\MofuLabyrinth.dll");
-        byte[] program = [.. portable(PeX64, isManaged: false, isWindowed: fault != "a console program", resources), 0, .. game, .. new byte[1024]];
+        byte[] game = Encoding.UTF8.GetBytes(
+            fault == "a program that starts the game beside it" ? "MofuLabyrinth.dll" : @"files\MofuLabyrinth.dll");
+        byte[] program =
+        [
+            .. portable(PeX64, isManaged: false, isWindowed: fault != "a console program", resources),
+            0, .. game, .. new byte[1024],
+        ];
         var files = new List<ArchivedFile>
         {
             new("Mofu-win/MofuLabyrinth.exe", false, program),
@@ -132,8 +139,11 @@ public sealed class ReleaseTests : IDisposable
 
         // The smaller pictures are bitmaps, bottom row first: the middle of the 32-pixel one is as opaque as the largest's.
         byte[] small = resources[(WindowsResources.Icon, WindowsResources.IconSides.ToList().IndexOf(32) + 1)];
-        Assert.Equal((40, 32, 64, 32), (BinaryPrimitives.ReadInt32LittleEndian(small), BinaryPrimitives.ReadInt32LittleEndian(small.AsSpan(4)),
-            BinaryPrimitives.ReadInt32LittleEndian(small.AsSpan(8)), (int)BinaryPrimitives.ReadInt16LittleEndian(small.AsSpan(14))));
+        Assert.Equal(
+            (40, 32, 64, 32),
+            (BinaryPrimitives.ReadInt32LittleEndian(small), BinaryPrimitives.ReadInt32LittleEndian(small.AsSpan(4)),
+                BinaryPrimitives.ReadInt32LittleEndian(small.AsSpan(8)),
+                (int)BinaryPrimitives.ReadInt16LittleEndian(small.AsSpan(14))));
         Assert.Equal(largest.GetPixel(128, 128).Alpha, small[40 + 4 * (16 * 32 + 16) + 3]);
     }
 
@@ -158,7 +168,8 @@ public sealed class ReleaseTests : IDisposable
         Directory.CreateDirectory(Path.Combine(contents, "MacOS"));
         Directory.CreateDirectory(Path.Combine(contents, "Resources"));
         File.WriteAllBytes(Path.Combine(contents, "MacOS/Mofu.Desktop"), machO(MacArm, isSigned: true, 12));
-        File.WriteAllBytes(Path.Combine(contents, "MacOS/libSkiaSharp.dylib"), universal(machO(MacIntel, false, 11), machO(MacArm, true, 12)));
+        File.WriteAllBytes(
+            Path.Combine(contents, "MacOS/libSkiaSharp.dylib"), universal(machO(MacIntel, false, 11), machO(MacArm, true, 12)));
         File.WriteAllBytes(Path.Combine(contents, "MacOS/libSDL3.dylib"), fault switch
         {
             "an Intel library" => machO(MacIntel, isSigned: true, 11),
@@ -195,7 +206,9 @@ public sealed class ReleaseTests : IDisposable
         if (fault == "a changed library")
             change("MacOS/libSkiaSharp.dylib", library => [.. library[..40], (byte)(library[40] ^ 1), .. library[41..]]);
         if (fault == "a library signed anew")
-            change("MacOS/libSkiaSharp.dylib", library => MachOSignature.Sign(library, "other", false, new Dictionary<int, byte[]>()));
+            change(
+                "MacOS/libSkiaSharp.dylib",
+                library => MachOSignature.Sign(library, "other", false, new Dictionary<int, byte[]>()));
         if (fault == "a changed description")
             change("Info.plist", description => [.. description, (byte)'\n']);
         if (fault == "a file added")
@@ -213,15 +226,19 @@ public sealed class ReleaseTests : IDisposable
     public void Sealing_leaves_each_library_for_the_one_processor_and_names_the_program_by_the_bundle()
     {
         string contents = Directory.CreateDirectory(Path.Combine(folder, "Contents", "MacOS")).Parent!.FullName;
-        File.WriteAllBytes(Path.Combine(contents, "MacOS/Mofu.Desktop"), universal(machO(MacIntel, true, 12), machO(MacArm, true, 12)));
-        File.WriteAllBytes(Path.Combine(contents, "MacOS/libSkiaSharp.dylib"), universal(machO(MacIntel, false, 11), machO(MacArm, true, 12)));
+        File.WriteAllBytes(
+            Path.Combine(contents, "MacOS/Mofu.Desktop"), universal(machO(MacIntel, true, 12), machO(MacArm, true, 12)));
+        File.WriteAllBytes(
+            Path.Combine(contents, "MacOS/libSkiaSharp.dylib"), universal(machO(MacIntel, false, 11), machO(MacArm, true, 12)));
         File.WriteAllText(Path.Combine(contents, "Info.plist"), AppBundle.InfoPlist("Mofu.Desktop", "1.0.0"));
 
         BundleSeal.Seal(contents, "Mofu.Desktop", "x64");
 
         var program = MachOSignature.Read(File.ReadAllBytes(Path.Combine(contents, "MacOS/Mofu.Desktop")))!;
         var library = MachOSignature.Read(File.ReadAllBytes(Path.Combine(contents, "MacOS/libSkiaSharp.dylib")))!;
-        Assert.Equal((AppBundle.Identifier, true, true, null), (program.Identifier, program.IsAdHoc, program.IsMainProgram, program.Problem));
+        Assert.Equal(
+            (AppBundle.Identifier, true, true, null),
+            (program.Identifier, program.IsAdHoc, program.IsMainProgram, program.Problem));
         Assert.Equal(("libSkiaSharp", false, null), (library.Identifier, library.IsMainProgram, library.Problem));
         Assert.Equal(["x64"], CodeFile.Of(File.ReadAllBytes(Path.Combine(contents, "MacOS/libSkiaSharp.dylib")))!.Architectures);
     }
@@ -319,7 +336,8 @@ public sealed class ReleaseTests : IDisposable
             BinaryPrimitives.WriteInt32LittleEndian(span[(optional + 112 + 8 * 2)..], rsrcAddress);
             BinaryPrimitives.WriteInt32LittleEndian(span[(optional + 112 + 8 * 2 + 4)..], section.Length);
             ".rsrc"u8.CopyTo(span[sections..]);
-            foreach (var (at, value) in (ReadOnlySpan<(int, int)>)[(8, section.Length), (12, rsrcAddress), (16, section.Length), (20, rsrc)])
+            ReadOnlySpan<(int, int)> fields = [(8, section.Length), (12, rsrcAddress), (16, section.Length), (20, rsrc)];
+            foreach (var (at, value) in fields)
                 BinaryPrimitives.WriteInt32LittleEndian(span[(sections + at)..], value);
             section.CopyTo(span[rsrc..]);
         }
@@ -384,8 +402,9 @@ public sealed class ReleaseTests : IDisposable
             var entry = file.AsSpan(6 + 16 * index);
             entry[..12].CopyTo(group.AsSpan(6 + 14 * index));
             BinaryPrimitives.WriteUInt16LittleEndian(group.AsSpan(6 + 14 * index + 12), (ushort)(index + 1));
-            resources[(WindowsResources.Icon, index + 1)] =
-                file.AsSpan(BinaryPrimitives.ReadInt32LittleEndian(entry[12..]), BinaryPrimitives.ReadInt32LittleEndian(entry[8..])).ToArray();
+            int start = BinaryPrimitives.ReadInt32LittleEndian(entry[12..]);
+            int length = BinaryPrimitives.ReadInt32LittleEndian(entry[8..]);
+            resources[(WindowsResources.Icon, index + 1)] = file.AsSpan(start, length).ToArray();
         }
 
         resources[(WindowsResources.IconGroup, 1)] = group;

@@ -70,7 +70,8 @@ public class StartUpTests
         player.TypeInto("AccountRegistrationPassword", password);
 
         var shown = player.All<Label>().Single(label => label.Name == "FormHint");
-        Assert.Equal((hint, isWarning, canSend), (shown.Term, shown.Colour == Palette.Vermilion, player.CanClick("ConfirmEmail")));
+        Assert.Equal(
+            (hint, isWarning, canSend), (shown.Term, shown.Colour == Palette.Vermilion, player.CanClick("ConfirmEmail")));
     }
 
     [Fact]

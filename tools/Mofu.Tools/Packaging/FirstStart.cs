@@ -141,7 +141,8 @@ public static class FirstStart
 
         double likeness = correlation(shown, wanted);
         if (likeness < 0.45)
-            throw new InvalidOperationException($"The Windows game's window shows another icon than the game's ({likeness:0.00}).");
+            throw new InvalidOperationException(
+                $"The Windows game's window shows another icon than the game's ({likeness:0.00}).");
         Console.WriteLine($"The Windows game's window shows the game's icon ({side} pixels, likeness {likeness:0.00}).");
     }
 

@@ -66,7 +66,10 @@ public sealed partial class BattleAnimations : Node
     {
         // Fighters who strike at once are both hit where they meet, so each number rises over its own fighter's place.
         var place = spawnParent is Live2DModel model ? model.Standing : spawnParent.Position;
-        var indicator = new BattleDamageIndicator { Position = place + BattleAnimationOffsets.Of(spawnTarget).DamageIndicatorOffset };
+        var indicator = new BattleDamageIndicator
+        {
+            Position = place + BattleAnimationOffsets.Of(spawnTarget).DamageIndicatorOffset
+        };
         groundOf(spawnParent).Add(indicator);
         indicator.ShowDamage(damage, isCrit);
         jolt(groundOf(spawnParent), isCrit ? HeavyJolt : LightJolt);

@@ -59,7 +59,8 @@ internal sealed class SimulatedPlayer(ICloud cloud)
     public async Task JoinLeagueAsync(int rank)
     {
         var open = await Store.QueryAsync(Query.In(DocumentTree.Leagues)
-            .WhereEqualTo("w", Week).WhereEqualTo("r", rank).WhereLessThan("c", CloudLimits.LeagueGroupSize).OrderBy("c").Take(1));
+            .WhereEqualTo("w", Week).WhereEqualTo("r", rank)
+            .WhereLessThan("c", CloudLimits.LeagueGroupSize).OrderBy("c").Take(1));
         var league = open.FirstOrDefault()?.Path ?? DocumentTree.Leagues.NewDocument();
         var entry = new { s = 1, a = UserId, n = "Kitsune", au = "", w = Week, d = "10/03/2027 12:00:00" };
         await Store.RunTransactionAsync(async transaction =>

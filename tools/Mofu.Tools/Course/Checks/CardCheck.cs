@@ -146,7 +146,8 @@ public sealed partial class CardCheck : CourseCheck
         {
             var sharers = sharing.Select(sense => sense.Card).Distinct().ToList();
             bool isToldApart = sharing.All(sense => sense.Hint != "")
-                && sharing.DistinctBy(sense => (sense.Card, sense.Hint)).CountBy(sense => sense.Hint).All(hint => hint.Value == 1);
+                && sharing.DistinctBy(sense => (sense.Card, sense.Hint))
+                    .CountBy(sense => sense.Hint).All(hint => hint.Value == 1);
             Require(
                 sharers.Count == 1 || isToldApart,
                 $"{where}: {string.Join(" and ", sharers.Select(describe))} share the head word \"{sharing.Key}\"");

@@ -31,7 +31,9 @@ public sealed class BattleEffectGallery : IGallerySet
             Duel[] duels =
             [
                 .. moments.Select(_ => new Duel(
-                    Models.Heroine(weapon: weapon), play == clash ? Models.Opponent() : Models.Gangster(), new BattleAnimations())),
+                    Models.Heroine(weapon: weapon),
+                    play == clash ? Models.Opponent() : Models.Gangster(),
+                    new BattleAnimations())),
             ];
             player.Show(new Column().With(column => column.AddRange(duels.Select(band))));
             player.LineUp([.. player.All<Live2DModel>()]);
