@@ -293,7 +293,8 @@ public sealed class ClaimTests
             // A load converts what shards are left; after one there are none.
             case Claim.ShardConversion:
                 player.Await(Task.WhenAll(
-                    WeaponManager.Instance.LimitBreakAllPossibleWeapons(), OutfitManager.Instance.LimitBreakAllPossibleOutfits()));
+                    WeaponManager.Instance.LimitBreakAllPossibleWeapons(),
+                    OutfitManager.Instance.LimitBreakAllPossibleOutfits()));
                 break;
 
             // Coming back to the map reads the inbox. The heroine speaks of the gift two seconds later, and the kill comes first.
