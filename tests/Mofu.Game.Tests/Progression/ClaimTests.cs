@@ -29,6 +29,9 @@ public sealed class ClaimTests
         CrystalExchange,
         ArenaEntry,
         FoxFood,
+        ArenaTicket,
+        LevelUpWithCrystals,
+        ShardConversion,
     }
 
     public static TheoryData<Claim> Claims => [.. Enum.GetValues<Claim>()];
@@ -38,6 +41,9 @@ public sealed class ClaimTests
     private static AccountManager Account => AccountManager.Instance;
 
     private static MofuDatabase Database => MofuDatabase.Instance;
+
+    // From here on a level-up costs crystals as well as coins.
+    private const int FirstLevelPaidInCrystals = 10;
 
     [Theory]
     [MemberData(nameof(Claims))]
@@ -95,8 +101,9 @@ public sealed class ClaimTests
         // The inbox is read, and what the pages sell is bought, only on the map; the arena opens behind the first dungeon.
         var player = claim switch
         {
-            Claim.ArenaEntry => Player.OnMap(veteran => veteran.WinUpTo(Dungeon.All[1], 1), options),
-            Claim.WelcomeBackGift or Claim.RoadChest or Claim.RoadEarlyUnlock or Claim.LevelUp => Player.OnMap(options: options),
+            Claim.ArenaEntry or Claim.ArenaTicket => Player.OnMap(veteran => veteran.WinUpTo(Dungeon.All[1], 1), options),
+            Claim.WelcomeBackGift or Claim.RoadChest or Claim.RoadEarlyUnlock or Claim.LevelUp or Claim.LevelUpWithCrystals =>
+                Player.OnMap(options: options),
             _ => Player.SignedIn(options),
         };
         switch (claim)
@@ -171,6 +178,30 @@ public sealed class ClaimTests
             case Claim.ArenaEntry:
                 Account.StarFragments = ArenaEntry.FragmentPrice;
                 break;
+            case Claim.ArenaTicket:
+                Account.FreeArenaTickets = 1;
+                break;
+            case Claim.LevelUpWithCrystals:
+                while (WeaponManager.Instance.GetWeaponLevel(WeaponIDs.MagicOrb) < FirstLevelPaidInCrystals)
+                    Assert.True(WeaponManager.Instance.LevelUpWeapon(WeaponIDs.MagicOrb));
+                var cost = EquipmentLevelUpCosts.Instance.Get(Rarity.Normal, FirstLevelPaidInCrystals)!;
+                Assert.NotEmpty(cost.CostIngredients!);
+                Account.RodarIvova = cost.CostRodarIvova;
+                foreach (var (rarity, count) in cost.CostIngredients!)
+                    IngredientManager.Instance.AddIngredient(rarity, count);
+                break;
+
+            // Two limit breaks of an owned weapon and one shard over; those of a weapon not owned are all over.
+            case Claim.ShardConversion:
+                OwnedShard[] shards =
+                [
+                    new() { FID = "orb", Type = EquipmentType.Weapon, ID = (int)WeaponIDs.MagicOrb, Amount = 3 },
+                    new() { FID = "kunai", Type = EquipmentType.Weapon, ID = (int)WeaponIDs.Kunai, Amount = 2 },
+                ];
+                foreach (var shard in shards)
+                    player.Plant(DocumentTree.Shards.Document(shard.FID!), shard);
+                ShardManager.Instance.LoadShards([.. shards]);
+                break;
             case Claim.FoxFood:
                 Account.RodarIvova = AccountManager.FoxFoodPrice;
                 break;
@@ -241,6 +272,8 @@ public sealed class ClaimTests
                 player.Click("RuvizevRoadUnlockEarly");
                 break;
             case Claim.LevelUp when WeaponManager.Instance.GetWeaponLevel(WeaponIDs.MagicOrb) == 1:
+            case Claim.LevelUpWithCrystals
+                when WeaponManager.Instance.GetWeaponLevel(WeaponIDs.MagicOrb) == FirstLevelPaidInCrystals:
                 // The first click shows the cost, the second pays it.
                 openPage(player, "InventoryTab");
                 player.OpenItem("MagicOrb");
@@ -250,12 +283,19 @@ public sealed class ClaimTests
             case Claim.CrystalExchange:
                 Crystals.Exchange(Rarity.Normal, Rarity.Rare, Crystals.Held(Rarity.Normal));
                 break;
-            case Claim.ArenaEntry when !ArenaManager.Instance.HasActiveGame():
+            case Claim.ArenaEntry or Claim.ArenaTicket when !ArenaManager.Instance.HasActiveGame():
                 openPage(player, "Arena");
                 player.Click("ArenaEnter");
                 break;
             case Claim.FoxFood when Account.IsFoxFoodPurchaseAvailable():
                 Account.ActivateFoxFoodTimer(isPremiumFood: false);
+                break;
+
+            // A load converts what shards are left; after one there are none.
+            case Claim.ShardConversion:
+                player.Await(Task.WhenAll(
+                    WeaponManager.Instance.LimitBreakAllPossibleWeapons(),
+                    OutfitManager.Instance.LimitBreakAllPossibleOutfits()));
                 break;
 
             // Coming back to the map reads the inbox. The heroine speaks of the gift two seconds later, and the kill comes first.

@@ -68,4 +68,32 @@ public sealed class OneBatchTests : SaveTest
 
         static int rare() => IngredientManager.Instance.GetIngredientAmount(Rarity.Rare);
     }
+
+    // Its writes have joined the outer batch, and what it changed in memory stays changed, whoever takes its failure.
+    [Fact]
+    public void A_claim_inside_another_that_throws_fails_the_outer_one_even_when_that_goes_on()
+    {
+        using var player = Player.OnMap(_ => (Account.StarFragments, Account.RodarIvova) = (100, 5));
+        var thrown = Assert.Throws<InvalidOperationException>(() => Database.InOneBatch(() =>
+        {
+            Account.RodarIvova += 7;
+            try
+            {
+                Database.InOneBatch(() =>
+                {
+                    Account.StarFragments -= 40;
+                    throw new InvalidOperationException("The prize has gone.");
+                });
+            }
+            catch (InvalidOperationException)
+            {
+            }
+        }));
+        Assert.Equal("The prize has gone.", thrown.Message);
+        player.Settle();
+        Assert.Equal((100, 5), (Account.StarFragments, Account.RodarIvova));
+
+        player.Reload(kill: true);
+        Assert.Equal((100, 5), (Account.StarFragments, Account.RodarIvova));
+    }
 }

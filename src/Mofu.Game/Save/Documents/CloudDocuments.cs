@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Mofu.Cloud;
 
 namespace Mofu.Game.Save;
@@ -67,12 +68,13 @@ internal sealed class CloudDocuments(Action onClaimFailed)
     /// returned, past an await, has missed the batch and is reported as a fault; it still goes out on its own.
     /// When <paramref name="writes"/> throws, none of what it wrote goes out, its commits fail, and the failure reaches the
     /// caller. What it changed in memory was never stored: from then on nothing is written until the account is loaded again.
+    /// An inner call that throws fails the outer one in the same way, even when the outer one takes the failure and goes on.
     /// </summary>
     public void IssueTogether(Action writes)
     {
-        if (gathering is not null)
+        if (gathering is { } outer)
         {
-            writes();
+            outer.Run(writes);
             return;
         }
 
@@ -88,7 +90,7 @@ internal sealed class CloudDocuments(Action onClaimFailed)
     {
         if (gathering is { } outer)
         {
-            writes();
+            outer.Run(writes);
             return outer.Join(new WriteBatch());
         }
 
@@ -175,6 +177,7 @@ internal sealed class CloudDocuments(Action onClaimFailed)
         try
         {
             writes();
+            gathered.ThrowIfSpoiled();
         }
         catch (Exception e)
         {
@@ -267,6 +270,7 @@ internal sealed class CloudDocuments(Action onClaimFailed)
     private sealed class Gathering
     {
         private TaskCompletionSource? stored;
+        private ExceptionDispatchInfo? spoiled;
 
         public WriteBatch Batch { get; } = new();
 
@@ -276,6 +280,22 @@ internal sealed class CloudDocuments(Action onClaimFailed)
         public bool IsClosed { get; private set; }
 
         public void Close() => IsClosed = true;
+
+        /// <summary>Runs the writes of an inner claim, whose failure leaves part of it in this batch.</summary>
+        public void Run(Action writes)
+        {
+            try
+            {
+                writes();
+            }
+            catch (Exception e)
+            {
+                spoiled ??= ExceptionDispatchInfo.Capture(e);
+                throw;
+            }
+        }
+
+        public void ThrowIfSpoiled() => spoiled?.Throw();
 
         public Task Join(WriteBatch batch)
         {
