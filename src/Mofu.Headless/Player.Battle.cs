@@ -14,6 +14,9 @@ public sealed partial class Player
     /// <summary>The answers that a click would reach right now.</summary>
     public IReadOnlyList<AnswerButton> OpenAnswers => [.. All<AnswerButton>().Where(CanClick)];
 
+    /// <summary>Whether the open answers are the arena's cards for the opponent's question, none of them right.</summary>
+    private bool isPickingArenaQuestion => Battle.Logic is { IsArenaGame: true, IsPickingQuestionArena: true };
+
     /// <summary>
     /// Plays on, clicking through bubbles, the ability panel, flash cards and continue buttons, but answering nothing.
     /// </summary>
@@ -43,7 +46,7 @@ public sealed partial class Player
     /// <summary>Answers the next question, making the arena's pick on the way. False when the result came instead.</summary>
     public bool Answer(bool rightly)
     {
-        if (WaitForQuestion() && Battle.Logic is { IsArenaGame: true, IsPickingQuestionArena: true })
+        if (WaitForQuestion() && isPickingArenaQuestion)
             Click(OpenAnswers[0]);
         if (!WaitForQuestion())
             return false;

@@ -4,7 +4,7 @@ public sealed partial class Player
 {
     /// <summary>
     /// One move of a newcomer who does what the screen asks: the terms, the start button, an overlay, a bubble, a question,
-    /// the result, the first lantern. With nothing to do, a frame passes.
+    /// the result, the first lantern. With nothing to do, a frame passes. The arena's pick has no right card: the first is taken.
     /// </summary>
     public void FollowTutorial(bool answersRightly = true, bool skipsKana = false)
     {
@@ -21,7 +21,9 @@ public sealed partial class Player
             if (All<SpeechBubble>().FirstOrDefault(CanClick) is { } bubble)
                 return bubble;
             if (OpenAnswers is [_, ..] answers)
-                return answers.First(answer => (answer.Label.Text == Battle.RightAnswer) == answersRightly);
+                return isPickingArenaQuestion
+                    ? answers[0]
+                    : answers.First(answer => (answer.Label.Text == Battle.RightAnswer) == answersRightly);
 
             string[] wanted =
             [

@@ -45,6 +45,30 @@ public class TutorialTests
     }
 
     [Fact]
+    public void Following_the_screen_through_an_arena_round_makes_the_pick_and_answers_rightly()
+    {
+        using var player = Player.New();
+        player.FollowTutorialUntil(() => tutorials.DidCompleteTutorial(NextDungeonTutorial), skipsKana: true);
+        player.WaitUntil(() => player.CanClick("Arena"));
+        MofuDatabase.Instance.SaveArenaSnapshotToPool(new ArenaSnapshot
+        {
+            Round = 1,
+            ItemLevel = 1,
+            PlayerName = "Rival",
+            Weapon = WeaponIDs.Kunai,
+            WeaponLevel = 1,
+            Outfit = OutfitIDs.Dancer,
+            OutfitLevel = 1,
+            AnswerAccuracy = 0,
+        });
+        Assert.True(player.StartArenaGame());
+
+        var logic = player.Battle.Logic;
+        player.FollowTutorialUntil(() => logic.TotalAnsweredQuestionsArena >= 2);
+        Assert.Equal(2f, logic.CorrectAnsweredQuestionsArena);
+    }
+
+    [Fact]
     public void The_level_up_lesson_points_both_of_its_clicks_at_the_button_that_pays()
     {
         using var player = Player.New();
