@@ -178,9 +178,7 @@ public class SettingsTests
     public void The_notice_about_a_locked_background_stays_to_be_read_and_leaves_the_pickers_title_clear()
     {
         using var player = Player.SignedIn();
-        var scenery = new BackgroundChanger();
-        player.ShowInShell(scenery).BackgroundChanger = scenery;
-        SettingsMenuAccount.OnBackgroundTouched();
+        openBackgroundPicker(player);
         player.Click(nameof(BackgroundIDs.Background_School));
         var toast = player.Find<Popup>();
         var title = player.Find<BackgroundPicker>().FindDescendant<Ribbon>()!;
@@ -198,9 +196,7 @@ public class SettingsTests
     public void The_picker_changes_the_background_behind_the_doors_and_refuses_a_locked_one()
     {
         using var player = Player.SignedIn();
-        var scenery = new BackgroundChanger();
-        player.ShowInShell(scenery).BackgroundChanger = scenery;
-        SettingsMenuAccount.OnBackgroundTouched();
+        var scenery = openBackgroundPicker(player);
         player.Click(nameof(BackgroundIDs.Background_School));
         player.WaitFor("BackgroundPickerUnlockQuest");
 
@@ -212,6 +208,15 @@ public class SettingsTests
         player.Wait(1);
         Assert.Equal(Backgrounds.AddressOf(BackgroundIDs.Background_2024_12), scenery.BackgroundImage.Address);
         Assert.False(player.Has<DialogView>());
+    }
+
+    /// <summary>The background picker of the account settings, with the scenery it changes.</summary>
+    private static BackgroundChanger openBackgroundPicker(Player player)
+    {
+        var scenery = new BackgroundChanger();
+        player.ShowInShell(scenery).BackgroundChanger = scenery;
+        SettingsMenuAccount.OnBackgroundTouched();
+        return scenery;
     }
 
     private static MenuUISettingsMenu open(Player player)
