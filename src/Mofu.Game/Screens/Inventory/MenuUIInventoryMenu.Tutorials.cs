@@ -36,7 +36,7 @@ public sealed partial class MenuUIInventoryMenu
         if (WeaponManager.Instance.GetWeaponLevel(WeaponIDs.MagicOrb) == 1)
             details.OnLevelUpTouched();
 
-        // What must last is stored before the last step counts as completed, as the player may quit during it.
+        // Stored with the step before, in one batch: the player may quit during the last step, which then counts as completed.
         QuestManager.Instance.UnlockRegularQuestRegisterAccount();
         QuestManager.Instance.ParseDailyQuestCompleteRandomLevels(overwrite: true);
         tutorials.CompleteTutorial(IntroWeaponsLevelUp4);
