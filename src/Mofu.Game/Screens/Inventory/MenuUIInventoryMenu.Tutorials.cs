@@ -36,7 +36,8 @@ public sealed partial class MenuUIInventoryMenu
         if (WeaponManager.Instance.GetWeaponLevel(WeaponIDs.MagicOrb) == 1)
             details.OnLevelUpTouched();
 
-        // Stored with the step before, in one batch: the player may quit during the last step, which then counts as completed.
+        // The level-up, the quests that it opens and the last step land in one batch with the step before: the last step counts
+        // as completed from its start, as the player may quit during it.
         QuestManager.Instance.UnlockRegularQuestRegisterAccount();
         QuestManager.Instance.ParseDailyQuestCompleteRandomLevels(overwrite: true);
         tutorials.CompleteTutorial(IntroWeaponsLevelUp4);
