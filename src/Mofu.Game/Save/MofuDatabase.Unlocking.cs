@@ -27,21 +27,53 @@ public abstract partial class MofuDatabase
     }
 
     /// <summary>Opens the boss of a kana dungeon for a player who wants to skip its lessons. Runs on by itself.</summary>
-    public void UnlockKanaBossLevel(LevelCategory levelCategory) => unlockKanaBossLevelAsync(levelCategory).Forget();
+    public void UnlockKanaBossLevel(LevelCategory levelCategory) => UnlockKanaBossLevelAsync(levelCategory).Forget();
+
+    /// <summary>
+    /// Opens the boss of a kana dungeon, and completes once it is saved, or once it is clear that there is nothing to save.
+    /// <paramref name="alongside"/> then runs, and what it stores lands in one batch with the boss.
+    /// </summary>
+    public async Task UnlockKanaBossLevelAsync(LevelCategory levelCategory, Action? alongside = null)
+    {
+        var boss = IsLevelUnlocked(LevelDifficulty.Kana, levelCategory, Dungeon.SectionLength)
+            ? null
+            : await GetOrCreateLevelAsync(LevelDifficulty.Kana, levelCategory, Dungeon.SectionLength);
+        InOneBatch(() =>
+        {
+            if (boss is not null)
+                SaveLevel(boss.Difficulty, boss.Category, boss.ID);
+            alongside?.Invoke();
+        });
+        if (boss is not null)
+            AnnounceLevel(boss);
+    }
 
     /// <summary>True when the following level is unlocked and saved; false at the end of the course.</summary>
     public async Task<bool> UnlockNextLevelAsync(
         LevelDifficulty currentLevelDifficulty, LevelCategory currentLevelCategory, int currentLevelID)
     {
-        if (GetNextLevel(currentLevelDifficulty, currentLevelCategory, currentLevelID) is not { } next)
+        if (await OpenNextLevelAsync(currentLevelDifficulty, currentLevelCategory, currentLevelID) is not { } next)
             return false;
+
+        SaveLevel(next.LevelDifficulty, next.LevelCategory, next.LevelID);
+        return true;
+    }
+
+    /// <summary>
+    /// The following level, unlocked in memory but not saved, so that the caller can store it together with what else the
+    /// win changes; null at the end of the course, or when its cards cannot be loaded.
+    /// </summary>
+    public async Task<LevelDescription?> OpenNextLevelAsync(
+        LevelDifficulty currentLevelDifficulty, LevelCategory currentLevelCategory, int currentLevelID)
+    {
+        if (GetNextLevel(currentLevelDifficulty, currentLevelCategory, currentLevelID) is not { } next)
+            return null;
 
         var (difficulty, category, id) = (next.LevelDifficulty, next.LevelCategory, next.LevelID);
         if (!IsLevelUnlocked(difficulty, category, id) && await GetOrCreateLevelAsync(difficulty, category, id) is null)
-            return false;
+            return null;
 
-        SaveLevel(difficulty, category, id);
-        return true;
+        return next;
     }
 
     /// <summary>The level that follows in the course, or null after its last one.</summary>
@@ -116,18 +148,6 @@ public abstract partial class MofuDatabase
 
         return [.. pool.OrderBy(level => level.Repetitions).Take(count)
             .Select(level => describe(new Dungeon(level.Difficulty, level.Category), level.ID))];
-    }
-
-    private async Task unlockKanaBossLevelAsync(LevelCategory category)
-    {
-        if (IsLevelUnlocked(LevelDifficulty.Kana, category, Dungeon.SectionLength))
-            return;
-
-        if (await GetOrCreateLevelAsync(LevelDifficulty.Kana, category, Dungeon.SectionLength) is not { } boss)
-            return;
-
-        SaveLevel(boss.Difficulty, boss.Category, boss.ID);
-        AnnounceLevel(boss);
     }
 
     private IEnumerable<Level> unlockedRun(LevelDifficulty difficulty, LevelCategory category, bool skipBosses)

@@ -180,14 +180,19 @@ public sealed partial class BattleUICanvas
         logic.WasArenaDraw = isDraw;
         logic.CorrectAnswerChainAyuriArena = logic.CorrectAnswerChainOpponentArena = 0;
         showOrHideArenaBonusDamageAura();
-        if (didPlayerWin)
-        {
-            ArenaManager.Instance.SaveSnapshotToPool(logic.CorrectAnsweredQuestionsArena / logic.TotalAnsweredQuestionsArena);
-            QuestManager.Instance.CheckDailyQuestDoCritDamage(logic.TimesCritDamageDealt);
-        }
 
-        ArenaManager.Instance.SaveGameProgress(didPlayerWin, isDraw);
-        OnShowArenaResultRequest?.Invoke(didPlayerWin);
+        // The round's result and the quest it feeds land together, so that a kill cannot count a round's blows twice.
+        MofuDatabase.Instance.InOneBatch(() =>
+        {
+            if (didPlayerWin)
+            {
+                ArenaManager.Instance.SaveSnapshotToPool(logic.CorrectAnsweredQuestionsArena / logic.TotalAnsweredQuestionsArena);
+                QuestManager.Instance.CheckDailyQuestDoCritDamage(logic.TimesCritDamageDealt);
+            }
+
+            ArenaManager.Instance.SaveGameProgress(didPlayerWin, isDraw);
+            OnShowArenaResultRequest?.Invoke(didPlayerWin);
+        });
         MofuAnalytics.Instance.LogArenaGamePlayed(didPlayerWin);
     }
 

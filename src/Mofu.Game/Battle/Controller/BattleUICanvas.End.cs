@@ -55,28 +55,36 @@ public sealed partial class BattleUICanvas
         if (!stopRun(didPlayerWin))
             return;
 
-        bool wasNextLevelUnlocked = didPlayerWin && await unlockNextLevel();
-        bool reachedThreeStarsFirstTime = didPlayerWin && processCompletedLevel();
-        if (didPlayerWin && IsSkippingKanaLevels)
-            processSkippingLevels();
-        if (!didPlayerWin && IsInfinityDungeon)
-            processCompletedLevelCheckQuests(isNormalDungeonCheck: false, firstTimeThreeStarsReached: false);
+        var next = didPlayerWin ? await openNextLevel() : null;
 
-        OnShowBattleResultRequest?.Invoke(didPlayerWin, reachedThreeStarsFirstTime, wasNextLevelUnlocked);
+        // The unlocks, the level's stars, the quests, the loot and the steps of the tutorial that the result marks land
+        // together: a kill leaves all of this moment stored or none of it, never a level won with its tutorial unfinished.
+        MofuDatabase.Instance.InOneBatch(() =>
+        {
+            if (next is not null)
+                MofuDatabase.Instance.SaveLevel(next.LevelDifficulty, next.LevelCategory, next.LevelID);
+            bool reachedThreeStarsFirstTime = didPlayerWin && processCompletedLevel();
+            if (didPlayerWin && IsSkippingKanaLevels)
+                processSkippingLevels();
+            if (!didPlayerWin && IsInfinityDungeon)
+                processCompletedLevelCheckQuests(isNormalDungeonCheck: false, firstTimeThreeStarsReached: false);
+
+            OnShowBattleResultRequest?.Invoke(didPlayerWin, reachedThreeStarsFirstTime, wasNextLevelUnlocked: next is not null);
+        });
         MofuAnalytics.Instance.LogLevelEnd(LevelDifficulty, LevelCategory, LevelID, didPlayerWin);
     }
 
-    /// <summary>A failure must not cost the win. The next win of this level tries again.</summary>
-    private async Task<bool> unlockNextLevel()
+    /// <summary>Null at the end of the course. A failure must not cost the win: the next win of this level tries again.</summary>
+    private async Task<LevelDescription?> openNextLevel()
     {
         try
         {
-            return await MofuDatabase.Instance.UnlockNextLevelAsync(LevelDifficulty, LevelCategory, LevelID);
+            return await MofuDatabase.Instance.OpenNextLevelAsync(LevelDifficulty, LevelCategory, LevelID);
         }
         catch (Exception error) when (!error.IsEndedWait())
         {
             MofuCrashlytics.Report(error, "BattleUICanvas.endLevel: Couldn't unlock the next level!");
-            return false;
+            return null;
         }
     }
 

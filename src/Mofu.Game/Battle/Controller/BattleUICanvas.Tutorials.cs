@@ -52,11 +52,17 @@ public sealed partial class BattleUICanvas
             return;
         }
 
-        bool isQuestionExplained = !isReview && !logic.IsArenaGame && explainQuestion();
-        int? question = run.OpenQuestion;
-        if (IsBossLevel && isDue(BossTutorial1))
-            converseOnce(BossTutorial1, () => onBossTutorial1Closed(question).Forget());
-        else if (!isQuestionExplained)
+        // A skipper's boss opens with two conversations at once, which are stored together.
+        bool isQuestionExplained = false, isBossExplained = false;
+        MofuDatabase.Instance.InOneBatch(() =>
+        {
+            isQuestionExplained = !isReview && !logic.IsArenaGame && explainQuestion();
+            int? question = run.OpenQuestion;
+            isBossExplained = IsBossLevel && isDue(BossTutorial1);
+            if (isBossExplained)
+                converseOnce(BossTutorial1, () => onBossTutorial1Closed(question).Forget());
+        });
+        if (!isQuestionExplained && !isBossExplained)
             startCard();
     }
 

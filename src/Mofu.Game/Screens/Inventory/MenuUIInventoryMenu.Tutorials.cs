@@ -36,7 +36,8 @@ public sealed partial class MenuUIInventoryMenu
         if (WeaponManager.Instance.GetWeaponLevel(WeaponIDs.MagicOrb) == 1)
             details.OnLevelUpTouched();
 
-        // What must last is stored before the last step counts as completed, as the player may quit during it.
+        // The level-up, the quests that it opens and the last step land in one batch with the step before: the last step counts
+        // as completed from its start, as the player may quit during it.
         QuestManager.Instance.UnlockRegularQuestRegisterAccount();
         QuestManager.Instance.ParseDailyQuestCompleteRandomLevels(overwrite: true);
         tutorials.CompleteTutorial(IntroWeaponsLevelUp4);

@@ -17,15 +17,16 @@ public sealed partial class MainScene
     private void askToSkipHiragana() => Dialogs.Request(new SkipDungeonContent
     {
         MessageText = Loc.Get("LevelSkipHiragana"),
-        OnChoiceAction = choice =>
-        {
-            bool skips = choice == MofuPopupChoices.ChoiceAccept;
-            MofuDatabase.Instance.UnlockKanaBossLevel(LevelCategory.Hiragana);
-            if (skips)
-                tutorials.CompleteTutorial(IntroBattle1);
-            onStartLevel(skips ? hiragana.SkippingBoss() : hiragana.Level(1));
-        },
+        OnChoiceAction = choice => startHiragana(skips: choice == MofuPopupChoices.ChoiceAccept).Forget(),
     });
+
+    // The boss is open in either case. A skipper's first lesson is stored with it: a kill leaves both or neither.
+    private async Task startHiragana(bool skips)
+    {
+        await MofuDatabase.Instance.UnlockKanaBossLevelAsync(
+            LevelCategory.Hiragana, alongside: skips ? () => tutorials.CompleteTutorial(IntroBattle1) : null);
+        onStartLevel(skips ? hiragana.SkippingBoss() : hiragana.Level(1));
+    }
 
     private static void startLevelUpTutorial()
     {

@@ -24,7 +24,10 @@ public sealed class OverlayManager : MofuSingletonUnity<OverlayManager>
             showDialog(conversationType, onSpeechBubbleCloseEvent, hasOverlay: overlayType != OverlayType.None);
     }
 
-    /// <summary>A step that ends with a click on its overlay: closes it, completes the conversation and goes on.</summary>
+    /// <summary>
+    /// A step that ends with a click on its overlay: closes it, completes the conversation and goes on. The step is stored
+    /// together with what going on stores at once, such as the level-up that the last lesson pays for.
+    /// </summary>
     public void ShowStep(ConversationType conversation, OverlayType overlay, Action? next = null)
     {
         ShowOverlay(conversation, IsLocked(conversation) ? null : finish, overlay, finish);
@@ -32,8 +35,11 @@ public sealed class OverlayManager : MofuSingletonUnity<OverlayManager>
         void finish()
         {
             CloseOverlay(onlyOverlay: false);
-            TutorialManager.Instance.CompleteTutorial(conversation);
-            next?.Invoke();
+            MofuDatabase.Instance.InOneBatch(() =>
+            {
+                TutorialManager.Instance.CompleteTutorial(conversation);
+                next?.Invoke();
+            });
         }
     }
 
