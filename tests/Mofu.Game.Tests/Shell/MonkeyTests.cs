@@ -14,6 +14,35 @@ public sealed class MonkeyTests
         monkey.Play(steps: 300);
     }
 
+    /// <summary>
+    /// A daily claimed late in a day starts again at a restart on the next day, and its claim goes with it: the monkey's ledger
+    /// lets the claim of a day that is over lapse, and catches the loss of one whose day still runs.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 20, false)]
+    [InlineData(1, 0, false)]
+    [InlineData(0, 0, true)]
+    public void A_daily_claim_lost_at_a_restart_counts_as_paid_twice_unless_its_day_is_over(
+        int batchesStored, int minutesTillRestart, bool isCaught)
+    {
+        using var player = Player.SignedIn();
+        var midnight = new DateTimeOffset(player.Clock.GetUtcNow().UtcDateTime.Date.AddDays(2), TimeSpan.Zero);
+        player.Sleep(midnight - player.Clock.GetUtcNow() - TimeSpan.FromMinutes(10));
+        QuestManager.Instance.CheckDailyQuestDefeatEnemies(99);
+        Ledger? claimed = null;
+        player.KillAfter(batchesStored, () =>
+        {
+            QuestManager.Instance.ClaimQuest(QuestType.Daily, QuestID.QuestsDailyDefeatEnemies, 0);
+            claimed = Ledger.Read(player);
+            player.Clock.Advance(TimeSpan.FromMinutes(minutesTillRestart));
+        });
+        player.SignIn();
+        var restarted = Ledger.Read(player)!;
+
+        Assert.Contains($"{QuestID.QuestsDailyDefeatEnemies} today", claimed!.Marks);
+        Assert.Equal(isCaught, Record.Exception(() => claimed.RequireMarksKept(restarted)) is InvalidOperationException);
+    }
+
     [Fact]
     public void Leaving_a_battle_before_its_doors_are_open_does_not_ask_to_quit_the_game()
     {

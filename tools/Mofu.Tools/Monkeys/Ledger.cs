@@ -1,8 +1,21 @@
 namespace Mofu.Tools.Monkeys;
 
-/// <summary>A player's balances, and the marks of the rewards that went into them. A mark that is lost pays again.</summary>
+/// <summary>
+/// A player's balances, and the marks of the rewards that went into them. A mark that is lost pays again, unless its time is
+/// over: a daily's claim holds for the day it was made on, a pass reward for its month.
+/// </summary>
 internal sealed record Ledger(Purse Purse, string[] Marks)
 {
+    /// <summary>When the marks that hold for a time lapse, on the game's clock as it was read.</summary>
+    private IReadOnlyDictionary<string, DateTime> lapses = new Dictionary<string, DateTime>();
+
+    /// <summary>
+    /// The time the ledger was read at: the earlier of the game's clock and the backend's. The game's runs up to a few seconds
+    /// behind, so a day can have ended for the backend while the game still claims in it; a game's clock run ahead must not
+    /// excuse a lost mark.
+    /// </summary>
+    private DateTime readAt;
+
     /// <summary>Null while nobody's data is loaded, and for an account that is to be deleted.</summary>
     public static Ledger? Read(Player player)
     {
@@ -11,6 +24,11 @@ internal sealed record Ledger(Purse Purse, string[] Marks)
             || AccountManager.Instance.AccountDeletionRequested)
             return null;
 
+        var now = MofuTimeManager.Instance.BestKnownUTC;
+        var dayEnds = StoredTime.ToUtc(MofuTimeManager.Instance.NowLocal.Date.AddDays(1));
+        var monthEnds = new DateTime(now.Year, now.Month, 1, 0, 0, 0, DateTimeKind.Utc).AddMonths(1);
+        string[] dailies = [.. QuestManager.Instance.GetDailiesClaimedToday().Select(id => $"{id} today")];
+        string[] pass = [.. passClaims()];
         return new(purse,
         [
             .. Enumerable.Range(1, RuvizevRoadManager.LevelCount)
@@ -18,15 +36,20 @@ internal sealed record Ledger(Purse Purse, string[] Marks)
             .. ArenaManager.Instance.HasActiveGame() ? [] : new[] { "arena run" },
             .. AccountManager.Instance.GetFoxFoodNotificationDateUTC() == default ? new[] { "fox" } : [],
             .. closedQuests(),
-            .. QuestManager.Instance.GetDailiesClaimedToday().Select(id => $"{id} today"),
-            .. passClaims(),
-        ]);
+            .. dailies,
+            .. pass,
+        ])
+        {
+            lapses = dailies.Select(mark => (Mark: mark, At: dayEnds)).Concat(pass.Select(mark => (Mark: mark, At: monthEnds)))
+                .ToDictionary(lapse => lapse.Mark, lapse => lapse.At),
+            readAt = now < Device.UtcNow ? now : Device.UtcNow,
+        };
     }
 
     /// <summary>Fails unless the restart found one of the two ledgers, as a kill leaves a batch whole or not at all.</summary>
     public void RequireEither(Ledger other, Ledger afterRestart, string what)
     {
-        if (!isSameAs(afterRestart) && !other.isSameAs(afterRestart))
+        if (!heldUntil(afterRestart).isSameAs(afterRestart) && !other.heldUntil(afterRestart).isSameAs(afterRestart))
             throw new InvalidOperationException($"A kill during {what} left {afterRestart} out of {this} and {other}.");
     }
 
@@ -39,11 +62,15 @@ internal sealed record Ledger(Purse Purse, string[] Marks)
 
     public void RequireMarksKept(Ledger afterRestart)
     {
-        if (Marks.Except(afterRestart.Marks).FirstOrDefault() is { } lost)
+        if (heldUntil(afterRestart).Marks.Except(afterRestart.Marks).FirstOrDefault() is { } lost)
             throw new InvalidOperationException($"After a restart the reward of {lost} can be claimed again.");
     }
 
     public override string ToString() => $"{Purse} with {string.Join(", ", Marks)}";
+
+    // The ledger as it holds at the time the later one was read: the marks whose time is over by then have lapsed.
+    private Ledger heldUntil(Ledger later) =>
+        this with { Marks = [.. Marks.Where(mark => !lapses.TryGetValue(mark, out var lapse) || later.readAt < lapse)] };
 
     private bool isSameAs(Ledger other) => Purse == other.Purse && Marks.Order().SequenceEqual(other.Marks.Order());
 
