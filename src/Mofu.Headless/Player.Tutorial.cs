@@ -4,7 +4,8 @@ public sealed partial class Player
 {
     /// <summary>
     /// One move of a newcomer who does what the screen asks: the terms, the start button, an overlay, a bubble, a question,
-    /// the result, the first lantern. With nothing to do, a frame passes. The arena's pick has no right card: the first is taken.
+    /// the result, the lantern the tutorial leads to. With nothing to do, a frame passes. The arena's pick has no right card:
+    /// the first is taken.
     /// </summary>
     public void FollowTutorial(bool answersRightly = true, bool skipsKana = false)
     {
@@ -15,6 +16,9 @@ public sealed partial class Player
             Step();
         else
             ClickAt(control.StageBounds.Centre);
+
+        // The lantern the tutorial points at: the first level, or for a skipper who lost the boss, the boss again.
+        string firstLantern() => BaseTutorial.IsPassedBy ? $"Level{Dungeon.SectionLength}" : "Level1";
 
         Node? nextControl()
         {
@@ -28,7 +32,7 @@ public sealed partial class Player
             string[] wanted =
             [
                 "ToSAccept", "SplashStart", skipsKana ? "SkipDungeonSkip" : "SkipDungeonLearn", "LevelPreviewStart",
-                "RewardContinue", "GenericContinue", "BattleResultMap", .. IsInMenus ? ["Level1"] : Array.Empty<string>(),
+                "RewardContinue", "GenericContinue", "BattleResultMap", .. IsInMenus ? [firstLantern()] : Array.Empty<string>(),
             ];
             return wanted.Select(name => All<Button>().LastOrDefault(button => button.Name == name && CanClick(button)))
                 .FirstOrDefault(button => button is not null);

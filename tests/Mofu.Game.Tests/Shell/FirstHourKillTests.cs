@@ -16,6 +16,9 @@ public sealed class FirstHourKillTests
         /// <summary>The boss that skips the first dungeon, up to the way to the next one.</summary>
         Skipper,
 
+        /// <summary>The same boss lost, then won from the map, up to the way to the next dungeon.</summary>
+        LosingSkipper,
+
         /// <summary>A player just past the first dungeon enters the arena with a free ticket and plays a round.</summary>
         ArenaRound,
     }
@@ -28,6 +31,7 @@ public sealed class FirstHourKillTests
     [Theory]
     [InlineData(Road.Learner)]
     [InlineData(Road.Skipper)]
+    [InlineData(Road.LosingSkipper)]
     [InlineData(Road.ArenaRound)]
     public void Killed_after_any_of_its_writes_a_player_comes_back_to_an_account_that_play_reaches(Road road)
     {
@@ -89,13 +93,17 @@ public sealed class FirstHourKillTests
             player.Click("ArenaPlayOpponent");
         }
 
-        player.FollowTutorialUntil(until, skipsKana: road == Road.Skipper);
+        bool skipsKana = road is Road.Skipper or Road.LosingSkipper;
+        if (road == Road.LosingSkipper)
+            player.FollowTutorialUntil(() => until() || tutorials.DidCompleteTutorial(BossTutorial2_Bad), false, skipsKana);
+        player.FollowTutorialUntil(until, skipsKana: skipsKana);
     }
 
     private static bool hasFinished(Player player, Road road) => road switch
     {
         Road.ArenaRound => player.Has<BattleResultViewArena>(),
         Road.Skipper => tutorials.DidCompleteTutorial(NextDungeonTutorial) && player.IsInMenus && !player.Has<OverlayView>(),
+        Road.LosingSkipper => BaseTutorial.IsCompleted && hasFinished(player, Road.Skipper),
         _ => BaseTutorial.IsCompleted && player.IsInMenus && !player.Has<OverlayView>(),
     };
 

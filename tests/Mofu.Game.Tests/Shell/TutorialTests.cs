@@ -44,6 +44,39 @@ public class TutorialTests
         Assert.False(player.Has<OverlayView>());
     }
 
+    // Lost: the skipping boss was lost. Killed: the game ended during it, after its first lesson was stored.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skipper_who_did_not_beat_the_boss_finishes_the_tutorial_by_winning_it_from_the_map(bool isKilled)
+    {
+        using var player = Player.New();
+        if (isKilled)
+        {
+            player.FollowTutorialUntil(() => tutorials.DidCompleteTutorial(IntroBattle2), skipsKana: true);
+            player.Restart(kill: true);
+        }
+        else
+        {
+            player.FollowTutorialUntil(
+                () => tutorials.DidCompleteTutorial(BossTutorial2_Bad) && player.IsInMenus && !player.Has<OverlayView>(),
+                answersRightly: false, skipsKana: true);
+        }
+
+        Assert.Equal((BossTutorial1, false), (tutorials.LastCompletedTutorial, BaseTutorial.IsCompleted));
+        player.EnterLevel(Dungeons.Hiragana, 15);
+        player.PlayToResult(rightly: true);
+        player.FollowTutorialUntil(
+            () => tutorials.DidCompleteTutorial(NextDungeonTutorial) && player.IsInMenus && !player.Has<OverlayView>());
+        player.Restart();
+
+        Assert.True(BaseTutorial.IsCompleted);
+        Assert.True(QuestManager.Instance.GetQuestIsActive(QuestType.Regular, QuestID.QuestRegularRegisterAccount, 1));
+        Assert.NotNull(QuestManager.Instance.GetQuestDailyCompleteRandomLevel());
+        Assert.True(player.CanClick("QuestsTab") && player.CanClick("BattlePass") && player.CanClick("RuvizevRoad"));
+        Assert.False(player.Has<OverlayView>());
+    }
+
     [Fact]
     public void Following_the_screen_through_an_arena_round_makes_the_pick_and_answers_rightly()
     {

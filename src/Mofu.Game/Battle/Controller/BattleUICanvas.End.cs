@@ -27,6 +27,11 @@ public sealed partial class BattleUICanvas
             if (LevelCategory == LevelCategory.Hiragana)
                 finishBaseTutorial().Forget();
         }
+        else if (didPlayerWin && IsBossLevel && BaseTutorial.IsPassedBy)
+        {
+            // A skipper who lost the skipping boss comes back to it from the map: its win ends the tutorial instead.
+            finishBaseTutorial().Forget();
+        }
 
         showTutorialOrResultView(didPlayerWin);
         if (didPlayerWin || IsInfinityDungeon)

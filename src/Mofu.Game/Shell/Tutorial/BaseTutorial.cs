@@ -13,6 +13,13 @@ public static class BaseTutorial
     public static bool IsLevelUpDue =>
         tutorials.DidCompleteTutorial(IntroBattle4_Good) && tutorials.LastCompletedTutorial < IntroWeaponsLevelUp4;
 
+    /// <summary>
+    /// Unfinished, and the story has gone past the first battle's lessons without them, so they can no longer come: the road
+    /// of a player who skipped the first dungeon but lost its boss.
+    /// </summary>
+    public static bool IsPassedBy =>
+        !IsCompleted && !tutorials.DidCompleteTutorial(IntroBattle4_Good) && tutorials.LastCompletedTutorial > IntroBattle4_Bad;
+
     private static TutorialManager tutorials => TutorialManager.Instance;
 
     /// <summary>Brings in the tabs and side buttons that the tutorial held back.</summary>
