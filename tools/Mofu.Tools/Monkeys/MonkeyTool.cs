@@ -19,7 +19,10 @@ public sealed class MonkeyTool : ITool
 
     public Command Build()
     {
-        var command = new Command("monkey", "Random input and bad luck against the real game.") { first, runs, steps, shots, movesFolder };
+        var command = new Command("monkey", "Random input and bad luck against the real game.")
+        {
+            first, runs, steps, shots, movesFolder,
+        };
         command.SetAction(run);
         return command;
     }
