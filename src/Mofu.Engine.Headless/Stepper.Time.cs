@@ -23,12 +23,18 @@ public partial class Stepper
     /// <summary>
     /// Lets work off the main loop come back, without letting game time pass, however long the machine takes for it.
     /// </summary>
+    /// <remarks>
+    /// It ends only with nothing posted. The last work to come back may post more on the main loop (of the awaits of a task
+    /// that completes there, .NET runs one at once and posts the others), and whether other work was still out to keep the
+    /// wait going is up to the machine's speed: left to the next frame, what was posted would run a frame late on a fast
+    /// machine and in time on a slow one.
+    /// </remarks>
     public void Settle()
     {
         Loop.RunPosted();
-        while (WaitsForBackgroundWork && isWorkOut())
+        while (Loop.HasPosted || (WaitsForBackgroundWork && isWorkOut()))
         {
-            if (!Loop.WaitForPosted(longestBackgroundWork))
+            if (!Loop.HasPosted && !Loop.WaitForPosted(longestBackgroundWork))
                 throw new TimeoutException("Background work did not come back.");
             Loop.RunPosted();
         }

@@ -91,6 +91,9 @@ public sealed class GameLoop : IDisposable
         context.RunPosted(this);
     }
 
+    /// <summary>Whether anything handed back waits to run.</summary>
+    public bool HasPosted => context.HasPosted;
+
     /// <summary>Sleeps until another thread hands something back; false when the time ran out first.</summary>
     public bool WaitForPosted(TimeSpan timeout) => context.WaitForPosted(timeout);
 

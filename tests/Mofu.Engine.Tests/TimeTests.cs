@@ -47,6 +47,26 @@ public class TimeTests
         }
     }
 
+    // .NET runs one await of a task at once when the task completes, and posts the others: they must not wait for a frame.
+    [Fact]
+    public void Every_await_of_background_work_goes_on_before_the_next_frame()
+    {
+        using var stepper = new Stepper();
+        var loaded = Background.Run(() => { });
+        List<long> resumedIn = [];
+        flow().Forget();
+        flow().Forget();
+        stepper.Step();
+
+        Assert.Equal([0, 0], resumedIn);
+
+        async Task flow()
+        {
+            await loaded;
+            resumedIn.Add(stepper.Loop.Time.Frame);
+        }
+    }
+
     [Fact]
     public void A_sequence_plays_its_timeline_and_loops_from_the_same_start()
     {

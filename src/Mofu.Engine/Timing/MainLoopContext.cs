@@ -20,6 +20,8 @@ internal sealed class MainLoopContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
+    public bool HasPosted => !posted.IsEmpty;
+
     /// <summary>Runs what is queued now. What that queues in turn waits, so a frame always ends.</summary>
     public void RunPosted(GameLoop loop)
     {

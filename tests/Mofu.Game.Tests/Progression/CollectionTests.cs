@@ -74,6 +74,22 @@ public sealed class CollectionTests
         Assert.Equal(before + 70, AccountManager.Instance.StarFragments);
     }
 
+    // The load of the shards and that of the equipment end in either order, as the machine goes: the conversion must not
+    // come a frame later for one order than for the other.
+    [Fact]
+    public void The_shards_are_converted_in_the_frame_that_the_equipment_and_the_shards_come_in()
+    {
+        using var player = new Player();
+        player.StartServices();
+        player.Await(AccountManager.Instance.LoginAnonymously(skipAccountDataCreation: true));
+        var conversions = Task.WhenAll(
+            Weapons.LimitBreakAllPossibleWeapons(), OutfitManager.Instance.LimitBreakAllPossibleOutfits());
+        long frame = player.Loop.Time.Frame;
+        player.Await(AccountManager.Instance.LoadDatabaseContentAsync(overwrite: false));
+
+        Assert.Equal((true, frame), (conversions.IsCompletedSuccessfully, player.Loop.Time.Frame));
+    }
+
     [Fact]
     public void Each_change_leaves_one_audit_line_and_a_refused_one_none()
     {

@@ -20,6 +20,9 @@ public sealed partial class Monkey(int seed) : IDisposable
     /// <summary>The kinds of page, dialog and result that have been on screen, which tells how far the monkey gets.</summary>
     public HashSet<string> ScreensSeen { get; } = [];
 
+    /// <summary>Every move so far, each with the control it found on screen.</summary>
+    public IReadOnlyList<string> Moves => moves;
+
     public string LastMoves => string.Join(", ", moves.TakeLast(MovesRemembered));
 
     /// <summary>

@@ -10,11 +10,19 @@ public sealed class MonkeyTool : ITool
     private readonly Option<int> runs = new("--runs") { Description = "How many seeds", DefaultValueFactory = _ => 24 };
     private readonly Option<int> steps = new("--steps") { Description = "Steps for each seed", DefaultValueFactory = _ => 2000 };
     private readonly Option<DirectoryInfo> shots = new("--shots") { Description = "A folder for a picture of each failure" };
+    private readonly Option<DirectoryInfo> movesFolder = new("--moves")
+    {
+        Description = "A folder for each run's moves, a line each, to find where two runs of a seed part",
+    };
+
     private readonly ConcurrentDictionary<string, int> sightings = [];
 
     public Command Build()
     {
-        var command = new Command("monkey", "Random input and bad luck against the real game.") { first, runs, steps, shots };
+        var command = new Command("monkey", "Random input and bad luck against the real game.")
+        {
+            first, runs, steps, shots, movesFolder,
+        };
         command.SetAction(run);
         return command;
     }
@@ -22,6 +30,7 @@ public sealed class MonkeyTool : ITool
     private int run(ParseResult given)
     {
         given.GetValue(shots)?.Create();
+        given.GetValue(movesFolder)?.Create();
         int failed =
             Enumerable.Range(given.GetValue(first), given.GetValue(runs)).AsParallel().Count(seed => !survives(seed, given));
         var rarestFirst = sightings.OrderBy(seen => seen.Value).Select(seen => $"{seen.Key} {seen.Value}");
@@ -48,6 +57,8 @@ public sealed class MonkeyTool : ITool
         }
         finally
         {
+            if (given.GetValue(movesFolder) is { } moves)
+                File.WriteAllLines(Path.Combine(moves.FullName, $"{seed}.txt"), monkey.Moves);
             foreach (string screen in monkey.ScreensSeen)
                 sightings.AddOrUpdate(screen, 1, (_, count) => count + 1);
         }

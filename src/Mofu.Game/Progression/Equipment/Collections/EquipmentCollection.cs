@@ -12,7 +12,7 @@ public abstract class EquipmentCollection<TSelf, TItem, TID> : MofuSingleton<TSe
     protected const string NotAvailable = "n/a";
     private const int StarFragmentsPerShard = 10;
 
-    private bool isInitialized;
+    private readonly TaskCompletionSource loaded = new();
 
     /// <summary>The id that the preferences name as the heroine's.</summary>
     public TID SelectedID => Selection.Value;
@@ -79,7 +79,7 @@ public abstract class EquipmentCollection<TSelf, TItem, TID> : MofuSingleton<TSe
         if (Find(SelectedID) is not { IsOwned: true })
             Selection.Value = StartingItem;
 
-        isInitialized = true;
+        loaded.TrySetResult();
     }
 
     protected bool Gain(TID id)
@@ -123,7 +123,9 @@ public abstract class EquipmentCollection<TSelf, TItem, TID> : MofuSingleton<TSe
     /// <summary>Each legacy shard pays one limit break of an owned item; those left over become star fragments.</summary>
     protected async Task ConvertShards(CancellationToken cancellation)
     {
-        await Wait.Until(() => isInitialized && ShardManager.Instance.IsInitialized, cancellation);
+        // Awaited rather than polled, it goes on as soon as both are in, whichever of the two loads ends first.
+        await Task.WhenAll(loaded.Task, ShardManager.Instance.Loaded).WaitAsync(cancellation)
+            .ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding);
         MofuDatabase.Instance.InOneBatch(() =>
         {
             foreach (var item in Catalog)

@@ -3,9 +3,11 @@ namespace Mofu.Game.Progression;
 /// <summary>Shards are a currency of earlier versions. Old accounts still bring some, which are spent at the start.</summary>
 public sealed class ShardManager : MofuSingleton<ShardManager>
 {
+    private readonly TaskCompletionSource loaded = new();
     private List<EquipmentShard> shardCatalog = [];
 
-    public bool IsInitialized { get; private set; }
+    /// <summary>Completes once the player's balances are in.</summary>
+    public Task Loaded => loaded.Task;
 
     /// <summary>Makes an empty balance for every item. Needs the outfit and weapon catalogues.</summary>
     public void Create(bool overwrite)
@@ -30,7 +32,7 @@ public sealed class ShardManager : MofuSingleton<ShardManager>
                 (shard.FID, shard.Amount) = (owned.FID, owned.Amount);
         }
 
-        IsInitialized = true;
+        loaded.TrySetResult();
     }
 
     public int GetShardAmount(OutfitIDs id) => find(id)?.Amount ?? 0;
