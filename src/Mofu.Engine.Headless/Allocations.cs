@@ -19,7 +19,7 @@ public static class Allocations
         for (int made = 0; counted < runs; made++)
         {
             if (made == runs * MostRunsForEach)
-                throw new InvalidOperationException($"Collections stopped {made - counted} of {made} runs; too few were counted.");
+                throw new InvalidOperationException($"Collections stopped {made - counted} of {made} runs.");
 
             var paused = GC.GetTotalPauseDuration();
             long before = GC.GetAllocatedBytesForCurrentThread();
