@@ -60,20 +60,15 @@ public sealed class ParticleTests : IDisposable
         using var bitmap = new SkiaSharp.SKBitmap(108, 192);
         using var canvas = new SkiaSharp.SKCanvas(bitmap);
 
-        allocatedIn(frames: 120);
+        for (int i = 0; i < 120; i++)
+            frame();
 
-        Assert.Equal(0, allocatedIn(frames: 30));
+        Assert.Equal(0, Allocations.In(runs: 30, frame));
 
-        long allocatedIn(int frames)
+        void frame()
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < frames; i++)
-            {
-                stepper.Loop.Step(1 / 30.0);
-                stepper.Loop.Draw(canvas, new SkiaSharp.SKRect(0, 0, 108, 192));
-            }
-
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            stepper.Loop.Step(1 / 30.0);
+            stepper.Loop.Draw(canvas, new SkiaSharp.SKRect(0, 0, 108, 192));
         }
     }
 }

@@ -44,22 +44,20 @@ public class RigTests
         var (animator, skeleton) = (playing("dash"), new Skeleton(rig));
         skeleton.Solve(animator.Pose, frame);
 
-        Assert.InRange(tipAfter(seconds: 0.49f).X, -65, -30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var atRest = tipAfter(seconds: 3);
-        Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
-        Assert.Equal(0, atRest.X, tolerance: 0.1);
+        for (float seconds = 0.49f; seconds > 0; seconds -= frame)
+            step();
+        Assert.InRange(tip().X, -65, -30);
 
-        Vector2 tipAfter(float seconds)
+        Assert.Equal(0, Allocations.In(runs: (int)MathF.Ceiling(3 / frame), step));
+        Assert.Equal(0, tip().X, tolerance: 0.1);
+
+        void step()
         {
-            for (; seconds > 0; seconds -= frame)
-            {
-                animator.Update(frame);
-                skeleton.Solve(animator.Pose, frame);
-            }
-
-            return Vector2.TransformNormal(new Vector2(0, 100), skeleton.TransformOf(3));
+            animator.Update(frame);
+            skeleton.Solve(animator.Pose, frame);
         }
+
+        Vector2 tip() => Vector2.TransformNormal(new Vector2(0, 100), skeleton.TransformOf(3));
     }
 
     [Theory]

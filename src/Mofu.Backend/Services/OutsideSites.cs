@@ -6,12 +6,25 @@ namespace Mofu.Backend;
 /// <summary>The backend's requests to third parties. A failure names the site and never what was sent or received.</summary>
 public static class OutsideSites
 {
-    public static HttpClient Client { get; } =
+    private static readonly Lazy<HttpClient> client = new(() =>
         new(new SocketsHttpHandler { AllowAutoRedirect = false, PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
         {
-            Timeout = TimeSpan.FromSeconds(6),
+            Timeout = AnswerTime,
             MaxResponseContentBufferSize = 1 << 20,
-        };
+        });
+
+    /// <summary>
+    /// How long a site may take to answer. It is read as the first request goes out; a different time after that fails.
+    /// </summary>
+    public static TimeSpan AnswerTime
+    {
+        get;
+        set => field = value == field || !client.IsValueCreated
+            ? value
+            : throw new InvalidOperationException("Requests have gone out with the answer time that is set.");
+    } = TimeSpan.FromSeconds(6);
+
+    public static HttpClient Client => client.Value;
 
     public static Task<JsonNode> PostFormAsync(string url, params (string Name, string? Value)[] fields) =>
         SendAsync(new HttpRequestMessage(HttpMethod.Post, url)

@@ -16,6 +16,8 @@ public abstract class StandIn : IDisposable
 
     protected StandIn()
     {
+        // A stand-in answers on this machine, which other tests may keep busier than a real site ever is.
+        OutsideSites.AnswerTime = Patience;
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseUrls("http://127.0.0.1:0").UseKestrelCore();
         builder.Services.AddRoutingCore();

@@ -127,11 +127,8 @@ public sealed class QuestionCycleTests
         using var player = Player.InLevel(Dungeons.FirstWords, 15);
         player.WaitForQuestion();
         player.Wait(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
-            player.Loop.Step(1 / 60.0);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.In(runs: 60, () => player.Loop.Step(1 / 60.0)));
         Assert.True(player.Find<BattleTimer>().IsRunning);
     }
 
