@@ -181,14 +181,16 @@ public sealed partial class BattleUICanvas
         logic.CorrectAnswerChainAyuriArena = logic.CorrectAnswerChainOpponentArena = 0;
         showOrHideArenaBonusDamageAura();
 
+        // The snapshot goes to the shared pool on its own: the pool refuses a second one of the same tier, round and item level,
+        // and one too many in a day, which must not cost the round's result.
+        if (didPlayerWin)
+            ArenaManager.Instance.SaveSnapshotToPool(logic.CorrectAnsweredQuestionsArena / logic.TotalAnsweredQuestionsArena);
+
         // The round's result and the quest it feeds land together, so that a kill cannot count a round's blows twice.
         MofuDatabase.Instance.InOneBatch(() =>
         {
             if (didPlayerWin)
-            {
-                ArenaManager.Instance.SaveSnapshotToPool(logic.CorrectAnsweredQuestionsArena / logic.TotalAnsweredQuestionsArena);
                 QuestManager.Instance.CheckDailyQuestDoCritDamage(logic.TimesCritDamageDealt);
-            }
 
             ArenaManager.Instance.SaveGameProgress(didPlayerWin, isDraw);
             OnShowArenaResultRequest?.Invoke(didPlayerWin);

@@ -115,6 +115,20 @@ public sealed class BattleEndingTests
         Assert.Equal((weapon, (exchanges - 1f) / exchanges), (snapshot!.Weapon, snapshot.AnswerAccuracy));
     }
 
+    // A second run won at the same tier, round and item level: the pool holds the player's snapshot of that place already.
+    [Fact]
+    public void A_won_round_is_kept_when_the_pool_refuses_its_snapshot()
+    {
+        using var player = start(Kind.Arena, Yumi);
+        ArenaManager.Instance.SaveSnapshotToPool(0.5f);
+        player.Settle();
+        player.PlayToResult(rightly: true);
+        player.Reload(kill: true);
+
+        Assert.Equal([ArenaGameResult.Won], ArenaManager.Instance.GetGameResults());
+        Assert.Single(player.Stored(DocumentTree.ArenaPool));
+    }
+
     [Theory]
     [MemberData(nameof(Defeats))]
     public void A_run_that_is_not_won_earns_nothing(Kind kind, Ending ending, WeaponIDs weapon)
