@@ -17,15 +17,34 @@ public sealed partial class MainScene
     private void askToSkipHiragana() => Dialogs.Request(new SkipDungeonContent
     {
         MessageText = Loc.Get("LevelSkipHiragana"),
-        OnChoiceAction = choice => startHiragana(skips: choice == MofuPopupChoices.ChoiceAccept).Forget(),
+        OnChoiceAction = choice =>
+        {
+            if (choice == MofuPopupChoices.ChoiceAccept)
+            {
+                skipHiragana().Forget();
+                return;
+            }
+
+            MofuDatabase.Instance.UnlockKanaBossLevel(LevelCategory.Hiragana);
+            onStartLevel(hiragana.Level(1));
+        },
     });
 
-    // The boss is open in either case. A skipper's first lesson is stored with it: a kill leaves both or neither.
-    private async Task startHiragana(bool skips)
+    // The boss is open in either case. A skipper's first lesson is stored with it, so a kill leaves both or neither; the
+    // battle starts whatever becomes of the unlock.
+    private async Task skipHiragana()
     {
-        await MofuDatabase.Instance.UnlockKanaBossLevelAsync(
-            LevelCategory.Hiragana, alongside: skips ? () => tutorials.CompleteTutorial(IntroBattle1) : null);
-        onStartLevel(skips ? hiragana.SkippingBoss() : hiragana.Level(1));
+        try
+        {
+            await MofuDatabase.Instance.UnlockKanaBossLevelAsync(
+                LevelCategory.Hiragana, alongside: () => tutorials.CompleteTutorial(IntroBattle1));
+        }
+        catch (Exception error) when (!error.IsEndedWait())
+        {
+            MofuCrashlytics.Report(error, "MainScene.skipHiragana: Couldn't unlock the boss level!");
+        }
+
+        onStartLevel(hiragana.SkippingBoss());
     }
 
     private static void startLevelUpTutorial()
