@@ -22,16 +22,13 @@ public sealed partial class BattleUICanvas
             loot, LevelCategory, LevelDifficulty, LevelID);
 
         if (didPlayerWin && IsSkippingKanaLevels)
-        {
             resultView.HideRetryButton();
-            if (LevelCategory == LevelCategory.Hiragana)
-                finishBaseTutorial().Forget();
-        }
-        else if (didPlayerWin && IsBossLevel && BaseTutorial.IsPassedBy)
-        {
-            // A skipper who lost the skipping boss comes back to it from the map: its win ends the tutorial instead.
+
+        // The won hiragana skip ends the first tutorial; for a skipper who lost it, the boss won later from the map does.
+        bool endsBaseTutorial =
+            IsSkippingKanaLevels ? LevelCategory == LevelCategory.Hiragana : IsBossLevel && BaseTutorial.IsPassedBy;
+        if (didPlayerWin && endsBaseTutorial)
             finishBaseTutorial().Forget();
-        }
 
         showTutorialOrResultView(didPlayerWin);
         if (didPlayerWin || IsInfinityDungeon)
