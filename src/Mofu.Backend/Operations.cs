@@ -1,9 +1,7 @@
 namespace Mofu.Backend;
 
 /// <summary>One request as it reaches the backend.</summary>
-/// <param name="Client">The network that the request came from, as an address or the prefix that one client can vary in;
-/// null for requests from within the process.</param>
-public sealed record Call(string? Token, CancellationToken Cancellation, string? Client = null);
+public sealed record Call(string? Token, CancellationToken Cancellation, ClientNetwork Client);
 
 /// <summary>Which of a server's rate limits an operation counts against.</summary>
 public enum Throttle
@@ -44,6 +42,6 @@ public sealed class Operations(SessionStore sessions) : IChannel
 
     public Task<TAnswer> CallAsync<TAnswer>(IRequest<TAnswer> request, string? token, CancellationToken cancellation = default) =>
         Task.Run(async () => byRequestType.TryGetValue(request.GetType(), out var operation)
-            ? (TAnswer)await operation.RunAsync(request, new Call(token, cancellation))
+            ? (TAnswer)await operation.RunAsync(request, new Call(token, cancellation, ClientNetwork.InProcess))
             : throw new CloudException(StatusCode.Unimplemented, $"This backend does not offer {request.GetType().Name}."));
 }

@@ -56,7 +56,7 @@ public sealed class AccountEraser(SqlDatabase database, ChangeFeed changes, Time
         var batch = new WriteBatch();
         paths.ForEach(path => batch.Delete(path));
         groups.ForEach(group => batch.Merge(group, new { c = workspace[group].Get<long>("c") - 1 }));
-        await workspace.ApplyAsync(new Commit(1, batch.Writes, []), userId: null);
+        await workspace.ApplyAsync(new Commit(1, batch.Writes, []), userId: null, ClientTag.InProcess);
         workspace.Save(changes);
 
         SessionStore.EndAll(sql, userId);

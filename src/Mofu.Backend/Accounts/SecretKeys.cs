@@ -29,11 +29,14 @@ internal sealed class SecretKeys(Func<Task<string>> load)
     public async Task<byte[]> KeyOfAsync(string userId) =>
         HMACSHA256.HashData(await secretAsync(), Encoding.UTF8.GetBytes(userId));
 
-    /// <summary>
-    /// What stands for a client address in the stored tallies: without the secret, no address can be tried against it.
-    /// </summary>
-    public async Task<string> TagOfClientAsync(string client) =>
-        "@" + Convert.ToHexString(HMACSHA256.HashData(await secretAsync(), Encoding.UTF8.GetBytes($"client {client}")), 0, 12);
+    public async Task<ClientTag> TagOfAsync(ClientNetwork client)
+    {
+        if (client.Address is not { } address)
+            return ClientTag.InProcess;
+
+        byte[] tag = HMACSHA256.HashData(await secretAsync(), Encoding.UTF8.GetBytes($"client {address}"));
+        return ClientTag.Of("@" + Convert.ToHexString(tag, 0, 12));
+    }
 
     private async Task<byte[]> secretAsync() => secret ??= Encoding.UTF8.GetBytes(await load());
 }

@@ -27,15 +27,15 @@ internal sealed class CommitPipeline : IAsyncDisposable
         working = Task.WhenAll(Enumerable.Range(0, writers).Select(_ => Task.Run(workAsync)));
     }
 
-    public async Task<CommitAnswer> ApplyAsync(ApplyCommits request, string? token, string? client = null)
+    public async Task<CommitAnswer> ApplyAsync(ApplyCommits request, string? token, ClientNetwork client)
     {
         if (request.Commits.Sum(commit => Math.Max(1, commit.Paths().Count())) > CloudLimits.BatchWrites)
             throw CloudException.Invalid($"A request may hold at most {CloudLimits.BatchWrites} writes.");
         if (request.WriterId is { } writer && (writer.Length is 0 or > 40 || !writer.All(char.IsAsciiLetterOrDigit)))
             throw CloudException.Invalid("A writer id is up to 40 letters and digits.");
 
-        string? tag = client is null ? null : await keys.TagOfClientAsync(client).ConfigureAwait(false);
-        var job = new Job(request, SessionStore.ClaimedUserOf(token), Tokens.Hash(token!), tag);
+        var clientTag = await keys.TagOfAsync(client).ConfigureAwait(false);
+        var job = new Job(request, SessionStore.ClaimedUserOf(token), Tokens.Hash(token!), clientTag);
         return waiting.Writer.TryWrite(job)
             ? await job.Answer.Task.ConfigureAwait(false)
             : throw CloudException.Offline("the backend takes no more writes.");
@@ -56,7 +56,7 @@ internal sealed class CommitPipeline : IAsyncDisposable
             writer.LastSequence = commit.Sequence;
             try
             {
-                await workspace.ApplyAsync(commit, job.UserId, job.Client);
+                await workspace.ApplyAsync(commit, job.UserId, job.ClientTag);
             }
             catch (CloudException refusal)
             {
@@ -132,7 +132,7 @@ internal sealed class CommitPipeline : IAsyncDisposable
         return (workspace, answers);
     }
 
-    private sealed class Job(ApplyCommits request, string userId, string tokenHash, string? client)
+    private sealed class Job(ApplyCommits request, string userId, string tokenHash, ClientTag clientTag)
     {
         public ApplyCommits Request => request;
 
@@ -140,7 +140,7 @@ internal sealed class CommitPipeline : IAsyncDisposable
 
         public string TokenHash => tokenHash;
 
-        public string? Client => client;
+        public ClientTag ClientTag => clientTag;
 
         public string? WriterKey { get; } = request.WriterId is null ? null : $"{userId}/{request.WriterId}";
 
@@ -148,7 +148,7 @@ internal sealed class CommitPipeline : IAsyncDisposable
 
         public IEnumerable<string> Locks =>
             Paths.Select(Workspace.LockOf)
-                .Concat(Request.Commits.SelectMany(commit => AccessRules.TalliedOthers(commit, client)))
+                .Concat(Request.Commits.SelectMany(commit => AccessRules.TalliedOthers(commit, clientTag)))
                 .Append(UserId);
 
         public TaskCompletionSource<CommitAnswer> Answer { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);

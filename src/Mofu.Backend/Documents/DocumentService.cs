@@ -43,7 +43,7 @@ public sealed class DocumentService
             sql.Lock(commit.Paths().Select(Workspace.LockOf));
             var workspace = new Workspace(sql, time.GetUtcNow().UtcDateTime);
             await workspace.LoadAsync(commit.Paths());
-            await workspace.ApplyAsync(commit, userId: null);
+            await workspace.ApplyAsync(commit, userId: null, ClientTag.InProcess);
             workspace.Save(changes);
             return workspace.Changed;
         })));

@@ -8,10 +8,10 @@ internal sealed class Proposal
     private readonly List<(string Account, string Kind)> tallied = [];
     private readonly Dictionary<string, long> paced = [];
 
-    public Proposal(Workspace workspace, IEnumerable<Write> writes, string? client = null)
+    public Proposal(Workspace workspace, IEnumerable<Write> writes, ClientTag clientTag)
     {
         Workspace = workspace;
-        Client = client;
+        ClientTag = clientTag;
         foreach (var write in writes)
         {
             var document = after.GetValueOrDefault(write.Path) ?? workspace[write.Path];
@@ -23,8 +23,8 @@ internal sealed class Proposal
 
     public Workspace Workspace { get; }
 
-    /// <summary>The key of the network that the commit came from; null when it came from within the backend.</summary>
-    public string? Client { get; }
+    /// <summary>The network that the commit came from.</summary>
+    public ClientTag ClientTag { get; }
 
     public IEnumerable<DocumentSnapshot> Documents => after.Values;
 

@@ -63,10 +63,10 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
 
     /// <summary>Applies a commit whose documents are loaded, or throws and applies nothing.</summary>
     /// <param name="userId">Whom the access rules judge; null for the backend itself, which they do not bind.</param>
-    /// <param name="client">The key of the network that the commit came from, when it came over one.</param>
-    public async Task ApplyAsync(Commit commit, string? userId, string? client = null)
+    /// <param name="clientTag">The network that the commit came from.</param>
+    public async Task ApplyAsync(Commit commit, string? userId, ClientTag clientTag)
     {
-        var proposal = new Proposal(this, commit.Writes, client);
+        var proposal = new Proposal(this, commit.Writes, clientTag);
         if (userId is not null)
         {
             commit.CheckSize();

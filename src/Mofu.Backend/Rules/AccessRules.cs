@@ -59,10 +59,10 @@ internal static class AccessRules
     /// the client's network for snapshots of the pool. They are locked with the commit's documents, so that commits at once
     /// cannot both pass a limit.
     /// </summary>
-    public static IEnumerable<string> TalliedOthers(Commit commit, string? client) =>
+    public static IEnumerable<string> TalliedOthers(Commit commit, ClientTag clientTag) =>
         commit.Writes.Where(write => write.Path.ToString().StartsWith("ui/", StringComparison.Ordinal))
             .Select(InviteRules.InviterOf)
-            .Append(client is not null && commit.Writes.Any(write => write.Path.Segments() is ["pvp", _]) ? client : null)
+            .Append(commit.Writes.Any(write => write.Path.Segments() is ["pvp", _]) ? clientTag.TallyKey : null)
             .OfType<string>();
 
     /// <summary>Whether a shared document is erased together with the account that created it.</summary>

@@ -22,15 +22,15 @@ internal static class RateLimits
         throttle == Throttle.None ? endpoint : endpoint.RequireRateLimiting(throttle.ToString());
 
     /// <summary>The client's network: its address, or for IPv6 the network in which one client can pick any address.</summary>
-    public static string ClientOf(HttpContext context)
+    public static ClientNetwork ClientOf(HttpContext context)
     {
         var address = context.Connection.RemoteIpAddress ?? IPAddress.None;
-        return address is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false }
+        return ClientNetwork.At(address is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false }
             ? Convert.ToHexString(address.GetAddressBytes(), 0, IPv6NetworkBytes)
-            : address.MapToIPv4().ToString();
+            : address.MapToIPv4().ToString());
     }
 
-    private static RateLimitPartition<string> perMinute(HttpContext context, int requests) =>
+    private static RateLimitPartition<ClientNetwork> perMinute(HttpContext context, int requests) =>
         RateLimitPartition.GetFixedWindowLimiter(
             ClientOf(context),
             _ => new FixedWindowRateLimiterOptions { PermitLimit = requests, Window = TimeSpan.FromMinutes(1) });
