@@ -5,8 +5,6 @@ internal sealed class Proposal
 {
     private readonly Dictionary<DocumentPath, DocumentSnapshot> after = [];
     private readonly DocumentPath? missingForUpdate;
-    private readonly List<(string Account, string Kind)> tallied = [];
-    private readonly Dictionary<string, long> paced = [];
 
     public Proposal(Workspace workspace, IEnumerable<Write> writes, ClientTag clientTag)
     {
@@ -28,12 +26,6 @@ internal sealed class Proposal
 
     public IEnumerable<DocumentSnapshot> Documents => after.Values;
 
-    /// <summary>What the commit adds to the accounts' tallies, once it is applied.</summary>
-    public IReadOnlyList<(string Account, string Kind)> Tallied => tallied;
-
-    /// <summary>How far ahead of the clock the accounts' league points are once the commit is applied.</summary>
-    public IReadOnlyDictionary<string, long> Paced => paced;
-
     public DocumentSnapshot Before(DocumentPath path) => Workspace[path];
 
     /// <summary>Null when the commit does not write the document.</summary>
@@ -52,42 +44,6 @@ internal sealed class Proposal
         foreach (var document in stored.Concat(Workspace.Changed).Concat(Documents))
             latest[document.Path] = document;
         return query.Run(latest.Values);
-    }
-
-    /// <summary>
-    /// False when the account has done this <paramref name="limit"/> times in the present period; otherwise true, and the
-    /// commit counts once more.
-    /// </summary>
-    public async Task<bool> TallyWithinAsync(string accountId, string kind, TimeSpan period, int limit)
-    {
-        var key = (accountId, kind);
-        long count = await Workspace.TallyAsync(accountId, kind, Tallies.Period(Workspace.Now, period))
-            + tallied.Count(key.Equals);
-        if (count >= limit)
-            return false;
-
-        tallied.Add(key);
-        return true;
-    }
-
-    /// <summary>
-    /// False when the points would put the account's league points further ahead of the clock than
-    /// <see cref="CloudLimits.LeaguePointsAhead"/>, each at <see cref="CloudLimits.LeaguePointTime"/>; otherwise true, and
-    /// the commit spends them.
-    /// </summary>
-    public async Task<bool> PaceWithinAsync(string accountId, long points)
-    {
-        long pointTicks = CloudLimits.LeaguePointTime.Ticks;
-        long now = Workspace.Now.Ticks;
-        long caughtUp = now - CloudLimits.LeaguePointsAhead * pointTicks;
-        long earnedUntil = paced.TryGetValue(accountId, out long earlier) ? earlier
-            : await Workspace.EarnedUntilAsync(accountId) ?? caughtUp;
-        long after = Math.Max(earnedUntil, caughtUp) + points * pointTicks;
-        if (after > now)
-            return false;
-
-        paced[accountId] = after;
-        return true;
     }
 
     /// <summary>

@@ -8,8 +8,7 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
 {
     private readonly Dictionary<DocumentPath, DocumentSnapshot> stored = [];
     private readonly Dictionary<DocumentPath, (DocumentSnapshot Document, string? Author)> changed = [];
-    private readonly Dictionary<(string Account, string Kind), Tally> tallies = [];
-    private readonly Dictionary<string, (long? EarnedUntil, bool IsChanged)> paces = [];
+    private readonly Dictionary<Type, ILedger> ledgers = [];
 
     public SqlSession Sql => sql;
 
@@ -33,22 +32,13 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
         var segments => $"{segments[0]}/{segments[1]}",
     };
 
-    /// <summary>How often the account has done this in the period, with the commits so far applied.</summary>
-    public async Task<long> TallyAsync(string accountId, string kind, long period)
+    /// <summary>The transaction's ledger of a kind, such as <see cref="Tallies"/> or <see cref="Paces"/>.</summary>
+    public T Ledger<T>()
+        where T : class, ILedger, new()
     {
-        if (!tallies.TryGetValue((accountId, kind), out var tally) || tally.Period != period)
-            tallies[(accountId, kind)] = tally = new Tally(period, await Tallies.CountAsync(sql, accountId, kind, period));
-        return tally.Stored + tally.Added;
-    }
-
-    /// <summary>
-    /// How far ahead of the clock the account's league points are (<see cref="Paces"/>), with the commits so far.
-    /// </summary>
-    public async Task<long?> EarnedUntilAsync(string accountId)
-    {
-        if (!paces.TryGetValue(accountId, out var pace))
-            paces[accountId] = pace = (await Paces.EarnedUntilAsync(sql, accountId), false);
-        return pace.EarnedUntil;
+        if (!ledgers.TryGetValue(typeof(T), out var ledger))
+            ledgers[typeof(T)] = ledger = new T();
+        return (T)ledger;
     }
 
     public async Task LoadAsync(IEnumerable<DocumentPath> paths)
@@ -75,10 +65,8 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
         }
 
         proposal.CheckOutcome();
-        foreach (var key in proposal.Tallied)
-            tallies[key].Added++;
-        foreach (var (account, earnedUntil) in proposal.Paced)
-            paces[account] = (earnedUntil, true);
+        foreach (var ledger in ledgers.Values)
+            ledger.Keep(proposal);
         foreach (var after in proposal.Documents)
         {
             // Taken from the system clock, so that a document that is deleted and made again never repeats a version.
@@ -91,10 +79,8 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
     {
         foreach (var (path, change) in changed)
             DocumentTable.Store(sql, stored[path], change.Document, change.Author);
-        foreach (var ((account, kind), tally) in tallies.Where(tally => tally.Value.Added > 0))
-            Tallies.Add(sql, account, kind, tally.Period, tally.Added);
-        foreach (var (account, pace) in paces.Where(pace => pace.Value.IsChanged))
-            Paces.Store(sql, account, pace.EarnedUntil!.Value);
+        foreach (var ledger in ledgers.Values)
+            ledger.Save(sql);
         feed.Announce(sql, Changed);
     }
 
@@ -106,14 +92,5 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
             if (this[path].Version != version)
                 throw new CloudException(StatusCode.Aborted, $"{path} has changed since the transaction read it.");
         }
-    }
-
-    private sealed class Tally(long period, long stored)
-    {
-        public long Period => period;
-
-        public long Stored => stored;
-
-        public long Added { get; set; }
     }
 }

@@ -48,8 +48,8 @@ internal static class ArenaRules
         var today = proposal.Workspace.Now.Date;
         if (made.Count(other => other["CreatedOn"] is DateTime created && created.Date == today) >= CloudLimits.SnapshotsPerDay)
             throw CloudException.OverLimit($"{userId} has added {CloudLimits.SnapshotsPerDay} snapshots to the pool today.");
-        if (proposal.ClientTag.TallyKey is { } network && !await proposal.TallyWithinAsync(
-                network, "snapshots", TimeSpan.FromDays(1), CloudLimits.SnapshotsPerAddressPerDay))
+        if (proposal.ClientTag.TallyKey is { } network && !await Tallies.WithinAsync(
+                proposal, network, "snapshots", TimeSpan.FromDays(1), CloudLimits.SnapshotsPerAddressPerDay))
             throw CloudException.OverLimit(
                 $"Accounts of this address have added {CloudLimits.SnapshotsPerAddressPerDay} snapshots to the pool today.");
         return true;

@@ -43,7 +43,7 @@ internal static class InviteRules
             return false;
 
         string inviter = after.Get<string>(Inviter)!;
-        if (!await proposal.TallyWithinAsync(inviter, "invites", TimeSpan.FromDays(1), CloudLimits.InvitesPerDay))
+        if (!await Tallies.WithinAsync(proposal, inviter, "invites", TimeSpan.FromDays(1), CloudLimits.InvitesPerDay))
             throw CloudException.OverLimit($"{inviter} has been named by {CloudLimits.InvitesPerDay} new players today.");
         return true;
     }

@@ -74,7 +74,7 @@ internal static partial class LeagueRules
         if (after < before || after - before > CloudLimits.LeaguePointsPerWrite)
             throw CloudException.OverLimit(
                 $"A league score grows by 0 to {CloudLimits.LeaguePointsPerWrite} in one write, not from {before} to {after}.");
-        if (!await proposal.PaceWithinAsync(userId, after - before))
+        if (!await Paces.WithinAsync(proposal, userId, after - before))
             throw CloudException.OverLimit($"{userId} scores faster than play: {after - before} more points come later.");
         return true;
     }

@@ -341,6 +341,28 @@ public abstract partial class CloudSuite
     }
 
     [Fact]
+    public async Task A_refused_write_spends_none_of_the_pace_that_later_writes_of_its_request_may_use()
+    {
+        await me.Auth.LinkAsync(Home.CredentialOf(me));
+        var league = Leagues.NewDocument();
+        var entry = me.EntryIn(league);
+        await me.ApplyAsync(Founding(me, league).Merge(entry, new { s = 0 }));
+        int step = CloudLimits.LeaguePointsPerWrite, steps = CloudLimits.LeaguePointsAhead / step;
+        Commit scoring(long sequence, long score) => new(sequence, new WriteBatch().Update(entry, new { s = score }).Writes, []);
+
+        // The first write scores, then is refused for a stranger's document; the rest take all that may be earned ahead.
+        var stranger = CollectionPath.Root("u").Document("stranger");
+        var answer = await me.CallAsync(new ApplyCommits(null, [
+            new(1, new WriteBatch().Update(entry, new { s = step }).Set(stranger, new { VK = 1 }).Writes, []),
+            .. Enumerable.Range(1, steps).Select(i => scoring(1 + i, i * (long)step)),
+        ]));
+
+        Assert.Equal(
+            ("1", steps * step),
+            (string.Join(' ', answer.Refusals.Select(refusal => refusal.Sequence)), (await Store.GetAsync(entry)).Get<int>("s")));
+    }
+
+    [Fact]
     public async Task Names_that_only_look_like_the_game_s_own_are_shown_nowhere()
     {
         await me.Auth.LinkAsync(Home.CredentialOf(me));
