@@ -1,4 +1,5 @@
 using Mofu.Desktop;
+using Mofu.Engine.Headless;
 
 namespace Mofu.Probe;
 
@@ -13,29 +14,32 @@ internal static class FrameMeter
     public static async Task Measure(WindowHost host)
     {
         var frames = new List<FrameTimes>(MeasuredFrames);
-        var done = new TaskCompletionSource<long>();
-        long allocatedBefore = 0;
+        var allocated = new AllocationCounter();
+        var done = new TaskCompletionSource();
         await Wait.Frames(WarmUpFrames);
 
         host.FrameShown += record;
-        long allocated = await done.Task;
+        await done.Task;
         Console.WriteLine($"work_ms {string.Join(' ', frames.Select(frame => frame.Work.TotalMilliseconds))}");
         var wholeFrames = frames.Select(frame => (frame.Work + frame.Presenting).TotalMilliseconds);
         Console.WriteLine($"frame_ms {string.Join(' ', wholeFrames)}");
-        Console.WriteLine($"bytes_per_frame {(double)allocated / MeasuredFrames}");
+        Console.WriteLine($"bytes_per_frame {allocated.BytesPerSpan}");
         PrintMemory();
 
         void record(FrameTimes frame)
         {
+            // Each span runs from one frame shown to the next.
+            if (frames.Count > 0)
+                allocated.End();
             frames.Add(frame);
-            long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
-            if (frames.Count == 1)
-                allocatedBefore = allocatedNow;
             if (frames.Count < MeasuredFrames)
+            {
+                allocated.Begin();
                 return;
+            }
 
             host.FrameShown -= record;
-            done.SetResult(allocatedNow - allocatedBefore);
+            done.SetResult();
         }
     }
 

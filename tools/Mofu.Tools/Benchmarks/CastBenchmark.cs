@@ -28,13 +28,13 @@ public sealed class CastBenchmark : IBenchmark
         yield return new Measurement("cast.frame.bytes", update.Bytes + draw.Bytes, Budget: 0);
     }
 
-    private static (double Milliseconds, long Bytes) play(Action frame)
+    private static (double Milliseconds, double Bytes) play(Action frame)
     {
-        long allocated = GC.GetAllocatedBytesForCurrentThread(), began = Stopwatch.GetTimestamp();
+        var allocated = new AllocationCounter();
+        long began = Stopwatch.GetTimestamp();
         for (int i = 0; i < Frames; i++)
-            frame();
+            allocated.Count(frame);
 
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        return (Stopwatch.GetElapsedTime(began).TotalMilliseconds / Frames, allocated / Frames);
+        return (Stopwatch.GetElapsedTime(began).TotalMilliseconds / Frames, allocated.BytesPerSpan);
     }
 }

@@ -129,13 +129,10 @@ public class EffectTests
         using var bitmap = Snapshot.Take(player.Loop, width: 135);
         using var canvas = new SKCanvas(bitmap);
 
-        // The least of several frames, since a stray one may blink an eye or grow a list.
-        Assert.Equal(0, Enumerable.Range(0, 10).Min(_ =>
+        Assert.Equal(0, Allocations.In(runs: 30, () =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             player.Loop.Step(1f / 30);
             player.Loop.Draw(canvas, bitmap.Info.Rect);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
         }));
     }
 
