@@ -114,7 +114,7 @@ public static class DesktopGame
             deliver(message);
         }))).Forget();
 
-        using var host = new WindowHost(window, loop);
+        using var host = new WindowHost(window, loop, OperatingSystem.IsLinux() ? new SystemVolume() : null);
         start(host);
         host.Run();
         quitting.Cancel();

@@ -24,7 +24,8 @@ public sealed class WindowHost : IDisposable
     private bool isAway;
     private bool isExposed;
 
-    public WindowHost(GameWindow window, GameLoop loop)
+    /// <param name="systemVolume">The system's own volume, where this system can tell whether it is muted.</param>
+    public WindowHost(GameWindow window, GameLoop loop, ISystemVolume? systemVolume)
     {
         (Window, Loop) = (window, loop);
         pacer = new FramePacer(loop);
@@ -34,7 +35,7 @@ public sealed class WindowHost : IDisposable
         loop.RasterisesInBackground = true;
         if (sound is not null)
             Mixer.Current.Connect(sound);
-        loop.Services.Provide<ISystemVolume>(new SoundOutput(sound, loop.Services.Find<ISystemVolume>()));
+        loop.Services.Provide<ISystemVolume>(new SoundOutput(sound, systemVolume));
         setIcon().Forget();
     }
 

@@ -7,7 +7,6 @@ internal static class LinuxDesktop
     {
         var folders = UserFolders.OfThisUser();
         loop.Services.Provide<IInstalledApps>(new InstalledApps(folders));
-        loop.Services.Provide<ISystemVolume>(new SystemVolume());
 
         // A game that was only tried out on some other folder must not take the links away from the player's own.
         if (settings.IsUsualFolder)
