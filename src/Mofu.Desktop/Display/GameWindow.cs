@@ -13,6 +13,11 @@ public sealed unsafe class GameWindow : IDisposable
     private const int SmallestHeight = 480;
     private const int UsualRefreshRate = 60;
 
+    /// <summary>
+    /// Read by SDL's X11 driver, but missing from the hints of its header, so the binding has no name for it.
+    /// </summary>
+    internal const string HintVideoX11XInput2 = "SDL_VIDEO_X11_XINPUT2";
+
     private static bool isDisplayMissing;
 
     private readonly Surface surface;
@@ -57,7 +62,7 @@ public sealed unsafe class GameWindow : IDisposable
         // Under a window manager that watches the clicks into its windows, SDL's XInput2 mouse may hand one click on twice,
         // a moment apart, so that one click on an arrow turned two pages. The plain X mouse tells each click once; a
         // touchpad then scrolls in whole notches.
-        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
+        SDL_SetHint(HintVideoX11XInput2, "0");
 
         // Looking for a Wayland that is not there prints complaints of its own.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
