@@ -10,9 +10,7 @@ public sealed partial class AccountManager
         get => accountData.VK;
         set
         {
-            var before = accountData.VK;
-            accountData.VK = value;
-            if (saveIfChanged(nameof(accountData.VK), before, accountData.VK, nameof(RodarIvova)))
+            if (saveIfChanged(nameof(accountData.VK), accountData.VK, accountData.VK = value, nameof(RodarIvova)))
                 publish(HubChannels.RodarIvovaHub.Balance, value);
         }
     }
@@ -23,8 +21,7 @@ public sealed partial class AccountManager
         set
         {
             int before = accountData.SF;
-            accountData.SF = value;
-            if (!saveIfChanged(nameof(accountData.SF), before, value, nameof(StarFragments)))
+            if (!saveIfChanged(nameof(accountData.SF), before, accountData.SF = value, nameof(StarFragments)))
                 return;
 
             if (value > before)
@@ -38,9 +35,7 @@ public sealed partial class AccountManager
         get => accountData.FAT;
         set
         {
-            var before = accountData.FAT;
-            accountData.FAT = value;
-            if (!saveIfChanged(nameof(accountData.FAT), before, accountData.FAT, nameof(FreeArenaTickets)))
+            if (!saveIfChanged(nameof(accountData.FAT), accountData.FAT, accountData.FAT = value, nameof(FreeArenaTickets)))
                 return;
 
             publish(HubChannels.MiddleMenuLevelsArenaButton, value > 0);
@@ -52,12 +47,7 @@ public sealed partial class AccountManager
     public string? LeagueID
     {
         get => accountData.LID;
-        set
-        {
-            var before = accountData.LID;
-            accountData.LID = value;
-            saveIfChanged(nameof(accountData.LID), before, accountData.LID, nameof(LeagueID));
-        }
+        set => saveIfChanged(nameof(accountData.LID), accountData.LID, accountData.LID = value, nameof(LeagueID));
     }
 
     /// <summary>A new account starts in the lowest rank.</summary>
@@ -71,12 +61,7 @@ public sealed partial class AccountManager
             return (LeagueRank)accountData.LR;
         }
         // The log shows the old rank as its number and the new one by its name.
-        set
-        {
-            var before = accountData.LR;
-            accountData.LR = (int)value;
-            saveIfChanged(nameof(accountData.LR), before, accountData.LR, nameof(LeagueRank), value);
-        }
+        set => saveIfChanged(nameof(accountData.LR), accountData.LR, accountData.LR = (int)value, nameof(LeagueRank), value);
     }
 
     public LeagueInfo LeagueInfo { get; set; } = new();
@@ -84,24 +69,14 @@ public sealed partial class AccountManager
     public int TotalLevelsLearned
     {
         get => accountData.TLL;
-        set
-        {
-            var before = accountData.TLL;
-            accountData.TLL = value;
-            saveIfChanged(nameof(accountData.TLL), before, accountData.TLL);
-        }
+        set => saveIfChanged(nameof(accountData.TLL), accountData.TLL, accountData.TLL = value);
     }
 
     /// <summary>Experience gathered after the last level of the Ruvizev Road.</summary>
     public int RuvizevRoadCompletionProgress
     {
         get => accountData.SCP;
-        set
-        {
-            var before = accountData.SCP;
-            accountData.SCP = value;
-            saveIfChanged(nameof(accountData.SCP), before, accountData.SCP);
-        }
+        set => saveIfChanged(nameof(accountData.SCP), accountData.SCP, accountData.SCP = value);
     }
 
     /// <summary>From Gobi on, kana levels are too easy to count for the league.</summary>
@@ -123,7 +98,11 @@ public sealed partial class AccountManager
         publish(HubChannels.QuestsHub.Quest, new QuestDescription { RecreateAllQuests = true });
     }
 
-    /// <summary>Writes one key unless its value is unchanged; a named value's change also goes into the event log.</summary>
+    /// <summary>
+    /// Writes one key unless its value is unchanged; a named value's change also goes into the event log. Called as
+    /// <c>saveIfChanged(nameof(accountData.X), accountData.X, accountData.X = value)</c>: arguments are evaluated from left to
+    /// right, so the value before is read ahead of the assignment, whose value is the one after.
+    /// </summary>
     private static bool saveIfChanged<T>(string key, T before, T after, string? logAs = null, object? shownAfter = null)
     {
         if (EqualityComparer<T>.Default.Equals(before, after))

@@ -10,9 +10,7 @@ public sealed partial class AccountManager
         get => accountData.UNA;
         set
         {
-            var before = accountData.UNA;
-            accountData.UNA = value;
-            if (saveIfChanged(nameof(accountData.UNA), before, accountData.UNA))
+            if (saveIfChanged(nameof(accountData.UNA), accountData.UNA, accountData.UNA = value))
                 Database.UpdateUsernameInLeague();
         }
     }
@@ -22,9 +20,7 @@ public sealed partial class AccountManager
         get => accountData.DAU;
         set
         {
-            var before = accountData.DAU;
-            accountData.DAU = value;
-            if (saveIfChanged(nameof(accountData.DAU), before, accountData.DAU))
+            if (saveIfChanged(nameof(accountData.DAU), accountData.DAU, accountData.DAU = value))
                 Database.UpdateAvatarInLeague();
         }
     }
@@ -32,68 +28,39 @@ public sealed partial class AccountManager
     public string? DiscordAccessToken
     {
         get => accountData.DAT;
-        set
-        {
-            var before = accountData.DAT;
-            accountData.DAT = value;
-            saveIfChanged(nameof(accountData.DAT), before, accountData.DAT);
-        }
+        set => saveIfChanged(nameof(accountData.DAT), accountData.DAT, accountData.DAT = value);
     }
 
     public string? DiscordRefreshToken
     {
         get => accountData.DRT;
-        set
-        {
-            var before = accountData.DRT;
-            accountData.DRT = value;
-            saveIfChanged(nameof(accountData.DRT), before, accountData.DRT);
-        }
+        set => saveIfChanged(nameof(accountData.DRT), accountData.DRT, accountData.DRT = value);
     }
 
     /// <summary>Reads as local time.</summary>
     public DateTime DiscordTokenValidUntil
     {
         get => StoredTime.ToLocal(accountData.DTV);
-        set
-        {
-            var before = accountData.DTV;
-            accountData.DTV = StoredTime.ToUtc(value);
-            saveIfChanged(nameof(accountData.DTV), before, accountData.DTV);
-        }
+        set => saveIfChanged(nameof(accountData.DTV), accountData.DTV, accountData.DTV = StoredTime.ToUtc(value));
     }
 
     public string? DiscordUserID
     {
         get => accountData.DID;
-        set
-        {
-            var before = accountData.DID;
-            accountData.DID = value;
-            saveIfChanged(nameof(accountData.DID), before, accountData.DID);
-        }
+        set => saveIfChanged(nameof(accountData.DID), accountData.DID, accountData.DID = value);
     }
 
     public string? TwitchAccessToken
     {
         get => accountData.TAT;
-        set
-        {
-            var before = accountData.TAT;
-            accountData.TAT = value;
-            saveIfChanged(nameof(accountData.TAT), before, accountData.TAT);
-        }
+        set => saveIfChanged(nameof(accountData.TAT), accountData.TAT, accountData.TAT = value);
     }
 
     /// <summary>When the account is to be erased; <see cref="DateTime.MinValue"/> calls that off.</summary>
     public DateTime AccountDeletionDate
     {
-        set
-        {
-            var before = accountData.DELETE_ACCOUNT;
-            accountData.DELETE_ACCOUNT = StoredTime.ToUtc(value);
-            saveIfChanged(nameof(accountData.DELETE_ACCOUNT), before, accountData.DELETE_ACCOUNT);
-        }
+        set => saveIfChanged(
+            nameof(accountData.DELETE_ACCOUNT), accountData.DELETE_ACCOUNT, accountData.DELETE_ACCOUNT = StoredTime.ToUtc(value));
     }
 
     public bool AccountDeletionRequested => accountData.DELETE_ACCOUNT.Year > UnsetYearLimit;
