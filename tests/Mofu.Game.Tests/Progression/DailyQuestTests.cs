@@ -45,6 +45,32 @@ public sealed class DailyQuestTests
         Assert.Equal(expected, progress(QuestsDailyDefeatEnemies));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(-8)]
+    public void A_daily_s_claim_and_the_pass_season_lapse_when_the_game_says_they_end(int zoneHours)
+    {
+        var clock = new FakeTimeProvider(PlayerOptions.UsualStart);
+        clock.MoveToZone(zoneHours);
+        using var player = Player.SignedIn(new PlayerOptions { Clock = clock });
+        var pass = BattlePassManager.Instance;
+        Quests.CheckDailyQuestDefeatEnemies(99);
+        Assert.True(claim(QuestsDailyDefeatEnemies));
+        var (dayEnds, seasonEnds) = (Quests.TodaysDailiesEnd, pass.SeasonEnds!.Value);
+        void sleepUntil(DateTime time) => player.Sleep(time - MofuTimeManager.Instance.BestKnownUTC);
+
+        sleepUntil(dayEnds.AddMinutes(-1));
+        Assert.Contains(QuestsDailyDefeatEnemies, Quests.GetDailiesClaimedToday());
+        sleepUntil(dayEnds.AddMinutes(1));
+        Assert.DoesNotContain(QuestsDailyDefeatEnemies, Quests.GetDailiesClaimedToday());
+
+        sleepUntil(seasonEnds.AddMinutes(-1));
+        Assert.True(pass.IsSeasonCurrent());
+        sleepUntil(seasonEnds.AddMinutes(1));
+        Assert.False(pass.IsSeasonCurrent());
+    }
+
     [Fact]
     public void In_a_game_left_open_the_new_days_first_progress_counts()
     {

@@ -1,8 +1,8 @@
 namespace Mofu.Tools.Monkeys;
 
 /// <summary>
-/// A player's balances, and the marks of the rewards that went into them. A mark that is lost pays again, unless its time is
-/// over: a daily's claim holds for the day it was made on, a pass reward for its month.
+/// A player's balances, and the marks of the rewards that went into them. A mark that is lost pays again, unless the game
+/// has let its time end: a daily's claim with its day, a pass reward with its season.
 /// </summary>
 internal sealed record Ledger(Purse Purse, string[] Marks)
 {
@@ -25,8 +25,8 @@ internal sealed record Ledger(Purse Purse, string[] Marks)
             return null;
 
         var now = MofuTimeManager.Instance.BestKnownUTC;
-        var dayEnds = StoredTime.ToUtc(MofuTimeManager.Instance.NowLocal.Date.AddDays(1));
-        var monthEnds = new DateTime(now.Year, now.Month, 1, 0, 0, 0, DateTimeKind.Utc).AddMonths(1);
+        var dayEnds = QuestManager.Instance.TodaysDailiesEnd;
+        var seasonEnds = BattlePassManager.Instance.SeasonEnds ?? DateTime.MaxValue;
         string[] dailies = [.. QuestManager.Instance.GetDailiesClaimedToday().Select(id => $"{id} today")];
         string[] pass = [.. passClaims()];
         return new(purse,
@@ -40,7 +40,7 @@ internal sealed record Ledger(Purse Purse, string[] Marks)
             .. pass,
         ])
         {
-            lapses = dailies.Select(mark => (Mark: mark, At: dayEnds)).Concat(pass.Select(mark => (Mark: mark, At: monthEnds)))
+            lapses = dailies.Select(mark => (Mark: mark, At: dayEnds)).Concat(pass.Select(mark => (Mark: mark, At: seasonEnds)))
                 .ToDictionary(lapse => lapse.Mark, lapse => lapse.At),
             readAt = now < Device.UtcNow ? now : Device.UtcNow,
         };

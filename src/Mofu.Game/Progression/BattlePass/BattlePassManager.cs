@@ -27,6 +27,9 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
     /// <summary>Whether the season is this month's or a later one, and so the one that the next start keeps.</summary>
     public bool IsSeasonCurrent() => activeBattlePass is { } season && isOfThisMonth(season);
 
+    /// <summary>When the season gives way to a new one at the next start, and its claims with it: as its month ends.</summary>
+    public DateTime? SeasonEnds => activeBattlePass is { } season ? endOf(season) : null;
+
     public string? GetBattlePassFirestoreID() => activeBattlePass?.FID;
 
     public string? GetFirestoreID(int level) => entryOf(level)?.FID;
@@ -111,11 +114,10 @@ public sealed partial class BattlePassManager : MofuSingleton<BattlePassManager>
         return unlocked;
     }
 
-    private static bool isOfThisMonth(BattlePassSeason season)
-    {
-        var now = MofuTimeManager.Instance.BestKnownUTC;
-        return season.Date >= new DateTime(now.Year, now.Month, 1);
-    }
+    private static bool isOfThisMonth(BattlePassSeason season) => MofuTimeManager.Instance.BestKnownUTC < endOf(season);
+
+    private static DateTime endOf(BattlePassSeason season) =>
+        new DateTime(season.Date.Year, season.Date.Month, 1, 0, 0, 0, DateTimeKind.Utc).AddMonths(1);
 
     private BattlePassEntry? entryOf(int level) => entries.Find(entry => entry.Level == level);
 

@@ -47,6 +47,9 @@ public sealed partial class QuestManager
     public IEnumerable<QuestID> GetDailiesClaimedToday() =>
         dailies.Where(daily => daily.IsClaimed && !isStale(daily)).Select(daily => daily.ID);
 
+    /// <summary>When the present day's dailies are over, in UTC: at the local midnight that ends the day.</summary>
+    public DateTime TodaysDailiesEnd => StoredTime.ToUtc(dayEnd(today));
+
     public void CheckDailyQuestDefeatEnemies(int enemiesDefeated) =>
         advanceDaily(QuestID.QuestsDailyDefeatEnemies, enemiesDefeated);
 
@@ -119,5 +122,7 @@ public sealed partial class QuestManager
 
     private QuestDaily? findDaily(QuestID id) => dailies.FirstOrDefault(daily => daily.ID == id);
 
-    private static bool isStale(QuestDaily daily) => daily.Date.Date < today;
+    private static bool isStale(QuestDaily daily) => MofuTimeManager.Instance.NowLocal >= dayEnd(daily.Date);
+
+    private static DateTime dayEnd(DateTime day) => day.Date.AddDays(1);
 }
