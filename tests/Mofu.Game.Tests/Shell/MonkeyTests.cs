@@ -15,6 +15,29 @@ public sealed class MonkeyTests
     }
 
     /// <summary>
+    /// The seed decides every move, so that a failure found by a long run can be played again: two runs of one seed at once,
+    /// on a machine that is busy with other tests, make the same moves and find the same controls.
+    /// </summary>
+    [Fact]
+    public void Two_runs_of_one_seed_make_the_same_moves()
+    {
+        const int Seed = 4, Steps = 2000;
+        var runs = new string[2][];
+        Parallel.For(0, runs.Length, run =>
+        {
+            using var monkey = new Monkey(Seed);
+            monkey.Play(Steps);
+            runs[run] = [.. monkey.Moves];
+        });
+
+        int parting = runs[0].Zip(runs[1]).TakeWhile(moves => moves.First == moves.Second).Count();
+        Assert.True(
+            runs[0].SequenceEqual(runs[1]),
+            $"The runs part at move {parting}: {runs[0].ElementAtOrDefault(parting)} or {runs[1].ElementAtOrDefault(parting)}.");
+        Assert.True(runs[0].Length > Steps / 2, $"{runs[0].Length} moves in {Steps} steps.");
+    }
+
+    /// <summary>
     /// A daily claimed late in a day starts again at a restart on the next day, and its claim goes with it: the monkey's ledger
     /// lets the claim of a day that is over lapse, and catches the loss of one whose day still runs.
     /// </summary>
