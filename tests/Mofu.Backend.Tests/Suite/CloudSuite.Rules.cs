@@ -313,11 +313,8 @@ public abstract partial class CloudSuite
     [Fact]
     public async Task A_league_score_grows_no_faster_than_the_fastest_play_beyond_what_a_device_may_have_queued()
     {
-        await me.Auth.LinkAsync(Home.CredentialOf(me));
-        var league = Leagues.NewDocument();
-        var entry = me.EntryIn(league);
-        await me.ApplyAsync(Founding(me, league).Merge(entry, new { s = 0 }));
-        Commit scoring(long sequence, long score) => new(sequence, new WriteBatch().Update(entry, new { s = score }).Writes, []);
+        var entry = await newEntryAsync();
+        Commit scoring(long sequence, long score) => scoringCommit(entry, sequence, score);
 
         // A thousand writes of the most that one write takes, in one request: what the fastest play could queue goes in.
         var flood = await me.CallAsync(new ApplyCommits(
@@ -343,18 +340,14 @@ public abstract partial class CloudSuite
     [Fact]
     public async Task A_refused_write_spends_none_of_the_pace_that_later_writes_of_its_request_may_use()
     {
-        await me.Auth.LinkAsync(Home.CredentialOf(me));
-        var league = Leagues.NewDocument();
-        var entry = me.EntryIn(league);
-        await me.ApplyAsync(Founding(me, league).Merge(entry, new { s = 0 }));
+        var entry = await newEntryAsync();
         int step = CloudLimits.LeaguePointsPerWrite, steps = CloudLimits.LeaguePointsAhead / step;
-        Commit scoring(long sequence, long score) => new(sequence, new WriteBatch().Update(entry, new { s = score }).Writes, []);
 
         // The first write scores, then is refused for a stranger's document; the rest take all that may be earned ahead.
         var stranger = CollectionPath.Root("u").Document("stranger");
         var answer = await me.CallAsync(new ApplyCommits(null, [
             new(1, new WriteBatch().Update(entry, new { s = step }).Set(stranger, new { VK = 1 }).Writes, []),
-            .. Enumerable.Range(1, steps).Select(i => scoring(1 + i, i * (long)step)),
+            .. Enumerable.Range(1, steps).Select(i => scoringCommit(entry, 1 + i, i * (long)step)),
         ]));
 
         Assert.Equal(
@@ -458,6 +451,19 @@ public abstract partial class CloudSuite
             (errors.Count(error => error == AuthError.WrongPassword), errors.Count(error => error == AuthError.TooManyRequests),
                 locked));
         Assert.Equal(owner.UserId(), (await laptop.Auth.SignInAsync(right)).Id);
+    }
+
+    private static Commit scoringCommit(DocumentPath entry, long sequence, long score) =>
+        new(sequence, new WriteBatch().Update(entry, new { s = score }).Writes, []);
+
+    /// <summary>A member's entry, at no points, in a league that the member founds.</summary>
+    private async Task<DocumentPath> newEntryAsync()
+    {
+        await me.Auth.LinkAsync(Home.CredentialOf(me));
+        var league = Leagues.NewDocument();
+        var entry = me.EntryIn(league);
+        await me.ApplyAsync(Founding(me, league).Merge(entry, new { s = 0 }));
+        return entry;
     }
 
     private static async Task assertDeniedAsync(ICloud player, params WriteBatch[] batches) =>
