@@ -41,15 +41,16 @@ public sealed partial class MenuUIInventoryMenu
         QuestManager.Instance.UnlockRegularQuestRegisterAccount();
         QuestManager.Instance.ParseDailyQuestCompleteRandomLevels(overwrite: true);
         tutorials.CompleteTutorial(IntroWeaponsLevelUp4);
-        overlays.ShowOverlay(IntroWeaponsLevelUp4, () => finishBaseTutorial().Forget(), OverlayType.WeaponsLevelUp5, () =>
+        overlays.ShowOverlay(IntroWeaponsLevelUp4, () => showMenusAfterTutorial().Forget(), OverlayType.WeaponsLevelUp5, () =>
         {
             overlays.CloseOverlay(onlyOverlay: false);
-            finishBaseTutorial().Forget();
+            showMenusAfterTutorial().Forget();
             Menus.Open(MiddleMenuType.Map);
         });
     }
 
-    private static async Task finishBaseTutorial()
+    /// <summary>The screen's part of the first tutorial's end, whose steps and quests were stored with its last step.</summary>
+    private static async Task showMenusAfterTutorial()
     {
         Menus.Toggle(GeneralUIButtonToggleType.ToggleLeftRightMenuButtons, true, immediately: true);
         await Wait.Seconds(0.5);
