@@ -94,6 +94,9 @@ public sealed class GameLoop : IDisposable
     /// <summary>Whether anything handed back waits to run.</summary>
     public bool HasPosted => context.HasPosted;
 
+    /// <summary>What waits to run, by the methods it goes on in, for a failure to name.</summary>
+    public string DescribePosted() => context.DescribePosted();
+
     /// <summary>Sleeps until another thread hands something back; false when the time ran out first.</summary>
     public bool WaitForPosted(TimeSpan timeout) => context.WaitForPosted(timeout);
 
