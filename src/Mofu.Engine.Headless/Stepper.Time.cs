@@ -35,7 +35,7 @@ public partial class Stepper
     public void Settle()
     {
         Loop.RunPosted();
-        for (int rounds = 1; Loop.HasPosted || (WaitsForBackgroundWork && isWorkOut()); rounds++)
+        for (int rounds = 1; Loop.HasPosted || (WaitsForBackgroundWork && Loop.Elsewhere.IsOut); rounds++)
         {
             if (rounds >= MostRoundsInAFrame)
                 throw Failure($"The main loop still had work after {rounds} rounds in one frame: {Loop.DescribePosted()}.");
@@ -82,9 +82,4 @@ public partial class Stepper
         Step();
         Settle();
     }
-
-    // Work that waits for a lagging answer comes back only when game time passes: while answers lag, only what is known to
-    // end without it is waited for.
-    private bool isWorkOut() =>
-        IsWorkingElsewhere || (LaggingTasks == 0 ? Loop.BackgroundTasks > 0 : Loop.BackgroundRuns > 0);
 }
