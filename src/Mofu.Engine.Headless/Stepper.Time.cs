@@ -27,10 +27,10 @@ public partial class Stepper
     /// Lets work off the main loop come back, without letting game time pass, however long the machine takes for it.
     /// </summary>
     /// <remarks>
-    /// It ends only with nothing posted, and fails, naming what keeps posting, after <see cref="MostRoundsInAFrame"/> rounds. The last work to come back may post more on the main loop (of the awaits of a task
-    /// that completes there, .NET runs one at once and posts the others), and whether other work was still out to keep the
-    /// wait going is up to the machine's speed: left to the next frame, what was posted would run a frame late on a fast
-    /// machine and in time on a slow one.
+    /// It ends only with nothing posted, and fails, naming what keeps posting, after <see cref="MostRoundsInAFrame"/> rounds.
+    /// The last work to come back may post more on the main loop (of the awaits of a task that completes there, .NET runs one
+    /// at once and posts the others), and whether other work was still out to keep the wait going is up to the machine's
+    /// speed: left to the next frame, what was posted would run a frame late on a fast machine and in time on a slow one.
     /// </remarks>
     public void Settle()
     {

@@ -75,7 +75,9 @@ public sealed partial class BattleUICanvas : Node
     /// </summary>
     public event BattleResultRequest? OnShowBattleResultRequest;
 
-    /// <summary>An arena game has ended, won or not, and its result is stored. Answer with <see cref="ShowArenaResult"/>.</summary>
+    /// <summary>
+    /// An arena game has ended, won or not, and its result is stored. Answer with <see cref="ShowArenaResult"/>.
+    /// </summary>
     public event Action<bool>? OnShowArenaResultRequest;
 
     /// <summary>The player leaves the result. Raised once per run; neither next nor retry means back to the map.</summary>

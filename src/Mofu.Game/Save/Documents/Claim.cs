@@ -22,7 +22,9 @@ internal sealed class Claim
     /// <summary>The claim whose code is running now, if any.</summary>
     public static Claim? Open => current.Value is { IsEnded: false } claim ? claim : null;
 
-    /// <summary>True in code that a claim started and that goes on after the claim has ended: its writes missed the batch.</summary>
+    /// <summary>
+    /// True in code that a claim started and that goes on after the claim has ended: its writes have missed the batch.
+    /// </summary>
     public static bool IsPast => current.Value is { IsEnded: true };
 
     public WriteBatch Batch { get; } = new();

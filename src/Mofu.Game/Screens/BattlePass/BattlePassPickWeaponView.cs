@@ -30,7 +30,8 @@ public sealed class BattlePassPickWeaponView : WeaponPickView
 
         if (weapon != WeaponIDs.None && !didPickWeapon)
         {
-            MofuCrashlytics.Report("BattlePassPickWeaponView.WeaponPickedTouched", $"Couldn't reward/limit-break weapon: {weapon}");
+            MofuCrashlytics.Report(
+                "BattlePassPickWeaponView.WeaponPickedTouched", $"Couldn't reward/limit-break weapon: {weapon}");
             Dialogs.Toast("RewardWeaponFailed");
         }
 

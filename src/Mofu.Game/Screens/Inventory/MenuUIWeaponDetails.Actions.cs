@@ -81,7 +81,8 @@ public sealed partial class MenuUIWeaponDetails
         };
     }
 
-    /// <summary>Raises the item a level and pays for it, in one batch, and shows nothing: the term of a refusal, or null.</summary>
+    /// <summary>Raises the item a level and pays for it, in one batch, and shows nothing.</summary>
+    /// <returns>The term of a refusal, or null.</returns>
     public string? LevelUp()
     {
         var (account, ingredients) = (AccountManager.Instance, IngredientManager.Instance);
