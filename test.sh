@@ -27,4 +27,6 @@ if [[ -n $long ]]; then
 fi
 dotnet artifacts/bin/Mofu.Tools/release/Mofu.Tools.dll check-content
 dotnet artifacts/bin/Mofu.Tools/release/Mofu.Tools.dll gallery --fit-only --language en de es fr
-dotnet test -c Release --no-build
+# The slowest test takes under a minute on a loaded machine; one stuck for five fails, with a dump of its process beside
+# its results in artifacts/test-results.
+dotnet test -c Release --no-build --blame-hang-timeout 5m --blame-hang-dump-type mini --results-directory artifacts/test-results

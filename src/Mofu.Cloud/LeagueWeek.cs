@@ -22,7 +22,8 @@ public readonly record struct LeagueWeek(int Year, int Number)
         ? new LeagueWeek(int.Parse(year), int.Parse(number))
         : throw new FormatException($"\"{text}\" is no league week.");
 
-    public bool IsOverIn(LeagueWeek current) => Year < current.Year || Number < current.Number;
+    /// <summary>True once a later week runs; a week ahead of the clock (one set back) is not over.</summary>
+    public bool IsOverIn(LeagueWeek current) => (Year, Number).CompareTo((current.Year, current.Number)) < 0;
 
     public override string ToString() => $"{Year}-w{Number}";
 

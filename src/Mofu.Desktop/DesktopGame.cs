@@ -152,9 +152,9 @@ public static class DesktopGame
     // takes as long as its writes need.
     private static void quit(GameLoop loop, ICloud cloud)
     {
-        runUntil(loop, () => loop.BackgroundTasks == 0, quitPatience);
+        runUntil(loop, () => loop.Elsewhere.Tasks == 0, quitPatience);
         loop.Quit();
-        runUntil(loop, () => loop.BackgroundTasks == 0, quitPatience);
+        runUntil(loop, () => loop.Elsewhere.Tasks == 0, quitPatience);
 
         var closing = cloud.DisposeAsync().AsTask();
         closing.Forget();

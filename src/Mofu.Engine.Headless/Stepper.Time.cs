@@ -5,6 +5,9 @@ namespace Mofu.Engine.Headless;
 public partial class Stepper
 {
     private const double UsualPatience = 60;
+
+    // Far more rounds than a frame's chains of awaits take; code that posts itself again would keep a frame going for ever.
+    private const int MostRoundsInAFrame = 10_000;
     private static readonly TimeSpan longestBackgroundWork = TimeSpan.FromSeconds(60);
 
     /// <summary>Disk and network take no game time unless this is off, which a test of a hanging service needs.</summary>
@@ -24,16 +27,18 @@ public partial class Stepper
     /// Lets work off the main loop come back, without letting game time pass, however long the machine takes for it.
     /// </summary>
     /// <remarks>
-    /// It ends only with nothing posted. The last work to come back may post more on the main loop (of the awaits of a task
-    /// that completes there, .NET runs one at once and posts the others), and whether other work was still out to keep the
-    /// wait going is up to the machine's speed: left to the next frame, what was posted would run a frame late on a fast
-    /// machine and in time on a slow one.
+    /// It ends only with nothing posted, and fails, naming what keeps posting, after <see cref="MostRoundsInAFrame"/> rounds.
+    /// The last work to come back may post more on the main loop (of the awaits of a task that completes there, .NET runs one
+    /// at once and posts the others), and whether other work was still out to keep the wait going is up to the machine's
+    /// speed: left to the next frame, what was posted would run a frame late on a fast machine and in time on a slow one.
     /// </remarks>
     public void Settle()
     {
         Loop.RunPosted();
-        while (Loop.HasPosted || (WaitsForBackgroundWork && isWorkOut()))
+        for (int rounds = 1; Loop.HasPosted || (WaitsForBackgroundWork && Loop.Elsewhere.IsOut); rounds++)
         {
+            if (rounds >= MostRoundsInAFrame)
+                throw Failure($"The main loop still had work after {rounds} rounds in one frame: {Loop.DescribePosted()}.");
             if (!Loop.HasPosted && !Loop.WaitForPosted(longestBackgroundWork))
                 throw new TimeoutException("Background work did not come back.");
             Loop.RunPosted();
@@ -77,9 +82,4 @@ public partial class Stepper
         Step();
         Settle();
     }
-
-    // Work that waits for a lagging answer comes back only when game time passes: while answers lag, only what is known to
-    // end without it is waited for.
-    private bool isWorkOut() =>
-        IsWorkingElsewhere || (LaggingTasks == 0 ? Loop.BackgroundTasks > 0 : Loop.BackgroundRuns > 0);
 }

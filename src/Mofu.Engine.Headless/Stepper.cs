@@ -35,14 +35,6 @@ public partial class Stepper : IDisposable
 
     public Stage Stage => Loop.Stage;
 
-    /// <summary>
-    /// Background tasks that wait for answers held back on purpose, which come back only when game time passes.
-    /// </summary>
-    protected virtual int LaggingTasks => 0;
-
-    /// <summary>Whether work off the main loop that no background task counts is going on, and will say when it ends.</summary>
-    protected virtual bool IsWorkingElsewhere => false;
-
     /// <summary>Makes this stepper's loop the current one, where a test has several.</summary>
     public Stepper Enter()
     {

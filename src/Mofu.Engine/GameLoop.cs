@@ -51,11 +51,8 @@ public sealed class GameLoop : IDisposable
 
     public bool IsQuitRequested { get; private set; }
 
-    /// <summary>How many tasks handed to <see cref="Background"/> have not come back yet.</summary>
-    public int BackgroundTasks { get; internal set; }
-
-    /// <summary>How many of those are work handed to <see cref="Background.Run(Action)"/>, which needs no game time.</summary>
-    public int BackgroundRuns { get; internal set; }
+    /// <summary>The work off the main loop that has not come back yet.</summary>
+    public WorkElsewhere Elsewhere { get; } = new();
 
     /// <summary>Whether a slow picture may appear a frame or two late so that the frame stays on time.</summary>
     public bool RasterisesInBackground { get; set; }
@@ -93,6 +90,9 @@ public sealed class GameLoop : IDisposable
 
     /// <summary>Whether anything handed back waits to run.</summary>
     public bool HasPosted => context.HasPosted;
+
+    /// <summary>What waits to run, by the methods it goes on in, for a failure to name.</summary>
+    public string DescribePosted() => context.DescribePosted();
 
     /// <summary>Sleeps until another thread hands something back; false when the time ran out first.</summary>
     public bool WaitForPosted(TimeSpan timeout) => context.WaitForPosted(timeout);

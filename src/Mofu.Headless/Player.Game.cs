@@ -120,6 +120,16 @@ public sealed partial class Player
         }
 
         Await(MofuDatabase.Instance.SaveLevelsAsync());
-        Await(MofuDatabase.Instance.UnlockNextLevelAsync(last.Difficulty, last.Category, lastID));
+        UnlockNextLevel(last.Difficulty, last.Category, lastID);
+    }
+
+    /// <summary>Opens and saves the level after the given one, as winning it does. False at the end of the course.</summary>
+    public bool UnlockNextLevel(LevelDifficulty difficulty, LevelCategory category, int id)
+    {
+        if (Await(MofuDatabase.Instance.OpenNextLevelAsync(difficulty, category, id)) is not { } next)
+            return false;
+
+        MofuDatabase.Instance.SaveLevel(next.LevelDifficulty, next.LevelCategory, next.LevelID);
+        return true;
     }
 }

@@ -30,10 +30,6 @@ public sealed partial class Player : Stepper
     /// <summary>They outlast a restart, as the machine does.</summary>
     public RecordingDevices Machine { get; } = new();
 
-    protected override int LaggingTasks => Cloud.LaggingAnswers;
-
-    protected override bool IsWorkingElsewhere => Cloud.AnswersBeingFound > 0;
-
     /// <inheritdoc cref="Stepper.Enter"/>
     public new Player Enter()
     {

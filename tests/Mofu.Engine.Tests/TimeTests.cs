@@ -68,6 +68,27 @@ public class TimeTests
     }
 
     [Fact]
+    public void A_frame_that_keeps_posting_fails_and_names_what_posts()
+    {
+        using var stepper = new Stepper();
+        int turns = 0;
+        spin().Forget();
+        var failure = Assert.Throws<TimeoutException>(() => stepper.Step());
+
+        Assert.InRange(turns, 1000, 100_000);
+        Assert.StartsWith("The main loop still had work after 10000 rounds in one frame: TimeTests.spin.", failure.Message);
+
+        async Task spin()
+        {
+            while (true)
+            {
+                turns++;
+                await Task.Yield();
+            }
+        }
+    }
+
+    [Fact]
     public void A_sequence_plays_its_timeline_and_loops_from_the_same_start()
     {
         using var stepper = new Stepper(new StepperOptions { FrameRate = 10 });

@@ -235,7 +235,7 @@ public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postg
     {
         Database.CreateLevel(LevelDifficulty.Kana, LevelCategory.Hiragana, level, levelStars: 3, levelRepetitions: 3);
         Database.SaveLevel(LevelDifficulty.Kana, LevelCategory.Hiragana, level);
-        player.Await(Database.UnlockNextLevelAsync(LevelDifficulty.Kana, LevelCategory.Hiragana, level));
+        player.UnlockNextLevel(LevelDifficulty.Kana, LevelCategory.Hiragana, level);
         Account.RodarIvova += 100;
         IngredientManager.Instance.AddIngredient(Rarity.Rare, 1);
         player.Await(Database.UpdateLeagueScoreAsync(5));

@@ -23,19 +23,7 @@ public static class Background
     public static Task RunUncounted(Func<Task> work) => Task.Run(work);
 
     /// <summary>For a task that ends by itself soon; not for one that waits on a person.</summary>
-    public static async Task Track(Task task)
-    {
-        var loop = GameLoop.Current;
-        loop.BackgroundTasks++;
-        try
-        {
-            await task;
-        }
-        finally
-        {
-            loop.BackgroundTasks--;
-        }
-    }
+    public static Task Track(Task task) => track(task, isRun: false);
 
     /// <inheritdoc cref="Track(Task)"/>
     public static async Task<T> Track<T>(Task<T> task)
@@ -44,19 +32,21 @@ public static class Background
         return await task;
     }
 
-    private static async Task trackRun(Task task)
+    private static async Task track(Task task, bool isRun)
     {
-        var loop = GameLoop.Current;
-        loop.BackgroundRuns++;
+        var work = GameLoop.Current.Elsewhere;
+        work.BeginTask(isRun);
         try
         {
-            await Track(task);
+            await task;
         }
         finally
         {
-            loop.BackgroundRuns--;
+            work.EndTask(isRun);
         }
     }
+
+    private static Task trackRun(Task task) => track(task, isRun: true);
 
     private static async Task<T> trackRun<T>(Task<T> task)
     {

@@ -48,17 +48,6 @@ public abstract partial class MofuDatabase
             AnnounceLevel(boss);
     }
 
-    /// <summary>True when the following level is unlocked and saved; false at the end of the course.</summary>
-    public async Task<bool> UnlockNextLevelAsync(
-        LevelDifficulty currentLevelDifficulty, LevelCategory currentLevelCategory, int currentLevelID)
-    {
-        if (await OpenNextLevelAsync(currentLevelDifficulty, currentLevelCategory, currentLevelID) is not { } next)
-            return false;
-
-        SaveLevel(next.LevelDifficulty, next.LevelCategory, next.LevelID);
-        return true;
-    }
-
     /// <summary>
     /// The following level, unlocked in memory but not saved, so that the caller can store it together with what else the
     /// win changes; null at the end of the course, or when its cards cannot be loaded.

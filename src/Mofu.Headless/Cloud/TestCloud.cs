@@ -11,14 +11,6 @@ public sealed class TestCloud(Func<ICloud> open, CloudFaults faults) : ICloud, I
     /// <summary>The cloud without the faults, for a test that plants or inspects documents.</summary>
     public ICloud Real => real.Value;
 
-    private int answersBeingFound;
-
-    /// <summary>How many answers are waiting for game time to pass.</summary>
-    public int LaggingAnswers { get; private set; }
-
-    /// <summary>How many answers to lagging requests are still being found off the main loop.</summary>
-    public int AnswersBeingFound => Volatile.Read(ref answersBeingFound);
-
     public Task Ready => call(() => Real.Ready, fails: false);
     public IDocumentStore Documents => this;
     public IAuth Auth => this;
@@ -116,11 +108,11 @@ public sealed class TestCloud(Func<ICloud> open, CloudFaults faults) : ICloud, I
             return;
 
         var loop = GameLoop.Current;
-        Interlocked.Increment(ref answersBeingFound);
+        loop.Elsewhere.BeginUncounted();
         answer.ContinueWith(
             _ =>
             {
-                Interlocked.Decrement(ref answersBeingFound);
+                loop.Elsewhere.EndUncounted();
                 loop.Post(static () => { });
             },
             TaskScheduler.Default);
@@ -131,14 +123,15 @@ public sealed class TestCloud(Func<ICloud> open, CloudFaults faults) : ICloud, I
     // found it: an answer still being looked for when the lag is over is waited for as any other work off the main loop.
     private async Task late(Task answer)
     {
-        LaggingAnswers++;
+        var work = GameLoop.Current.Elsewhere;
+        work.BeginHeldBack();
         try
         {
             await Wait.RealSeconds(faults.LagSeconds);
         }
         finally
         {
-            LaggingAnswers--;
+            work.EndHeldBack();
         }
 
         await answer;

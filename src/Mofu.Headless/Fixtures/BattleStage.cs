@@ -12,7 +12,7 @@ public sealed class BattleStage : Node
     {
         this.Filling();
         AddRange(background, models = new EquipmentChanger(Battle.Ayuri, Battle.Gangster, Battle.ArenaOpponent), Battle);
-        Battle.OnShowBattleResultRequest += (didWin, isFirstThreeStars, _) => Battle.ShowBattleResult(didWin, isFirstThreeStars);
+        Battle.OnShowBattleResultRequest += (didWin, _) => Battle.ShowBattleResult(didWin);
         Battle.OnShowArenaResultRequest += Battle.ShowArenaResult;
         Battle.OnLevelFinished += (_, nextLevel, retryLevel) => leave(nextLevel, retryLevel);
         Battle.OnArenaNextGame += () =>

@@ -20,7 +20,9 @@ public class LeagueTests : SaveTest
     [InlineData("2024-w7", "2024-w7", false)]
     [InlineData("2024-w9", "2024-w10", true)]
     [InlineData("2023-w52", "2024-w1", true)]
-    [InlineData("2025-w1", "2024-w52", true)]
+    [InlineData("2024-w53", "2025-w1", true)]
+    [InlineData("2025-w1", "2024-w52", false)]
+    [InlineData("2025-w5", "2024-w9", false)]
     public void A_week_is_over_once_a_later_one_runs(string stored, string current, bool isOver) =>
         Assert.Equal(isOver, LeagueWeek.Parse(stored).IsOverIn(LeagueWeek.Parse(current)));
 

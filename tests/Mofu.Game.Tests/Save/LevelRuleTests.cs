@@ -27,8 +27,8 @@ public class LevelRuleTests : SaveTest
     {
         using var player = Player.SignedIn();
 
-        Assert.True(player.Await(Database.UnlockNextLevelAsync(Kana, Hiragana, 15)));
-        Assert.False(player.Await(Database.UnlockNextLevelAsync(N4_Level4, Vocabulary, 30)));
+        Assert.True(player.UnlockNextLevel(Kana, Hiragana, 15));
+        Assert.False(player.UnlockNextLevel(N4_Level4, Vocabulary, 30));
         player.Reload();
 
         Assert.Equal(["1_1_1", "2_1_1"], player.Stored(DocumentTree.Levels).Select(level => level.Id));

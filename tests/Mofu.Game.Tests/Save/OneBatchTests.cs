@@ -44,13 +44,7 @@ public sealed class OneBatchTests : SaveTest
     {
         using var player = Player.OnMap(_ => Account.StarFragments = 100);
         Task<bool>? committed = null;
-        var thrown = Assert.Throws<InvalidOperationException>(() => Database.InOneBatch(() =>
-        {
-            Account.StarFragments -= 40;
-            committed = Database.SaveAccountData([new(nameof(MofuAccountData.FRP), true)]);
-            IngredientManager.Instance.AddIngredient(Rarity.Rare, 2);
-            throw new InvalidOperationException("The prize has gone.");
-        }));
+        var thrown = Assert.Throws<InvalidOperationException>(() => Database.InOneBatch(payPartWay));
         Assert.Equal("The prize has gone.", thrown.Message);
 
         // Its commit fails, and says so.
@@ -67,6 +61,14 @@ public sealed class OneBatchTests : SaveTest
         Assert.NotEqual(true, player.Stored(DocumentTree.Player)[nameof(MofuAccountData.FRP)]);
 
         static int rare() => IngredientManager.Instance.GetIngredientAmount(Rarity.Rare);
+
+        void payPartWay()
+        {
+            Account.StarFragments -= 40;
+            committed = Database.SaveAccountData([new(nameof(MofuAccountData.FRP), true)]);
+            IngredientManager.Instance.AddIngredient(Rarity.Rare, 2);
+            throw new InvalidOperationException("The prize has gone.");
+        }
     }
 
     // Its writes have joined the outer batch, and what it changed in memory stays changed, whoever takes its failure.
@@ -79,11 +81,7 @@ public sealed class OneBatchTests : SaveTest
             Account.RodarIvova += 7;
             try
             {
-                Database.InOneBatch(() =>
-                {
-                    Account.StarFragments -= 40;
-                    throw new InvalidOperationException("The prize has gone.");
-                });
+                Database.InOneBatch(payPartWay);
             }
             catch (InvalidOperationException)
             {
@@ -95,5 +93,11 @@ public sealed class OneBatchTests : SaveTest
 
         player.Reload(kill: true);
         Assert.Equal((100, 5), (Account.StarFragments, Account.RodarIvova));
+
+        static void payPartWay()
+        {
+            Account.StarFragments -= 40;
+            throw new InvalidOperationException("The prize has gone.");
+        }
     }
 }

@@ -22,6 +22,15 @@ internal sealed class BattleRun : IDisposable
     /// <summary>The player has chosen where to go from the result.</summary>
     public bool IsLeft { get; set; }
 
+    /// <summary>What the ended run has paid, stored with its end; the result shows it.</summary>
+    public LevelLoot? Loot { get; set; }
+
+    /// <summary>The ended run has stored the end of the first tutorial, whose menus the result then opens.</summary>
+    public bool EndedBaseTutorial { get; set; }
+
+    /// <summary>The conversation that opens the ended run's result, chosen when its end is stored.</summary>
+    public ConversationType? ResultConversation { get; set; }
+
     /// <summary>Shown or queued.</summary>
     public int OpenConversations { get; set; }
 

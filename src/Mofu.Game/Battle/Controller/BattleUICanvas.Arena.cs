@@ -193,8 +193,8 @@ public sealed partial class BattleUICanvas
                 QuestManager.Instance.CheckDailyQuestDoCritDamage(logic.TimesCritDamageDealt);
 
             ArenaManager.Instance.SaveGameProgress(didPlayerWin, isDraw);
-            OnShowArenaResultRequest?.Invoke(didPlayerWin);
         });
+        requestScreen(() => OnShowArenaResultRequest?.Invoke(didPlayerWin));
         MofuAnalytics.Instance.LogArenaGamePlayed(didPlayerWin);
     }
 

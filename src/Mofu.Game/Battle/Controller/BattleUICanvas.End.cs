@@ -2,37 +2,28 @@ namespace Mofu.Game.Battle;
 
 public sealed partial class BattleUICanvas
 {
-    /// <summary>Grants the loot and shows the result, once per run.</summary>
-    public void ShowBattleResult(bool didPlayerWin, bool reachedThreeStarsFirstTime)
+    /// <summary>Shows the result of the run that <see cref="endLevel"/> has stored, once per run.</summary>
+    public void ShowBattleResult(bool didPlayerWin)
     {
         if (!run.Once(nameof(ShowBattleResult)))
             return;
-
-        var loot = (didPlayerWin, IsSkippingKanaLevels) switch
-        {
-            (true, true) => logic.CreateSkipKanaLevelLoot(),
-            (true, false) => logic.CreateLevelLoot(IsBossLevel, reachedThreeStarsFirstTime),
-            _ => IsInfinityDungeon ? logic.InfinityLoot : null,
-        };
 
         // Not the level on screen: that gangster may just have fallen.
         int enemyLevel = IsInfinityDungeon ? logic.DefeatedGangsters + 1 : Gangster.Level;
         resultView.SetContent(
             didPlayerWin, logic.TimeGoalReached, logic.LevelRepetitions, logic.IsQuittingEarly, IsInfinityDungeon, enemyLevel,
-            loot, LevelCategory, LevelDifficulty, LevelID);
+            run.Loot, LevelCategory, LevelDifficulty, LevelID);
 
         if (didPlayerWin && IsSkippingKanaLevels)
             resultView.HideRetryButton();
+        if (run.Loot is { GoddessOutfit: > 0 } or { DancerOutfit: > 0 })
+            Hub.Publish(
+                HubChannels.LevelButtonHub.OutfitClaimed,
+                new LevelDescriptionButton { LevelDifficulty = LevelDifficulty, LevelCategory = LevelCategory });
+        if (run.EndedBaseTutorial)
+            openMenusAfterSkip().Forget();
 
-        // The won hiragana skip ends the first tutorial; for a skipper who lost it, the boss won later from the map does.
-        bool endsBaseTutorial =
-            IsSkippingKanaLevels ? LevelCategory == LevelCategory.Hiragana : IsBossLevel && BaseTutorial.IsPassedBy;
-        if (didPlayerWin && endsBaseTutorial)
-            finishBaseTutorial().Forget();
-
-        showTutorialOrResultView(didPlayerWin);
-        if (didPlayerWin || IsInfinityDungeon)
-            MofuPushNotification.Instance.ScheduleLevelNotification();
+        showTutorialOrResultView(run.ResultConversation);
     }
 
     public void HideBattleResult() => resultView.Active = false;
@@ -61,19 +52,51 @@ public sealed partial class BattleUICanvas
 
         // The unlocks, the level's stars, the quests, the loot and the steps of the tutorial that the result marks land
         // together: a kill leaves all of this moment stored or none of it, never a level won with its tutorial unfinished.
-        MofuDatabase.Instance.InOneBatch(() =>
-        {
-            if (next is not null)
-                MofuDatabase.Instance.SaveLevel(next.LevelDifficulty, next.LevelCategory, next.LevelID);
-            bool reachedThreeStarsFirstTime = didPlayerWin && processCompletedLevel();
-            if (didPlayerWin && IsSkippingKanaLevels)
-                processSkippingLevels();
-            if (!didPlayerWin && IsInfinityDungeon)
-                processCompletedLevelCheckQuests(isNormalDungeonCheck: false, firstTimeThreeStarsReached: false);
+        MofuDatabase.Instance.InOneBatch(() => storeEnd(didPlayerWin, next));
+        if (didPlayerWin || IsInfinityDungeon)
+            MofuPushNotification.Instance.ScheduleLevelNotification();
 
-            OnShowBattleResultRequest?.Invoke(didPlayerWin, reachedThreeStarsFirstTime, wasNextLevelUnlocked: next is not null);
-        });
+        // Only then the screen: a fault in it costs the picture, never what was won.
+        requestScreen(() => OnShowBattleResultRequest?.Invoke(didPlayerWin, wasNextLevelUnlocked: next is not null));
         MofuAnalytics.Instance.LogLevelEnd(LevelDifficulty, LevelCategory, LevelID, didPlayerWin);
+    }
+
+    /// <summary>Asks for a screen once what it shows is stored. A fault in it is reported, and the battle goes on.</summary>
+    private static void requestScreen(Action request)
+    {
+        try
+        {
+            request();
+        }
+        catch (Exception error)
+        {
+            MofuCrashlytics.Report(error, "BattleUICanvas: the result screen failed.");
+        }
+    }
+
+    private void storeEnd(bool didPlayerWin, LevelDescription? next)
+    {
+        if (next is not null)
+            MofuDatabase.Instance.SaveLevel(next.LevelDifficulty, next.LevelCategory, next.LevelID);
+        bool reachedThreeStarsFirstTime = didPlayerWin && processCompletedLevel();
+        if (didPlayerWin && IsSkippingKanaLevels)
+            processSkippingLevels();
+        if (!didPlayerWin && IsInfinityDungeon)
+            processCompletedLevelCheckQuests(isNormalDungeonCheck: false, firstTimeThreeStarsReached: false);
+
+        run.Loot = (didPlayerWin, IsSkippingKanaLevels) switch
+        {
+            (true, true) => logic.CreateSkipKanaLevelLoot(),
+            (true, false) => logic.CreateLevelLoot(IsBossLevel, reachedThreeStarsFirstTime),
+            _ => IsInfinityDungeon ? logic.InfinityLoot : null,
+        };
+
+        // The won hiragana skip ends the first tutorial; for a skipper who lost it, the boss won later from the map does.
+        run.EndedBaseTutorial = didPlayerWin
+            && (IsSkippingKanaLevels ? LevelCategory == LevelCategory.Hiragana : IsBossLevel && BaseTutorial.IsPassedBy);
+        if (run.EndedBaseTutorial)
+            completeSkippedTutorial();
+        run.ResultConversation = chooseResultConversation(didPlayerWin);
     }
 
     /// <summary>Null at the end of the course. A failure must not cost the win: the next win of this level tries again.</summary>

@@ -4,20 +4,46 @@ namespace Mofu.Game.Battle;
 
 public sealed partial class BattleUICanvas
 {
-    private void showTutorialOrResultView(bool didPlayerWin)
+    /// <summary>
+    /// The conversation that opens the result, or none. It is chosen with the run's end, in its batch, and one that counts as
+    /// completed once shown is marked there, so that a kill cannot store the run without it.
+    /// </summary>
+    private ConversationType? chooseResultConversation(bool didPlayerWin)
     {
         if (logic.IsQuittingEarly)
-            showResult().Forget();
-        else if (tutorials.LastCompletedTutorial is >= IntroBattle3_Good and <= IntroBattle4_Bad)
-            explainFirstResult(didPlayerWin);
-        else if (IsBossLevel && isDue(BossTutorial2_Good))
-            explainBossResult(didPlayerWin);
-        else if (didPlayerWin && logic.ShowLastLevelOfCurrentVersionConversation())
-            converse(LastLevelReached, () => showResult().Forget());
-        else if (Ayuri.IsWeaponTooWeak)
-            converse(WeaponLevelTooLowHint, () => showResult().Forget());
-        else
-            showResult().Forget();
+            return null;
+        if (tutorials.LastCompletedTutorial is >= IntroBattle3_Good and <= IntroBattle4_Bad)
+            return didPlayerWin ? IntroBattle4_Good : IntroBattle4_Bad;
+        if (IsBossLevel && isDue(BossTutorial2_Good))
+        {
+            var conversation = didPlayerWin ? BossTutorial2_Good : BossTutorial2_Bad;
+            tutorials.CompleteTutorial(conversation);
+            return conversation;
+        }
+
+        if (didPlayerWin && logic.ShowLastLevelOfCurrentVersionConversation())
+            return LastLevelReached;
+        return Ayuri.IsWeaponTooWeak ? WeaponLevelTooLowHint : null;
+    }
+
+    private void showTutorialOrResultView(ConversationType? conversation)
+    {
+        switch (conversation)
+        {
+            case IntroBattle4_Good or IntroBattle4_Bad:
+                explainFirstResult(conversation.Value);
+                break;
+            case BossTutorial2_Good or BossTutorial2_Bad:
+                leadBackToMap(logic.DidPlayerWin);
+                converse(conversation.Value, () => onBossTutorial2Closed().Forget());
+                break;
+            case { } hint:
+                converse(hint, () => showResult().Forget());
+                break;
+            default:
+                showResult().Forget();
+                break;
+        }
     }
 
     private async Task showResult()
@@ -26,21 +52,14 @@ public sealed partial class BattleUICanvas
         resultView.ShowStarAnimation();
     }
 
-    private void explainFirstResult(bool didPlayerWin)
+    private void explainFirstResult(ConversationType conversation)
     {
-        leadBackToMap(didPlayerWin);
-        var conversation = didPlayerWin ? IntroBattle4_Good : IntroBattle4_Bad;
+        leadBackToMap(logic.DidPlayerWin);
         converse(conversation, () =>
         {
             tutorials.CompleteTutorial(conversation);
             showResult().Forget();
         });
-    }
-
-    private void explainBossResult(bool didPlayerWin)
-    {
-        leadBackToMap(didPlayerWin);
-        converseOnce(didPlayerWin ? BossTutorial2_Good : BossTutorial2_Bad, () => onBossTutorial2Closed().Forget());
     }
 
     /// <summary>The tutorial goes on on the map, so a winner is offered no other way. A loser may try again.</summary>
@@ -71,13 +90,17 @@ public sealed partial class BattleUICanvas
     }
 
     /// <summary>Whoever has skipped the first dungeon gets all that its tutorials would have opened.</summary>
-    private async Task finishBaseTutorial()
+    private static void completeSkippedTutorial()
     {
         for (var tutorial = IntroBattle3_Good; tutorial <= IntroWeaponsLevelUp4; tutorial++)
             tutorials.CompleteTutorial(tutorial);
 
         QuestManager.Instance.UnlockRegularQuestRegisterAccount();
         QuestManager.Instance.ParseDailyQuestCompleteRandomLevels(overwrite: true);
+    }
+
+    private async Task openMenusAfterSkip()
+    {
         await Delay(AfterBubbleSeconds);
         BaseTutorial.OpenMenus();
     }

@@ -52,16 +52,24 @@ public sealed partial class BattleUICanvas
             return;
         }
 
-        // A skipper's boss opens with two conversations at once, which are stored together.
-        bool isQuestionExplained = false, isBossExplained = false;
+        // A skipper's boss opens with two conversations at once, which are stored together, before either is shown.
+        bool isQuestionExplained = !isReview && !logic.IsArenaGame && isDue(IntroBattle2);
+        bool isBossExplained = IsBossLevel && isDue(BossTutorial1);
         MofuDatabase.Instance.InOneBatch(() =>
         {
-            isQuestionExplained = !isReview && !logic.IsArenaGame && explainQuestion();
-            int? question = run.OpenQuestion;
-            isBossExplained = IsBossLevel && isDue(BossTutorial1);
+            if (isQuestionExplained)
+                tutorials.CompleteTutorial(IntroBattle2);
             if (isBossExplained)
-                converseOnce(BossTutorial1, () => onBossTutorial1Closed(question).Forget());
+                tutorials.CompleteTutorial(BossTutorial1);
         });
+        if (isQuestionExplained)
+            showQuestionExplanation();
+        if (isBossExplained)
+        {
+            int? question = run.OpenQuestion;
+            converse(BossTutorial1, () => onBossTutorial1Closed(question).Forget());
+        }
+
         if (!isQuestionExplained && !isBossExplained)
             startCard();
     }
@@ -78,9 +86,15 @@ public sealed partial class BattleUICanvas
         if (!isDue(IntroBattle2))
             return false;
 
-        converseOnce(IntroBattle2, onClosed: null);
-        answerView.ToggleButtonsInteractible(true);
+        tutorials.CompleteTutorial(IntroBattle2);
+        showQuestionExplanation();
         return true;
+    }
+
+    private void showQuestionExplanation()
+    {
+        converse(IntroBattle2, onClosed: null);
+        answerView.ToggleButtonsInteractible(true);
     }
 
     /// <summary>True when a conversation has begun, whose end then moves the battle on.</summary>

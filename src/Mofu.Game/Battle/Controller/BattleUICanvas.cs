@@ -66,14 +66,18 @@ public sealed partial class BattleUICanvas : Node
         enemyAbilityInfo.OnContinue += () => onEnemyAbilityInfoContinue().Forget();
     }
 
-    public delegate void BattleResultRequest(bool didPlayerWin, bool reachedThreeStarsFirstTime, bool wasNextLevelUnlocked);
+    public delegate void BattleResultRequest(bool didPlayerWin, bool wasNextLevelUnlocked);
 
     public delegate void LevelFinished(bool didPlayerWin, bool nextLevel, bool retryLevel);
 
-    /// <summary>A run other than an arena game has ended. Answer with <see cref="ShowBattleResult"/>.</summary>
+    /// <summary>
+    /// A run other than an arena game has ended, and its end is stored. Answer with <see cref="ShowBattleResult"/>.
+    /// </summary>
     public event BattleResultRequest? OnShowBattleResultRequest;
 
-    /// <summary>An arena game has ended, won or not. Answer with <see cref="ShowArenaResult"/>.</summary>
+    /// <summary>
+    /// An arena game has ended, won or not, and its result is stored. Answer with <see cref="ShowArenaResult"/>.
+    /// </summary>
     public event Action<bool>? OnShowArenaResultRequest;
 
     /// <summary>The player leaves the result. Raised once per run; neither next nor retry means back to the map.</summary>

@@ -69,9 +69,5 @@ public sealed partial class LevelLogic
             loot.GoddessOutfit++;
         else
             loot.DancerOutfit++;
-
-        Hub.Publish(
-            HubChannels.LevelButtonHub.OutfitClaimed,
-            new LevelDescriptionButton { LevelDifficulty = level.Difficulty, LevelCategory = level.Category });
     }
 }

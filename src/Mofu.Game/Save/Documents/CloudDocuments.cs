@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using Mofu.Cloud;
 
 namespace Mofu.Game.Save;
@@ -7,16 +6,11 @@ namespace Mofu.Game.Save;
 /// The game's door to the document store. It lets writes through only for an account whose data are in memory: during a load
 /// they are held back until every read has succeeded, and before a load or after a failed one they are refused.
 /// </summary>
-internal sealed class CloudDocuments(Action onClaimFailed)
+internal sealed class CloudDocuments
 {
-    // The claim whose code is running, also in what it started and goes on after an await: a write there after the claim has
-    // returned would miss its batch.
-    private static readonly AsyncLocal<Gathering?> claimRunning = new();
-
     private string? accountID;
     private List<(WriteBatch Batch, bool IsEssential)>? held;
     private TaskCompletionSource? loadEnded;
-    private Gathering? gathering;
 
     private static IDocumentStore Store => Device.Get<ICloud>().Documents;
 
@@ -62,23 +56,16 @@ internal sealed class CloudDocuments(Action onClaimFailed)
     }
 
     /// <summary>
-    /// Runs <paramref name="writes"/> and hands over all that it issues or commits as one batch, at its end: a kill leaves
-    /// every one of them stored or none. A commit among them completes when the whole batch is stored. Inside another such
-    /// call the writes join that one's batch. A write that code started by <paramref name="writes"/> makes after it has
-    /// returned, past an await, has missed the batch and is reported as a fault; it still goes out on its own.
-    /// When <paramref name="writes"/> throws, none of what it wrote goes out, its commits fail, and the failure reaches the
-    /// caller. What it changed in memory was never stored: from then on nothing is written until the account is loaded again.
-    /// An inner call that throws fails the outer one in the same way, even when the outer one takes the failure and goes on.
+    /// Runs <paramref name="writes"/> as a <see cref="Claim"/> and hands over all that it issues or commits as one batch when
+    /// it returns; a commit among them completes when the batch is stored. When it throws, nothing of it goes out, the
+    /// failure reaches the caller, and nothing is written until the account has been loaded again.
     /// </summary>
     public void IssueTogether(Action writes)
     {
-        if (gathering is { } outer)
-        {
-            outer.Run(writes);
-            return;
-        }
-
-        handOver(gatherFrom(writes));
+        if (Claim.Open is { } outer)
+            outer.RunInside(writes);
+        else
+            handOver(claim(writes));
     }
 
     /// <inheritdoc cref="IssueTogether"/>
@@ -88,16 +75,16 @@ internal sealed class CloudDocuments(Action onClaimFailed)
     /// </returns>
     public Task CommitTogetherAsync(Action writes)
     {
-        if (gathering is { } outer)
+        if (Claim.Open is { } outer)
         {
-            outer.Run(writes);
+            outer.RunInside(writes);
             return outer.Join(new WriteBatch());
         }
 
         if (!AcceptsWrites)
             return Task.FromException(CloudException.Offline("the player's data are not loaded."));
 
-        return send(gatherFrom(writes), rethrow: true);
+        return send(claim(writes), rethrow: true);
     }
 
     /// <summary>Completes when no load is under way, so that a commit after it really is stored when it completes.</summary>
@@ -145,8 +132,8 @@ internal sealed class CloudDocuments(Action onClaimFailed)
         if (!AcceptsWrites)
             return false;
 
-        if (gathering is not null)
-            gathering.Batch.Add(batch);
+        if (Claim.Open is { } open)
+            open.Batch.Add(batch);
         else if (held is null)
             commitReportingFailure(batch).Forget();
         else
@@ -160,47 +147,39 @@ internal sealed class CloudDocuments(Action onClaimFailed)
         if (!AcceptsWrites)
             throw CloudException.Offline("the player's data are not loaded.");
 
-        if (gathering is not null)
-            await gathering.Join(batch);
+        if (Claim.Open is { } open)
+            await open.Join(batch);
         else if (held is null)
             await Store.CommitAsync(batch).Tracked();
         else
             held.Add((batch, IsEssential: true));
     }
 
-    // The claim's code is over once it returns or throws: what it started must not write into its batch from then on.
-    private Gathering gatherFrom(Action writes)
+    private Claim claim(Action writes)
     {
-        var gathered = gathering = new Gathering();
-        var outer = claimRunning.Value;
-        claimRunning.Value = gathered;
+        var claim = Claim.Begin();
         try
         {
             writes();
-            gathered.ThrowIfSpoiled();
+            claim.ThrowIfSpoiled();
         }
         catch (Exception e)
         {
-            end();
+            // What the claim changed in memory was never stored: no later write may store it, and its waiters learn last.
+            claim.End();
             RefuseWrites();
-            gathered.Failed(e);
-            onClaimFailed();
+            claim.Failed(e);
+            AccountManager.Instance.ReloadAfterFailedClaim().Forget();
             throw;
         }
 
-        end();
-        return gathered;
-
-        void end()
-        {
-            (gathering, claimRunning.Value) = (null, outer);
-            gathered.Close();
-        }
+        claim.End();
+        return claim;
     }
 
     private static void reportIfAfterItsClaim(WriteBatch batch)
     {
-        if (claimRunning.Value is not { IsClosed: true })
+        if (!Claim.IsPast)
             return;
 
         string paths = string.Join(", ", batch.Writes.Select(write => write.Path));
@@ -208,25 +187,25 @@ internal sealed class CloudDocuments(Action onClaimFailed)
     }
 
     // A failure reaches the commits that wait for it, or is reported like that of any issued write.
-    private void handOver(Gathering gathered)
+    private void handOver(Claim claim)
     {
-        if (gathered.IsAwaited)
-            send(gathered, rethrow: false).Forget();
-        else if (gathered.Batch.Writes.Count > 0)
-            issue(gathered.Batch);
+        if (claim.IsAwaited)
+            send(claim, rethrow: false).Forget();
+        else if (claim.Batch.Writes.Count > 0)
+            issue(claim.Batch);
     }
 
-    private async Task send(Gathering gathered, bool rethrow)
+    private async Task send(Claim claim, bool rethrow)
     {
         try
         {
-            if (gathered.Batch.Writes.Count > 0)
-                await commitAsync(gathered.Batch);
-            gathered.Stored();
+            if (claim.Batch.Writes.Count > 0)
+                await commitAsync(claim.Batch);
+            claim.Stored();
         }
         catch (Exception e)
         {
-            gathered.Failed(e);
+            claim.Failed(e);
             if (rethrow)
                 throw;
         }
@@ -264,48 +243,5 @@ internal sealed class CloudDocuments(Action onClaimFailed)
     {
         if (expectedID != SignedInID)
             throw CloudException.Offline("the account that asked is no longer signed in.");
-    }
-
-    /// <summary>The writes of one <see cref="IssueTogether"/>, and those among them that wait to be stored.</summary>
-    private sealed class Gathering
-    {
-        private TaskCompletionSource? stored;
-        private ExceptionDispatchInfo? spoiled;
-
-        public WriteBatch Batch { get; } = new();
-
-        public bool IsAwaited => stored is not null;
-
-        /// <summary>Its batch has been handed over, or dropped; nothing can join it any more.</summary>
-        public bool IsClosed { get; private set; }
-
-        public void Close() => IsClosed = true;
-
-        /// <summary>Runs the writes of an inner claim, whose failure leaves part of it in this batch.</summary>
-        public void Run(Action writes)
-        {
-            try
-            {
-                writes();
-            }
-            catch (Exception e)
-            {
-                spoiled ??= ExceptionDispatchInfo.Capture(e);
-                throw;
-            }
-        }
-
-        public void ThrowIfSpoiled() => spoiled?.Throw();
-
-        public Task Join(WriteBatch batch)
-        {
-            Batch.Add(batch);
-            // Its waiters go on at once, as they would after a commit of their own.
-            return (stored ??= new TaskCompletionSource()).Task;
-        }
-
-        public void Stored() => stored?.SetResult();
-
-        public void Failed(Exception e) => stored?.SetException(e);
     }
 }

@@ -78,7 +78,6 @@ public sealed class BattlePassItem : Node
             return;
 
         RuvizevRoadManager.Instance.CheckWrongProgressOfCompletedLevels().Forget();
-        Pass.ClaimRewardFreeWeapon();
         showOutcome(isPaidReward: true);
     }
 

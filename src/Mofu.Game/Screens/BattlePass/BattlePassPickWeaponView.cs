@@ -16,20 +16,25 @@ public sealed class BattlePassPickWeaponView : WeaponPickView
             CloseWith((WeaponIDs)weaponIDIndex);
     }
 
-    // Granted in the batch in which the page marks it claimed, so that neither quitting nor a kill can come between the two.
-    protected override void OnPicked(WeaponIDs weapon) => MofuDatabase.Instance.InOneBatch(() =>
+    // Granted in the batch in which the pass marks it claimed, so that neither quitting nor a kill can come between the two;
+    // the page hears of it once the batch is closed.
+    protected override void OnPicked(WeaponIDs weapon)
     {
-        bool didPickWeapon = weapon != WeaponIDs.None && grant(weapon);
+        bool didPickWeapon = false;
+        MofuDatabase.Instance.InOneBatch(() =>
+        {
+            didPickWeapon = weapon != WeaponIDs.None && WeaponManager.Instance.GrantWeapon(weapon);
+            if (didPickWeapon)
+                BattlePassManager.Instance.ClaimRewardFreeWeapon();
+        });
+
+        if (weapon != WeaponIDs.None && !didPickWeapon)
+        {
+            MofuCrashlytics.Report(
+                "BattlePassPickWeaponView.WeaponPickedTouched", $"Couldn't reward/limit-break weapon: {weapon}");
+            Dialogs.Toast("RewardWeaponFailed");
+        }
+
         OnClose?.Invoke(didPickWeapon);
-    });
-
-    private static bool grant(WeaponIDs weapon)
-    {
-        if (WeaponManager.Instance.GrantWeapon(weapon))
-            return true;
-
-        MofuCrashlytics.Report("BattlePassPickWeaponView.WeaponPickedTouched", $"Couldn't reward/limit-break weapon: {weapon}");
-        Dialogs.Toast("RewardWeaponFailed");
-        return false;
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class MenuUIInventoryMenu : MenuPage
         Active = true;
         if (BaseTutorial.IsLevelUpDue)
             overlays.ShowStep(
-                ConversationType.IntroWeaponsLevelUp1, OverlayType.WeaponsLevelUp2, () => showWeapon(WeaponIDs.MagicOrb));
+                ConversationType.IntroWeaponsLevelUp1, OverlayType.WeaponsLevelUp2, then: () => showWeapon(WeaponIDs.MagicOrb));
     }
 
     public override void Hide()

@@ -10,11 +10,11 @@ public sealed partial class MenuUIWeaponDetails
     /// <summary>The first click shows the cost, and each further one pays it.</summary>
     public void OnLevelUpTouched()
     {
-        if (nextCost is not { } cost)
+        if (nextCost is null)
             return;
 
         if (levelUpContainer.Active)
-            doLevelUp(cost);
+            ShowLevelUp(LevelUp());
         else
             (infoText.Active, levelUpContainer.Active) = (false, true);
     }
@@ -81,15 +81,16 @@ public sealed partial class MenuUIWeaponDetails
         };
     }
 
-    private void doLevelUp(EquipmentLevelUpCostDetails cost)
+    /// <summary>Raises the item a level and pays for it, in one batch, and shows nothing.</summary>
+    /// <returns>The term of a refusal, or null.</returns>
+    public string? LevelUp()
     {
         var (account, ingredients) = (AccountManager.Instance, IngredientManager.Instance);
+        if (nextCost is not { } cost)
+            return "GenericError";
         if (account.RodarIvova < cost.CostRodarIvova
             || crystalsOf(cost).Any(need => ingredients.GetIngredientAmount(need.Rarity) < need.Count))
-        {
-            Dialogs.Toast("WeaponLevelUpMissingIngredients");
-            return;
-        }
+            return "WeaponLevelUpMissingIngredients";
 
         bool isLevelledUp = false;
         MofuDatabase.Instance.InOneBatch(() =>
@@ -101,9 +102,15 @@ public sealed partial class MenuUIWeaponDetails
             foreach (var (rarity, count) in crystalsOf(cost))
                 ingredients.SpendIngredient(rarity, count);
         });
-        if (!isLevelledUp)
+        return isLevelledUp ? null : "GenericError";
+    }
+
+    /// <summary>Celebrates the level-up that <see cref="LevelUp"/> stored, or tells why there was none.</summary>
+    public void ShowLevelUp(string? refusal)
+    {
+        if (refusal is not null)
         {
-            Dialogs.Toast("GenericError");
+            Dialogs.Toast(refusal);
             return;
         }
 

@@ -98,11 +98,11 @@ public sealed partial class MainScene
         isTransitionInProgress = false;
     }
 
-    private void onShowBattleResult(bool didPlayerWin, bool reachedThreeStarsFirstTime, bool wasNextLevelUnlocked)
+    private void onShowBattleResult(bool didPlayerWin, bool wasNextLevelUnlocked)
     {
         if (wasNextLevelUnlocked && nextLevel() is { } next)
             announce(next.LevelDifficulty, next.LevelCategory, next.LevelID);
-        battleUI.ShowBattleResult(didPlayerWin, reachedThreeStarsFirstTime);
+        battleUI.ShowBattleResult(didPlayerWin);
         isBattleInProgress = false;
     }
 

@@ -51,7 +51,7 @@ public sealed partial class MainScene
     {
         Menus.Toggle(GeneralUIButtonToggleType.ToggleDungeonOverviewButtons, false);
         OverlayManager.Instance.ShowStep(
-            IntroAfterBattle, OverlayType.WeaponsLevelUp1, () => Menus.Open(MiddleMenuType.Inventory));
+            IntroAfterBattle, OverlayType.WeaponsLevelUp1, then: () => Menus.Open(MiddleMenuType.Inventory));
         MofuAnalytics.Instance.LogTutorialWeaponsLevelUp();
     }
 

@@ -83,7 +83,7 @@ public sealed partial class MainScene : Node
         if (!tutorials.DidCompleteTutorial(ConversationType.Intro))
         {
             await fadeSplash();
-            OverlayManager.Instance.ShowStep(ConversationType.Intro, OverlayType.Intro, askToSkipHiragana);
+            OverlayManager.Instance.ShowStep(ConversationType.Intro, OverlayType.Intro, then: askToSkipHiragana);
             MofuAnalytics.Instance.LogTutorialBegin();
             return;
         }

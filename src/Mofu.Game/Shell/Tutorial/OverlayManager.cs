@@ -25,10 +25,11 @@ public sealed class OverlayManager : MofuSingletonUnity<OverlayManager>
     }
 
     /// <summary>
-    /// A step that ends with a click on its overlay: closes it, completes the conversation and goes on. The step is stored
-    /// together with what going on stores at once, such as the level-up that the last lesson pays for.
+    /// A step that ends with a click on its overlay: closes it, stores the step with what <paramref name="stores"/> stores, such
+    /// as the level-up that the last lesson pays for, in one batch, and then goes on with <paramref name="then"/>, which may
+    /// show the next step.
     /// </summary>
-    public void ShowStep(ConversationType conversation, OverlayType overlay, Action? next = null)
+    public void ShowStep(ConversationType conversation, OverlayType overlay, Action? stores = null, Action? then = null)
     {
         ShowOverlay(conversation, IsLocked(conversation) ? null : finish, overlay, finish);
 
@@ -38,8 +39,9 @@ public sealed class OverlayManager : MofuSingletonUnity<OverlayManager>
             MofuDatabase.Instance.InOneBatch(() =>
             {
                 TutorialManager.Instance.CompleteTutorial(conversation);
-                next?.Invoke();
+                stores?.Invoke();
             });
+            then?.Invoke();
         }
     }
 

@@ -50,6 +50,38 @@ public sealed class BattleEndingTests
         Assert.Equal((coinsBefore + coins, 1), (AccountManager.Instance.RodarIvova, AccountManager.Instance.TotalLevelsLearned));
     }
 
+    // The run is stored before its result is asked for, so a result screen that fails costs only that screen.
+    [Theory]
+    [InlineData(Kind.Lesson, 50)]
+    [InlineData(Kind.KanaSkip, 750)]
+    [InlineData(Kind.Arena, 0)]
+    public void A_result_screen_that_fails_costs_the_picture_and_never_the_win(Kind kind, int coins)
+    {
+        using var player = start(kind, MagicOrb);
+        var (battle, coinsBefore) = (player.Battle, AccountManager.Instance.RodarIvova);
+        var fault = new InvalidOperationException("The result screen failed.");
+        battle.OnShowBattleResultRequest += (_, _) => throw fault;
+        battle.OnShowArenaResultRequest += _ => throw fault;
+        player.PlayToResult(rightly: true);
+        Assert.Contains(fault, player.Crashes.Take());
+        player.Reload(kill: true);
+
+        var saved = MofuDatabase.Instance;
+        if (kind == Kind.Arena)
+        {
+            Assert.Equal([ArenaGameResult.Won], ArenaManager.Instance.GetGameResults());
+            return;
+        }
+
+        int id = battle.LevelID;
+        var next = saved.GetNextLevel(LevelDifficulty.Kana, LevelCategory.Hiragana, id)!;
+        Assert.Equal(
+            (2, true, coinsBefore + coins, 1),
+            (saved.GetLevelStars(LevelDifficulty.Kana, LevelCategory.Hiragana, id),
+                saved.IsLevelUnlocked(next.LevelDifficulty, next.LevelCategory, next.LevelID),
+                AccountManager.Instance.RodarIvova, AccountManager.Instance.TotalLevelsLearned));
+    }
+
     [Theory]
     [InlineData(MagicOrb)]
     [InlineData(Bokken)]

@@ -53,7 +53,7 @@ public sealed class BattleFailureTests
 
         battle.OnReviewContinueTouched();
         battle.OnContinueTouched();
-        battle.ShowBattleResult(didPlayerWin: true, reachedThreeStarsFirstTime: false);
+        battle.ShowBattleResult(didPlayerWin: true);
         for (int i = 0; i < 3; i++)
         {
             player.ClickAndSettle("BattleResultNext");

@@ -37,7 +37,7 @@ public class ResultViewTests
         var view = player.Show(new BattleResultView());
         Assert.Equal("Map Retry", offeredAfter(() => view.Fill(won: false)));
         Assert.Equal("Map Retry" + share, offeredAfter(() => view.Fill(won: true)));
-        player.Await(MofuDatabase.Instance.UnlockNextLevelAsync(LevelDifficulty.Kana, LevelCategory.Hiragana, 1));
+        player.UnlockNextLevel(LevelDifficulty.Kana, LevelCategory.Hiragana, 1);
         Assert.Equal("Next Map Retry" + share, offeredAfter(() => view.Fill(won: true)));
         Assert.Equal("Next Map Retry" + share, offeredAfter(() => player.Click("BattleResultNext")));
         PrefKeys.ShowLevelPreview.Value = false;

@@ -8,7 +8,7 @@ public sealed class BattleResultGallery : IGallerySet
         player.SignIn();
         var result = new BattleResultView();
         player.ShowDuel(Models.Heroine(), Models.Gangster(), result);
-        player.Await(MofuDatabase.Instance.UnlockNextLevelAsync(LevelDifficulty.Kana, LevelCategory.Hiragana, 1));
+        player.UnlockNextLevel(LevelDifficulty.Kana, LevelCategory.Hiragana, 1);
         var coins = new LevelLoot { RodarIvova = 50 };
         var everything = new LevelLoot
         {
