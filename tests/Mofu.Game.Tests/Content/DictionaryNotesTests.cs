@@ -3,7 +3,7 @@ using Mofu.Tools.Course;
 
 namespace Mofu.Game.Tests.Content;
 
-/// <summary>The notes on where the course departs from the dictionary name words that it teaches, in the script they say.</summary>
+/// <summary>The notes on where the course departs from the dictionary name only words it teaches, in the script given.</summary>
 public sealed partial class DictionaryNotesTests
 {
     [Theory]
