@@ -5,9 +5,9 @@ public class EditionTests : SaveTest
 {
     private static readonly Dungeon lastPlayed = Dungeon.All[5];
 
-    // Lesson 20 of this dungeon taught clothes in the first edition; the second teaches these words there.
+    // Lesson 20 of this dungeon taught clothes in the first edition; the current one teaches these words there.
     private const int ChangedLesson = 20;
-    private static readonly string[] secondEdition = ["せいと", "みなさん", "はなし", "ページ", "ペン"];
+    private static readonly string[] currentEdition = ["せいと", "みなさん", "はなし", "だいがく", "もういちど"];
 
     [Fact]
     public void A_save_of_the_first_edition_keeps_its_stars_and_plays_the_lesson_whose_words_changed()
@@ -41,7 +41,7 @@ public class EditionTests : SaveTest
             player.Answer(rightly: true);
         }
 
-        Assert.Equal(secondEdition.Order(), asked.Order());
+        Assert.Equal(currentEdition.Order(), asked.Order());
         Assert.Equal(3, Database.GetLevelStars(lastPlayed.Difficulty, lastPlayed.Category, ChangedLesson));
     }
 }
