@@ -8,20 +8,33 @@ public sealed class DesktopEntryTests : IDisposable
 
     public void Dispose() => Directory.Delete(home, recursive: true);
 
-    [Fact]
-    public void A_game_on_the_usual_folder_registers_its_links()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_game_on_the_usual_folder_registers_its_links_when_asked(bool isAsked)
     {
         string data = Directory.CreateDirectory(Path.Combine(home, "100% $mine")).FullName;
         string entry = Path.Combine(data, "applications", "mofu-labyrinth.desktop");
+        string launcher = Path.Combine(data, "mofu-labyrinth", "start");
         using var display = new VirtualDisplay();
-        using var game =
-            display.Start("Mofu.Desktop", [], ("MOFU_DataDir", null), ("XDG_DATA_HOME", data), ("XDG_CONFIG_HOME", home));
+        using var game = display.Start(
+            "Mofu.Desktop", [], ("MOFU_DataDir", null), ("MOFU_AddToMenu", isAsked ? "true" : null),
+            ("XDG_DATA_HOME", data), ("XDG_CONFIG_HOME", home));
 
-        game.WaitUntil(() => File.Exists(entry));
-
-        Assert.Contains($"""Mofu.Desktop.dll --data-dir "{home}/100%% \\$mine/MofuLabyrinth" %u""", File.ReadAllText(entry));
-        Assert.Contains("MimeType=x-scheme-handler/mofulabyrinth;", File.ReadAllLines(entry));
+        // A build from the source asks for its window before it would register, and a clone leaves nothing behind.
+        if (isAsked)
+            game.WaitUntil(() => File.Exists(entry));
+        else
+            game.WaitUntil(() => display.TopWindows.Length == 1);
         Assert.Equal(0, game.Terminate());
+
+        Assert.Equal(isAsked, File.Exists(entry) || File.Exists(launcher));
+        if (!isAsked)
+            return;
+        Assert.Contains($"""Mofu.Desktop.dll' '--data-dir' '{data}/MofuLabyrinth' "$@"{"\n"}""", File.ReadAllText(launcher));
+        Assert.Contains($"""Exec=sh -c "exec \\"\\$0\\" \\"\\$@\\"" "{home}/100%% \\$mine/mofu-labyrinth/start" %u""",
+            File.ReadAllLines(entry));
+        Assert.Contains("MimeType=x-scheme-handler/mofulabyrinth;", File.ReadAllLines(entry));
     }
 
     [Fact]
@@ -32,7 +45,8 @@ public sealed class DesktopEntryTests : IDisposable
         string helpers = Directory.CreateDirectory(Path.Combine(home, "bin")).FullName;
         using var display = new VirtualDisplay();
         RunningProgram start() => display.Start(
-            "Mofu.Desktop", [], ("MOFU_DataDir", null), ("XDG_DATA_HOME", home), ("XDG_CONFIG_HOME", home), ("PATH", helpers));
+            "Mofu.Desktop", [], ("MOFU_DataDir", null), ("MOFU_AddToMenu", "true"), ("XDG_DATA_HOME", home),
+            ("XDG_CONFIG_HOME", home), ("PATH", helpers));
 
         // The first start finds none of the desktop's helpers.
         using (var first = start())
@@ -52,9 +66,14 @@ public sealed class DesktopEntryTests : IDisposable
         Assert.Equal(written, File.ReadAllText(entry));
     }
 
-    /// <summary>What a desktop that follows GLib does with the entry: checks it, then starts its program with a link.</summary>
+    /// <summary>
+    /// What a desktop that follows GLib does with the entry: checks it, then starts its program with a link; and what the
+    /// desktop's helpers do on a desktop that they do not know, such as a bare window manager, where they read the entry
+    /// themselves and split its command at each space.
+    /// </summary>
     [Theory]
     [InlineData("Games")]
+    [InlineData("My Games ゲーム")]
     [InlineData("My Games 100%")]
     [InlineData("\"Quoted\" and 'quoted' $HOME `here` \\back")]
     [InlineData("ゲーム ñ %u %%")]
@@ -63,9 +82,17 @@ public sealed class DesktopEntryTests : IDisposable
         string folder = Directory.CreateDirectory(Path.Combine(home, name)).FullName;
         string program = Path.Combine(folder, "game"), heard = Path.Combine(home, "arguments");
         writeScript(program, $"printf '%s\\n' \"$@\" > '{heard}.new' && mv '{heard}.new' '{heard}'");
-        string data = Path.Combine(folder, "MofuLabyrinth"), entry = Path.Combine(home, "mofu-labyrinth.desktop");
-        File.WriteAllText(entry, DesktopEntry.Text([program, "--data-dir", data]));
+        string data = Path.Combine(folder, "MofuLabyrinth");
+        var folders = new UserFolders(Path.Combine(home, "config"), Path.Combine(home, "share"), []);
+        string entry = Path.Combine(folders.Data, "applications", "mofu-labyrinth.desktop");
+        Assert.True(DesktopEntry.Write(folders, [program, "--data-dir", data]));
         const string link = "mofulabyrinth://sender=firebase?appreview=true";
+        (string, string?)[] desktop =
+        [
+            ("XDG_DATA_HOME", folders.Data), ("XDG_CONFIG_HOME", folders.Config), ("XDG_DATA_DIRS", "/nowhere"),
+            ("XDG_CURRENT_DESKTOP", null), ("DESKTOP_SESSION", null), ("DBUS_SESSION_BUS_ADDRESS", null),
+            ("DISPLAY", ":1234"), ("BROWSER", "false"),
+        ];
 
         using (var check = new RunningProgram("desktop-file-validate", [entry]))
         {
@@ -73,12 +100,20 @@ public sealed class DesktopEntryTests : IDisposable
             Assert.Empty(check.ErrorLines.Concat(check.UnreadLines));
         }
 
-        using (var launch = new RunningProgram("gio", ["launch", entry, link]))
-            Assert.Equal(0, launch.WaitForExit());
-        using var wait = new RunningProgram("sh", ["-c", $"until [ -e '{heard}' ]; do sleep 0.05; done"]);
-        Assert.Equal(0, wait.WaitForExit());
+        using (var choose = new RunningProgram("xdg-mime", ["default", "mofu-labyrinth.desktop", "x-scheme-handler/mofulabyrinth"],
+            desktop))
+            Assert.Equal(0, choose.WaitForExit());
 
-        Assert.Equal(["--data-dir", data, link], File.ReadAllLines(heard));
+        foreach (string[] opener in (string[][])[["gio", "launch", entry, link], ["xdg-open", link]])
+        {
+            File.Delete(heard);
+            using (var open = new RunningProgram(opener[0], opener[1..], desktop))
+                Assert.True(open.WaitForExit() == 0, $"{opener[0]}: {string.Join('\n', open.ErrorLines)}");
+            using var wait = new RunningProgram("sh", ["-c", $"until [ -e '{heard}' ]; do sleep 0.05; done"]);
+            Assert.Equal(0, wait.WaitForExit());
+
+            Assert.Equal(["--data-dir", data, link], File.ReadAllLines(heard));
+        }
     }
 
     [Fact]

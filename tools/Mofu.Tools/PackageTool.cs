@@ -57,7 +57,7 @@ public sealed class PackageTool : ITool
         Publishing.Publish(
             Repository.PathOf("src", ProgramName), runtime,
             isForMac ? AppBundle.ProgramFolder(bundle) : isForWindows ? Path.Combine(staged, WindowsGameFolder) : staged,
-            isForWindows ? windowsProperties() : []);
+            ["PlayerRelease=true", .. isForWindows ? windowsProperties() : []]);
         if (isForWindows)
             bringOutProgram(staged);
         if (isForMac)

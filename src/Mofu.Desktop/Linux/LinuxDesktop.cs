@@ -10,7 +10,7 @@ internal static class LinuxDesktop
         loop.Services.Provide<ISystemVolume>(new SystemVolume());
 
         // A game that was only tried out on some other folder must not take the links away from the player's own.
-        if (settings.IsUsualFolder)
+        if (settings.IsUsualFolder && settings.AddToMenu)
             Task.Run(() => DesktopEntry.InstallAsync(folders, settings.StartCommand, loop.Assets), quitting).Forget();
 
         if (ReminderCourier.For(settings) is not { } courier)
