@@ -7,7 +7,7 @@ namespace Mofu.Game.Tests.Packaging;
 
 public sealed class ReleaseTests : IDisposable
 {
-    private const uint MacArm = 0x0100000C, MacIntel = 0x01000007;
+    private const uint MacArm = MachO.Arm64, MacIntel = MachO.X64;
     private const int PeX64 = 0x8664, PeArm64 = 0xAA64, PeIl = 0x14C, LinuxImageKey = 0x7B79;
 
     private readonly string folder = Directory.CreateTempSubdirectory("mofu-release-").FullName;
