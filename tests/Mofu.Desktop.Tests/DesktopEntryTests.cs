@@ -100,8 +100,8 @@ public sealed class DesktopEntryTests : IDisposable
             Assert.Empty(check.ErrorLines.Concat(check.UnreadLines));
         }
 
-        using (var choose = new RunningProgram("xdg-mime", ["default", "mofu-labyrinth.desktop", "x-scheme-handler/mofulabyrinth"],
-            desktop))
+        string[] choice = ["default", "mofu-labyrinth.desktop", "x-scheme-handler/mofulabyrinth"];
+        using (var choose = new RunningProgram("xdg-mime", choice, desktop))
             Assert.Equal(0, choose.WaitForExit());
 
         foreach (string[] opener in (string[][])[["gio", "launch", entry, link], ["xdg-open", link]])

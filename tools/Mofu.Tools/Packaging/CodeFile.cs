@@ -19,7 +19,9 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
     private static readonly Dictionary<int, string> peMachines =
         new()
         {
-            [(int)Machine.Amd64] = "x64", [(int)Machine.Arm64] = "arm64", [(int)Machine.I386] = "x86",
+            [(int)Machine.Amd64] = "x64",
+            [(int)Machine.Arm64] = "arm64",
+            [(int)Machine.I386] = "x86",
             [(int)Machine.ArmThumb2] = "arm",
         };
 

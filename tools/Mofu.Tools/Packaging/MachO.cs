@@ -30,6 +30,6 @@ public static class MachO
     /// <summary>Offsets in the signature's command: where the signature starts in the file, and how long it is.</summary>
     public const int SignatureOffsetAt = 8, SignatureLengthAt = 12, SignatureCommandLength = 16;
 
-    /// <summary>A universal file: its magic, its count of parts, then an entry of each part's processor, offset and length.</summary>
+    /// <summary>A universal file: its magic, its count of parts, then each part's processor, offset and length.</summary>
     public const int PartCountAt = 4, PartsAt = 8, PartLength = 20, PartProcessorAt = 0, PartOffsetAt = 8, PartLengthAt = 12;
 }
