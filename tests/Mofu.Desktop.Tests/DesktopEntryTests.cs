@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Mofu.Desktop.Linux;
 
 namespace Mofu.Desktop.Tests;
@@ -116,6 +117,55 @@ public sealed class DesktopEntryTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The commands that the Linux archive's README gives for removing the game leave nothing of it on the desktop, and
+    /// report nothing, however often they are run; the progress goes only when asked.
+    /// </summary>
+    [Fact]
+    public void The_readmes_commands_remove_what_the_game_put_into_the_desktop()
+    {
+        string share = Path.Combine(home, ".local", "share"), config = Path.Combine(home, ".config");
+        (string, string?)[] player =
+        [
+            ("HOME", home), ("XDG_DATA_HOME", null), ("XDG_CONFIG_HOME", null), ("XDG_DATA_DIRS", "/nowhere"),
+            ("XDG_CURRENT_DESKTOP", null), ("DBUS_SESSION_BUS_ADDRESS", null), ("XDG_RUNTIME_DIR", null),
+        ];
+        using (var display = new VirtualDisplay())
+        {
+            using var game = display.Start("Mofu.Desktop", [], [("MOFU_DataDir", null), ("MOFU_AddToMenu", "true"), .. player]);
+            game.WaitUntil(() => File.Exists(Path.Combine(config, "mimeapps.list"))
+                && File.Exists(Path.Combine(share, "applications", "mimeinfo.cache")));
+            Assert.Equal(0, game.Terminate());
+        }
+
+        // The timer of daily reminders, as allowing them leaves it: its units, and the link that enables it.
+        string units = Directory.CreateDirectory(Path.Combine(config, "systemd", "user", "timers.target.wants")).Parent!.FullName;
+        File.WriteAllText(Path.Combine(units, "mofu-labyrinth-0123abcd.timer"), "[Timer]\n");
+        File.WriteAllText(Path.Combine(units, "mofu-labyrinth-0123abcd.service"), "[Service]\n");
+        File.CreateSymbolicLink(
+            Path.Combine(units, "timers.target.wants", "mofu-labyrinth-0123abcd.timer"), "../mofu-labyrinth-0123abcd.timer");
+        string[] left() => [.. Directory.EnumerateFileSystemEntries(home, "*", SearchOption.AllDirectories)
+            .Where(path => Path.GetFileName(path).Contains("mofu-labyrinth") || (File.Exists(path)
+                && !path.Contains("MofuLabyrinth") && File.ReadAllText(path).Contains("mofu-labyrinth")))];
+        Assert.Equal(9, left().Length);
+
+        string[] commands = [.. Regex.Matches(File.ReadAllText(playersReadme()), "```sh\n(.*?)```", RegexOptions.Singleline)
+            .Select(block => block.Groups[1].Value)];
+        Assert.Equal(2, commands.Length);
+        foreach (string removal in (string[])[commands[0], commands[0], commands[1], commands[1]])
+        {
+            using var run = new RunningProgram("sh", ["-c", removal], player);
+            run.WaitForExit();
+            Assert.Empty(run.ErrorLines);
+            Assert.Empty(left());
+            Assert.Equal(removal == commands[0], Directory.Exists(Path.Combine(share, "MofuLabyrinth")));
+        }
+
+        using var query = new RunningProgram("xdg-mime", ["query", "default", "x-scheme-handler/mofulabyrinth"], player);
+        Assert.Equal(0, query.WaitForExit());
+        Assert.Equal("", string.Concat(query.UnreadLines));
+    }
+
     [Fact]
     public void A_scheme_is_handled_only_by_a_program_that_is_still_installed()
     {
@@ -127,6 +177,17 @@ public sealed class DesktopEntryTests : IDisposable
         UserFolders.Write(Path.Combine(home, "applications", "kotoba.desktop"), "[Desktop Entry]");
 
         Assert.Equal((true, false), (apps.HandlesScheme("mofukotoba"), apps.HandlesScheme("mofu")));
+    }
+
+    private static string playersReadme()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "docs", "players", "linux.md")))
+                return Path.Combine(folder.FullName, "docs", "players", "linux.md");
+        }
+
+        throw new FileNotFoundException("The players' README for Linux is not in the repository.");
     }
 
     private static void writeScript(string file, string commands)
