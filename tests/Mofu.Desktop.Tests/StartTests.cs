@@ -135,6 +135,31 @@ public sealed class StartTests : IDisposable
         Assert.Equal(0, game.WaitForExit());
     }
 
+    [Fact]
+    public void A_machine_without_a_sound_card_hears_nothing_of_the_sound_library_in_the_terminal()
+    {
+        using var display = new VirtualDisplay();
+        using var game = display.Start(
+            "Mofu.Desktop", [], ("MOFU_DataDir", Path.Combine(folder, "data")), ("SDL_AUDIO_DRIVER", "alsa"));
+
+        game.WaitUntil(() => display.TopWindows.Length == 1);
+        Assert.Equal(0, game.Terminate());
+        Assert.DoesNotContain(game.ErrorLines, line => line.StartsWith("ALSA", StringComparison.Ordinal));
+    }
+
+    /// <summary>Windows hands the game no links, and only Linux shows its reminders.</summary>
+    [Theory]
+    [InlineData("linux", true, true)]
+    [InlineData("osx", true, false)]
+    [InlineData("win", false, false)]
+    public void Help_names_only_what_the_system_gives(string system, bool takesLinks, bool reminds)
+    {
+        string help = CommandLine.HelpOn(system);
+
+        Assert.Contains("--data-dir <DIR>", help);
+        Assert.Equal((takesLinks, reminds), (help.Contains("<LINK>"), help.Contains(CommandLine.RemindOption)));
+    }
+
     [Theory]
     [InlineData("{ \"Server\": ")]
     [InlineData("[1]")]

@@ -5,6 +5,7 @@ internal static class LinuxDesktop
 {
     public static void Provide(GameLoop loop, HostSettings settings, CancellationToken quitting)
     {
+        SoundLibraryMessages.Silence();
         var folders = UserFolders.OfThisUser();
         loop.Services.Provide<IInstalledApps>(new InstalledApps(folders));
         loop.Services.Provide<ISystemVolume>(new SystemVolume());
