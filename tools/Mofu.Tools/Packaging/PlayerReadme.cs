@@ -16,8 +16,8 @@ public static partial class PlayerReadme
     {
         string own = File.ReadAllText(PathFor(system));
         string repository = File.ReadAllText(Repository.PathOf("README.md"));
-        var shared = sharedSections.Select(title => sectionOf(repository, title));
-        return string.Join("\n", [own.TrimEnd() + "\n", .. shared.Select(section => localLinks().Replace(section, "$1"))]);
+        var shared = sharedSections.Select(title => localLinks().Replace(sectionOf(repository, title), "$1"));
+        return string.Join("\n\n", shared.Prepend(own).Select(part => part.Trim())) + "\n";
     }
 
     /// <summary>The repository's file of the system's own part.</summary>
