@@ -150,6 +150,28 @@ public sealed class ReleaseTests : IDisposable
             Assert.Contains(problem, Assert.Single(problems));
     }
 
+    /// <summary>The build copies the game library's version information into the program, names and all.</summary>
+    [Fact]
+    public void The_program_is_named_in_its_version_information_as_the_file_that_it_is()
+    {
+        string program = Path.Combine(folder, "MofuLabyrinth.exe");
+        var resources = new Dictionary<(int, int), byte[]>
+        {
+            [(WindowsResources.Version, 1)] = versionInformation(
+                ("InternalName", "MofuLabyrinth.dll"), ("OriginalFilename", "MofuLabyrinth.dll"), ("ProductName", "Mofu Labyrinth")),
+        };
+        File.WriteAllBytes(program, portable(PeX64, isManaged: false, resources: resources));
+
+        WindowsResources.NameProgram(program, "MofuLabyrinth.dll");
+
+        byte[] version = WindowsResources.Read(File.ReadAllBytes(program))[(WindowsResources.Version, 1)];
+        Assert.Equal(
+            ("MofuLabyrinth.exe", "MofuLabyrinth.exe", "Mofu Labyrinth"),
+            (WindowsResources.VersionText(version, "InternalName"), WindowsResources.VersionText(version, "OriginalFilename"),
+                WindowsResources.VersionText(version, "ProductName")));
+        Assert.Throws<InvalidDataException>(() => WindowsResources.NameProgram(program, "MofuLabyrinth.dll"));
+    }
+
     [Fact]
     public void The_program_icon_holds_the_game_icon_at_every_size()
     {
