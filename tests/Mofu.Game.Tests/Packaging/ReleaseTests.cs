@@ -158,7 +158,8 @@ public sealed class ReleaseTests : IDisposable
         var resources = new Dictionary<(int, int), byte[]>
         {
             [(WindowsResources.Version, 1)] = versionInformation(
-                ("InternalName", "MofuLabyrinth.dll"), ("OriginalFilename", "MofuLabyrinth.dll"), ("ProductName", "Mofu Labyrinth")),
+                ("InternalName", "MofuLabyrinth.dll"), ("OriginalFilename", "MofuLabyrinth.dll"),
+                ("ProductName", "Mofu Labyrinth")),
         };
         File.WriteAllBytes(program, portable(PeX64, isManaged: false, resources: resources));
 
