@@ -99,7 +99,8 @@ public sealed class PackageTool : ITool
         string program = runtime.StartsWith("osx", StringComparison.Ordinal) ? ProjectName : ProgramName;
         var problems = ArchiveCheck.FindProblems(ArchivedFile.ReadAll(archive), runtime, program);
         Console.WriteLine(problems.Count == 0
-            ? $"{Path.GetFileName(archive)}: only {runtime} code, every listed file, and a program made for its system."
+            ? $"{Path.GetFileName(archive)}: only {runtime} code, every listed file with its licence, a program made for its "
+                + "system, and notes that name only what the archive holds."
             : string.Join('\n', problems.Select(problem => $"{Path.GetFileName(archive)}: {problem}")));
         return problems.Count;
     }
