@@ -4,7 +4,7 @@ set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-packages=(xvfb xdotool x11-apps openbox libgl1 libgl1-mesa-dri libglx-mesa0 dbus postgresql desktop-file-utils libglib2.0-bin)
+packages=(xvfb xdotool x11-apps openbox libgl1 libgl1-mesa-dri libglx-mesa0 dbus postgresql desktop-file-utils libglib2.0-bin xdg-utils)
 missing=()
 for package in "${packages[@]}"; do
   dpkg-query -W -f '${Status}' "$package" 2>/dev/null | grep -q 'ok installed' || missing+=("$package")

@@ -26,8 +26,9 @@ public sealed class StartTests : IDisposable
     }
 
     /// <summary>
-    /// Without the window's library there is only the line; without another, such as the database's, which the game
-    /// would load only when it first reads its data, the start fails all the same, and a box tells it on the display.
+    /// Without the window's library the desktop's own programs show the line; without another, such as the database's,
+    /// which the game would load only when it first reads its data, the start fails all the same, and a box of the
+    /// game's tells it on the display.
     /// </summary>
     [Theory]
     [InlineData("libSDL3.so", "not a library", false)]
@@ -49,9 +50,18 @@ public sealed class StartTests : IDisposable
 
         if (content is not null)
             File.WriteAllText(Path.Combine(game, library), content);
+
+        // A desktop's program that shows a message, as the player would see it. (The window's library, once loaded, may
+        // use the same program for its own box.)
+        string helpers = Directory.CreateDirectory(Path.Combine(folder, "bin")).FullName, shown = Path.Combine(folder, "shown");
+        File.WriteAllText(Path.Combine(helpers, "zenity"), $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{shown}'\n");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(Path.Combine(helpers, "zenity"), UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        string path = Environment.GetEnvironmentVariable("PATH")!;
         using var display = new VirtualDisplay();
         using var run = display.Run(
-            "dotnet", [Path.Combine(game, "Mofu.Desktop.dll")], ("MOFU_DataDir", Path.Combine(folder, "data")));
+            "dotnet", [Path.Combine(game, "Mofu.Desktop.dll")], ("MOFU_DataDir", Path.Combine(folder, "data")),
+            ("PATH", isBoxShown ? path : $"{helpers}:{path}"));
 
         run.WaitUntil(() => run.ErrorLines.Count > 0);
         string line = Assert.Single(run.ErrorLines);
@@ -69,6 +79,13 @@ public sealed class StartTests : IDisposable
 
         Assert.Equal(1, run.WaitForExit());
         Assert.Single(run.ErrorLines);
+        Assert.Equal(isBoxShown, !File.Exists(shown));
+        if (!isBoxShown)
+        {
+            string words = File.ReadAllText(shown);
+            Assert.StartsWith($"--error\n--no-markup\n--title=Mofu Labyrinth\n--text=Cannot load {library}: ", words);
+            Assert.Contains("\nREADME.md names the oldest system that the game runs on.\n", words);
+        }
     }
 
     [Theory]
@@ -116,6 +133,31 @@ public sealed class StartTests : IDisposable
 
         game.WaitForLine(line);
         Assert.Equal(0, game.WaitForExit());
+    }
+
+    [Fact]
+    public void A_machine_without_a_sound_card_hears_nothing_of_the_sound_library_in_the_terminal()
+    {
+        using var display = new VirtualDisplay();
+        using var game = display.Start(
+            "Mofu.Desktop", [], ("MOFU_DataDir", Path.Combine(folder, "data")), ("SDL_AUDIO_DRIVER", "alsa"));
+
+        game.WaitUntil(() => display.TopWindows.Length == 1);
+        Assert.Equal(0, game.Terminate());
+        Assert.DoesNotContain(game.ErrorLines, line => line.StartsWith("ALSA", StringComparison.Ordinal));
+    }
+
+    /// <summary>Windows hands the game no links, and only Linux shows its reminders.</summary>
+    [Theory]
+    [InlineData("linux", true, true)]
+    [InlineData("osx", true, false)]
+    [InlineData("win", false, false)]
+    public void Help_names_only_what_the_system_gives(string system, bool takesLinks, bool reminds)
+    {
+        string help = CommandLine.HelpOn(system);
+
+        Assert.Contains("--data-dir <DIR>", help);
+        Assert.Equal((takesLinks, reminds), (help.Contains("<LINK>"), help.Contains(CommandLine.RemindOption)));
     }
 
     [Theory]

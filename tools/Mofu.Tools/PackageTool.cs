@@ -11,16 +11,20 @@ namespace Mofu.Tools;
 /// </summary>
 public sealed class PackageTool : ITool
 {
-    private const string ProgramName = "Mofu.Desktop";
+    private const string ProjectName = "Mofu.Desktop";
 
-    // A Windows player looks for the game's name among the files.
-    private const string WindowsProgramName = "MofuLabyrinth";
-    private const string WindowsGameFolder = "files";
+    // A player looks for the game's name among the files.
+    private const string ProgramName = "MofuLabyrinth";
     private const string IconAddress = "Icons/App.png";
 
     private static readonly string[] runtimes = ["linux-x64", "win-x64", "osx-arm64", "osx-x64"];
-    private static readonly string[] notices =
-        ["README.md", "THIRD-PARTY-NOTICES.md", "assets/Fonts/OFL.txt", "assets/Voices/CREDITS.txt", "course/LICENSE.md"];
+
+    // The content's licences lie in the repository beside the content, and in an archive beside the libraries' licences.
+    private static readonly (string Source, string Copy)[] contentLicences =
+    [
+        ("assets/Fonts/OFL.txt", "licences/OFL-fonts.txt"), ("assets/Voices/CREDITS.txt", "licences/CREDITS-voice.txt"),
+        ("course/LICENSE.md", "licences/LICENSE-course.md"),
+    ];
 
     public Command Build()
     {
@@ -37,7 +41,7 @@ public sealed class PackageTool : ITool
 
             string screens = Directory.CreateDirectory(Path.Combine(output, "first-screens")).FullName;
             FirstStart.OnLinux(archives["linux-x64"], ProgramName, Path.Combine(screens, "linux-x64.png"));
-            FirstStart.UnderWine(archives["win-x64"], WindowsProgramName, Path.Combine(screens, "win-x64.png"), iconOfSide);
+            FirstStart.UnderWine(archives["win-x64"], ProgramName, Path.Combine(screens, "win-x64.png"), iconOfSide);
             if (problems > 0)
                 throw new InvalidOperationException($"The archives have {problems} problems.");
         });
@@ -51,28 +55,25 @@ public sealed class PackageTool : ITool
         if (Directory.Exists(staged))
             Directory.Delete(staged, recursive: true);
 
-        bool isForMac = runtime.StartsWith("osx", StringComparison.Ordinal);
-        bool isForWindows = runtime.StartsWith("win", StringComparison.Ordinal);
+        string system = runtime[..runtime.IndexOf('-')];
+        bool isForMac = system == "osx", isForWindows = system == "win";
         string bundle = Path.Combine(staged, AppBundle.Name);
         Publishing.Publish(
-            Repository.PathOf("src", ProgramName), runtime,
-            isForMac ? AppBundle.ProgramFolder(bundle) : isForWindows ? Path.Combine(staged, WindowsGameFolder) : staged,
-            isForWindows ? windowsProperties() : []);
-        if (isForWindows)
-            bringOutProgram(staged);
+            Repository.PathOf("src", ProjectName), runtime,
+            isForMac ? AppBundle.ProgramFolder(bundle) : Path.Combine(staged, ArchiveCheck.GameFolder),
+            ["PlayerRelease=true", .. isForMac ? Array.Empty<string>() : [$"{Publishing.ProgramProperty}{ProgramName}"],
+                .. isForWindows ? windowsProperties() : []]);
         if (isForMac)
         {
-            AppBundle.Describe(bundle, ProgramName, MofuRemoteConfig.AppVersion, IconSet.Write(iconOfSide));
-            BundleSeal.Seal(Path.Combine(bundle, "Contents"), ProgramName, runtime[(runtime.IndexOf('-') + 1)..]);
+            AppBundle.Describe(bundle, ProjectName, MofuRemoteConfig.AppVersion, IconSet.Write(iconOfSide));
+            BundleSeal.Seal(Path.Combine(bundle, "Contents"), ProjectName, runtime[(runtime.IndexOf('-') + 1)..]);
+        }
+        else
+        {
+            bringOutProgram(staged, isForWindows);
         }
 
-        foreach (string notice in notices.Concat(
-            Directory.GetFiles(Repository.PathOf("licences")).Select(file => $"licences/{Path.GetFileName(file)}")))
-        {
-            string copy = Path.Combine(staged, notice);
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(Repository.PathOf(notice), copy, overwrite: true);
-        }
+        writeReading(staged, system);
 
         string archive = staged + (isForWindows ? ".zip" : ".tar.gz");
         using (var file = File.Create(archive))
@@ -95,29 +96,53 @@ public sealed class PackageTool : ITool
 
     private static int check(string runtime, string archive)
     {
-        string program = runtime.StartsWith("win", StringComparison.Ordinal) ? WindowsProgramName : ProgramName;
+        string program = runtime.StartsWith("osx", StringComparison.Ordinal) ? ProjectName : ProgramName;
         var problems = ArchiveCheck.FindProblems(ArchivedFile.ReadAll(archive), runtime, program);
         Console.WriteLine(problems.Count == 0
-            ? $"{Path.GetFileName(archive)}: only {runtime} code, every listed file, and a program made for its system."
+            ? $"{Path.GetFileName(archive)}: only {runtime} code, every listed file with its licence, a program made for its "
+                + "system, and notes that name only what the archive holds."
             : string.Join('\n', problems.Select(problem => $"{Path.GetFileName(archive)}: {problem}")));
         return problems.Count;
     }
 
     private static string[] windowsProperties()
     {
-        string icon = Repository.PathOf("artifacts", "publishing", $"{WindowsProgramName}.ico");
+        string icon = Repository.PathOf("artifacts", "publishing", $"{ProgramName}.ico");
         Directory.CreateDirectory(Path.GetDirectoryName(icon)!);
         File.WriteAllBytes(icon, WindowsResources.WriteIcon(iconOfSide));
-        return [$"{Publishing.ProgramProperty}{WindowsProgramName}", $"GameIcon={icon}"];
+        return [$"GameIcon={icon}"];
     }
 
     // The game and the runtime lie in a folder of their own, so that the program stands out among a few files: the
-    // notices, and that folder. (A program published as one file would hold them all, but Wine cannot start one.)
-    private static void bringOutProgram(string staged)
+    // notices, the licences, and that folder. (A program published as one file would hold them all, but Wine cannot
+    // start one.) On Windows the program's version information then names it, not the game's library.
+    private static void bringOutProgram(string staged, bool isForWindows)
     {
-        string program = Path.Combine(staged, $"{WindowsProgramName}.exe");
-        File.Move(Path.Combine(staged, WindowsGameFolder, $"{WindowsProgramName}.exe"), program);
-        ProgramHost.PointTo(program, $"{WindowsProgramName}.dll", $@"{WindowsGameFolder}\{WindowsProgramName}.dll");
+        string name = isForWindows ? $"{ProgramName}.exe" : ProgramName, program = Path.Combine(staged, name);
+        File.Move(Path.Combine(staged, ArchiveCheck.GameFolder, name), program);
+        char separator = isForWindows ? '\\' : '/';
+        ProgramHost.PointTo(program, $"{ProgramName}.dll", $"{ArchiveCheck.GameFolder}{separator}{ProgramName}.dll");
+        if (isForWindows)
+            WindowsResources.NameProgram(program, $"{ProgramName}.dll");
+    }
+
+    // The player's README for the system, the notices, and every licence, the content's among them.
+    private static void writeReading(string staged, string system)
+    {
+        File.WriteAllText(Path.Combine(staged, ReadingCheck.Readme), PlayerReadme.For(system));
+        string notices = File.ReadAllText(Repository.PathOf(ArchiveCheck.Notices));
+        foreach (var (source, copy) in contentLicences)
+            notices = notices.Replace($"`{source}`", $"`{copy}`", StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(staged, ArchiveCheck.Notices), notices);
+
+        var licences = Directory.GetFiles(Repository.PathOf(Licences.Folder))
+            .Select(file => $"{Licences.Folder}/{Path.GetFileName(file)}").Select(path => (path, path));
+        foreach (var (source, copy) in licences.Concat(contentLicences))
+        {
+            string path = Path.Combine(staged, copy);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.Copy(Repository.PathOf(source), path, overwrite: true);
+        }
     }
 
     private static byte[] iconOfSide(int side)

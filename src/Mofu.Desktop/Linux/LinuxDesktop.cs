@@ -5,11 +5,12 @@ internal static class LinuxDesktop
 {
     public static void Provide(GameLoop loop, HostSettings settings, CancellationToken quitting)
     {
+        SoundLibraryMessages.Silence();
         var folders = UserFolders.OfThisUser();
         loop.Services.Provide<IInstalledApps>(new InstalledApps(folders));
 
         // A game that was only tried out on some other folder must not take the links away from the player's own.
-        if (settings.IsUsualFolder)
+        if (settings.IsUsualFolder && settings.AddToMenu)
             Task.Run(() => DesktopEntry.InstallAsync(folders, settings.StartCommand, loop.Assets), quitting).Forget();
 
         if (ReminderCourier.For(settings) is not { } courier)

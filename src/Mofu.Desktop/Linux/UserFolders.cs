@@ -9,14 +9,17 @@ internal sealed record UserFolders(string Config, string Data, IReadOnlyList<str
         (Environment.GetEnvironmentVariable("XDG_DATA_DIRS") is [_, ..] given ? given : "/usr/local/share:/usr/share")
             .Split(':'));
 
+    /// <param name="executable">Whether the file is a program that its owner alone may run.</param>
     /// <returns>False when the file said so already.</returns>
-    public static bool Write(string file, string text)
+    public static bool Write(string file, string text, bool executable = false)
     {
         if (File.Exists(file) && File.ReadAllText(file) == text)
             return false;
 
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText($"{file}.new", text);
+        if (executable && !OperatingSystem.IsWindows())
+            File.SetUnixFileMode($"{file}.new", UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         File.Move($"{file}.new", file, overwrite: true);
         return true;
     }

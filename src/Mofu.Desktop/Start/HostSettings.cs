@@ -1,3 +1,4 @@
+using System.Reflection;
 using Microsoft.Extensions.Configuration;
 using Mofu.Backend;
 using Mofu.Cloud;
@@ -20,6 +21,7 @@ internal sealed class HostSettings
 
         Server = valueOf(nameof(Server)) is { } address ? serverAt(address) : null;
         DrawOnCpu = switchOf(nameof(DrawOnCpu));
+        AddToMenu = switchOf(nameof(AddToMenu), isPlayerRelease);
 
         // The game reads this one itself, when it is too late for a clear message.
         switchOf("ShowFps");
@@ -47,6 +49,12 @@ internal sealed class HostSettings
     public bool DrawOnCpu { get; }
 
     public bool IsUsualFolder { get; }
+
+    /// <summary>
+    /// Whether the game puts itself into the desktop's menu and takes its links: a player's archive does, and a build
+    /// from the source only when asked, so that a clone leaves nothing behind on the developer's desktop.
+    /// </summary>
+    public bool AddToMenu { get; }
 
     public SignInSettings SignIn { get; }
 
@@ -107,8 +115,11 @@ internal sealed class HostSettings
         Authority = valueOf("SignIn:Authority"),
     }.OrGoogle(valueOf("GoogleWebClientId"));
 
-    private bool switchOf(string key) =>
-        bool.TryParse(All[key] ?? "false", out bool isOn)
+    private static bool isPlayerRelease => typeof(HostSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Any(data => data is { Key: "PlayerRelease", Value: "true" });
+
+    private bool switchOf(string key, bool usual = false) =>
+        bool.TryParse(All[key] ?? usual.ToString(), out bool isOn)
             ? isOn
             : throw new StartException($"The setting {key} must be true or false.");
 

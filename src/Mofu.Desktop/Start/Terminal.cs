@@ -38,17 +38,23 @@ internal static partial class Terminal
 
     /// <summary>
     /// Prints the reason that the game cannot start, then shows it in a message box, for a player who started the game with
-    /// no console to read. Without a display, or without the library that shows the box, nobody would see it, and on some
-    /// systems it would wait to be closed all the same: so the box is shown only on a display that was reached, and
-    /// otherwise the printed line is all there is.
+    /// no console to read. Without a display nobody would see it, and on some systems it would wait to be closed all the
+    /// same: so the box is shown only on a display that was reached. Without the library that shows the box, a Linux
+    /// desktop's own programs show it; elsewhere the printed line is all there is.
     /// </summary>
     public static unsafe void TellFailure(string reason, bool canShowBox)
     {
         UseStartingConsole();
         Console.Error.WriteLine($"{GameWindow.Title}: {reason}");
         Console.Error.Flush();
-        if (canShowBox && canReachDisplay())
+        if (!canShowBox)
+            return;
+
+        bool? reached = canReachDisplay();
+        if (reached == true)
             SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, GameWindow.Title, boxText(reason), null);
+        else if (reached is null && OperatingSystem.IsLinux())
+            DesktopMessage.Show(GameWindow.Title, boxText(reason));
     }
 
     /// <summary>
@@ -57,16 +63,16 @@ internal static partial class Terminal
     /// </summary>
     private static string boxText(string reason) => reason.Replace(". ", ".\n", StringComparison.Ordinal);
 
-    // When the library that shows the box is the one that cannot be loaded, the printed line is all there is.
-    private static bool canReachDisplay()
+    // Null when the library that shows the box is the one that cannot be loaded.
+    private static bool? canReachDisplay()
     {
         try
         {
             return GameWindow.CanReachDisplay();
         }
-        catch (TypeLoadException)
+        catch (Exception error) when (error is TypeLoadException or DllNotFoundException)
         {
-            return false;
+            return null;
         }
     }
 

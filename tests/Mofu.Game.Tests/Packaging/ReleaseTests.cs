@@ -7,7 +7,7 @@ namespace Mofu.Game.Tests.Packaging;
 
 public sealed class ReleaseTests : IDisposable
 {
-    private const uint MacArm = 0x0100000C, MacIntel = 0x01000007;
+    private const uint MacArm = MachO.Arm64, MacIntel = MachO.X64;
     private const int PeX64 = 0x8664, PeArm64 = 0xAA64, PeIl = 0x14C, LinuxImageKey = 0x7B79;
 
     private readonly string folder = Directory.CreateTempSubdirectory("mofu-release-").FullName;
@@ -67,19 +67,30 @@ public sealed class ReleaseTests : IDisposable
     [InlineData("a debugger's library", "mscordaccore.dll: for debuggers only")]
     [InlineData("a second program", "Setup.exe is a second program beside MofuLabyrinth.exe")]
     [InlineData("a program that starts the game beside it", "MofuLabyrinth.exe starts MofuLabyrinth.dll, which is missing")]
-    [InlineData("many loose files", "13 files and folders lie beside MofuLabyrinth.exe")]
+    [InlineData("many loose files", "15 files and folders lie beside MofuLabyrinth.exe")]
+    [InlineData("the library's name", "says OriginalFilename \"MofuLabyrinth.dll\", not \"MofuLabyrinth.exe\"")]
+    [InlineData("no copyright", "says LegalCopyright \" \", not \"Copyright © ")]
+    [InlineData("the server's database client", "Npgsql/10.0.3 ships, but no licence in licences/ is known for it")]
+    [InlineData("a licence left out", "ppy.SDL3-CS/1.0 ships without its licence licences/LICENSE-SDL.txt")]
+    [InlineData("the developers' readme", "README.md names docs/architecture.md, which the archive lacks")]
+    [InlineData("notices of the repository", "THIRD-PARTY-NOTICES.md names course/LICENSE.md, which the archive lacks")]
+    [InlineData("a folder for one licence", "the folder course lies beside MofuLabyrinth.exe, where only files and licences")]
     public void A_windows_archive_holds_one_program_with_its_icon_and_every_listed_file(string fault, string problem)
     {
         List<(string, string, string)> listed =
             [("Mofu.Game/1.0.0", "runtime", "Mofu.Game.dll"), ("ppy.SDL3-CS/1.0", "native", "runtimes/win-x64/native/SDL3.dll")];
         if (fault == "a listed file left out")
             listed.Add(("SkiaSharp.NativeAssets.Win32/4.1", "native", "runtimes/win-x64/native/libSkiaSharp.pdb"));
+        if (fault == "the server's database client")
+            listed.Add(("Npgsql/10.0.3", "runtime", "lib/net10.0/Npgsql.dll"));
         string awareness = fault == "a manifest of one scale" ? "System" : "PerMonitorV2";
         var resources = new Dictionary<(int, int), byte[]>
         {
             [(WindowsResources.Version, 1)] = versionInformation(
                 ("FileDescription", fault == "the project's name" ? "Mofu.Desktop" : "Mofu Labyrinth"),
-                ("ProductName", "Mofu Labyrinth")),
+                ("ProductName", "Mofu Labyrinth"), ("InternalName", "MofuLabyrinth.exe"),
+                ("OriginalFilename", fault == "the library's name" ? "MofuLabyrinth.dll" : "MofuLabyrinth.exe"),
+                ("CompanyName", AppBundle.Company), ("LegalCopyright", fault == "no copyright" ? " " : AppBundle.Copyright)),
             [(WindowsResources.Manifest, 1)] = Encoding.UTF8.GetBytes($"""
                 <assembly xmlns="urn:schemas-microsoft-com:asm.v1"><assemblyIdentity name="MofuLabyrinth" />
                 <application xmlns="urn:schemas-microsoft-com:asm.v3"><windowsSettings><dpiAwareness
@@ -101,7 +112,13 @@ public sealed class ReleaseTests : IDisposable
         var files = new List<ArchivedFile>
         {
             new("Mofu-win/MofuLabyrinth.exe", false, program),
-            new("Mofu-win/README.md", false, Encoding.UTF8.GetBytes(new string('#', 100))),
+            new("Mofu-win/README.md", false, Encoding.UTF8.GetBytes(
+                fault == "the developers' readme" ? "See [the architecture](docs/architecture.md)." : "# Mofu Labyrinth")),
+            new("Mofu-win/THIRD-PARTY-NOTICES.md", false, Encoding.UTF8.GetBytes(
+                $"The course: `{(fault == "notices of the repository" ? "course" : "licences")}/LICENSE.md`.")),
+            new("Mofu-win/licences/LICENSE.md", false, []),
+            new("Mofu-win/licences/LICENSE-MIT.txt", false, []),
+            new("Mofu-win/licences/LICENSE-Skia.txt", false, []),
             new("Mofu-win/files/MofuLabyrinth.dll", false, portable(PeIl, isManaged: true)),
             new("Mofu-win/files/MofuLabyrinth.deps.json", false, manifest([.. listed])),
             new("Mofu-win/files/hostfxr.dll", false, portable(PeX64, isManaged: false)),
@@ -116,6 +133,12 @@ public sealed class ReleaseTests : IDisposable
             files.Add(new("Mofu-win/files/mscordaccore.dll", false, portable(PeX64, isManaged: false)));
         if (fault == "a second program")
             files.Add(new("Mofu-win/files/Setup.exe", false, portable(PeX64, isManaged: false)));
+        if (fault != "a licence left out")
+            files.Add(new("Mofu-win/licences/LICENSE-SDL.txt", false, []));
+        if (fault == "the server's database client")
+            files.Add(new("Mofu-win/files/Npgsql.dll", false, portable(PeIl, isManaged: true)));
+        if (fault == "a folder for one licence")
+            files.Add(new("Mofu-win/course/LICENSE.md", false, []));
         if (fault == "many loose files")
             files.AddRange(Enumerable.Range(0, 10).Select(index => new ArchivedFile($"Mofu-win/{index}.txt", false, [])));
 
@@ -125,6 +148,29 @@ public sealed class ReleaseTests : IDisposable
             Assert.Empty(problems);
         else
             Assert.Contains(problem, Assert.Single(problems));
+    }
+
+    /// <summary>The build copies the game library's version information into the program, names and all.</summary>
+    [Fact]
+    public void The_program_is_named_in_its_version_information_as_the_file_that_it_is()
+    {
+        string program = Path.Combine(folder, "MofuLabyrinth.exe");
+        var resources = new Dictionary<(int, int), byte[]>
+        {
+            [(WindowsResources.Version, 1)] = versionInformation(
+                ("InternalName", "MofuLabyrinth.dll"), ("OriginalFilename", "MofuLabyrinth.dll"),
+                ("ProductName", "Mofu Labyrinth")),
+        };
+        File.WriteAllBytes(program, portable(PeX64, isManaged: false, resources: resources));
+
+        WindowsResources.NameProgram(program, "MofuLabyrinth.dll");
+
+        byte[] version = WindowsResources.Read(File.ReadAllBytes(program))[(WindowsResources.Version, 1)];
+        Assert.Equal(
+            ("MofuLabyrinth.exe", "MofuLabyrinth.exe", "Mofu Labyrinth"),
+            (WindowsResources.VersionText(version, "InternalName"), WindowsResources.VersionText(version, "OriginalFilename"),
+                WindowsResources.VersionText(version, "ProductName")));
+        Assert.Throws<InvalidDataException>(() => WindowsResources.NameProgram(program, "MofuLabyrinth.dll"));
     }
 
     [Fact]
@@ -243,18 +289,40 @@ public sealed class ReleaseTests : IDisposable
         Assert.Equal(["x64"], CodeFile.Of(File.ReadAllBytes(Path.Combine(contents, "MacOS/libSkiaSharp.dylib")))!.Architectures);
     }
 
-    [Fact]
-    public void A_linux_program_must_be_runnable_and_alone_in_its_folder()
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("a program that cannot be run", "Mofu-linux/MofuLabyrinth cannot be run")]
+    [InlineData("the program among the libraries", "MofuLabyrinth is missing from the top of the archive")]
+    [InlineData("a program that starts the game beside it", "MofuLabyrinth starts MofuLabyrinth.dll, which is missing")]
+    [InlineData("no runtime", "starts files/MofuLabyrinth.dll, but the runtime does not lie beside it")]
+    [InlineData("an arm library", "Mofu-linux/files/libSDL3.so: code for arm64, not x64")]
+    [InlineData("a stray file", "the archive does not hold one folder")]
+    [InlineData("no readme", "README.md is missing")]
+    public void A_linux_archive_shows_its_program_and_holds_the_game_in_a_folder_beside_it(string fault, string problem)
     {
-        ArchivedFile program(bool isExecutable) => new("Mofu-linux/Mofu.Desktop", isExecutable, elf(0x3E));
+        var files = linuxArchive("Needs glibc 2.34 or later.", fault == "a program that starts the game beside it"
+            ? "MofuLabyrinth.dll"
+            : "files/MofuLabyrinth.dll");
+        int program = files.FindIndex(file => file.Path == "Mofu-linux/MofuLabyrinth");
+        if (fault == "a program that cannot be run")
+            files[program] = files[program] with { IsExecutable = false };
+        if (fault == "the program among the libraries")
+            files[program] = files[program] with { Path = "Mofu-linux/files/MofuLabyrinth" };
+        if (fault == "no runtime")
+            files.RemoveAll(file => file.Path.EndsWith("/libhostfxr.so", StringComparison.Ordinal));
+        if (fault == "an arm library")
+            files.Add(new("Mofu-linux/files/libSDL3.so", false, elf(0xB7)));
+        if (fault == "a stray file")
+            files.Add(new("stray.txt", false, []));
+        if (fault == "no readme")
+            files.RemoveAll(file => file.Path == "Mofu-linux/README.md");
 
-        Assert.Empty(ArchiveCheck.FindProblems([program(true)], "linux-x64", "Mofu.Desktop"));
-        Assert.Contains("cannot be run", Assert.Single(ArchiveCheck.FindProblems([program(false)], "linux-x64", "Mofu.Desktop")));
-        Assert.Equal(
-            ["Mofu-linux/libSDL3.so: code for arm64, not x64", "the archive does not hold one folder"],
-            ArchiveCheck.FindProblems(
-                [program(true), new("Mofu-linux/libSDL3.so", false, elf(0xB7)), new("stray.txt", false, [])],
-                "linux-x64", "Mofu.Desktop"));
+        var problems = ArchiveCheck.FindProblems(files, "linux-x64", "MofuLabyrinth");
+
+        if (problem == "")
+            Assert.Empty(problems);
+        else
+            Assert.Contains(problem, Assert.Single(problems));
     }
 
     [Theory]
@@ -263,16 +331,42 @@ public sealed class ReleaseTests : IDisposable
     [InlineData("", "README.md does not say that the game needs glibc 2.34 or later")]
     public void A_linux_readme_names_the_oldest_c_library_that_the_code_needs(string readme, string? problem)
     {
-        ArchivedFile[] files =
-        [
-            new("Mofu-linux/Mofu.Desktop", true, elf(0x3E, "GLIBC_2.2.5")),
-            new("Mofu-linux/libSDL3.so", false, elf(0x3E, "GLIBC_2.17", "GLIBC_2.34", "GLIBC_2.4")),
-            new("Mofu-linux/README.md", false, Encoding.UTF8.GetBytes(readme)),
-        ];
+        var files = linuxArchive(readme, "files/MofuLabyrinth.dll");
+        files.Add(new("Mofu-linux/files/libe_sqlite3.so", false, elf(0x3E, "GLIBC_2.2.5")));
+        files.Add(new("Mofu-linux/files/libSDL3.so", false, elf(0x3E, "GLIBC_2.17", "GLIBC_2.34", "GLIBC_2.4")));
 
-        Assert.Equal(new Version(2, 34), CodeFile.Of(files[1].Content)!.OldestSystem);
-        Assert.Equal(problem is null ? [] : [problem], ArchiveCheck.FindProblems(files, "linux-x64", "Mofu.Desktop"));
+        Assert.Equal(new Version(2, 34), CodeFile.Of(files[^1].Content)!.OldestSystem);
+        Assert.Equal(problem is null ? [] : [problem], ArchiveCheck.FindProblems(files, "linux-x64", "MofuLabyrinth"));
     }
+
+    /// <summary>The archives' own READMEs name only what an archive holds, and what each system needs.</summary>
+    [Theory]
+    [InlineData("linux", "glibc 2.34 or later")]
+    [InlineData("win", "Windows 10 or later")]
+    [InlineData("osx", "macOS 12 or later")]
+    public void Each_archive_has_a_readme_for_its_players(string system, string needs)
+    {
+        string readme = PlayerReadme.For(system);
+        var besideTheGame = new Dictionary<string, byte[]> { ["README.md"] = Encoding.UTF8.GetBytes(readme) };
+
+        Assert.Empty(ReadingCheck.FindProblems(besideTheGame, ["Mofu/README.md"], "Mofu/"));
+        Assert.Contains(needs, readme);
+        Assert.Contains("## How to play", readme);
+        Assert.DoesNotContain("dotnet", readme);
+    }
+
+    [Fact]
+    public void Every_licence_that_a_library_comes_under_is_in_the_repository() =>
+        Assert.All(Licences.All, text => Assert.True(File.Exists(Tools.Repository.PathOf("licences", text)), text));
+
+    // The program at the top, which starts the game in the folder beside it, with the runtime there.
+    private static List<ArchivedFile> linuxArchive(string readme, string game) =>
+    [
+        new("Mofu-linux/MofuLabyrinth", true, [.. elf(0x3E), 0, .. Encoding.UTF8.GetBytes(game), .. new byte[1024]]),
+        new("Mofu-linux/README.md", false, Encoding.UTF8.GetBytes(readme)),
+        new("Mofu-linux/files/MofuLabyrinth.dll", false, portable(PeIl, isManaged: true)),
+        new("Mofu-linux/files/libhostfxr.so", false, elf(0x3E)),
+    ];
 
     // A 64-bit ELF header and, when versions are given, the section headers of a string table and of the versions that
     // the file needs of libc: one entry for the library, one for each version, each pointing to the next.
@@ -504,8 +598,14 @@ public sealed class ReleaseTests : IDisposable
         var libraries = assets.Select(asset => $$"""
             "{{asset.Library}}": { "{{asset.Kind}}": { "{{asset.Asset}}": {} } }
             """);
+        var types = assets.Select(asset => asset.Library).Distinct().Select(library => $$"""
+            "{{library}}": { "type": "{{(library.StartsWith("Mofu.", StringComparison.Ordinal) ? "project" : "package")}}" }
+            """);
         return Encoding.UTF8.GetBytes($$"""
-            { "targets": { ".NETCoreApp,Version=v10.0/win-x64": { {{string.Join(", ", libraries)}} } } }
+            {
+              "targets": { ".NETCoreApp,Version=v10.0/win-x64": { {{string.Join(", ", libraries)}} } },
+              "libraries": { {{string.Join(", ", types)}} }
+            }
             """);
     }
 }

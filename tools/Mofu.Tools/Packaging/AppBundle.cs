@@ -17,6 +17,13 @@ public static class AppBundle
 
     public static readonly string Name = $"{Title}.app";
 
+    /// <summary>Who makes the game, and its copyright, as the project's settings give them.</summary>
+    public static readonly string Company =
+        typeof(Mofu.Game.MofuGame).Assembly.GetCustomAttribute<AssemblyCompanyAttribute>()!.Company;
+
+    public static readonly string Copyright =
+        typeof(Mofu.Game.MofuGame).Assembly.GetCustomAttribute<AssemblyCopyrightAttribute>()!.Copyright;
+
     public const string Identifier = "org.mofulabyrinth.game";
     public const string IconFile = "MofuLabyrinth.icns";
 

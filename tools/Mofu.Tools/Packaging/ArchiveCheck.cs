@@ -7,12 +7,18 @@ namespace Mofu.Tools.Packaging;
 
 /// <summary>
 /// What can be seen of an archive without its system: that its code is all for that system and processor, that every
-/// file its manifests list is there, and that its program is where that system looks for it, made as that system wants.
+/// file its manifests list is there with its licence, that its program is where that system looks for it, made as that
+/// system wants, and that what a player reads beside it names nothing that the archive lacks.
 /// </summary>
 public static partial class ArchiveCheck
 {
-    /// <summary>So many files and folders may lie beside the Windows program before a player no longer sees it at once.</summary>
+    /// <summary>So many files and folders may lie beside the program before a player no longer sees it at once.</summary>
     public const int MostBesideTheProgram = 12;
+
+    /// <summary>The folder beside the program, on Linux and Windows, that holds the game and the runtime.</summary>
+    public const string GameFolder = "files";
+
+    public const string Notices = "THIRD-PARTY-NOTICES.md";
 
     /// <param name="runtime">The runtime that the archive is for, such as "osx-arm64".</param>
     /// <param name="program">The program's name, without ".exe".</param>
@@ -27,6 +33,7 @@ public static partial class ArchiveCheck
         var manifests = new Dictionary<string, byte[]>();
         var windowsPrograms = new Dictionary<string, byte[]>();
         var contents = new Dictionary<string, byte[]>();
+        var besideTheGame = new Dictionary<string, byte[]>();
         foreach (var file in files)
         {
             paths.Add(file.Path);
@@ -34,6 +41,8 @@ public static partial class ArchiveCheck
                 executables.Add(file.Path);
             if (isManifest(file.Path) || file.Path.EndsWith("/Info.plist", StringComparison.Ordinal) || isReadme(file.Path))
                 manifests[file.Path] = file.Content;
+            if (file.Path.Count(letter => letter == '/') == 1)
+                besideTheGame[file.Path[(file.Path.IndexOf('/') + 1)..]] = file.Content;
             if (file.Path.IndexOf(bundleContents, StringComparison.Ordinal) is >= 0 and var inside)
                 contents[file.Path[(inside + bundleContents.Length)..]] = file.Content;
             if (debuggersOnly().IsMatch(file.Path))
@@ -52,14 +61,19 @@ public static partial class ArchiveCheck
                 problems.Add($"{file.Path}: not signed, so Apple silicon refuses to run it");
         }
 
+        string top = paths.Select(path => path[..(path.IndexOf('/') + 1)]).FirstOrDefault() ?? "";
         foreach (var (path, content) in manifests.Where(pair => isManifest(pair.Key)))
+        {
             problems.AddRange(listedButMissing(path, content, paths).Select(asset => $"{path} lists {asset}, which is missing"));
+            problems.AddRange(unlicensed(content, paths, top));
+        }
 
+        problems.AddRange(ReadingCheck.FindProblems(besideTheGame, paths, top));
         problems.AddRange(system switch
         {
             "win" => windowsProgram(code, windowsPrograms, paths, program),
             "osx" => macProgram(manifests, paths, executables, code).Concat(sealOf(contents, program)),
-            _ => otherProgram(paths, executables, program).Concat(oldestLinux(code, manifests)),
+            _ => linuxProgram(besideTheGame, paths, executables, program).Concat(oldestLinux(code, manifests)),
         });
         if (paths.Select(path => path.Split('/')[0]).Distinct().Count() != 1)
             problems.Add("the archive does not hold one folder");
@@ -104,6 +118,29 @@ public static partial class ArchiveCheck
         }
     }
 
+    // Each library that the game loads, by the manifest's list of what each package gives.
+    private static IEnumerable<string> unlicensed(byte[] manifest, HashSet<string> paths, string top)
+    {
+        var document = JsonNode.Parse(manifest);
+        var types = document?["libraries"]?.AsObject() ?? [];
+        var shipped = (document?["targets"]?.AsObject() ?? []).SelectMany(target => target.Value?.AsObject() ?? [])
+            .Where(library => library.Value?["runtime"] is not null || library.Value?["native"] is not null)
+            .Select(library => library.Key)
+            .Where(library => types[library]?["type"]?.GetValue<string>() is not "project")
+            .Distinct();
+        foreach (string library in shipped)
+        {
+            string package = library[..library.IndexOf('/')];
+            if (Licences.Of(package) is not { } texts)
+                yield return $"{library} ships, but no licence in {Licences.Folder}/ is known for it";
+            else
+            {
+                foreach (string text in texts.Where(text => !paths.Contains($"{top}{Licences.Folder}/{text}")))
+                    yield return $"{library} ships without its licence {Licences.Folder}/{text}";
+            }
+        }
+    }
+
     private static IEnumerable<string> windowsProgram(
         Dictionary<string, CodeFile> code, Dictionary<string, byte[]> programs, HashSet<string> paths, string program)
     {
@@ -119,17 +156,8 @@ public static partial class ArchiveCheck
         foreach (string other in programs.Keys.Where(other => other != path))
             yield return $"{other} is a second program beside {program}.exe";
 
-        string folder = path[..(path.LastIndexOf('/') + 1)];
-        string? game = ProgramHost.PathOf(programs[path], $"{program}.dll")?.Replace('\\', '/');
-        if (game is null || !paths.Contains(folder + game))
-            yield return $"{path} starts {game ?? "no game"}, which is missing";
-        else if (!paths.Contains(folder + game[..(game.LastIndexOf('/') + 1)] + "hostfxr.dll"))
-            yield return $"{path} starts {game}, but the runtime does not lie beside it";
-
-        int entries = paths.Where(file => file.StartsWith(folder, StringComparison.Ordinal))
-            .Select(file => file[folder.Length..].Split('/')[0]).Distinct().Count();
-        if (entries > MostBesideTheProgram)
-            yield return $"{entries} files and folders lie beside {program}.exe, which hides it among them";
+        foreach (string problem in hostedGame(path, programs[path], paths, program, "hostfxr.dll"))
+            yield return problem;
 
         var resources = WindowsResources.Read(programs[path]);
         if (WindowsResources.IconSidesOf(resources) is not [256, .., 16] sides)
@@ -139,10 +167,15 @@ public static partial class ArchiveCheck
                 + " pixels";
 
         var version = resources.GetValueOrDefault((WindowsResources.Version, 1));
-        foreach (string key in (string[])["FileDescription", "ProductName"])
+        (string Key, string Value)[] texts =
+        [
+            ("FileDescription", AppBundle.Title), ("ProductName", AppBundle.Title), ("InternalName", $"{program}.exe"),
+            ("OriginalFilename", $"{program}.exe"), ("CompanyName", AppBundle.Company), ("LegalCopyright", AppBundle.Copyright),
+        ];
+        foreach (var (key, wanted) in texts)
         {
-            if ((version is null ? null : WindowsResources.VersionText(version, key)) is var text && text != AppBundle.Title)
-                yield return $"{path}'s version information says {key} \"{text}\", not \"{AppBundle.Title}\"";
+            if ((version is null ? null : WindowsResources.VersionText(version, key)) is var text && text != wanted)
+                yield return $"{path}'s version information says {key} \"{text}\", not \"{wanted}\"";
         }
 
         if (!resources.TryGetValue((WindowsResources.Manifest, 1), out byte[]? manifest))
@@ -193,13 +226,44 @@ public static partial class ArchiveCheck
             yield return $"README.md does not say that the game needs macOS {oldest.Major} or later";
     }
 
-    private static IEnumerable<string> otherProgram(HashSet<string> paths, HashSet<string> executables, string program)
+    // The program stands at the top, as on Windows, and starts the game in the folder beside it.
+    private static IEnumerable<string> linuxProgram(
+        Dictionary<string, byte[]> besideTheGame, HashSet<string> paths, HashSet<string> executables, string program)
     {
-        var found = paths.Where(path => path.EndsWith($"/{program}", StringComparison.Ordinal)).ToList();
-        if (found is not [var path])
-            yield return $"{program} is missing";
-        else if (!executables.Contains(path))
+        string? path = paths.FirstOrDefault(path => path.EndsWith($"/{program}", StringComparison.Ordinal));
+        if (path is null || !besideTheGame.TryGetValue(program, out byte[]? content))
+        {
+            yield return $"{program} is missing from the top of the archive";
+            yield break;
+        }
+
+        if (!executables.Contains(path))
             yield return $"{path} cannot be run";
+        foreach (string problem in hostedGame(path, content, paths, program, "libhostfxr.so"))
+            yield return problem;
+    }
+
+    // The small program that starts the game finds it, and the runtime beside it, in a folder of their own, so that
+    // only a few files lie beside the program: the notices, the licences and that folder.
+    private static IEnumerable<string> hostedGame(
+        string path, byte[] content, HashSet<string> paths, string program, string runtime)
+    {
+        string folder = path[..(path.LastIndexOf('/') + 1)];
+        string? game = ProgramHost.PathOf(content, $"{program}.dll")?.Replace('\\', '/');
+        if (game is null || !paths.Contains(folder + game))
+            yield return $"{path} starts {game ?? "no game"}, which is missing";
+        else if (!paths.Contains(folder + game[..(game.LastIndexOf('/') + 1)] + runtime))
+            yield return $"{path} starts {game}, but the runtime does not lie beside it";
+
+        var entries = paths.Where(file => file.StartsWith(folder, StringComparison.Ordinal))
+            .Select(file => file[folder.Length..].Split('/')).ToList();
+        int count = entries.Select(parts => parts[0]).Distinct().Count();
+        string name = Path.GetFileName(path);
+        if (count > MostBesideTheProgram)
+            yield return $"{count} files and folders lie beside {name}, which hides it among them";
+        foreach (string other in entries.Where(parts => parts.Length > 1).Select(parts => parts[0]).Distinct()
+                     .Where(other => other is not (GameFolder or Licences.Folder)))
+            yield return $"the folder {other} lies beside {name}, where only {GameFolder} and {Licences.Folder} belong";
     }
 
     // The runtime's tools for debuggers and crash dumps.

@@ -12,8 +12,6 @@ public static class BundleSeal
 {
     public const string SealPath = "_CodeSignature/CodeResources";
 
-    private static readonly Dictionary<string, uint> processors = new() { ["arm64"] = 0x0100000C, ["x64"] = 0x01000007 };
-
     /// <param name="contents">The bundle's Contents folder, with Info.plist.</param>
     public static void Seal(string contents, string program, string architecture)
     {
@@ -31,7 +29,7 @@ public static class BundleSeal
             if (name.StartsWith("MacOS/", StringComparison.Ordinal) && MachOSignature.IsMachO(file))
             {
                 file = MachOSignature.Sign(
-                    MachOSignature.Thin(file, processors[architecture]), Path.GetFileNameWithoutExtension(name), false,
+                    MachOSignature.Thin(file, MachO.Processors[architecture]), Path.GetFileNameWithoutExtension(name), false,
                     new Dictionary<int, byte[]>());
                 File.WriteAllBytes(path, file);
                 byte[] hash = MachOSignature.Read(file)!.Hash;
@@ -64,7 +62,7 @@ public static class BundleSeal
 
         string programPath = Path.Combine(contents, main);
         File.WriteAllBytes(programPath, MachOSignature.Sign(
-            MachOSignature.Thin(File.ReadAllBytes(programPath), processors[architecture]), identifier, true,
+            MachOSignature.Thin(File.ReadAllBytes(programPath), MachO.Processors[architecture]), identifier, true,
             new Dictionary<int, byte[]>
             {
                 [MachOSignature.InfoSlot] = File.ReadAllBytes(Path.Combine(contents, "Info.plist")),

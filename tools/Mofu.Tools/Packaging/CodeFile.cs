@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Reflection.PortableExecutable;
 
 namespace Mofu.Tools.Packaging;
 
@@ -9,11 +10,6 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
 {
     public const string AnySystem = "any";
 
-    private const int LoadCodeSignature = 0x1D;
-    private const int LoadBuildVersion = 0x32;
-    private const int LoadMinimumMacVersion = 0x24;
-    private const int WindowedSubsystem = 2;
-    private const int RuntimeHeaderEntry = 14;
 
     // The runtime's compiled images are PE files on every system. Those for another system than Windows say so by a
     // machine number that is turned by a key of that system's own.
@@ -21,12 +17,19 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
         [(0, "win"), (0x7B79, "linux"), (0x4644, "osx"), (0xADC4, "freebsd"), (0x1993, "netbsd"), (0x1992, "sunos")];
 
     private static readonly Dictionary<int, string> peMachines =
-        new() { [0x8664] = "x64", [0xAA64] = "arm64", [0x14C] = "x86", [0x1C4] = "arm" };
+        new()
+        {
+            [(int)Machine.Amd64] = "x64",
+            [(int)Machine.Arm64] = "arm64",
+            [(int)Machine.I386] = "x86",
+            [(int)Machine.ArmThumb2] = "arm",
+        };
 
     private static readonly Dictionary<int, string> elfMachines =
         new() { [0x3E] = "x64", [0xB7] = "arm64", [0x03] = "x86", [0x28] = "arm" };
 
-    private static readonly Dictionary<uint, string> machOProcessors = new() { [0x01000007] = "x64", [0x0100000C] = "arm64" };
+    private static readonly Dictionary<uint, string> machOProcessors =
+        MachO.Processors.ToDictionary(pair => pair.Value, pair => pair.Key);
 
     /// <summary>A Windows program that opens no console.</summary>
     public bool IsWindowed { get; init; }
@@ -44,8 +47,9 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
     public Version? OldestSystem { get; init; }
 
     /// <returns>Null for a file that holds no code.</returns>
-    public static CodeFile? Of(ReadOnlySpan<byte> file)
+    public static CodeFile? Of(byte[] content)
     {
+        ReadOnlySpan<byte> file = content;
         if (file.Length < 64)
             return null;
         if (file.StartsWith("\u007fELF"u8))
@@ -53,11 +57,11 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
             {
                 OldestSystem = libraryVersionsNeeded(file).Max(),
             };
-        if (BinaryPrimitives.ReadUInt32LittleEndian(file) == 0xFEEDFACF)
+        if (BinaryPrimitives.ReadUInt32LittleEndian(file) == MachO.Thin64)
             return macOS([machOPart(file)]);
-        if (BinaryPrimitives.ReadUInt32BigEndian(file) == 0xCAFEBABE && bigNumber(file[4..]) is > 0 and < 8)
+        if (BinaryPrimitives.ReadUInt32BigEndian(file) == MachO.Universal && bigNumber(file[MachO.PartCountAt..]) is > 0 and < 8)
             return macOS(universalParts(file));
-        return file.StartsWith("MZ"u8) ? portable(file) : null;
+        return file.StartsWith("MZ"u8) ? portable(content) : null;
     }
 
     private static CodeFile macOS(IReadOnlyList<(string Architecture, bool IsSigned, Version? Oldest)> parts) =>
@@ -70,10 +74,10 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
     private static List<(string, bool, Version?)> universalParts(ReadOnlySpan<byte> file)
     {
         var parts = new List<(string, bool, Version?)>();
-        for (int index = 0, count = bigNumber(file[4..]); index < count; index++)
+        for (int index = 0, count = bigNumber(file[MachO.PartCountAt..]); index < count; index++)
         {
-            var entry = file[(8 + 20 * index)..];
-            parts.Add(machOPart(file.Slice(bigNumber(entry[8..]), bigNumber(entry[12..]))));
+            var entry = file[(MachO.PartsAt + MachO.PartLength * index)..];
+            parts.Add(machOPart(file.Slice(bigNumber(entry[MachO.PartOffsetAt..]), bigNumber(entry[MachO.PartLengthAt..]))));
         }
 
         return parts;
@@ -81,17 +85,21 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
 
     private static (string Architecture, bool IsSigned, Version? Oldest) machOPart(ReadOnlySpan<byte> part)
     {
-        string architecture = machOProcessors.GetValueOrDefault(BinaryPrimitives.ReadUInt32LittleEndian(part[4..]), "other");
+        string architecture = machOProcessors.GetValueOrDefault(
+            BinaryPrimitives.ReadUInt32LittleEndian(part[MachO.ProcessorAt..]), "other");
         var (isSigned, oldest) = (false, (Version?)null);
-        int at = 32;
-        for (uint command = 0, count = BinaryPrimitives.ReadUInt32LittleEndian(part[16..]); command < count; command++)
+        int at = MachO.HeaderLength;
+        for (uint command = 0, count = BinaryPrimitives.ReadUInt32LittleEndian(part[MachO.CommandCountAt..]); command < count;
+             command++)
         {
             var load = part[at..];
-            int kind = (int)BinaryPrimitives.ReadUInt32LittleEndian(load);
-            isSigned |= kind == LoadCodeSignature;
-            if (kind is LoadBuildVersion or LoadMinimumMacVersion)
-                oldest = versionOf(BinaryPrimitives.ReadUInt32LittleEndian(load[(kind == LoadBuildVersion ? 12 : 8)..]));
-            at += (int)BinaryPrimitives.ReadUInt32LittleEndian(load[4..]);
+            int kind = (int)BinaryPrimitives.ReadUInt32LittleEndian(load[MachO.CommandKindAt..]);
+            isSigned |= kind == MachO.LoadCodeSignature;
+
+            // The oldest macOS is packed as major, minor and patch in one number, after the platform in a build version.
+            if (kind is MachO.LoadBuildVersion or MachO.LoadMinimumMacVersion)
+                oldest = versionOf(BinaryPrimitives.ReadUInt32LittleEndian(load[(kind == MachO.LoadBuildVersion ? 12 : 8)..]));
+            at += (int)BinaryPrimitives.ReadUInt32LittleEndian(load[MachO.CommandLengthAt..]);
         }
 
         return (architecture, isSigned, oldest);
@@ -142,23 +150,27 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
 
     private static Version versionOf(uint packed) => new((int)(packed >> 16), (int)((packed >> 8) & 0xFF));
 
-    private static CodeFile? portable(ReadOnlySpan<byte> file)
+    private static CodeFile? portable(byte[] file)
     {
-        int header = (int)BinaryPrimitives.ReadUInt32LittleEndian(file[0x3C..]);
-        const int longestHeaders = 24 + 112 + 8 * (RuntimeHeaderEntry + 1);
-        if (header < 0 || header + longestHeaders > file.Length || !file[header..].StartsWith("PE\0\0"u8))
+        PEHeaders headers;
+        try
+        {
+            using var reader = new PEReader(new MemoryStream(file, writable: false));
+            headers = reader.PEHeaders;
+        }
+        catch (BadImageFormatException)
+        {
+            return null;
+        }
+
+        if (headers.PEHeader is not { } optional)
             return null;
 
-        int machine = littleShort(file[(header + 4)..]);
-        var optional = file[(header + 24)..];
-        bool isWide = littleShort(optional) == 0x20B;
-        var directories = optional[(isWide ? 112 : 96)..];
-        bool isManaged = BinaryPrimitives.ReadUInt32LittleEndian(optional[(isWide ? 108 : 92)..]) > RuntimeHeaderEntry
-            && BinaryPrimitives.ReadUInt32LittleEndian(directories[(8 * RuntimeHeaderEntry)..]) != 0;
-        bool isWindowed = littleShort(optional[68..]) == WindowedSubsystem;
+        int machine = (int)headers.CoffHeader.Machine;
+        bool isWindowed = optional.Subsystem == Subsystem.WindowsGui;
 
         // Plain IL says it is for 32-bit x86, and runs anywhere.
-        if (isManaged && machine == 0x14C)
+        if (optional.CorHeaderTableDirectory.RelativeVirtualAddress != 0 && headers.CoffHeader.Machine == Machine.I386)
             return new CodeFile(AnySystem, [AnySystem]);
 
         foreach (var (key, system) in imageSystems)

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
+using static Mofu.Tools.Packaging.MachO;
 
 namespace Mofu.Tools.Packaging;
 
@@ -14,20 +15,29 @@ public static class MachOSignature
 {
     public const int InfoSlot = 1, RequirementsSlot = 2, ResourcesSlot = 3;
 
-    private const uint Thin64 = 0xFEEDFACF, Universal = 0xCAFEBABE;
     private const uint SuperBlob = 0xFADE0CC0, CodeDirectoryBlob = 0xFADE0C02, RequirementsBlob = 0xFADE0C01,
         CmsBlob = 0xFADE0B01;
-    private const int LoadSegment = 0x19, LoadCodeSignature = 0x1D, CodeSignatureCommandLength = 16;
-    private const int DirectoryVersion = 0x20400, DirectoryHeaderLength = 88, AdHoc = 0x2, MainProgramSegment = 0x1;
     private const int SlotKindDirectory = 0, SlotKindRequirements = 2, SlotKindCms = 0x10000;
     private const int PageShift = 12, PageSize = 1 << PageShift, HashLength = 32, Sha256 = 2;
     private const long SegmentAlignment = 0x4000;
 
+    // A blob: its magic and its whole length, then what it holds. The super blob then counts its blobs, and gives each
+    // one's kind and offset.
+    private const int BlobLengthAt = 4, BlobHeaderLength = 8, SuperBlobCountAt = 8, SuperBlobHeaderLength = 12,
+        IndexEntryLength = 8;
+
+    // The code directory's fields, after the blob's header, as version 0x20400 has them.
+    private const int DirectoryVersion = 0x20400, AdHoc = 0x2, MainProgramSegment = 0x1;
+    private const int VersionAt = 8, FlagsAt = 12, HashesAt = 16, IdentifierAt = 20, SpecialSlotsAt = 24, CodeSlotsAt = 28,
+        CodeLimitAt = 32, HashLengthAt = 36, HashKindAt = 37, PageShiftAt = 39, TextOffsetAt = 64, TextLengthAt = 72,
+        ExecutableFlagsAt = 80, DirectoryHeaderLength = 88;
+
     private static readonly byte[] noRequirements = blob(RequirementsBlob, new byte[4]);
+    private static readonly byte[] noCms = blob(CmsBlob, []);
 
     /// <summary>Whether the file is Mach-O code, thin or universal, rather than code for the runtime or no code.</summary>
     public static bool IsMachO(byte[] file) =>
-        file.Length >= 32
+        file.Length >= HeaderLength
         && (BinaryPrimitives.ReadUInt32LittleEndian(file) == Thin64 || BinaryPrimitives.ReadUInt32BigEndian(file) == Universal);
 
     /// <summary>The part of a universal file for one processor, or the file itself when it holds one part.</summary>
@@ -36,11 +46,11 @@ public static class MachOSignature
         if (BinaryPrimitives.ReadUInt32BigEndian(file) != Universal)
             return file;
 
-        for (int index = 0, count = bigNumber(file, 4); index < count; index++)
+        for (int index = 0, count = bigNumber(file, PartCountAt); index < count; index++)
         {
-            int entry = 8 + 20 * index;
-            if (BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(entry)) == processor)
-                return file.AsSpan(bigNumber(file, entry + 8), bigNumber(file, entry + 12)).ToArray();
+            int entry = PartsAt + PartLength * index;
+            if (BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(entry + PartProcessorAt)) == processor)
+                return file.AsSpan(bigNumber(file, entry + PartOffsetAt), bigNumber(file, entry + PartLengthAt)).ToArray();
         }
 
         throw new InvalidDataException($"The file holds no code for the processor {processor:x}.");
@@ -52,94 +62,107 @@ public static class MachOSignature
     /// </param>
     public static byte[] Sign(byte[] file, string identifier, bool isMainProgram, IReadOnlyDictionary<int, byte[]> specialSlots)
     {
-        var layout = Layout.Of(file);
-        byte[] signed;
-        int limit;
-        if (layout.Signature is { } command)
-        {
-            limit = littleNumber(file, command + 8);
-            signed = file[..limit];
-        }
-        else
-        {
-            if (layout.CommandsEnd + CodeSignatureCommandLength > layout.FirstContent)
-                throw new InvalidDataException("There is no room for one more load command.");
-            limit = (file.Length + 15) & ~15;
-            signed = new byte[limit];
-            file.CopyTo(signed, 0);
-            var header = signed.AsSpan();
-            BinaryPrimitives.WriteInt32LittleEndian(header[16..], littleNumber(file, 16) + 1);
-            BinaryPrimitives.WriteInt32LittleEndian(header[20..], littleNumber(file, 20) + CodeSignatureCommandLength);
-            BinaryPrimitives.WriteInt32LittleEndian(header[layout.CommandsEnd..], LoadCodeSignature);
-            BinaryPrimitives.WriteInt32LittleEndian(header[(layout.CommandsEnd + 4)..], CodeSignatureCommandLength);
-            layout = layout with { Signature = layout.CommandsEnd };
-        }
-
-        int slots = specialSlots.Count == 0 ? RequirementsSlot : specialSlots.Keys.Append(RequirementsSlot).Max();
+        var (code, layout) = withRoomForSignature(file);
+        var hashed = specialSlots.ToDictionary(pair => pair.Key, pair => pair.Value);
+        hashed[RequirementsSlot] = noRequirements;
         byte[] name = [.. Encoding.UTF8.GetBytes(identifier), 0];
-        int codeSlots = (limit + PageSize - 1) / PageSize;
-        int directoryLength = DirectoryHeaderLength + name.Length + HashLength * (slots + codeSlots);
-        byte[] cms = blob(CmsBlob, []);
-        int signatureLength = 12 + 3 * 8 + directoryLength + noRequirements.Length + cms.Length;
+        int directoryLength = DirectoryHeaderLength + name.Length + HashLength * (hashed.Keys.Max() + pagesOf(code.Length));
+        int signatureLength = SuperBlobHeaderLength + 3 * IndexEntryLength + directoryLength + noRequirements.Length
+            + noCms.Length;
 
         // The header that the page hashes cover already points to the signature.
-        var span = signed.AsSpan();
-        BinaryPrimitives.WriteInt32LittleEndian(span[(layout.Signature.Value + 8)..], limit);
-        BinaryPrimitives.WriteInt32LittleEndian(span[(layout.Signature.Value + 12)..], signatureLength);
-        long linkedit = limit + signatureLength - layout.LinkeditOffset;
-        BinaryPrimitives.WriteInt64LittleEndian(span[(layout.Linkedit + 48)..], linkedit);
-        long room = BinaryPrimitives.ReadInt64LittleEndian(span[(layout.Linkedit + 32)..]);
-        long pages = (linkedit + SegmentAlignment - 1) / SegmentAlignment * SegmentAlignment;
-        BinaryPrimitives.WriteInt64LittleEndian(span[(layout.Linkedit + 32)..], Math.Max(room, pages));
+        pointToSignature(code, layout, signatureLength);
+        byte[] directory = codeDirectory(code, layout, name, isMainProgram, hashed, directoryLength);
+        return [.. code, .. superBlob(signatureLength, (SlotKindDirectory, directory),
+            (SlotKindRequirements, noRequirements), (SlotKindCms, noCms))];
+    }
 
-        var directory = new byte[directoryLength];
+    // The code that the signature covers: the file up to an old signature, or the whole file, on 16 bytes, with a new
+    // LC_CODE_SIGNATURE command after the others.
+    private static (byte[] Code, Layout Layout) withRoomForSignature(byte[] file)
+    {
+        var layout = Layout.Of(file);
+        if (layout.Signature is { } command)
+            return (file[..littleNumber(file, command + SignatureOffsetAt)], layout);
+
+        if (layout.CommandsEnd + SignatureCommandLength > layout.FirstContent)
+            throw new InvalidDataException("There is no room for one more load command.");
+        byte[] code = new byte[(file.Length + 15) & ~15];
+        file.CopyTo(code, 0);
+        var header = code.AsSpan();
+        BinaryPrimitives.WriteInt32LittleEndian(header[CommandCountAt..], littleNumber(file, CommandCountAt) + 1);
+        BinaryPrimitives.WriteInt32LittleEndian(
+            header[CommandsLengthAt..], littleNumber(file, CommandsLengthAt) + SignatureCommandLength);
+        BinaryPrimitives.WriteInt32LittleEndian(header[(layout.CommandsEnd + CommandKindAt)..], LoadCodeSignature);
+        BinaryPrimitives.WriteInt32LittleEndian(header[(layout.CommandsEnd + CommandLengthAt)..], SignatureCommandLength);
+        return (code, layout with { Signature = layout.CommandsEnd });
+    }
+
+    // The signature follows the code, and the __LINKEDIT segment grows to hold it, in memory on whole pages.
+    private static void pointToSignature(byte[] code, Layout layout, int signatureLength)
+    {
+        var span = code.AsSpan();
+        int command = layout.Signature!.Value;
+        BinaryPrimitives.WriteInt32LittleEndian(span[(command + SignatureOffsetAt)..], code.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(span[(command + SignatureLengthAt)..], signatureLength);
+        long linkedit = code.Length + signatureLength - layout.LinkeditOffset;
+        BinaryPrimitives.WriteInt64LittleEndian(span[(layout.Linkedit + SegmentFileLengthAt)..], linkedit);
+        long room = BinaryPrimitives.ReadInt64LittleEndian(span[(layout.Linkedit + SegmentMemoryLengthAt)..]);
+        long pages = (linkedit + SegmentAlignment - 1) / SegmentAlignment * SegmentAlignment;
+        BinaryPrimitives.WriteInt64LittleEndian(span[(layout.Linkedit + SegmentMemoryLengthAt)..], Math.Max(room, pages));
+    }
+
+    // The header, the identifier, the special slots' hashes from the highest slot down, then each page's hash.
+    private static byte[] codeDirectory(
+        byte[] code, Layout layout, byte[] name, bool isMainProgram, Dictionary<int, byte[]> hashed, int length)
+    {
+        var directory = new byte[length];
         var cd = directory.AsSpan();
+        int slots = hashed.Keys.Max(), pages = pagesOf(code.Length);
         int hashes = DirectoryHeaderLength + name.Length + HashLength * slots;
         foreach (var (at, value) in (ReadOnlySpan<(int, int)>)
-                 [(0, unchecked((int)CodeDirectoryBlob)), (4, directoryLength), (8, DirectoryVersion), (12, AdHoc), (16, hashes),
-                  (20, DirectoryHeaderLength), (24, slots), (28, codeSlots), (32, limit)])
+                 [(0, unchecked((int)CodeDirectoryBlob)), (BlobLengthAt, length), (VersionAt, DirectoryVersion), (FlagsAt, AdHoc),
+                  (HashesAt, hashes), (IdentifierAt, DirectoryHeaderLength), (SpecialSlotsAt, slots), (CodeSlotsAt, pages),
+                  (CodeLimitAt, code.Length)])
             BinaryPrimitives.WriteInt32BigEndian(cd[at..], value);
-        (cd[36], cd[37], cd[38], cd[39]) = (HashLength, Sha256, 0, PageShift);
-        BinaryPrimitives.WriteInt64BigEndian(cd[64..], layout.TextOffset);
-        BinaryPrimitives.WriteInt64BigEndian(cd[72..], layout.TextLength);
-        BinaryPrimitives.WriteInt64BigEndian(cd[80..], isMainProgram ? MainProgramSegment : 0);
+        (cd[HashLengthAt], cd[HashKindAt], cd[PageShiftAt]) = (HashLength, Sha256, PageShift);
+        BinaryPrimitives.WriteInt64BigEndian(cd[TextOffsetAt..], layout.TextOffset);
+        BinaryPrimitives.WriteInt64BigEndian(cd[TextLengthAt..], layout.TextLength);
+        BinaryPrimitives.WriteInt64BigEndian(cd[ExecutableFlagsAt..], isMainProgram ? MainProgramSegment : 0);
         name.CopyTo(cd[DirectoryHeaderLength..]);
-        var withRequirements = specialSlots.ToDictionary(pair => pair.Key, pair => pair.Value);
-        withRequirements[RequirementsSlot] = noRequirements;
-        foreach (var (slot, content) in withRequirements)
+        foreach (var (slot, content) in hashed)
             SHA256.HashData(content, cd[(hashes - HashLength * slot)..]);
-        for (int page = 0; page < codeSlots; page++)
+        for (int page = 0; page < pages; page++)
         {
             int start = page * PageSize;
-            SHA256.HashData(span[start..Math.Min(limit, start + PageSize)], cd[(hashes + HashLength * page)..]);
+            var content = code.AsSpan(start, Math.Min(code.Length, start + PageSize) - start);
+            SHA256.HashData(content, cd[(hashes + HashLength * page)..]);
         }
 
-        using var output = new MemoryStream();
-        output.Write(signed);
-        var number = new byte[4];
-        void write(int value)
-        {
-            BinaryPrimitives.WriteInt32BigEndian(number, value);
-            output.Write(number);
-        }
-
-        write(unchecked((int)SuperBlob));
-        write(signatureLength);
-        write(3);
-        int offset = 12 + 3 * 8;
-        foreach (var (kind, length) in (ReadOnlySpan<(int, int)>)
-                 [(SlotKindDirectory, directoryLength), (SlotKindRequirements, noRequirements.Length), (SlotKindCms, cms.Length)])
-        {
-            write(kind);
-            write(offset);
-            offset += length;
-        }
-
-        output.Write(directory);
-        output.Write(noRequirements);
-        output.Write(cms);
-        return output.ToArray();
+        return directory;
     }
+
+    private static byte[] superBlob(int length, params (int Kind, byte[] Blob)[] blobs)
+    {
+        var whole = new byte[length];
+        var span = whole.AsSpan();
+        BinaryPrimitives.WriteUInt32BigEndian(span, SuperBlob);
+        BinaryPrimitives.WriteInt32BigEndian(span[BlobLengthAt..], length);
+        BinaryPrimitives.WriteInt32BigEndian(span[SuperBlobCountAt..], blobs.Length);
+        int offset = SuperBlobHeaderLength + IndexEntryLength * blobs.Length;
+        for (int index = 0; index < blobs.Length; index++)
+        {
+            int entry = SuperBlobHeaderLength + IndexEntryLength * index;
+            BinaryPrimitives.WriteInt32BigEndian(span[entry..], blobs[index].Kind);
+            BinaryPrimitives.WriteInt32BigEndian(span[(entry + 4)..], offset);
+            blobs[index].Blob.CopyTo(span[offset..]);
+            offset += blobs[index].Blob.Length;
+        }
+
+        return whole;
+    }
+
+    private static int pagesOf(int length) => (length + PageSize - 1) / PageSize;
 
     /// <summary>What a signed file's code directory says, checked against the file.</summary>
     /// <param name="Problem">Null when every page hash is that of the file as it is.</param>
@@ -151,22 +174,23 @@ public static class MachOSignature
     /// <returns>Null when the file is no thin 64-bit Mach-O file or carries no signature.</returns>
     public static Reading? Read(byte[] file)
     {
-        if (file.Length < 32 || BinaryPrimitives.ReadUInt32LittleEndian(file) != Thin64)
+        if (file.Length < HeaderLength || BinaryPrimitives.ReadUInt32LittleEndian(file) != Thin64)
             return null;
 
         var layout = Layout.Of(file);
         if (layout.Signature is not { } command)
             return null;
 
-        int start = littleNumber(file, command + 8), length = littleNumber(file, command + 12);
-        if (length < 12 || start + length > file.Length || bigNumber(file, start) != unchecked((int)SuperBlob))
+        int start = littleNumber(file, command + SignatureOffsetAt), length = littleNumber(file, command + SignatureLengthAt);
+        if (length < SuperBlobHeaderLength || start + length > file.Length || bigNumber(file, start) != unchecked((int)SuperBlob))
             return new Reading("", false, false, new Dictionary<int, byte[]>(), [], "its signature is no signature blob");
 
         byte[]? directory = null, requirements = null;
-        for (int index = 0, count = bigNumber(file, start + 8); index < count; index++)
+        for (int index = 0, count = bigNumber(file, start + SuperBlobCountAt); index < count; index++)
         {
-            int kind = bigNumber(file, start + 12 + 8 * index), at = start + bigNumber(file, start + 16 + 8 * index);
-            byte[] content = file[at..(at + bigNumber(file, at + 4))];
+            int entry = start + SuperBlobHeaderLength + IndexEntryLength * index;
+            int kind = bigNumber(file, entry), at = start + bigNumber(file, entry + 4);
+            byte[] content = file[at..(at + bigNumber(file, at + BlobLengthAt))];
             if (kind == SlotKindDirectory)
                 directory = content;
             else if (kind == SlotKindRequirements)
@@ -176,13 +200,14 @@ public static class MachOSignature
         if (directory is null || bigNumber(directory, 0) != unchecked((int)CodeDirectoryBlob))
             return new Reading("", false, false, new Dictionary<int, byte[]>(), [], "its signature holds no code directory");
 
-        int hashes = bigNumber(directory, 16), slots = bigNumber(directory, 24), codeSlots = bigNumber(directory, 28);
-        int limit = bigNumber(directory, 32), pageShift = directory[39];
-        string identifier = Encoding.UTF8.GetString(beforeZero(directory.AsSpan(bigNumber(directory, 20))));
+        int hashes = bigNumber(directory, HashesAt), slots = bigNumber(directory, SpecialSlotsAt);
+        int codeSlots = bigNumber(directory, CodeSlotsAt), limit = bigNumber(directory, CodeLimitAt);
+        int pageShift = directory[PageShiftAt];
+        string identifier = Encoding.UTF8.GetString(beforeZero(directory.AsSpan(bigNumber(directory, IdentifierAt))));
         var special = Enumerable.Range(1, slots)
             .ToDictionary(slot => slot, slot => directory[(hashes - HashLength * slot)..(hashes - HashLength * (slot - 1))]);
         string? problem = null;
-        if (directory[36] != HashLength || directory[37] != Sha256)
+        if (directory[HashLengthAt] != HashLength || directory[HashKindAt] != Sha256)
             problem = "its code directory does not hash with SHA-256";
         else if (limit != start || codeSlots != (limit + (1 << pageShift) - 1) >> pageShift)
             problem = "its code directory does not cover the code up to the signature";
@@ -201,9 +226,9 @@ public static class MachOSignature
         }
 
         bool isMain = directory.Length >= DirectoryHeaderLength
-            && (BinaryPrimitives.ReadInt64BigEndian(directory.AsSpan(80)) & MainProgramSegment) != 0;
+            && (BinaryPrimitives.ReadInt64BigEndian(directory.AsSpan(ExecutableFlagsAt)) & MainProgramSegment) != 0;
         return new Reading(
-            identifier, (bigNumber(directory, 12) & AdHoc) != 0, isMain, special, SHA256.HashData(directory)[..20], problem);
+            identifier, (bigNumber(directory, FlagsAt) & AdHoc) != 0, isMain, special, SHA256.HashData(directory)[..20], problem);
     }
 
     private static ReadOnlySpan<byte> beforeZero(ReadOnlySpan<byte> text) =>
@@ -211,10 +236,10 @@ public static class MachOSignature
 
     private static byte[] blob(uint magic, byte[] content)
     {
-        byte[] whole = new byte[8 + content.Length];
+        byte[] whole = new byte[BlobHeaderLength + content.Length];
         BinaryPrimitives.WriteUInt32BigEndian(whole, magic);
-        BinaryPrimitives.WriteInt32BigEndian(whole.AsSpan(4), whole.Length);
-        content.CopyTo(whole, 8);
+        BinaryPrimitives.WriteInt32BigEndian(whole.AsSpan(BlobLengthAt), whole.Length);
+        content.CopyTo(whole, BlobHeaderLength);
         return whole;
     }
 
@@ -231,25 +256,26 @@ public static class MachOSignature
             if (BinaryPrimitives.ReadUInt32LittleEndian(file) != Thin64)
                 throw new InvalidDataException("This is no thin 64-bit Mach-O file.");
 
-            int at = 32, count = littleNumber(file, 16), firstContent = file.Length;
+            int at = HeaderLength, count = littleNumber(file, CommandCountAt), firstContent = file.Length;
             int? signature = null, linkedit = null;
             long text = 0, textLength = 0;
             for (int index = 0; index < count; index++)
             {
-                int kind = littleNumber(file, at), length = littleNumber(file, at + 4);
+                int kind = littleNumber(file, at + CommandKindAt), length = littleNumber(file, at + CommandLengthAt);
                 if (kind == LoadCodeSignature)
                     signature = at;
                 if (kind == LoadSegment)
                 {
-                    string segment = Encoding.ASCII.GetString(file.AsSpan(at + 8, 16)).TrimEnd('\0');
+                    string segment = Encoding.ASCII.GetString(file.AsSpan(at + SegmentNameAt, SegmentNameLength)).TrimEnd('\0');
                     if (segment == "__LINKEDIT")
                         linkedit = at;
                     if (segment == "__TEXT")
-                        (text, textLength) = (BinaryPrimitives.ReadInt64LittleEndian(file.AsSpan(at + 40)),
-                            BinaryPrimitives.ReadInt64LittleEndian(file.AsSpan(at + 48)));
-                    for (int section = 0, sections = littleNumber(file, at + 64); section < sections; section++)
+                        (text, textLength) = (BinaryPrimitives.ReadInt64LittleEndian(file.AsSpan(at + SegmentFileOffsetAt)),
+                            BinaryPrimitives.ReadInt64LittleEndian(file.AsSpan(at + SegmentFileLengthAt)));
+                    int sections = littleNumber(file, at + SegmentSectionCountAt);
+                    for (int section = 0; section < sections; section++)
                     {
-                        int offset = littleNumber(file, at + 72 + 80 * section + 48);
+                        int offset = littleNumber(file, at + SegmentLength + SectionLength * section + SectionFileOffsetAt);
                         if (offset > 0)
                             firstContent = Math.Min(firstContent, offset);
                     }
@@ -260,7 +286,7 @@ public static class MachOSignature
 
             if (linkedit is not { } last)
                 throw new InvalidDataException("The file has no __LINKEDIT segment for a signature to extend.");
-            long linkeditOffset = BinaryPrimitives.ReadInt64LittleEndian(file.AsSpan(last + 40));
+            long linkeditOffset = BinaryPrimitives.ReadInt64LittleEndian(file.AsSpan(last + SegmentFileOffsetAt));
             return new Layout(at, firstContent, signature, last, linkeditOffset, text, textLength);
         }
     }

@@ -3,7 +3,7 @@ using System.Text;
 namespace Mofu.Tools.Packaging;
 
 /// <summary>
-/// The small program that starts a published game on Windows finds the game by a path, relative to itself, that the build
+/// The small program that starts a published game finds the game by a path, relative to itself, that the build
 /// writes into a space kept for it: the game's file name alone, so that the game and the runtime lie beside the program.
 /// Another path lets them lie in a folder of their own.
 /// </summary>
@@ -12,7 +12,10 @@ public static class ProgramHost
     // The space is at least this long, the rest of it zeros.
     private const int Space = 1024;
 
-    /// <summary>Makes the program start the game from <paramref name="path"/>, such as @"files\MofuLabyrinth.dll".</summary>
+    /// <summary>
+    /// Makes the program start the game from <paramref name="path"/>, such as @"files\MofuLabyrinth.dll" on Windows or
+    /// "files/MofuLabyrinth.dll" elsewhere.
+    /// </summary>
     public static void PointTo(string program, string game, string path)
     {
         byte[] file = File.ReadAllBytes(program), written = Encoding.UTF8.GetBytes(path);
@@ -38,7 +41,8 @@ public static class ProgramHost
             int end = from + found + name.Length, start = file.AsSpan(0, from + found).LastIndexOf((byte)0) + 1;
             string path = Encoding.UTF8.GetString(file, start, end - start);
             bool isAlone = start + Space <= file.Length && !file.AsSpan(end, start + Space - end).ContainsAnyExcept((byte)0);
-            if (isAlone && (path == game || path.EndsWith($"\\{game}", StringComparison.Ordinal)))
+            if (isAlone && (path == game || path.EndsWith($"\\{game}", StringComparison.Ordinal)
+                || path.EndsWith($"/{game}", StringComparison.Ordinal)))
                 return start;
         }
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Reflection.PortableExecutable;
 using System.Text;
 using SkiaSharp;
 
@@ -15,7 +16,6 @@ public static class WindowsResources
     /// <summary>The sides in pixels of the pictures in the program's icon, from the smallest that a list shows.</summary>
     public static readonly IReadOnlyList<int> IconSides = [16, 24, 32, 48, 64, 256];
 
-    private const int ResourceEntry = 2;
     private const int HeaderLength = 6, EntryLength = 16, GroupEntryLength = 14;
 
     /// <summary>
@@ -45,47 +45,61 @@ public static class WindowsResources
     }
 
     /// <summary>The resources of a program or library, by type and number; empty when it has none or is no PE file.</summary>
-    public static Dictionary<(int Type, int Id), byte[]> Read(ReadOnlySpan<byte> file)
+    public static Dictionary<(int Type, int Id), byte[]> Read(byte[] file) =>
+        locate(file).ToDictionary(pair => pair.Key, pair => file.AsSpan(pair.Value.Offset, pair.Value.Length).ToArray());
+
+    /// <summary>
+    /// Names the program in its version information, which the build copies from the game's library and so gives the
+    /// library's name ("MofuLabyrinth.dll"), as the file that it is ("MofuLabyrinth.exe"): a name of the same length.
+    /// </summary>
+    public static void NameProgram(string program, string library)
     {
-        var found = new Dictionary<(int, int), byte[]>();
+        byte[] file = File.ReadAllBytes(program);
+        string name = Path.GetFileName(program);
+        if (name.Length != library.Length || !locate(file).TryGetValue((Version, 1), out var version))
+            throw new InvalidDataException($"{program} has no version information that can be named {name}.");
+
+        var information = file.AsSpan(version.Offset, version.Length);
+        foreach (string key in (string[])["InternalName", "OriginalFilename"])
+        {
+            if (valueOf(information, key) is not var (at, length) || length != library.Length
+                || Encoding.Unicode.GetString(information.Slice(at, 2 * length)) != library)
+                throw new InvalidDataException($"{program}'s version information does not name {library} as {key}.");
+            Encoding.Unicode.GetBytes(name).CopyTo(information[at..]);
+        }
+
+        File.WriteAllBytes(program, file);
+    }
+
+    // The headers and the sections are the runtime's to read; the tree of resources below the root is not.
+    private static Dictionary<(int Type, int Id), (int Offset, int Length)> locate(byte[] file)
+    {
+        var found = new Dictionary<(int, int), (int, int)>();
         try
         {
-            int header = BinaryPrimitives.ReadInt32LittleEndian(file[0x3C..]);
-            int sections = littleShort(file[(header + 6)..]), optionalLength = littleShort(file[(header + 20)..]);
-            var optional = file[(header + 24)..];
-            var directories = optional[(littleShort(optional) == 0x20B ? 112 : 96)..];
-            int root = BinaryPrimitives.ReadInt32LittleEndian(directories[(8 * ResourceEntry)..]);
-            if (root == 0)
+            using var reader = new PEReader(new MemoryStream(file, writable: false));
+            var headers = reader.PEHeaders;
+            if (headers.PEHeader is not { } optional
+                || !headers.TryGetDirectoryOffset(optional.ResourceTableDirectory, out int root))
                 return found;
 
-            int table = header + 24 + optionalLength;
-            static int offsetOf(ReadOnlySpan<byte> file, int table, int sections, int address)
+            int offsetOf(int address) => headers.GetContainingSectionIndex(address) is >= 0 and var index
+                ? address - headers.SectionHeaders[index].VirtualAddress + headers.SectionHeaders[index].PointerToRawData
+                : throw new InvalidDataException($"No section holds the address {address:x}.");
+            foreach (var (type, types) in entries(file, root, root))
             {
-                for (int index = 0; index < sections; index++)
-                {
-                    var section = file[(table + 40 * index)..];
-                    int start = BinaryPrimitives.ReadInt32LittleEndian(section[12..]);
-                    if (address >= start && address < start + BinaryPrimitives.ReadInt32LittleEndian(section[8..]))
-                        return address - start + BinaryPrimitives.ReadInt32LittleEndian(section[20..]);
-                }
-
-                throw new InvalidDataException($"No section holds the address {address:x}.");
-            }
-
-            int rootAt = offsetOf(file, table, sections, root);
-            foreach (var (type, types) in entries(file, rootAt, rootAt))
-            {
-                foreach (var (id, ids) in entries(file, rootAt, types))
+                foreach (var (id, ids) in entries(file, root, types))
                 {
                     // One language each: the first.
-                    var (_, data) = entries(file, rootAt, ids).First();
-                    var description = file[data..];
-                    int start = offsetOf(file, table, sections, BinaryPrimitives.ReadInt32LittleEndian(description));
-                    found[(type, id)] = file.Slice(start, BinaryPrimitives.ReadInt32LittleEndian(description[4..])).ToArray();
+                    var (_, data) = entries(file, root, ids).First();
+                    var description = file.AsSpan(data);
+                    found[(type, id)] = (offsetOf(BinaryPrimitives.ReadInt32LittleEndian(description)),
+                        BinaryPrimitives.ReadInt32LittleEndian(description[4..]));
                 }
             }
         }
-        catch (Exception error) when (error is ArgumentOutOfRangeException or InvalidDataException or InvalidOperationException)
+        catch (Exception error) when (error is BadImageFormatException or ArgumentOutOfRangeException
+            or InvalidDataException or InvalidOperationException)
         {
             found.Clear();
         }
@@ -111,24 +125,31 @@ public static class WindowsResources
     }
 
     /// <summary>A text of the version information, such as "FileDescription" or "ProductName"; null when it is missing.</summary>
-    public static string? VersionText(byte[] information, string key)
+    public static string? VersionText(byte[] information, string key) =>
+        valueOf(information, key) is var (at, length)
+            ? Encoding.Unicode.GetString(information, at, Math.Min(2 * length, information.Length - at)).TrimEnd('\0')
+            : null;
+
+    // Each text is a block of its length, its value's length in letters, its kind and its key; the value follows the key,
+    // each starting on four bytes. The length is given here without the closing zero.
+    private static (int At, int Length)? valueOf(ReadOnlySpan<byte> information, string key)
     {
         byte[] name = Encoding.Unicode.GetBytes(key + "\0");
-        int at = information.AsSpan().IndexOf(name);
+        int at = information.IndexOf(name);
         if (at < 6)
             return null;
 
-        // Each block starts on four bytes; its value follows the name, again on four.
-        int valueLength = littleShort(information.AsSpan(at - 4)), value = (at + name.Length + 3) & ~3;
-        string text = Encoding.Unicode.GetString(information, value, Math.Min(2 * valueLength, information.Length - value));
-        return text.TrimEnd('\0');
+        int valueLength = littleShort(information[(at - 4)..]), value = (at + name.Length + 3) & ~3;
+        bool isZeroEnded = valueLength > 0 && value + 2 * valueLength <= information.Length
+            && littleShort(information[(value + 2 * valueLength - 2)..]) == 0;
+        return (value, isZeroEnded ? valueLength - 1 : valueLength);
     }
 
     // Each entry's offset counts from the start of the resources; this gives it from the start of the file.
-    private static List<(int Id, int Offset)> entries(ReadOnlySpan<byte> file, int root, int directory)
+    private static List<(int Id, int Offset)> entries(byte[] file, int root, int directory)
     {
         var list = new List<(int, int)>();
-        var header = file[directory..];
+        var header = file.AsSpan(directory);
         int count = littleShort(header[12..]) + littleShort(header[14..]);
         for (int index = 0; index < count; index++)
         {
