@@ -202,6 +202,33 @@ public sealed class SpeechTests
         Assert.DoesNotContain(player.Texts, text => text.StartsWith("Daily quests"));
     }
 
+    [Fact]
+    public void The_heroines_greeting_and_tips_are_said_again_in_the_language_chosen_while_they_are_up()
+    {
+        using var player = withUnheard(IntroQuests);
+        player.Open("SettingsTab");
+        player.Find<MenuUISettingsMenu>().ShowLanguageTab();
+        foreach (var (choice, language) in new[] { ("Español", "es"), ("English", "en") })
+        {
+            player.Click("Ayuri");
+            player.Click("Ayuri");
+            var typewriter = player.Find<MofuTypewriter>();
+            string said = typewriter.Text;
+            player.Click(choice);
+            player.Click("GenericYes");
+            player.Wait(1);
+
+            Assert.Equal(language, Loc.Language);
+            string[] spoken = [.. heroineTerms().Select(term => Loc.Get(term, "12:00"))];
+            Assert.Contains(player.Find<MofuTypewriter>().Text, spoken);
+            Assert.DoesNotContain(said, spoken);
+            player.DismissBubbles();
+        }
+
+        static IEnumerable<string> heroineTerms() =>
+            ["AyuriQuotesFirstTimeOfDay2", "AyuriQuotes1", "AyuriQuotes2", .. Enumerable.Range(1, 7).Select(n => $"RandomTip{n}")];
+    }
+
     private static string? passBadge(Player player) =>
         player.Find<RightMenuButtons>().Descendants().OfType<SideButton>()
             .Single(button => button.Descendants().Any(node => node.Name == "BattlePass"))

@@ -25,12 +25,13 @@ public sealed class SpeechBubble : Button
     private readonly MofuTypewriter typewriter = CreateTypewriter();
     private readonly Image continueButton = new Image("Icons/Sakura.png").Sized(64).Anchored(Anchor.BottomRight, -40, 22);
     private readonly bool isInBattle;
-    private ConversationType conversationType;
+    private Func<Task<List<Conversation>>> lines = () => Task.FromResult<List<Conversation>>([]);
     private List<Conversation> conversation = [];
     private int conversationIndex;
     private ConversationCharacter activeCharacter;
     private bool isTextLocked;
     private bool isLoadingConversation;
+    private bool isLanguageChanged;
 
     public SpeechBubble()
     {
@@ -56,18 +57,15 @@ public sealed class SpeechBubble : Button
     public static MofuTypewriter CreateTypewriter() =>
         new MofuTypewriter(TextStyle.Body.Left with { Size = 34, LineSpacing = 1.24f }).Sized(BubbleWidth - 2 * TextMargin, 0);
 
-    public void CreateConversation(ConversationType conType)
-    {
-        conversationType = conType;
+    public void CreateConversation(ConversationType conType) =>
         play(() => MofuGameReferences.Instance.LoadConversation(conType));
-    }
 
-    public void CreateDialog(string dialog)
-    {
-        conversationType = ConversationType.AyuriQuote;
+    public void CreateDialog(string dialog) => CreateDialog(() => dialog);
+
+    /// <summary>One line of the heroine, translated again whenever the language changes while it is up.</summary>
+    public void CreateDialog(Func<string> dialog) =>
         play(() => Task.FromResult<List<Conversation>>(
-            [new(ConversationType.AyuriQuote, ConversationCategory.Text, ConversationCharacter.Ayuri, dialog)]));
-    }
+            [new(ConversationType.AyuriQuote, ConversationCategory.Text, ConversationCharacter.Ayuri, dialog())]));
 
     public void OnContinueTouched()
     {
@@ -85,14 +83,19 @@ public sealed class SpeechBubble : Button
 
     public void Close() => OnClose?.Invoke();
 
-    protected override void OnCreated() => this.Listen(HubChannels.LocalizationChangedHub, _ => retell().Forget());
+    protected override void OnCreated() => this.Listen(HubChannels.LocalizationChangedHub, _ =>
+    {
+        isLanguageChanged = true;
+        if (!isLoadingConversation)
+            retell().Forget();
+    });
 
     // A locked text has nothing more to give, so a click on it reaches the tutorial's overlay behind.
     protected override void OnUpdate() => IgnoresInput = isTextLocked && !typewriter.Running;
 
     private void play(Func<Task<List<Conversation>>> load)
     {
-        (conversationIndex, LockLastConText, isLoadingConversation) = (0, false, true);
+        (lines, conversationIndex, LockLastConText, isLoadingConversation) = (load, 0, false, true);
         begin().Forget();
 
         async Task begin()
@@ -121,18 +124,15 @@ public sealed class SpeechBubble : Button
     /// <summary>Says the line on screen again in the language just chosen, from its first page.</summary>
     private async Task retell()
     {
-        if (conversationType is ConversationType.None or ConversationType.AyuriQuote || isLoadingConversation)
-            return;
-
-        isLoadingConversation = true;
-        var lines = await MofuGameReferences.Instance.LoadConversation(conversationType);
-        if (lines.Count <= conversationIndex || lines[conversationIndex].Character != activeCharacter)
+        (isLanguageChanged, isLoadingConversation) = (false, true);
+        var retold = await lines();
+        if (retold.Count <= conversationIndex || retold[conversationIndex].Character != activeCharacter)
         {
             isLoadingConversation = false;
             return;
         }
 
-        conversation = lines;
+        conversation = retold;
         typewriter.ShowFullText();
         await setConversation();
     }
@@ -151,6 +151,10 @@ public sealed class SpeechBubble : Button
         await bubbleObject.ScaleTo(1, 0.25, Ease.OutBack);
         typePage();
         isLoadingConversation = false;
+
+        // A change of language while the line was being set up is said once it stands.
+        if (isLanguageChanged)
+            retell().Forget();
     }
 
     private void pointTail(bool isAyuri)
