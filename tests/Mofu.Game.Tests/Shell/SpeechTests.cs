@@ -226,7 +226,10 @@ public sealed class SpeechTests
         }
 
         static IEnumerable<string> heroineTerms() =>
-            ["AyuriQuotesFirstTimeOfDay2", "AyuriQuotes1", "AyuriQuotes2", .. Enumerable.Range(1, 7).Select(n => $"RandomTip{n}")];
+        [
+            "AyuriQuotesFirstTimeOfDay2", "AyuriQuotes1", "AyuriQuotes2",
+            .. Enumerable.Range(1, 7).Select(number => $"RandomTip{number}"),
+        ];
     }
 
     private static string? passBadge(Player player) =>
@@ -236,17 +239,7 @@ public sealed class SpeechTests
             ? badge.FindDescendant<Label>()!.PlainText : null;
 
     /// <summary>A returning player who has heard every conversation but one.</summary>
-    private static Player withUnheard(ConversationType unheard)
-    {
-        var player = new Player();
-        player.SignIn();
-        foreach (var tutorial in Enum.GetValues<ConversationType>().Where(type => type >= Intro && type != unheard))
-            TutorialManager.Instance.CompleteTutorial(tutorial);
-        PrefKeys.LevelsSinceWeakWeaponHint.Value = int.MinValue;
-        PrefKeys.AcceptedTermsVersion.Value = ToSView.Version;
-        player.Restart();
-        return player;
-    }
+    private static Player withUnheard(ConversationType unheard) => new Player().ComeBack(unheard: [unheard]);
 
     private static Player inShell(PlayerOptions? options = null)
     {
