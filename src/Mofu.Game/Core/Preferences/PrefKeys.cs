@@ -50,6 +50,7 @@ public static class PrefKeys
     public static readonly Pref<DateTime> LastAnnouncement = new("predislasnewtim", DateTime.MinValue);
     public static readonly Pref<int> LastLevelConversationLevel = new("prelaslevconvshowlev", 0);
     public static readonly Pref<int> LevelsSinceWeakWeaponHint = new("preweatooweacoun", 10);
+    public static readonly Pref<bool> KnowsBubbleContinue = new("prespebubcontkno", false);
 
     private static DateTime now => MofuTimeManager.Instance.NowLocal;
 }
