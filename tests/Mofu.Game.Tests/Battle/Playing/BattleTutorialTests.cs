@@ -32,7 +32,8 @@ public sealed class BattleTutorialTests
         Assert.False(goOn.IsInteractableInTree);
         Assert.Equal([true, true], [player.Sees("SpeechBubbleNext"), player.Sees("SpeechBubbleContinue")]);
         var bubble = player.Find<SpeechBubble>();
-        var (hint, text) = (player.All<Label>().Single(label => label.Term == "SpeechBubbleContinue"), player.Find<MofuTypewriter>());
+        var hint = player.All<Label>().Single(label => label.Term == "SpeechBubbleContinue");
+        var text = player.Find<MofuTypewriter>();
         Assert.Empty(player.CutOff([hint, .. bubble.Descendants().Where(node => node.Name == "SpeechBubbleNext")]));
         Assert.False(stageBoxOf(hint).Overlaps(stageBoxOf(text)));
 
