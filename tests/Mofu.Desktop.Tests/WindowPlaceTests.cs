@@ -10,7 +10,7 @@ public sealed class WindowPlaceTests
         {
             // The window opens at 85 % of the screen's height.
             using (var display = new VirtualDisplay("1280x1024"))
-            using (managing(display))
+            using (display.ManageWindows())
             {
                 Assert.Equal((486, 864), sizeOf(play(display, dataDir, resizeTo: (540, 960))));
                 var back = play(display, dataDir);
@@ -19,7 +19,7 @@ public sealed class WindowPlaceTests
             }
 
             using var small = new VirtualDisplay("1024x768");
-            using (managing(small))
+            using (small.ManageWindows())
                 Assert.Equal((360, 640), sizeOf(play(small, dataDir)));
         }
         finally
@@ -58,11 +58,4 @@ public sealed class WindowPlaceTests
     }
 
     private static (int, int) sizeOf((int X, int Y, int Width, int Height) geometry) => (geometry.Width, geometry.Height);
-
-    private static RunningProgram managing(VirtualDisplay display)
-    {
-        var manager = display.Run("openbox", ["--startup", "echo managing"]);
-        manager.WaitForLine("managing");
-        return manager;
-    }
 }

@@ -64,6 +64,14 @@ public sealed class VirtualDisplay : IDisposable
         }
     }
 
+    /// <summary>Starts a window manager, which like most focuses and raises a window on a click into it.</summary>
+    public RunningProgram ManageWindows()
+    {
+        var manager = Run("openbox", ["--startup", "echo managing"]);
+        manager.WaitForLine("managing");
+        return manager;
+    }
+
     public void Click(Vector2 onStage)
     {
         string window = Window;
