@@ -115,8 +115,11 @@ public static class DesktopGame
         }))).Forget();
 
         using var host = new WindowHost(window, loop, OperatingSystem.IsLinux() ? new SystemVolume() : null);
+        if (Display.WindowPlace.Parse(PrefKeys.WindowPlace.Value) is { } closedAt)
+            window.PutBack(closedAt);
         start(host);
         host.Run();
+        PrefKeys.WindowPlace.Value = window.Place.ToString();
         quitting.Cancel();
         quit(loop, cloud);
     }

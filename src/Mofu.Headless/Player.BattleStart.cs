@@ -10,11 +10,14 @@ public sealed partial class Player
         return player;
     }
 
-    /// <summary>Completes every tutorial and puts off the hint about a weak weapon.</summary>
-    public Player SkipTutorials()
+    /// <summary>
+    /// Completes every tutorial but the <paramref name="unheard"/> ones and puts off the hint about a weak weapon.
+    /// </summary>
+    public Player SkipTutorials(params IReadOnlyCollection<ConversationType> unheard)
     {
         Enter();
-        foreach (var tutorial in Enum.GetValues<ConversationType>().Where(type => type >= ConversationType.Intro))
+        var all = Enum.GetValues<ConversationType>();
+        foreach (var tutorial in all.Where(type => type >= ConversationType.Intro && !unheard.Contains(type)))
             TutorialManager.Instance.CompleteTutorial(tutorial);
         PrefKeys.LevelsSinceWeakWeaponHint.Value = int.MinValue;
         return this;

@@ -14,10 +14,11 @@ public sealed partial class Player
         new Player(options).ComeBack(arrange);
 
     /// <inheritdoc cref="OnMap"/>
-    public Player ComeBack(Action<Player>? arrange = null)
+    /// <param name="unheard">The tutorials that they have not heard yet.</param>
+    public Player ComeBack(Action<Player>? arrange = null, params IReadOnlyCollection<ConversationType> unheard)
     {
         SignIn();
-        SkipTutorials();
+        SkipTutorials(unheard);
         CompensationManager.Instance.CheckForCompensation();
         PrefKeys.AcceptedTermsVersion.Value = ToSView.Version;
         arrange?.Invoke(this);

@@ -82,7 +82,7 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void Under_a_window_manager_time_stands_while_another_window_has_the_focus_and_the_click_back_counts()
     {
-        using var manager = manageWindows();
+        using var manager = display.ManageWindows();
         using var game = startControls();
         game.WaitForLine("shown");
         using var other = display.Run("xlogo", []);
@@ -103,7 +103,7 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void Under_a_window_manager_each_click_counts_once()
     {
-        using var manager = manageWindows();
+        using var manager = display.ManageWindows();
         using var game = startControls();
         game.WaitForLine("shown");
         display.Xdotool("windowfocus", "--sync", display.Window);
@@ -164,14 +164,6 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(1, game.WaitForExit());
         Assert.Contains("'--colour'", Assert.Single(game.ErrorLines));
         Assert.Empty(display.TopWindows);
-    }
-
-    // Like most, it focuses and raises a window on a click into it.
-    private RunningProgram manageWindows()
-    {
-        var manager = display.Run("openbox", ["--startup", "echo managing"]);
-        manager.WaitForLine("managing");
-        return manager;
     }
 
     private RunningProgram startControls(params (string, string?)[] environment) =>

@@ -121,6 +121,41 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Where the window is now, and how large.</summary>
+    public WindowPlace Place
+    {
+        get
+        {
+            int x, y, width, height;
+            SDL_GetWindowPosition(Handle, &x, &y);
+            SDL_GetWindowSize(Handle, &width, &height);
+            return new WindowPlace(x, y, width, height);
+        }
+    }
+
+    /// <summary>
+    /// Gives the hidden window the size that it had, in the middle of the display that it was on, or of the nearest one
+    /// when that is gone. A size that no longer fits there leaves the window as it opened.
+    /// </summary>
+    /// <remarks>
+    /// The place itself only finds the display: on X the position that a window is told and the one that it is put at
+    /// differ by its frame, which is known only once it is shown, so a window put back at its place would creep.
+    /// </remarks>
+    /// <returns>Whether the window was changed.</returns>
+    public bool PutBack(WindowPlace place)
+    {
+        var wanted = new SDL_Rect { x = place.X, y = place.Y, w = place.Width, h = place.Height };
+        SDL_Rect free;
+        var display = SDL_GetDisplayForRect(&wanted);
+        if (display == 0 || !SDL_GetDisplayUsableBounds(display, &free) || place.Height < SmallestHeight
+            || place.Width < widthFor(SmallestHeight) || place.Width > free.w || place.Height > free.h)
+            return false;
+
+        SDL_SetWindowSize(Handle, place.Width, place.Height);
+        SDL_SetWindowPosition(Handle, SDL_WINDOWPOS_CENTERED_DISPLAY(display), SDL_WINDOWPOS_CENTERED_DISPLAY(display));
+        return true;
+    }
+
     public void Show() => SDL_ShowWindow(Handle);
 
     public void Hide() => SDL_HideWindow(Handle);

@@ -9,11 +9,15 @@ namespace Mofu.Headless;
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    private readonly RunningProgram server =
-        new("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1130x24", "-nolisten", "tcp", "-noreset"]);
+    private readonly RunningProgram server;
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("mofu-window-");
 
-    public VirtualDisplay() => Name = $":{server.WaitForLine("")}";
+    /// <param name="screen">Width by height of its one screen; on the usual one, the game opens at 540 by 960.</param>
+    public VirtualDisplay(string screen = "1280x1130")
+    {
+        server = new("Xvfb", ["-displayfd", "1", "-screen", "0", $"{screen}x24", "-nolisten", "tcp", "-noreset"]);
+        Name = $":{server.WaitForLine("")}";
+    }
 
     public string Name { get; }
 
@@ -46,6 +50,27 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Starts a program from its path, such as a published one, on this display.</summary>
     public RunningProgram Run(string program, string[] args, params (string Name, string? Value)[] environment) =>
         new(program, args, [.. sharedEnvironment, .. environment]);
+
+    /// <summary>Where the game's window is and how large, in pixels, without the frame round it.</summary>
+    public (int X, int Y, int Width, int Height) Geometry
+    {
+        get
+        {
+            // "Position: 300,120 (screen: 0)" and "Geometry: 450x800".
+            string[] told = Xdotool("getwindowgeometry", Window).Split('\n', StringSplitOptions.TrimEntries);
+            string[] place = told[1]["Position:".Length..].Split(' ')[1].Split(',');
+            string[] size = told[2]["Geometry:".Length..].Trim().Split('x');
+            return (int.Parse(place[0]), int.Parse(place[1]), int.Parse(size[0]), int.Parse(size[1]));
+        }
+    }
+
+    /// <summary>Starts a window manager, which like most focuses and raises a window on a click into it.</summary>
+    public RunningProgram ManageWindows()
+    {
+        var manager = Run("openbox", ["--startup", "echo managing"]);
+        manager.WaitForLine("managing");
+        return manager;
+    }
 
     public void Click(Vector2 onStage)
     {

@@ -202,6 +202,36 @@ public sealed class SpeechTests
         Assert.DoesNotContain(player.Texts, text => text.StartsWith("Daily quests"));
     }
 
+    [Fact]
+    public void The_heroines_greeting_and_tips_are_said_again_in_the_language_chosen_while_they_are_up()
+    {
+        using var player = withUnheard(IntroQuests);
+        player.Open("SettingsTab");
+        player.Find<MenuUISettingsMenu>().ShowLanguageTab();
+        foreach (var (choice, language) in new[] { ("Español", "es"), ("English", "en") })
+        {
+            player.Click("Ayuri");
+            player.Click("Ayuri");
+            var typewriter = player.Find<MofuTypewriter>();
+            string said = typewriter.Text;
+            player.Click(choice);
+            player.Click("GenericYes");
+            player.Wait(1);
+
+            Assert.Equal(language, Loc.Language);
+            string[] spoken = [.. heroineTerms().Select(term => Loc.Get(term, "12:00"))];
+            Assert.Contains(player.Find<MofuTypewriter>().Text, spoken);
+            Assert.DoesNotContain(said, spoken);
+            player.DismissBubbles();
+        }
+
+        static IEnumerable<string> heroineTerms() =>
+        [
+            "AyuriQuotesFirstTimeOfDay2", "AyuriQuotes1", "AyuriQuotes2",
+            .. Enumerable.Range(1, 7).Select(number => $"RandomTip{number}"),
+        ];
+    }
+
     private static string? passBadge(Player player) =>
         player.Find<RightMenuButtons>().Descendants().OfType<SideButton>()
             .Single(button => button.Descendants().Any(node => node.Name == "BattlePass"))
@@ -209,17 +239,7 @@ public sealed class SpeechTests
             ? badge.FindDescendant<Label>()!.PlainText : null;
 
     /// <summary>A returning player who has heard every conversation but one.</summary>
-    private static Player withUnheard(ConversationType unheard)
-    {
-        var player = new Player();
-        player.SignIn();
-        foreach (var tutorial in Enum.GetValues<ConversationType>().Where(type => type >= Intro && type != unheard))
-            TutorialManager.Instance.CompleteTutorial(tutorial);
-        PrefKeys.LevelsSinceWeakWeaponHint.Value = int.MinValue;
-        PrefKeys.AcceptedTermsVersion.Value = ToSView.Version;
-        player.Restart();
-        return player;
-    }
+    private static Player withUnheard(ConversationType unheard) => new Player().ComeBack(unheard: [unheard]);
 
     private static Player inShell(PlayerOptions? options = null)
     {

@@ -2,7 +2,10 @@ using System.CommandLine;
 
 namespace Mofu.Tools.Gallery;
 
-/// <summary>Takes one picture of each screen, dialog and pose, and fails on text that does not fit.</summary>
+/// <summary>
+/// Takes one picture of each screen, dialog and pose, and fails on text that does not fit and on a text, badge or button
+/// that the screen's edge or a clipping frame cuts.
+/// </summary>
 public sealed class GalleryTool : ITool
 {
     private readonly Argument<DirectoryInfo?> folder = new("DIR") { Arity = ArgumentArity.ZeroOrOne };
@@ -87,6 +90,13 @@ public sealed class GalleryTool : ITool
                     Console.Error.WriteLine($"{language} {name}: the text of {term} does not fit");
                     fits = false;
                 }
+
+                foreach (var cut in player.CutOff(player.All<Node>().Where(node => node is Label or Button or Badge)))
+                {
+                    string what = describe(cut, termsByText);
+                    Console.Error.WriteLine($"{language} {name}: {what} is cut by the screen's edge or its frame");
+                    fits = false;
+                }
             }
 
             return fits;
@@ -97,6 +107,13 @@ public sealed class GalleryTool : ITool
             return false;
         }
     }
+
+    private static string describe(Node node, Dictionary<string, string> termsByText) => node switch
+    {
+        Label label => $"the text of {label.Term ?? termsByText.GetValueOrDefault(label.Text) ?? $"\"{label.PlainText}\""}",
+        Badge badge => $"the badge \"{badge.Text}\" of {badge.Parent}",
+        _ => $"{node}",
+    };
 
     /// <summary>Each whole text of the language and a term that gives it, for a label whose text was set as it stands.</summary>
     private static Dictionary<string, string> termsOf(AssetCatalogue assets, string language)

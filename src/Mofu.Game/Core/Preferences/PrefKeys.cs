@@ -40,6 +40,9 @@ public static class PrefKeys
     public static readonly Pref<int> AcceptedTermsVersion = new("preaccpripolver", 0);
     public static readonly Pref<Guid> UniqueIdentifier = new("preaccuniide", Guid.Empty);
 
+    /// <summary>Where the desktop's window was closed and how large it was, as its host writes it; empty before that.</summary>
+    public static readonly Pref<string> WindowPlace = new("prewinpla", "");
+
     // When something was last shown
     public static readonly Pref<DateTime> LastMuteHint = new("preleaoptlasmuthint", DateTime.MinValue);
     public static readonly Pref<DateTime> LastGreeting = new("preaccayutapisfirtim", () => now.Date.AddDays(-1));
@@ -47,6 +50,7 @@ public static class PrefKeys
     public static readonly Pref<DateTime> LastAnnouncement = new("predislasnewtim", DateTime.MinValue);
     public static readonly Pref<int> LastLevelConversationLevel = new("prelaslevconvshowlev", 0);
     public static readonly Pref<int> LevelsSinceWeakWeaponHint = new("preweatooweacoun", 10);
+    public static readonly Pref<bool> KnowsBubbleContinue = new("prespebubcontkno", false);
 
     private static DateTime now => MofuTimeManager.Instance.NowLocal;
 }

@@ -18,8 +18,8 @@ public sealed partial class GeneralUICanvas
             return;
 
         var referrals = MofuAppsFlyerManager.Instance;
-        string line = referrals.WasRewardedThisSession
-            ? Loc.Get("AyuriQuotesInviteReward", MofuAppsFlyerManager.ReferralReward)
+        var line = referrals.WasRewardedThisSession
+            ? () => Loc.Get("AyuriQuotesInviteReward", MofuAppsFlyerManager.ReferralReward)
             : AyuriQuotes.Next();
         referrals.WasRewardedThisSession = false;
         openBubble(onAyuriTouchedBackTouched, currentScreen).CreateDialog(line);

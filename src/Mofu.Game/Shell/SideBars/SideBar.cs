@@ -57,5 +57,5 @@ public abstract class SideBar : Node
 
     /// <summary>Adds a button; place 0 is the top one.</summary>
     protected SideButton AddButton(int place, string name, string icon, string term, Action onClick) =>
-        new SideButton(name, icon, term, onClick).At(side * OutX, FirstY - place * Pitch).With(Add);
+        new SideButton(name, icon, term, onClick, isOnRight: side > 0).At(side * OutX, FirstY - place * Pitch).With(Add);
 }

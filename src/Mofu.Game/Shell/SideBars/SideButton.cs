@@ -6,13 +6,14 @@ public sealed class SideButton : Node
     private readonly Badge badge = new Badge().Hidden();
     private readonly RoundButton button;
 
-    public SideButton(string name, string icon, string term, Action onClick)
+    /// <param name="isOnRight">Then the badge sits on the button's upper left corner, clear of the screen's edge.</param>
+    public SideButton(string name, string icon, string term, Action onClick, bool isOnRight = false)
     {
         Size = new Vector2(108);
         AddRange(
             button = new RoundButton(icon, onClick, side: 108) { Name = name, IgnoresLayout = true },
             new Label(TextStyle.Caption.Outlined with { Wrap = false }, term).Sized(168, 40).At(0, -70),
-            badge.Anchored(Anchor.TopRight, -4, -22));
+            isOnRight ? badge.Anchored(Anchor.TopLeft, 4, -22) : badge.Anchored(Anchor.TopRight, -4, -22));
     }
 
     public bool HasBadge { get => badge.Active; set => badge.Active = value; }

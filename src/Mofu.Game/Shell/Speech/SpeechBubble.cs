@@ -13,6 +13,14 @@ public sealed class SpeechBubble : Button
     private const float TextMargin = 42;
     private const float UsualHeight = 156;
     private const float FullPageHeight = 198;
+    private const float TextY = 6;
+    private const float ContinueSide = 72;
+
+    /// <summary>From the box's lower edge up to that of the paper's face, and to the gold line inside it.</summary>
+    private const float PaperEdge = 20, PaperLine = 38;
+
+    // Room under the text for the words that explain the continue button, until the player has used it once.
+    private const float HintHeight = 44;
 
     // In battle the paper keeps a narrower margin round the text, to stay clear of the heroine's crown.
     private const float BattleTrim = Space.Small;
@@ -23,14 +31,19 @@ public sealed class SpeechBubble : Button
     private readonly Node bubbleObject;
     private readonly Image tail = new Image("Look/BubbleTail.png").Anchored(Anchor.Bottom, 0, 7);
     private readonly MofuTypewriter typewriter = CreateTypewriter();
-    private readonly Image continueButton = new Image("Icons/Sakura.png").Sized(64).Anchored(Anchor.BottomRight, -40, 22);
+    private readonly Node continueMark;
+    private readonly RoundButton continueButton;
+    private readonly Label continueHint =
+        new Label(TextStyle.Caption.Right.In(Palette.Crimson), "SpeechBubbleContinue")
+            .Docked(Anchor.BottomRight, -ContinueSide - 44, PaperLine);
     private readonly bool isInBattle;
-    private ConversationType conversationType;
+    private Func<Task<List<Conversation>>> lines = () => Task.FromResult<List<Conversation>>([]);
     private List<Conversation> conversation = [];
     private int conversationIndex;
     private ConversationCharacter activeCharacter;
     private bool isTextLocked;
     private bool isLoadingConversation;
+    private bool isLanguageChanged;
 
     public SpeechBubble()
     {
@@ -38,10 +51,19 @@ public sealed class SpeechBubble : Button
         float width = isInBattle ? BattleWidth : BubbleWidth;
         this.Sized(width, UsualHeight - trim).Named(nameof(SpeechBubble))
             .Docked(Anchor.Top, 0, -(isInBattle ? BattleUICanvas.TopMenuHeight + Space.Small : MenuTop));
+        continueHint.Active = !PrefKeys.KnowsBubbleContinue.Value;
         typewriter.Sized(width - 2 * TextMargin, 0);
-        typewriter.Y = 6;
-        Add(bubbleObject = new Node { Panels.Paper().Filling(), tail, typewriter, continueButton }.Filling().Scaled(0));
+        typewriter.Y = TextY;
+
+        // It hangs on the paper's lower edge, clear of the text, and pulses while the bubble waits for a click.
+        continueButton = new RoundButton("Icons/ArrowDown.png", OnContinueTouched, Tone.Vermilion, ContinueSide)
+        {
+            Name = "SpeechBubbleNext",
+        };
         continueButton.ScaleTo(0.75f, 1).PingPong();
+        continueMark = new Node { continueButton }.Sized(ContinueSide).Anchored(Anchor.BottomRight, -ContinueSide, PaperEdge);
+        Add(bubbleObject = new Node { Panels.Paper().Filling(), tail, typewriter, continueHint, continueMark }
+            .Filling().Scaled(0));
         Clicked += OnContinueTouched;
     }
 
@@ -56,26 +78,29 @@ public sealed class SpeechBubble : Button
     public static MofuTypewriter CreateTypewriter() =>
         new MofuTypewriter(TextStyle.Body.Left with { Size = 34, LineSpacing = 1.24f }).Sized(BubbleWidth - 2 * TextMargin, 0);
 
-    public void CreateConversation(ConversationType conType)
-    {
-        conversationType = conType;
+    public void CreateConversation(ConversationType conType) =>
         play(() => MofuGameReferences.Instance.LoadConversation(conType));
-    }
 
-    public void CreateDialog(string dialog)
-    {
-        conversationType = ConversationType.AyuriQuote;
+    public void CreateDialog(string dialog) => CreateDialog(() => dialog);
+
+    /// <summary>One line of the heroine, translated again whenever the language changes while it is up.</summary>
+    public void CreateDialog(Func<string> dialog) =>
         play(() => Task.FromResult<List<Conversation>>(
-            [new(ConversationType.AyuriQuote, ConversationCategory.Text, ConversationCharacter.Ayuri, dialog)]));
-    }
+            [new(ConversationType.AyuriQuote, ConversationCategory.Text, ConversationCharacter.Ayuri, dialog())]));
 
     public void OnContinueTouched()
     {
         if (typewriter.Running)
+        {
             typewriter.ShowFullText();
-        else if (isLoadingConversation || isTextLocked)
             return;
-        else if (typewriter.PendingText != "")
+        }
+
+        if (isLoadingConversation || isTextLocked)
+            return;
+
+        learnContinue();
+        if (typewriter.PendingText != "")
             typePage();
         else if (++conversationIndex < conversation.Count)
             setConversation().Forget();
@@ -85,14 +110,19 @@ public sealed class SpeechBubble : Button
 
     public void Close() => OnClose?.Invoke();
 
-    protected override void OnCreated() => this.Listen(HubChannels.LocalizationChangedHub, _ => retell().Forget());
+    protected override void OnCreated() => this.Listen(HubChannels.LocalizationChangedHub, _ =>
+    {
+        isLanguageChanged = true;
+        if (!isLoadingConversation)
+            retell().Forget();
+    });
 
     // A locked text has nothing more to give, so a click on it reaches the tutorial's overlay behind.
     protected override void OnUpdate() => IgnoresInput = isTextLocked && !typewriter.Running;
 
     private void play(Func<Task<List<Conversation>>> load)
     {
-        (conversationIndex, LockLastConText, isLoadingConversation) = (0, false, true);
+        (lines, conversationIndex, LockLastConText, isLoadingConversation) = (load, 0, false, true);
         begin().Forget();
 
         async Task begin()
@@ -121,18 +151,15 @@ public sealed class SpeechBubble : Button
     /// <summary>Says the line on screen again in the language just chosen, from its first page.</summary>
     private async Task retell()
     {
-        if (conversationType is ConversationType.None or ConversationType.AyuriQuote || isLoadingConversation)
-            return;
-
-        isLoadingConversation = true;
-        var lines = await MofuGameReferences.Instance.LoadConversation(conversationType);
-        if (lines.Count <= conversationIndex || lines[conversationIndex].Character != activeCharacter)
+        (isLanguageChanged, isLoadingConversation) = (false, true);
+        var retold = await lines();
+        if (retold.Count <= conversationIndex || retold[conversationIndex].Character != activeCharacter)
         {
             isLoadingConversation = false;
             return;
         }
 
-        conversation = lines;
+        conversation = retold;
         typewriter.ShowFullText();
         await setConversation();
     }
@@ -151,6 +178,21 @@ public sealed class SpeechBubble : Button
         await bubbleObject.ScaleTo(1, 0.25, Ease.OutBack);
         typePage();
         isLoadingConversation = false;
+
+        // A change of language while the line was being set up is said once it stands.
+        if (isLanguageChanged)
+            retell().Forget();
+    }
+
+    /// <summary>Once the player has gone on by a click, the button speaks for itself, here and in every later bubble.</summary>
+    private void learnContinue()
+    {
+        if (!continueHint.Active)
+            return;
+
+        PrefKeys.KnowsBubbleContinue.Value = true;
+        continueHint.Active = false;
+        resize();
     }
 
     private void pointTail(bool isAyuri)
@@ -164,13 +206,26 @@ public sealed class SpeechBubble : Button
     private void typePage()
     {
         isTextLocked = typewriter.SetText() && LockLastConText;
-        continueButton.Active = !isTextLocked;
+        continueMark.Active = !isTextLocked;
+        resize();
+    }
 
-        var before = Size;
+    /// <summary>Fits the paper to the page, with a row under the text for the hint while that is due.</summary>
+    private void resize()
+    {
+        bool showsHint = continueHint.Active && !isTextLocked;
+        continueHint.Alpha = showsHint ? 1 : 0;
+        float hintRoom = showsHint ? HintHeight : 0;
+        var (before, beforeY) = (Size, typewriter.Y);
         var after = before with
         {
-            Y = (typewriter.LineCount < MofuTypewriter.LinesPerPage ? UsualHeight : FullPageHeight) - trim,
+            Y = (typewriter.LineCount < MofuTypewriter.LinesPerPage ? UsualHeight : FullPageHeight) - trim + hintRoom,
         };
-        this.Animate(0.15, progress => Size = Vector2.Lerp(before, after, progress));
+        float afterY = TextY + hintRoom / 2;
+        this.Animate(0.15, progress =>
+        {
+            Size = Vector2.Lerp(before, after, progress);
+            typewriter.Y = float.Lerp(beforeY, afterY, progress);
+        });
     }
 }

@@ -23,6 +23,37 @@ public sealed class BattleTutorialTests
     }
 
     [Fact]
+    public void The_first_bubble_says_that_it_waits_for_a_click_while_the_first_card_cannot_go_on_until_the_player_knows()
+    {
+        using var player = Player.SignedIn();
+        player.StartLevel(Dungeons.Hiragana, 1);
+        player.Wait(3);
+        var goOn = player.Find<BattleReviewView>().Descendants().OfType<TextButton>().Single();
+        Assert.False(goOn.IsInteractableInTree);
+        Assert.Equal([true, true], [player.Sees("SpeechBubbleNext"), player.Sees("SpeechBubbleContinue")]);
+        var bubble = player.Find<SpeechBubble>();
+        var hint = player.All<Label>().Single(label => label.Term == "SpeechBubbleContinue");
+        var text = player.Find<MofuTypewriter>();
+        Assert.Empty(player.CutOff([hint, .. bubble.Descendants().Where(node => node.Name == "SpeechBubbleNext")]));
+        Assert.False(stageBoxOf(hint).Overlaps(stageBoxOf(text)));
+
+        // Going on once teaches it: the words go, the button stays, here and after a restart.
+        player.Click(bubble);
+        Assert.Equal([true, false], [player.Sees("SpeechBubbleNext"), player.Sees("SpeechBubbleContinue")]);
+        player.DismissBubbles();
+        player.WaitUntil(() => goOn.IsInteractableInTree);
+
+        player.SkipTutorials();
+        PrefKeys.AcceptedTermsVersion.Value = ToSView.Version;
+        player.Restart();
+        Hub.Publish(HubChannels.ConversationHub.Bubble, new SpeechBubbleContent { Type = ArenaMenu });
+        player.Wait(2);
+        Assert.Equal([true, false], [player.Sees("SpeechBubbleNext"), player.Sees("SpeechBubbleContinue")]);
+
+        static Rect stageBoxOf(Label label) => label.TextBounds.Transformed(label.ToStageMatrix);
+    }
+
+    [Fact]
     public void A_bubble_closed_after_its_question_was_answered_starts_no_timer()
     {
         using var player = Player.SignedIn();

@@ -1,11 +1,18 @@
+using static Mofu.Game.Progression.ConversationType;
+
 namespace Mofu.Tools.Gallery;
 
-/// <summary>The main scene's own questions and side bars, the doors, and a start that fails.</summary>
+/// <summary>The main scene's own questions, its side bars with every feature new, the doors, and a start that fails.</summary>
 public sealed class MainSceneGallery : IGallerySet
 {
     public IEnumerable<string> Shots(Player player)
     {
-        player.ComeBack(veteran => veteran.WinUpTo(Dungeon.All[1], 1));
+        ConversationType[] features = [ArenaMenu, DungeonOverview, InfinityDungeon, LeagueMenu, BattlePassMenu, RuvizevRoadMenu];
+        player.ComeBack(veteran => veteran.WinUpTo(Dungeon.All[1], 1), features);
+        yield return settled("main-new-features");
+
+        Array.ForEach(features, TutorialManager.Instance.CompleteTutorial);
+        player.Restart();
         player.PressEscape();
         yield return settled("main-quit");
 
