@@ -21,6 +21,7 @@ public sealed class CloudBackend : IAsyncDisposable
         Accounts = new AccountService(database, sessions, keys, options);
         PasswordResets = new PasswordResets(database, options);
         Eraser = new AccountEraser(database, changes, options.Time);
+        Pool = new PoolPruner(database, changes, options.Time);
         Config = new ConfigService(database, options.Time);
         Reports = new ReportService(database, options.KeptReports);
         Inbox = new PushInbox(database, Accounts);
@@ -55,6 +56,8 @@ public sealed class CloudBackend : IAsyncDisposable
     public PasswordResets PasswordResets { get; }
 
     public AccountEraser Eraser { get; }
+
+    public PoolPruner Pool { get; }
 
     public ConfigService Config { get; }
 
