@@ -5,9 +5,6 @@ namespace Mofu.Backend;
 /// <summary>The SQL of documents and their index entries.</summary>
 internal static class DocumentTable
 {
-    /// <summary>The places in a shuffled order are below this, as the scramble of older entries in the schema makes them.</summary>
-    private const long ShuffleRange = int.MaxValue;
-
     /// <summary>The documents at the given paths, as far as they exist.</summary>
     public static Task<List<DocumentSnapshot>> GetAsync(SqlSession sql, IEnumerable<DocumentPath> paths) => sql.QueryAsync(
         $"SELECT path, data, version FROM documents WHERE path IN {paths.Select(path => path.ToString()).ToArray()}", read);
@@ -51,39 +48,11 @@ internal static class DocumentTable
         return sql.QueryAsync(descending ? down : up, read);
     }
 
-    /// <summary>
-    /// As many of the entries as the limit, each as likely as any other: the next ones in the shuffled order from a random
-    /// point on, and round to its start. So a sample reads about as many entries as it returns, however many match.
-    /// </summary>
-    private static async Task<List<DocumentSnapshot>> sampleAsync(SqlSession sql, IndexRange range, int limit)
-    {
-        long start = Random.Shared.NextInt64(ShuffleRange);
-        var found = await sql.QueryAsync(
-            $"""
-            SELECT path, data, version FROM documents WHERE path IN (
-                SELECT path FROM index_entries
-                WHERE lookup = {range.Lookup} AND shuffle IS NOT NULL AND shuffle >= {start}
-                    AND sort_key BETWEEN {range.Lowest} AND {range.Highest}
-                ORDER BY shuffle LIMIT {limit})
-            """,
-            read);
-        if (found.Count == limit)
-            return found;
-
-        return
-        [
-            .. found,
-            .. await sql.QueryAsync(
-                $"""
-                SELECT path, data, version FROM documents WHERE path IN (
-                    SELECT path FROM index_entries
-                    WHERE lookup = {range.Lookup} AND shuffle IS NOT NULL AND shuffle < {start}
-                        AND sort_key BETWEEN {range.Lowest} AND {range.Highest}
-                    ORDER BY shuffle LIMIT {limit - found.Count})
-                """,
-                read),
-        ];
-    }
+    /// <summary>As many of the entries as the limit, each as likely as any other.</summary>
+    private static async Task<List<DocumentSnapshot>> sampleAsync(SqlSession sql, IndexRange range, int limit) =>
+        await ShuffledSample.PathsAsync(sql, range, limit) is [_, ..] paths
+            ? await GetAsync(sql, paths.Select(DocumentPath.Parse))
+            : [];
 
     /// <summary>The documents of a shared collection that the user made.</summary>
     public static Task<List<DocumentSnapshot>> MadeByAsync(SqlSession sql, string userId, CollectionPath collection) =>
@@ -122,7 +91,7 @@ internal static class DocumentTable
             if (entry.IsShuffled)
                 sql.Write($"""
                     INSERT INTO index_entries (lookup, sort_key, path, shuffle)
-                    VALUES ({entry.Lookup}, {entry.SortKey}, {path}, {Random.Shared.NextInt64(ShuffleRange)})
+                    VALUES ({entry.Lookup}, {entry.SortKey}, {path}, {ShuffledSample.NewPlace()})
                     """);
             else
                 sql.Write($"INSERT INTO index_entries (lookup, sort_key, path) VALUES ({entry.Lookup}, {entry.SortKey}, {path})");

@@ -57,7 +57,7 @@ internal static class Schema
         UPDATE index_entries SET shuffle = (
             SELECT d.version % 2147483647 * 48271 % 2147483647 FROM documents d WHERE d.path = index_entries.path)
             WHERE lookup LIKE 'pvp?%';
-        CREATE INDEX index_entries_by_shuffle ON index_entries (lookup, shuffle) WHERE shuffle IS NOT NULL;
+        CREATE INDEX index_entries_by_shuffle ON index_entries (lookup, sort_key, shuffle) WHERE shuffle IS NOT NULL;
         INSERT INTO index_entries (lookup, sort_key, path)
             SELECT 'pool-ages', version, path FROM documents WHERE collection = 'pvp';
         """,
