@@ -23,7 +23,7 @@ public sealed class CloudBackend : IAsyncDisposable
         Eraser = new AccountEraser(database, changes, options.Time);
         Pool = new PoolPruner(database, changes, options.Time);
         Config = new ConfigService(database, options.Time);
-        Reports = new ReportService(database, options.KeptReports);
+        Reports = new ReportService(database, keys, options);
         Inbox = new PushInbox(database, Accounts);
         HelpDesk = new HelpDesk(database);
 

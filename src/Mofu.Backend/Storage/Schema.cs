@@ -61,5 +61,13 @@ internal static class Schema
         INSERT INTO index_entries (lookup, sort_key, path)
             SELECT 'pool-ages', version, path FROM documents WHERE collection = 'pvp';
         """,
+        """
+        -- bytes: the length of the report's JSON, which is ASCII. account_id: the account that the upload's sign-in proved.
+        ALTER TABLE reports ADD COLUMN bytes BIGINT;
+        ALTER TABLE reports ADD COLUMN account_id TEXT;
+        UPDATE reports SET bytes = length(report);
+        CREATE TABLE report_totals (bytes BIGINT NOT NULL);
+        INSERT INTO report_totals SELECT COALESCE(SUM(bytes), 0) FROM reports;
+        """,
     ];
 }
