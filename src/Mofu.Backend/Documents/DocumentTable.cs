@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 
 namespace Mofu.Backend;
 
@@ -49,10 +50,11 @@ internal static class DocumentTable
     }
 
     /// <summary>As many of the entries as the limit, each as likely as any other.</summary>
-    private static async Task<List<DocumentSnapshot>> sampleAsync(SqlSession sql, IndexRange range, int limit) =>
-        await ShuffledSample.PathsAsync(sql, range, limit) is [_, ..] paths
-            ? await GetAsync(sql, paths.Select(DocumentPath.Parse))
-            : [];
+    private static Task<List<DocumentSnapshot>> sampleAsync(SqlSession sql, IndexRange range, int limit) =>
+        ShuffledSample.ReadAsync(sql, range, limit, atPaths, read);
+
+    private static FormattableString atPaths(FormattableString paths) => FormattableStringFactory.Create(
+        $"SELECT path, data, version FROM documents WHERE path IN ({paths.Format})", paths.GetArguments());
 
     /// <summary>The documents of a shared collection that the user made.</summary>
     public static Task<List<DocumentSnapshot>> MadeByAsync(SqlSession sql, string userId, CollectionPath collection) =>

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Runtime.CompilerServices;
 using System.Text;
 
@@ -21,24 +22,28 @@ internal static class ShuffledSample
 
     public static long NewPlace() => Random.Shared.NextInt64(Places);
 
-    /// <summary>The paths of as many of the entries as the limit, each as likely as any other.</summary>
-    public static async Task<List<string>> PathsAsync(SqlSession sql, IndexRange range, int limit)
+    /// <summary>
+    /// The documents of as many of the entries as the limit, each as likely as any other; <paramref name="documents"/>
+    /// selects path, data and version of the documents at the paths of a query.
+    /// </summary>
+    public static async Task<List<T>> ReadAsync<T>(
+        SqlSession sql, IndexRange range, int limit, Func<FormattableString, FormattableString> documents, Func<DbDataReader, T> read)
     {
         if (range.Lowest > range.Highest)
             return [];
         if ((Int128)range.Highest - range.Lowest >= MostSortKeys)
             return await sql.QueryAsync(
-                $"""
-                SELECT path FROM index_entries
-                WHERE lookup = {range.Lookup} AND sort_key BETWEEN {range.Lowest} AND {range.Highest}
-                ORDER BY random() LIMIT {limit}
-                """,
-                row => row.GetString(0));
+                documents($"""
+                    SELECT path FROM index_entries
+                    WHERE lookup = {range.Lookup} AND sort_key BETWEEN {range.Lowest} AND {range.Highest}
+                    ORDER BY random() LIMIT {limit}
+                    """),
+                read);
 
         long start = NewPlace();
-        var found = await sql.QueryAsync(arc(range, start, isAfter: true, limit), row => row.GetString(0));
+        var found = await sql.QueryAsync(documents(arc(range, start, isAfter: true, limit)), read);
         if (found.Count < limit)
-            found.AddRange(await sql.QueryAsync(arc(range, start, isAfter: false, limit - found.Count), row => row.GetString(0)));
+            found.AddRange(await sql.QueryAsync(documents(arc(range, start, isAfter: false, limit - found.Count)), read));
         return found;
     }
 

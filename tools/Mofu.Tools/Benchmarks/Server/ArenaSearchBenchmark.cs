@@ -13,6 +13,7 @@ namespace Mofu.Tools.Benchmarks;
 public sealed class ArenaSearchBenchmark : ServerBenchmark
 {
     private const int Snapshots = 200_000;
+    private const int Few = 25;
     private const int SnapshotsACommit = 2000;
     private const int Searches = 300;
     private const int WarmUpSearches = 50;
@@ -41,29 +42,35 @@ public sealed class ArenaSearchBenchmark : ServerBenchmark
         }
     }
 
-    // Through the real server, as a game asks; the pool is filled beside it while it is stopped.
+    // Through the real server, as a game asks; the pool is filled beside it while it is stopped. A window of as many
+    // snapshots as a search returns tells what they cost from what the pool's size does.
     private async Task<Measurement[]> measureAsync(string store, Func<CloudBackend> open, params string[] server)
     {
         double empty = await searchAsync(server);
+        await fillAsync(open, Few);
+        double few = await searchAsync(server);
         Console.Error.WriteLine($"  filling the {store} pool with {Snapshots:N0} snapshots ...");
-        await using (var backend = open())
-        {
-            for (int done = 0; done < Snapshots; done += SnapshotsACommit)
-            {
-                var batch = new WriteBatch();
-                for (int i = done; i < done + SnapshotsACommit; i++)
-                    batch.Set(pool.NewDocument(), snapshot(ItemLevel - 3 + i % 7));
-                await backend.Documents.CommitUncheckedAsync(batch);
-            }
-        }
-
+        await fillAsync(open, Snapshots - Few);
         double full = await searchAsync(server);
         return
         [
             new($"arena_search_{store}_empty_ms", empty),
+            new($"arena_search_{store}_{Few}_ms", few),
             new($"arena_search_{store}_{Snapshots}_ms", full),
             new($"arena_search_{store}_ratio", full / empty, 3),
         ];
+    }
+
+    private static async Task fillAsync(Func<CloudBackend> open, int snapshots)
+    {
+        await using var backend = open();
+        for (int done = 0; done < snapshots; done += SnapshotsACommit)
+        {
+            var batch = new WriteBatch();
+            for (int i = done; i < Math.Min(done + SnapshotsACommit, snapshots); i++)
+                batch.Set(pool.NewDocument(), snapshot(ItemLevel - 3 + i % 7));
+            await backend.Documents.CommitUncheckedAsync(batch);
+        }
     }
 
     // The game's own search: one tier and round, seven item levels, 25 results in no order of its own.
