@@ -57,7 +57,7 @@ public sealed class ProxyTests : ServerTest
         builder => builder.Logging.AddProvider(log));
 
     private static string networkAddress() => NetworkInterface.GetAllNetworkInterfaces()
-        .Where(face => face is { OperationalStatus: OperationalStatus.Up, NetworkInterfaceType: not NetworkInterfaceType.Loopback })
+        .Where(face => face.OperationalStatus == OperationalStatus.Up)
         .SelectMany(face => face.GetIPProperties().UnicastAddresses)
         .Select(unicast => unicast.Address)
         .First(address => address.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(address))

@@ -69,9 +69,11 @@ public abstract class ReportTests(PrivatePostgres? postgres) : ServerTest(postgr
     private async Task<List<JsonObject>> crashesAsync()
     {
         var output = new StringWriter();
-        string[] store = Home.Settings.Postgres is { } database ? ["--postgres", database] : ["--data-dir", Home.Settings.DataDir];
+        string[] store =
+            Home.Settings.Postgres is { } database ? ["--postgres", database] : ["--data-dir", Home.Settings.DataDir];
         Assert.Equal(0, await new ServerCommandLine(output, output).RunAsync(["crashes", "--last", "1000", .. store]));
-        return [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonNode.Parse(line)!.AsObject())];
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return [.. lines.Select(line => JsonNode.Parse(line)!.AsObject())];
     }
 }
 

@@ -27,7 +27,11 @@ internal static class ShuffledSample
     /// selects path, data and version of the documents at the paths of a query.
     /// </summary>
     public static async Task<List<T>> ReadAsync<T>(
-        SqlSession sql, IndexRange range, int limit, Func<FormattableString, FormattableString> documents, Func<DbDataReader, T> read)
+        SqlSession sql,
+        IndexRange range,
+        int limit,
+        Func<FormattableString, FormattableString> documents,
+        Func<DbDataReader, T> read)
     {
         if (range.Lowest > range.Highest)
             return [];

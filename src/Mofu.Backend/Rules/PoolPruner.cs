@@ -53,7 +53,8 @@ public sealed class PoolPruner(SqlDatabase database, ChangeFeed changes, TimePro
     {
         var stale = await sql.QueryAsync(
             $"""
-            SELECT path FROM index_entries WHERE lookup = {DocumentIndex.PoolAgeLookup} AND sort_key < {(now - SnapshotLifetime).Ticks}
+            SELECT path FROM index_entries
+            WHERE lookup = {DocumentIndex.PoolAgeLookup} AND sort_key < {(now - SnapshotLifetime).Ticks}
             ORDER BY sort_key LIMIT {SnapshotsAtOnce}
             """,
             row => row.GetString(0));

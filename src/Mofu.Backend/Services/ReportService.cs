@@ -105,7 +105,8 @@ public sealed class ReportService
         while (total > options.KeptReportBytes)
         {
             var oldest = await sql.QueryAsync(
-                $"SELECT id, bytes FROM reports ORDER BY id LIMIT {DroppedAtOnce}", row => (Id: row.GetInt64(0), Bytes: row.GetInt64(1)));
+                $"SELECT id, bytes FROM reports ORDER BY id LIMIT {DroppedAtOnce}",
+                row => (Id: row.GetInt64(0), Bytes: row.GetInt64(1)));
             if (oldest.Count == 0)
                 break;
             long last = 0;

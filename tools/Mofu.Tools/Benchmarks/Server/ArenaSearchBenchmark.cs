@@ -29,10 +29,11 @@ public sealed class ArenaSearchBenchmark : ServerBenchmark
         string database = postgres.CreateDatabase();
         try
         {
+            var options = BackendOptions.ForTests();
             return
             [
-                .. await measureAsync("sqlite", () => CloudBackend.OnSqlite(folder, BackendOptions.ForTests()), "--data-dir", folder),
-                .. await measureAsync("postgres", () => CloudBackend.OnPostgres(database, BackendOptions.ForTests()), "--postgres", database),
+                .. await measureAsync("sqlite", () => CloudBackend.OnSqlite(folder, options), "--data-dir", folder),
+                .. await measureAsync("postgres", () => CloudBackend.OnPostgres(database, options), "--postgres", database),
             ];
         }
         finally
