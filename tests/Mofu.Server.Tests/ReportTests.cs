@@ -21,7 +21,8 @@ public abstract class ReportTests(PrivatePostgres? postgres) : ServerTest(postgr
     {
         var player = await Home.NewGuestAsync();
 
-        // Uploads of five crash reports of 20 KB, each naming the player, from one address and then from ten more.
+        // Uploads of five crash reports of 20 KB, each naming the player, from one address and then from ten more, half of
+        // them with a guessed sign-in.
         var upload = new UploadReports([.. Enumerable.Range(0, 5).Select(_ => forgedBy(player))]);
         using var stranger = channelAt("203.0.113.9");
         var outcomes = new List<StatusCode>();
@@ -34,7 +35,7 @@ public abstract class ReportTests(PrivatePostgres? postgres) : ServerTest(postgr
         {
             using var another = channelAt($"203.0.113.{address}");
             await another.CallAsync(upload, null);
-            await another.CallAsync(upload, null);
+            await another.CallAsync(upload, $"{player.UserId()}.guessed");
         }
 
         // The player's own game reports a failure with its sign-in.

@@ -34,12 +34,17 @@ public sealed class PoolPruner(SqlDatabase database, ChangeFeed changes, TimePro
                     batch.Delete(path);
                 await workspace.ApplyAsync(new Commit(1, batch.Writes, []), userId: null);
                 workspace.Save(changes);
+
+                // The schema dated the pool's older snapshots by when they were written, which may differ from their
+                // creation time by a little, so their entries may outlive them.
+                sql.Write($"""
+                    DELETE FROM index_entries
+                    WHERE lookup = {DocumentIndex.PoolAgeLookup} AND path IN {paths.Select(path => path.ToString()).ToArray()}
+                    """);
                 return workspace.Changed.ToList();
             });
             changes.Publish(changed);
             pruned += changed.Count;
-            if (changed.Count == 0)
-                break;
         }
 
         return pruned;
