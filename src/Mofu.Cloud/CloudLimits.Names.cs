@@ -79,7 +79,8 @@ public static partial class CloudLimits
     public static string? SharedName(string? name) => FitName(name) is { } fitted && IsAllowedName(fitted) ? fitted : null;
 
     // Letters of other scripts that are drawn like Latin ones, each beside the Latin letter that it passes for; and Latin
-    // letters drawn like plain ones: small capitals, the dotless i and j, the dotted capital I, the long s.
+    // letters drawn like plain ones: small capitals, the dotless i and j, the dotted capital I, the long s, and the small
+    // raised letters.
     private static readonly Dictionary<char, char> latinLookAlikes = new[]
     {
         "АA", "аa", "ВB", "вb", "ЕE", "еe", "ЁE", "ёe", "КK", "кk", "МM", "мm", "НH", "нh", "ОO", "оo", "РP", "рp", "СC", "сc",
@@ -88,6 +89,9 @@ public static partial class CloudLimits
         "ΤT", "τt", "ΥY", "υu", "ΧX", "χx", "ΖZ",
         "ᴀa", "ʙb", "ᴄc", "ᴅd", "ᴇe", "ꜰf", "ɢg", "ʜh", "ɪi", "ᴊj", "ᴋk", "ʟl", "ᴍm", "ɴn", "ᴏo", "ᴘp", "ꞯq", "ʀr", "ꜱs",
         "ᴛt", "ᴜu", "ᴠv", "ᴡw", "ʏy", "ᴢz", "ıi", "ȷj", "İI", "ſs", "ɑa", "ɡg", "ɩi", "ʋu",
+        "ᴬA", "ᴮB", "ᴰD", "ᴱE", "ᴳG", "ᴴH", "ᴵI", "ᴶJ", "ᴷK", "ᴸL", "ᴹM", "ᴺN", "ᴼO", "ᴾP", "ᴿR", "ᵀT", "ᵁU", "ᵂW",
+        "ᵃa", "ᵇb", "ᶜc", "ᵈd", "ᵉe", "ᶠf", "ᵍg", "ʰh", "ᶦi", "ʲj", "ᵏk", "ˡl", "ᵐm", "ᵒo", "ᵖp", "ʳr", "ˢs", "ᵗt",
+        "ᵘu", "ᵛv", "ʷw", "ˣx", "ʸy", "ᶻz", "ªa", "ºo",
     }.ToDictionary(pair => pair[0], pair => pair[1]);
 
     /// <summary>

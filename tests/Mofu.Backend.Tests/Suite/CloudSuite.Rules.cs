@@ -355,7 +355,7 @@ public abstract partial class CloudSuite
             "Mofu Labyrinth", "Mofu\u00a0Labyrinth", "Mofu.Labyrinth", "Mofu．Labyrinth", "Mofu\u3000Labyrinth", "Velmok Corp",
             "Velmok_Corp", "A y u r i", "Ayu-ri", "Mofu Kotoba", "Ayu\u17b4ri", "Ayu\uffa0ri", "Ayu\u200bri", "Ayu\u3164ri",
             "Ayu\u115fri", "Ayu\u1160ri", "Ayu\u17b5ri", "\uffa0\uffa0\uffa0", "\u17b4\u17b5\u17b4", "\u3164\u3164\u3164",
-            "A\u115f\u1160B", "A.B", "ᴀʏᴜʀɪ", "Ayurı", "AYURİ", "ＡＹＵ ＲＩ", "Zo" + new string('\u0308', 40) + "e",
+            "A\u115f\u1160B", "A.B", "ᴀʏᴜʀɪ", "Ayurı", "AYURİ", "ＡＹＵ ＲＩ", "ᴬʸᵁᴿᴵ", "Zo" + new string('\u0308', 40) + "e",
         ];
         string[] names =
         [
