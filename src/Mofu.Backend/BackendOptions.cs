@@ -13,6 +13,20 @@ public sealed record BackendOptions
     /// <summary>How many analytics events and crash reports are kept; older ones are dropped.</summary>
     public long KeptReports { get; init; } = 5000;
 
+    /// <summary>
+    /// How many bytes of analytics events and crash reports are kept; older ones are dropped. A report holds at most
+    /// <see cref="Report.MaxBytes"/>, so these are 2,000 of the largest; the game's events take some 300 bytes.
+    /// </summary>
+    public long KeptReportBytes { get; init; } = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// How many bytes of reports one client address sends in a day (UTC), however many devices it has. A device sends
+    /// its queue of at most 1,000 reports (<c>ReportQueue.Capacity</c>); a day of play fills it with a few hundred events
+    /// of some 300 bytes and the odd crash report of a few KB, some 100 KB in all. 16 MB is 160 such days behind one
+    /// address, or a queue of 1,000 crash reports of half the largest size. In-process calls have no address.
+    /// </summary>
+    public long ReportBytesPerAddressPerDay { get; init; } = 16L * 1024 * 1024;
+
     /// <summary>The secret from which each account's encryption key is derived. Without one the backend makes its own.</summary>
     public string? SecretKey { get; init; }
 

@@ -21,8 +21,9 @@ public sealed class CloudBackend : IAsyncDisposable
         Accounts = new AccountService(database, sessions, keys, options);
         PasswordResets = new PasswordResets(database, options);
         Eraser = new AccountEraser(database, changes, options.Time);
+        Pool = new PoolPruner(database, changes, options.Time);
         Config = new ConfigService(database, options.Time);
-        Reports = new ReportService(database, options.KeptReports);
+        Reports = new ReportService(database, keys, options);
         Inbox = new PushInbox(database, Accounts);
         HelpDesk = new HelpDesk(database);
 
@@ -55,6 +56,8 @@ public sealed class CloudBackend : IAsyncDisposable
     public PasswordResets PasswordResets { get; }
 
     public AccountEraser Eraser { get; }
+
+    public PoolPruner Pool { get; }
 
     public ConfigService Config { get; }
 

@@ -69,7 +69,9 @@ public sealed class MofuServer : IAsyncDisposable
         builder.Services.AddRoutingCore().AddRateLimits(settings).AddSingleton(backend).AddHostedService<Housekeeping>();
 
         var app = builder.Build();
-        app.UseForwardedHeaders(forwarding(settings));
+        var forwarded = forwarding(settings);
+        app.UseMiddleware<UntrustedProxies>(forwarded);
+        app.UseForwardedHeaders(forwarded);
         app.UseMiddleware<ErrorAnswers>();
         app.UseRouting();
         app.UseRateLimiter();

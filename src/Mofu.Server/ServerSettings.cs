@@ -32,6 +32,13 @@ public sealed record ServerSettings
 
     public long KeptReports { get; init; } = 10_000_000;
 
+    /// <inheritdoc cref="BackendOptions.KeptReportBytes"/>
+    /// <remarks>4 GB: ten million of the game's events, or 130,000 of its largest crash reports.</remarks>
+    public long KeptReportBytes { get; init; } = 4L * 1024 * 1024 * 1024;
+
+    /// <inheritdoc cref="BackendOptions.ReportBytesPerAddressPerDay"/>
+    public long ReportBytesPerAddressPerDay { get; init; } = new BackendOptions().ReportBytesPerAddressPerDay;
+
     public MailSettings Mail { get; init; } = new();
 
     public DiscordBridgeSettings Discord { get; init; } = new();
@@ -53,6 +60,8 @@ public sealed record ServerSettings
             Twitch = Twitch,
             SecretKey = SecretKey ?? options.SecretKey,
             KeptReports = KeptReports,
+            KeptReportBytes = KeptReportBytes,
+            ReportBytesPerAddressPerDay = ReportBytesPerAddressPerDay,
             PasswordResetMailer = string.IsNullOrEmpty(Mail.Host) ? null : new SmtpResetMailer(Mail, PublicUrl),
         };
         return string.IsNullOrEmpty(Postgres)

@@ -43,6 +43,31 @@ public abstract class FairPlayTests(PrivatePostgres? postgres) : ServerTest(post
     }
 
     [Fact]
+    public async Task The_server_prunes_from_the_pool_a_player_s_older_selves_and_whatever_is_a_month_old()
+    {
+        // A veteran won round 1 of tier 2 at five item levels, growing stronger; three weeks later a newcomer won it too.
+        var (veteran, searcher) = (await Home.NewGuestAsync(), await Home.NewGuestAsync());
+        for (int itemLevel = 10; itemLevel < 15; itemLevel++)
+            await veteran.ApplyAsync(Snapshot(Pool.NewDocument(), itemLevel, tier: 2, round: 1));
+        Home.Clock.Advance(TimeSpan.FromDays(21));
+        var newcomer = await Home.NewGuestAsync();
+        await newcomer.ApplyAsync(Snapshot(Pool.NewDocument(), itemLevel: 11, tier: 2, round: 1));
+        var search = Query.In(Pool).WhereEqualTo("Tier", 2).WhereEqualTo("Round", 1)
+            .WhereAtLeast("ItemLevel", 8).WhereAtMost("ItemLevel", 14).Take(25);
+        async Task<int[]> foundAsync() =>
+            [.. (await searcher.Documents.QueryAsync(search)).Select(found => found.Get<int>("ItemLevel")).Order()];
+
+        // Within the hour the server's housekeeping keeps the veteran's newest three, and then a month's worth.
+        Home.Clock.Advance(TimeSpan.FromHours(1));
+        await EventuallyAsync(async () => (await foundAsync()).SequenceEqual([11, 12, 13, 14]));
+        Home.Clock.Advance(TimeSpan.FromDays(8));
+        await EventuallyAsync(async () => (await foundAsync()).SequenceEqual([11]));
+
+        // The veteran may stand at those item levels again.
+        await veteran.ApplyAsync(Snapshot(Pool.NewDocument(), itemLevel: 10, tier: 2, round: 1));
+    }
+
+    [Fact]
     public async Task A_score_queued_through_hours_offline_lands_whole_and_no_faster_than_play()
     {
         var player = await Home.NewMemberAsync();

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Mofu.Backend;
 
 /// <summary>A row of the table <c>index_entries</c>, without its path.</summary>
-internal sealed record IndexEntry(string Lookup, long SortKey);
+/// <param name="IsShuffled">Whether the row takes a random place in its lookup, from which samples are drawn.</param>
+internal sealed record IndexEntry(string Lookup, long SortKey, bool IsShuffled = false);
 
 /// <summary>
 /// The entries that can match a query. When they are exact, their order is the query's and its limit applies to them.
@@ -25,6 +26,9 @@ internal sealed record DocumentIndex(
     /// <summary>The entries of accounts that are to be erased, sorted by when.</summary>
     public const string DeletionLookup = "deletions";
 
+    /// <summary>The entries of the arena pool's snapshots, sorted by when they were made.</summary>
+    public const string PoolAgeLookup = "pool-ages";
+
     private static readonly DocumentIndex[] all =
     [
         new("l", ["w", "r"], "c"),
@@ -42,13 +46,15 @@ internal sealed record DocumentIndex(
 
         if (AccountEraser.DeletionDateOf(document) is { } date)
             yield return new IndexEntry(DeletionLookup, date.Ticks);
+        if (PoolPruner.CreationOf(document) is { } created)
+            yield return new IndexEntry(PoolAgeLookup, created.Ticks);
 
         var collection = document.Path.Parent;
         string shape = shapeOf(collection);
         foreach (var index in all.Where(index => index.Shape == shape))
         {
             long sortKey = index.SortField is not null && document[index.SortField] is long number ? number : 0;
-            yield return new IndexEntry(index.lookupOf(collection, field => document[field]), sortKey);
+            yield return new IndexEntry(index.lookupOf(collection, field => document[field]), sortKey, index.IsSampled);
         }
     }
 

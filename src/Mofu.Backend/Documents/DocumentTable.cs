@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 
 namespace Mofu.Backend;
 
@@ -49,14 +50,11 @@ internal static class DocumentTable
     }
 
     /// <summary>As many of the entries as the limit, each as likely as any other.</summary>
-    private static Task<List<DocumentSnapshot>> sampleAsync(SqlSession sql, IndexRange range, int limit) => sql.QueryAsync(
-        $"""
-        SELECT path, data, version FROM documents WHERE path IN (
-            SELECT path FROM index_entries
-            WHERE lookup = {range.Lookup} AND sort_key BETWEEN {range.Lowest} AND {range.Highest}
-            ORDER BY random() LIMIT {limit})
-        """,
-        read);
+    private static Task<List<DocumentSnapshot>> sampleAsync(SqlSession sql, IndexRange range, int limit) =>
+        ShuffledSample.ReadAsync(sql, range, limit, atPaths, read);
+
+    private static FormattableString atPaths(FormattableString paths) => FormattableStringFactory.Create(
+        $"SELECT path, data, version FROM documents WHERE path IN ({paths.Format})", paths.GetArguments());
 
     /// <summary>The documents of a shared collection that the user made.</summary>
     public static Task<List<DocumentSnapshot>> MadeByAsync(SqlSession sql, string userId, CollectionPath collection) =>
@@ -91,7 +89,15 @@ internal static class DocumentTable
             sql.Write(
                 $"DELETE FROM index_entries WHERE lookup = {entry.Lookup} AND sort_key = {entry.SortKey} AND path = {path}");
         foreach (var entry in now.Except(was))
-            sql.Write($"INSERT INTO index_entries VALUES ({entry.Lookup}, {entry.SortKey}, {path})");
+        {
+            if (entry.IsShuffled)
+                sql.Write($"""
+                    INSERT INTO index_entries (lookup, sort_key, path, shuffle)
+                    VALUES ({entry.Lookup}, {entry.SortKey}, {path}, {ShuffledSample.NewPlace()})
+                    """);
+            else
+                sql.Write($"INSERT INTO index_entries (lookup, sort_key, path) VALUES ({entry.Lookup}, {entry.SortKey}, {path})");
+        }
     }
 
     private static Task<List<DocumentSnapshot>> inCollectionAsync(SqlSession sql, CollectionPath collection, int limit) =>

@@ -50,5 +50,24 @@ internal static class Schema
         -- When the fastest play would have earned an account's league points so far.
         CREATE TABLE league_paces (account_id TEXT PRIMARY KEY, earned_until BIGINT NOT NULL);
         """,
+        """
+        -- shuffle: where an entry of a sampled index stands in a random order that the server chose, so that a sample
+        -- reads a few entries from a random point on, not all of them. Older entries take a scramble of their write time.
+        ALTER TABLE index_entries ADD COLUMN shuffle BIGINT;
+        UPDATE index_entries SET shuffle = (
+            SELECT d.version % 2147483647 * 48271 % 2147483647 FROM documents d WHERE d.path = index_entries.path)
+            WHERE lookup LIKE 'pvp?%';
+        CREATE INDEX index_entries_by_shuffle ON index_entries (lookup, sort_key, shuffle) WHERE shuffle IS NOT NULL;
+        INSERT INTO index_entries (lookup, sort_key, path)
+            SELECT 'pool-ages', version, path FROM documents WHERE collection = 'pvp';
+        """,
+        """
+        -- bytes: the length of the report's JSON, which is ASCII. account_id: the account that the upload's sign-in proved.
+        ALTER TABLE reports ADD COLUMN bytes BIGINT;
+        ALTER TABLE reports ADD COLUMN account_id TEXT;
+        UPDATE reports SET bytes = length(report);
+        CREATE TABLE report_totals (bytes BIGINT NOT NULL);
+        INSERT INTO report_totals SELECT COALESCE(SUM(bytes), 0) FROM reports;
+        """,
     ];
 }

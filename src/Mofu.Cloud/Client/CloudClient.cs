@@ -19,7 +19,7 @@ public abstract class CloudClient : ICloud
         this.channel = channel;
         Device = device;
         Sessions = new SessionKeeper(device, channel);
-        Reports = new ReportQueue(device, channel);
+        Reports = new ReportQueue(device, channel, Sessions);
         Auth = new AuthClient(Sessions, channel, work => _ = observeAsync(work));
         Secrets = new SecretProtector(Sessions);
         remoteConfig = new RemoteConfigClient(device, channel, time);

@@ -3,9 +3,10 @@ using Mofu.Cloud.Protocol;
 namespace Mofu.Cloud.Client;
 
 /// <summary>
-/// Reports on their way from memory to the device's file to the backend. When there are too many, the oldest go.
+/// Reports on their way from memory to the device's file to the backend. When there are too many, the oldest go. They are
+/// sent with the present sign-in, which is what tells the backend whose they are.
 /// </summary>
-public sealed class ReportQueue(DeviceStore device, IChannel channel)
+public sealed class ReportQueue(DeviceStore device, IChannel channel, SessionKeeper sessions)
 {
     public const int Capacity = 1000;
 
@@ -63,7 +64,7 @@ public sealed class ReportQueue(DeviceStore device, IChannel channel)
         await SaveAsync();
         while (await nextBatchAsync() is [.., var last] batch)
         {
-            await channel.CallAsync(new UploadReports([.. batch.Select(row => row.Report)]), null);
+            await channel.CallAsync(new UploadReports([.. batch.Select(row => row.Report)]), sessions.Current?.Token);
             await device.Database.WriteAsync($"DELETE FROM unsent_reports WHERE id <= {last.Id}");
         }
     }

@@ -365,8 +365,18 @@ public abstract partial class CloudSuite
         [
             "Mofu\u00adLabyrinth", "Mofu\ufeffLabyrinth", "Ａｙｕｒｉ", "\u0410yuri", "ｱﾕﾘ", "\u0391\u03a5URI", "Velmok\u034fCorp",
             "Ay\ufe0furi",
+
+            // Separators and punctuation between the letters, fillers that draw nothing, letters drawn like Latin ones.
+            "Mofu Labyrinth", "Mofu\u00a0Labyrinth", "Mofu.Labyrinth", "Mofu．Labyrinth", "Mofu\u3000Labyrinth", "Velmok Corp",
+            "Velmok_Corp", "A y u r i", "Ayu-ri", "Mofu Kotoba", "Ayu\u17b4ri", "Ayu\uffa0ri", "Ayu\u200bri", "Ayu\u3164ri",
+            "Ayu\u115fri", "Ayu\u1160ri", "Ayu\u17b5ri", "\uffa0\uffa0\uffa0", "\u17b4\u17b5\u17b4", "\u3164\u3164\u3164",
+            "A\u115f\u1160B", "A.B", "ᴀʏᴜʀɪ", "Ayurı", "AYURİ", "ＡＹＵ ＲＩ", "ᴬʸᵁᴿᴵ", "Zo" + new string('\u0308', 40) + "e",
         ];
-        string[] names = ["Kitsune", "Zoë", "Ｋｉｔｓｕｎｅ", "山田花子", "Ivan Petrov", "Иван"];
+        string[] names =
+        [
+            "Kitsune", "Zoë", "Ｋｉｔｓｕｎｅ", "山田花子", "Ivan Petrov", "Иван", "Hanako", "Mofu Fan", "Zoe\u0308",
+            "Nguye\u0302\u0303n", "User 1234567",
+        ];
         WriteBatch snapshot(string name, int itemLevel)
         {
             var path = Pool.NewDocument();

@@ -102,6 +102,10 @@ public class SettingsTests
     [InlineData("\u202eiruyA", false)]
     [InlineData("Ki\u00adtsune", true)]
     [InlineData("Ｋｉｔｓｕｎｅ", true)]
+    [InlineData("Mofu Fan", true)]
+    [InlineData("Mofu Labyrinth", false)]
+    [InlineData("ᴀʏᴜʀɪ", false)]
+    [InlineData("\uffa0\uffa0\uffa0", false)]
     public void Names_are_filtered(string name, bool isAllowed) => Assert.Equal(isAllowed, EnterUsernameView.IsAllowed(name));
 
     [Fact]
