@@ -32,6 +32,15 @@ public sealed record ServerSettings
 
     public long KeptReports { get; init; } = 10_000_000;
 
+    /// <summary>What each account's queries may take of the server.</summary>
+    public QueryLimits Queries { get; init; } = new();
+
+    /// <inheritdoc cref="CloudLimits.AccountDocuments"/>
+    public long AccountDocuments { get; init; } = CloudLimits.AccountDocuments;
+
+    /// <inheritdoc cref="CloudLimits.AccountBytes"/>
+    public long AccountBytes { get; init; } = CloudLimits.AccountBytes;
+
     public MailSettings Mail { get; init; } = new();
 
     public DiscordBridgeSettings Discord { get; init; } = new();
@@ -53,6 +62,8 @@ public sealed record ServerSettings
             Twitch = Twitch,
             SecretKey = SecretKey ?? options.SecretKey,
             KeptReports = KeptReports,
+            Queries = Queries,
+            AccountTree = new TreeSize(AccountDocuments, AccountBytes),
             PasswordResetMailer = string.IsNullOrEmpty(Mail.Host) ? null : new SmtpResetMailer(Mail, PublicUrl),
         };
         return string.IsNullOrEmpty(Postgres)

@@ -14,18 +14,21 @@ internal static class DocumentTable
         .FirstOrDefault(DocumentSnapshot.Missing(path));
 
     /// <summary>
-    /// Reads candidates through an index, or else the query's one collection, and lets the query pick among them.
+    /// Reads candidates through an index, or else the query's one collection, and lets the query pick among them. Refuses
+    /// when they would hold more than <see cref="CloudLimits.QueryResults"/> documents or
+    /// <see cref="CloudLimits.AnswerBytes"/> bytes, and stops reading there.
     /// </summary>
     public static async Task<QuerySnapshot> QueryAsync(SqlSession sql, Query query)
     {
+        var read = boundedRead();
         var range = DocumentIndex.RangeFor(query);
         if (range is { IsExact: true, IsSampled: true })
-            return query.Run(await sampleAsync(sql, range, Math.Min(query.Limit!.Value, CloudLimits.QueryResults)));
+            return query.Run(await sampleAsync(sql, range, Math.Min(query.Limit!.Value, CloudLimits.QueryResults), read));
 
         bool isExact = range?.IsExact ?? (query is { Filters: [], OrderField: null, Descending: false });
         int limit = Math.Min(isExact ? query.Limit ?? int.MaxValue : int.MaxValue, CloudLimits.QueryResults + 1);
-        var candidates = await (range is not null ? InRangeAsync(sql, range, query.Descending, limit)
-            : query.Collection is not null ? inCollectionAsync(sql, query.Collection, limit)
+        var candidates = await (range is not null ? InRangeAsync(sql, range, query.Descending, limit, read)
+            : query.Collection is not null ? inCollectionAsync(sql, query.Collection, limit, read)
             : throw new CloudException(StatusCode.FailedPrecondition, "No index serves this query."));
 
         return candidates.Count <= CloudLimits.QueryResults
@@ -33,7 +36,8 @@ internal static class DocumentTable
             : throw new CloudException(StatusCode.FailedPrecondition, "The query would read too many documents.");
     }
 
-    public static Task<List<DocumentSnapshot>> InRangeAsync(SqlSession sql, IndexRange range, bool descending, int limit)
+    public static Task<List<DocumentSnapshot>> InRangeAsync(
+        SqlSession sql, IndexRange range, bool descending, int limit, Func<DbDataReader, DocumentSnapshot>? readRow = null)
     {
         FormattableString up = $"""
             SELECT d.path, d.data, d.version FROM index_entries i JOIN documents d ON d.path = i.path
@@ -45,18 +49,19 @@ internal static class DocumentTable
             WHERE i.lookup = {range.Lookup} AND i.sort_key BETWEEN {range.Lowest} AND {range.Highest}
             ORDER BY i.sort_key DESC, i.path DESC LIMIT {limit}
             """;
-        return sql.QueryAsync(descending ? down : up, read);
+        return sql.QueryAsync(descending ? down : up, readRow ?? read);
     }
 
     /// <summary>As many of the entries as the limit, each as likely as any other.</summary>
-    private static Task<List<DocumentSnapshot>> sampleAsync(SqlSession sql, IndexRange range, int limit) => sql.QueryAsync(
+    private static Task<List<DocumentSnapshot>> sampleAsync(
+        SqlSession sql, IndexRange range, int limit, Func<DbDataReader, DocumentSnapshot> readRow) => sql.QueryAsync(
         $"""
         SELECT path, data, version FROM documents WHERE path IN (
             SELECT path FROM index_entries
             WHERE lookup = {range.Lookup} AND sort_key BETWEEN {range.Lowest} AND {range.Highest}
             ORDER BY random() LIMIT {limit})
         """,
-        read);
+        readRow);
 
     /// <summary>The documents of a shared collection that the user made.</summary>
     public static Task<List<DocumentSnapshot>> MadeByAsync(SqlSession sql, string userId, CollectionPath collection) =>
@@ -94,10 +99,23 @@ internal static class DocumentTable
             sql.Write($"INSERT INTO index_entries VALUES ({entry.Lookup}, {entry.SortKey}, {path})");
     }
 
-    private static Task<List<DocumentSnapshot>> inCollectionAsync(SqlSession sql, CollectionPath collection, int limit) =>
-        sql.QueryAsync(
-            $"SELECT path, data, version FROM documents WHERE collection = {collection.ToString()} ORDER BY path LIMIT {limit}",
-            read);
+    private static Task<List<DocumentSnapshot>> inCollectionAsync(
+        SqlSession sql, CollectionPath collection, int limit, Func<DbDataReader, DocumentSnapshot> readRow) => sql.QueryAsync(
+        $"SELECT path, data, version FROM documents WHERE collection = {collection.ToString()} ORDER BY path LIMIT {limit}",
+        readRow);
+
+    /// <summary>Reads rows until they hold more than <see cref="CloudLimits.AnswerBytes"/>, and then refuses.</summary>
+    private static Func<DbDataReader, DocumentSnapshot> boundedRead()
+    {
+        long bytes = 0;
+        return row =>
+        {
+            bytes += row.GetString(0).Length + row.GetString(1).Length;
+            return bytes <= CloudLimits.AnswerBytes ? read(row) : throw new CloudException(
+                StatusCode.FailedPrecondition,
+                $"The answer would hold more than {CloudLimits.AnswerBytes / (1024 * 1024)} MB; ask for fewer documents.");
+        };
+    }
 
     private static DocumentSnapshot read(DbDataReader row) =>
         new(DocumentPath.Parse(row.GetString(0)), CloudJson.Read<Fields>(row.GetString(1)), row.GetInt64(2));

@@ -28,7 +28,7 @@ public abstract class SqlDatabase(IReadOnlyList<string> migrations) : IAsyncDisp
     public Task<T> ReadAsync<T>(Func<SqlSession, Task<T>> work) => useAsync(work, SqlUse.Read, CancellationToken.None);
 
     /// <inheritdoc cref="ReadAsync{T}(Func{SqlSession, Task{T}})"/>
-    /// <param name="cancellation">Stops the work part way; it then fails with an <see cref="OperationCanceledException"/>.</param>
+    /// <param name="cancellation">Stops the work part way, which then fails as cancelled.</param>
     public Task<T> ReadAsync<T>(Func<SqlSession, Task<T>> work, CancellationToken cancellation) =>
         useAsync(work, SqlUse.Read, cancellation);
 

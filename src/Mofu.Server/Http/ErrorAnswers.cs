@@ -45,6 +45,10 @@ internal sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> l
             auth.Error == AuthError.TooManyRequests ? HttpStatusCode.TooManyRequests : HttpStatusCode.BadRequest,
             new(StatusCode.InvalidArgument, $"Authentication failed: {auth.Error}.", auth.Error)),
         BadHttpRequestException bad => ((HttpStatusCode)bad.StatusCode, new(StatusCode.InvalidArgument, bad.Message)),
+
+        // A limit that the caller has reached. The server's own shortage, such as a full disk, carries its cause.
+        CloudException { Code: StatusCode.ResourceExhausted, InnerException: null } throttled =>
+            (HttpStatusCode.TooManyRequests, new(throttled.Code, throttled.Message)),
         CloudException refusal when statusOf(refusal.Code) is { } status => (status, new(refusal.Code, refusal.Message)),
         CloudException { Code: StatusCode.Unavailable or StatusCode.ResourceExhausted or StatusCode.DeadlineExceeded }
             or OperationCanceledException =>
