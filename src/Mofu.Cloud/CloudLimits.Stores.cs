@@ -4,25 +4,25 @@ namespace Mofu.Cloud;
 public static partial class CloudLimits
 {
     /// <summary>
-    /// The most that one query reads: its documents' data and paths, as stored. The game's largest answer is the finished
-    /// account's levels, some 460 documents of about 120 bytes, 56 KB; a league group of 30 or a search of 25 snapshots is
-    /// less than 10 KB. 2 MB is that answer 36 times over, and a server that answers 4 queries at once for each of a
-    /// hundred busy accounts holds less than a GB for them.
+    /// The most that one query reads: its documents' data and paths, as stored. The game's largest answer is a finished
+    /// game's levels, 270 documents of 12 KB in all; a league group of 30 or a search of 25 snapshots holds less. 1 MB is
+    /// that answer some 80 times over, and a server that answers 4 queries at once for each of a hundred busy accounts holds
+    /// some 400 MB for them.
     /// </summary>
-    public const int AnswerBytes = 2 * 1024 * 1024;
+    public const int AnswerBytes = 1024 * 1024;
 
     /// <summary>
-    /// Documents in one account's tree. A finished game keeps some 700 (every level, item, background, tutorial, quest and
-    /// step of a season's pass), and a season adds about 60 more. The audit lines of <c>logs</c> are most of the rest: a
-    /// level that pays out writes about four, so a player who wins 40 levels every day of ten years writes 584,000. A
-    /// million is room for all of that, and far from what the disk of a server notices.
+    /// Documents in one account's tree. A finished game keeps 565 (every level, item, background, tutorial and quest, and
+    /// a whole season's pass with its 60 steps), and each season adds about 60 more. The audit lines of <c>logs</c> are most
+    /// of the rest: a level that pays out writes about four, so a player who wins 40 levels every day of ten years writes
+    /// 584,000. A million is room for all of that.
     /// </summary>
     public const int AccountDocuments = 1_000_000;
 
     /// <summary>
-    /// Bytes of data and paths in one account's tree. The finished game holds some 150 KB, and an audit line with its path is
-    /// about 110 bytes, so the million documents above come to some 110 MB. 128 MB leaves room for that, and refuses a
-    /// guest who fills documents of 64 KB at the 2,000th.
+    /// Bytes of data and paths in one account's tree. The finished game holds 49 KB, and an audit line with its path some
+    /// 130 bytes, so the ten years above come to some 76 MB. 128 MB leaves room for that, and refuses a guest who stores
+    /// documents of 64 KB at the 2,048th.
     /// </summary>
     public const long AccountBytes = 128L * 1024 * 1024;
 

@@ -102,7 +102,7 @@ public abstract class HostileGuestTests : ServerTest
 
         var refusal = await Assert.ThrowsAsync<CloudException>(() => guest.CallAsync(new RunQuery(Query.In(heavy))));
         Assert.Equal(
-            (StatusCode.FailedPrecondition, "The answer would hold more than 2 MB; ask for fewer documents."),
+            (StatusCode.FailedPrecondition, "The answer would hold more than 1 MB; ask for fewer documents."),
             (refusal.Code, refusal.Message));
         Assert.Equal(fitting, (await guest.CallAsync(new RunQuery(Query.In(heavy).Take(fitting)))).Count);
     }

@@ -37,6 +37,9 @@ public sealed class DocumentService
     /// <summary>What each account's queries may take; null when they are not held back.</summary>
     internal QueryGate? Queries { get; init; }
 
+    /// <summary>What the account keeps in its own tree, as its bound counts it.</summary>
+    public Task<TreeSize> TreeSizeAsync(string userId) => database.ReadAsync(sql => OwnTrees.SizeAsync(sql, userId));
+
     public Task CommitUncheckedAsync(WriteBatch batch)
     {
         var commit = new Commit(1, [.. batch.Writes], []);

@@ -22,11 +22,17 @@ internal static class OwnTrees
 
     public static string? OwnerOf(DocumentPath path) => path.Segments() is ["u", var owner, ..] ? owner : null;
 
+    /// <summary>The size that the bound is held against, without starting tallies that are missing.</summary>
+    public static async Task<TreeSize> SizeAsync(SqlSession sql, string owner)
+    {
+        var counts = await countsAsync(sql, [owner]);
+        return counts.Count == 2 ? new TreeSize(counts[0].Count, counts[1].Count) : await countAsync(sql, owner);
+    }
+
+    /// <summary>The sizes of the owners' trees, starting the tallies of those that have none. Only for a transaction.</summary>
     public static async Task<Dictionary<string, TreeSize>> LoadAsync(SqlSession sql, string[] owners)
     {
-        var rows = await sql.QueryAsync(
-            $"SELECT account_id, kind, count FROM tallies WHERE account_id IN {owners} AND kind IN {new[] { Documents, Bytes }}",
-            row => (Owner: row.GetString(0), Kind: row.GetString(1), Count: row.GetInt64(2)));
+        var rows = await countsAsync(sql, owners);
         var sizes = new Dictionary<string, TreeSize>();
         foreach (var owner in owners)
         {
@@ -46,6 +52,15 @@ internal static class OwnTrees
         Tallies.Add(sql, owner, Documents, 0, added.Documents);
         Tallies.Add(sql, owner, Bytes, 0, added.Bytes);
     }
+
+    // Documents before bytes.
+    private static Task<List<(string Owner, string Kind, long Count)>> countsAsync(SqlSession sql, string[] owners) =>
+        sql.QueryAsync(
+            $"""
+            SELECT account_id, kind, count FROM tallies WHERE account_id IN {owners} AND kind IN {new[] { Documents, Bytes }}
+            ORDER BY account_id, kind DESC
+            """,
+            row => (row.GetString(0), row.GetString(1), row.GetInt64(2)));
 
     // "0" is the character after "/", so the range is the account's tree below its own document.
     private static async Task<TreeSize> countAsync(SqlSession sql, string owner) => (await sql.QueryAsync(
