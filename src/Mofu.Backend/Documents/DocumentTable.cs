@@ -5,9 +5,29 @@ namespace Mofu.Backend;
 /// <summary>The SQL of documents and their index entries.</summary>
 internal static class DocumentTable
 {
-    /// <summary>The documents at the given paths, as far as they exist.</summary>
-    public static Task<List<DocumentSnapshot>> GetAsync(SqlSession sql, IEnumerable<DocumentPath> paths) => sql.QueryAsync(
-        $"SELECT path, data, version FROM documents WHERE path IN {paths.Select(path => path.ToString()).ToArray()}", read);
+    /// <summary>
+    /// The documents at the given paths, as far as they exist, and in the same round trip the tallies of the owners' trees.
+    /// </summary>
+    public static async Task<(List<DocumentSnapshot> Documents, List<OwnTrees.Tally> Tallies)> GetAsync(
+        SqlSession sql, IEnumerable<DocumentPath> paths, string[] owners)
+    {
+        var (documents, tallies) = (new List<DocumentSnapshot>(), new List<OwnTrees.Tally>());
+        await sql.QueryAsync(
+            $"""
+            SELECT path, data, version FROM documents WHERE path IN {paths.Select(path => path.ToString()).ToArray()}
+            UNION ALL SELECT '#' || account_id, kind, count FROM tallies WHERE account_id IN {owners} AND kind IN {OwnTrees.Kinds}
+            """,
+            row =>
+            {
+                // No path starts so.
+                if (row.GetString(0) is ['#', .. var owner])
+                    tallies.Add(new(owner, row.GetString(1), row.GetInt64(2)));
+                else
+                    documents.Add(read(row));
+                return true;
+            });
+        return (documents, tallies);
+    }
 
     public static async Task<DocumentSnapshot> GetAsync(SqlSession sql, DocumentPath path) =>
         (await sql.QueryAsync($"SELECT path, data, version FROM documents WHERE path = {path.ToString()}", read))

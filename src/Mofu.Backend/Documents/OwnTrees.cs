@@ -20,27 +20,34 @@ internal static class OwnTrees
     private const string Documents = "tree_documents";
     private const string Bytes = "tree_bytes";
 
+    public static string[] Kinds { get; } = [Documents, Bytes];
+
     public static string? OwnerOf(DocumentPath path) => path.Segments() is ["u", var owner, ..] ? owner : null;
 
     /// <summary>The size that the bound is held against, without starting tallies that are missing.</summary>
-    public static async Task<TreeSize> SizeAsync(SqlSession sql, string owner)
-    {
-        var counts = await countsAsync(sql, [owner]);
-        return counts.Count == 2 ? new TreeSize(counts[0].Count, counts[1].Count) : await countAsync(sql, owner);
-    }
+    public static async Task<TreeSize> SizeAsync(SqlSession sql, string owner) =>
+        sizeOf(await sql.QueryAsync(
+            $"SELECT account_id, kind, count FROM tallies WHERE account_id = {owner} AND kind IN {Kinds}",
+            row => new Tally(row.GetString(0), row.GetString(1), row.GetInt64(2))))
+        ?? await countAsync(sql, owner);
 
-    /// <summary>The sizes of the owners' trees, starting the tallies of those that have none. Only for a transaction.</summary>
-    public static async Task<Dictionary<string, TreeSize>> LoadAsync(SqlSession sql, string[] owners)
+    /// <summary>
+    /// The sizes of the owners' trees from their tallies, counting and starting those that have none. Only in a transaction.
+    /// </summary>
+    public static async Task<Dictionary<string, TreeSize>> LoadAsync(SqlSession sql, string[] owners, List<Tally> tallies)
     {
-        var rows = await countsAsync(sql, owners);
         var sizes = new Dictionary<string, TreeSize>();
         foreach (var owner in owners)
         {
-            var counts = rows.Where(row => row.Owner == owner).ToDictionary(row => row.Kind, row => row.Count);
-            sizes[owner] = counts.Count == 2 ? new TreeSize(counts[Documents], counts[Bytes]) : await countAsync(sql, owner);
+            if (sizeOf(tallies.FindAll(tally => tally.Owner == owner)) is { } tallied)
+            {
+                sizes[owner] = tallied;
+                continue;
+            }
 
             // An empty tree needs no tallies, which an erased account must not get back.
-            if (counts.Count < 2 && sizes[owner] != default)
+            sizes[owner] = await countAsync(sql, owner);
+            if (sizes[owner] != default)
                 start(sql, owner, sizes[owner]);
         }
 
@@ -53,14 +60,10 @@ internal static class OwnTrees
         Tallies.Add(sql, owner, Bytes, 0, added.Bytes);
     }
 
-    // Documents before bytes.
-    private static Task<List<(string Owner, string Kind, long Count)>> countsAsync(SqlSession sql, string[] owners) =>
-        sql.QueryAsync(
-            $"""
-            SELECT account_id, kind, count FROM tallies WHERE account_id IN {owners} AND kind IN {new[] { Documents, Bytes }}
-            ORDER BY account_id, kind DESC
-            """,
-            row => (row.GetString(0), row.GetString(1), row.GetInt64(2)));
+    private static TreeSize? sizeOf(List<Tally> tallies) =>
+        tallies.Find(tally => tally.Kind == Documents) is { } documents && tallies.Find(tally => tally.Kind == Bytes) is { } bytes
+            ? new TreeSize(documents.Count, bytes.Count)
+            : null;
 
     // "0" is the character after "/", so the range is the account's tree below its own document.
     private static async Task<TreeSize> countAsync(SqlSession sql, string owner) => (await sql.QueryAsync(
@@ -76,4 +79,6 @@ internal static class OwnTrees
         Tallies.Forget(sql, owner, Bytes);
         Add(sql, owner, size);
     }
+
+    public sealed record Tally(string Owner, string Kind, long Count);
 }

@@ -63,16 +63,13 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
         if (wanted.Length == 0)
             return;
 
-        foreach (var document in await DocumentTable.GetAsync(sql, wanted))
-            stored[document.Path] = document;
-
         string[] owners =
             [.. wanted.Select(OwnTrees.OwnerOf).OfType<string>().Distinct().Where(owner => !trees.ContainsKey(owner))];
-        if (owners.Length > 0)
-        {
-            foreach (var (owner, size) in await OwnTrees.LoadAsync(sql, owners))
-                trees[owner] = (size, default);
-        }
+        var (documents, tallies) = await DocumentTable.GetAsync(sql, wanted, owners);
+        foreach (var document in documents)
+            stored[document.Path] = document;
+        foreach (var (owner, size) in await OwnTrees.LoadAsync(sql, owners, tallies))
+            trees[owner] = (size, default);
     }
 
     /// <summary>Applies a commit whose documents are loaded, or throws and applies nothing.</summary>
