@@ -4,7 +4,8 @@ namespace Mofu.Server;
 
 /// <summary>
 /// Turns every failure into an <see cref="ErrorAnswer"/> and a log line. The caller's mistakes are explained to the caller;
-/// the server's own go to the log only. Neither ever holds a body, a header or a query.
+/// the server's own go to the log only. Neither ever holds a body, a header or a query. An account held back by a limit is
+/// logged only at the debug level, so that a flood of its requests does not flood the log too.
 /// </summary>
 internal sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> log)
 {
@@ -33,6 +34,8 @@ internal sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> l
                 log.LogInformation(
                     "{Endpoint} was refused: {Code} {AuthError} for {Client}", endpoint, error.Code, error.AuthError,
                     context.Connection.RemoteIpAddress?.ToString());
+            else if (status == HttpStatusCode.TooManyRequests)
+                log.LogDebug("{Endpoint} was held back: {Reason}", endpoint, error.Message);
             else
                 log.LogInformation("{Endpoint} was refused: {Code} {AuthError}", endpoint, error.Code, error.AuthError);
             await SendAsync(context, status, error);
