@@ -10,6 +10,14 @@ public sealed record BackendOptions
     /// <summary>Whether a SQLite commit waits for the disk.</summary>
     public bool SyncToDisk { get; init; } = true;
 
+    /// <summary>
+    /// What each account's queries may take at once; null leaves them unbounded, as for the one player of a game.
+    /// </summary>
+    public QueryLimits? Queries { get; init; }
+
+    /// <summary>The most that a player may keep in their own tree.</summary>
+    public TreeSize AccountTree { get; init; } = new(CloudLimits.AccountDocuments, CloudLimits.AccountBytes);
+
     /// <summary>How many analytics events and crash reports are kept; older ones are dropped.</summary>
     public long KeptReports { get; init; } = 5000;
 

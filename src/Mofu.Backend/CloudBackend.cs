@@ -16,8 +16,11 @@ public sealed class CloudBackend : IAsyncDisposable
         Database = database;
         Changes = changes;
         var sessions = new SessionStore(database);
-        commits = new CommitPipeline(database, changes, options.Time, keys, writers);
-        Documents = new DocumentService(database, sessions, commits, changes, options.Time);
+        commits = new CommitPipeline(database, changes, options.Time, keys, writers) { TreeBound = options.AccountTree };
+        Documents = new DocumentService(database, sessions, commits, changes, options.Time)
+        {
+            Queries = options.Queries is { } limits ? new QueryGate(limits) : null,
+        };
         Accounts = new AccountService(database, sessions, keys, options);
         PasswordResets = new PasswordResets(database, options);
         Eraser = new AccountEraser(database, changes, options.Time);

@@ -39,6 +39,15 @@ public sealed record ServerSettings
     /// <inheritdoc cref="BackendOptions.ReportBytesPerAddressPerDay"/>
     public long ReportBytesPerAddressPerDay { get; init; } = new BackendOptions().ReportBytesPerAddressPerDay;
 
+    /// <summary>What each account's queries may take of the server.</summary>
+    public QueryLimits Queries { get; init; } = new();
+
+    /// <inheritdoc cref="CloudLimits.AccountDocuments"/>
+    public long AccountDocuments { get; init; } = CloudLimits.AccountDocuments;
+
+    /// <inheritdoc cref="CloudLimits.AccountBytes"/>
+    public long AccountBytes { get; init; } = CloudLimits.AccountBytes;
+
     public MailSettings Mail { get; init; } = new();
 
     public DiscordBridgeSettings Discord { get; init; } = new();
@@ -62,6 +71,8 @@ public sealed record ServerSettings
             KeptReports = KeptReports,
             KeptReportBytes = KeptReportBytes,
             ReportBytesPerAddressPerDay = ReportBytesPerAddressPerDay,
+            Queries = Queries,
+            AccountTree = new TreeSize(AccountDocuments, AccountBytes),
             PasswordResetMailer = string.IsNullOrEmpty(Mail.Host) ? null : new SmtpResetMailer(Mail, PublicUrl),
         };
         return string.IsNullOrEmpty(Postgres)

@@ -27,6 +27,9 @@ internal sealed class CommitPipeline : IAsyncDisposable
         working = Task.WhenAll(Enumerable.Range(0, writers).Select(_ => Task.Run(workAsync)));
     }
 
+    /// <inheritdoc cref="Workspace.TreeBound"/>
+    public TreeSize TreeBound { get; init; } = new(CloudLimits.AccountDocuments, CloudLimits.AccountBytes);
+
     public async Task<CommitAnswer> ApplyAsync(ApplyCommits request, string? token, ClientNetwork client)
     {
         if (request.Commits.Sum(commit => Math.Max(1, commit.Paths().Count())) > CloudLimits.BatchWrites)
@@ -119,7 +122,7 @@ internal sealed class CommitPipeline : IAsyncDisposable
         var signedIn = jobs.FindAll(job => validTokens.Contains(job.TokenHash));
 
         var writers = await WriterProgress.LoadAsync(sql, [.. signedIn.Select(job => job.WriterKey).OfType<string>()]);
-        var workspace = new Workspace(sql, time.GetUtcNow().UtcDateTime);
+        var workspace = new Workspace(sql, time.GetUtcNow().UtcDateTime) { TreeBound = TreeBound };
         await workspace.LoadAsync(signedIn.SelectMany(job => job.Paths));
 
         var answers = new Dictionary<Job, CommitAnswer>();

@@ -32,8 +32,13 @@ public sealed class DocumentService
     public Task<DocumentSnapshot> GetUncheckedAsync(DocumentPath path) =>
         database.ReadAsync(sql => DocumentTable.GetAsync(sql, path));
 
-    public Task<QuerySnapshot> QueryUncheckedAsync(Query query) =>
-        database.ReadAsync(sql => DocumentTable.QueryAsync(sql, query));
+    public Task<QuerySnapshot> QueryUncheckedAsync(Query query) => readAsync(query, CancellationToken.None);
+
+    /// <summary>What each account's queries may take; null when they are not held back.</summary>
+    internal QueryGate? Queries { get; init; }
+
+    /// <summary>What the account keeps in its own tree, as its bound counts it.</summary>
+    public Task<TreeSize> TreeSizeAsync(string userId) => database.ReadAsync(sql => OwnTrees.SizeAsync(sql, userId));
 
     public Task CommitUncheckedAsync(WriteBatch batch)
     {
@@ -75,8 +80,13 @@ public sealed class DocumentService
                 $"A query names a collection or a group, up to {MaxFilters} filters and a positive limit.");
 
         AccessRules.CheckQuery(userId, query);
-        return await QueryUncheckedAsync(query);
+        return Queries is { } gate
+            ? await gate.RunAsync(userId, timeUp => readAsync(query, timeUp))
+            : await QueryUncheckedAsync(query);
     }
+
+    private Task<QuerySnapshot> readAsync(Query query, CancellationToken cancellation) =>
+        database.ReadAsync(sql => DocumentTable.QueryAsync(sql, query), cancellation);
 
     private async Task<long> watchAsync(WatchDocument request, Call call)
     {

@@ -6,27 +6,50 @@ namespace Mofu.Backend;
 /// <summary>The SQL of documents and their index entries.</summary>
 internal static class DocumentTable
 {
-    /// <summary>The documents at the given paths, as far as they exist.</summary>
-    public static Task<List<DocumentSnapshot>> GetAsync(SqlSession sql, IEnumerable<DocumentPath> paths) => sql.QueryAsync(
-        $"SELECT path, data, version FROM documents WHERE path IN {paths.Select(path => path.ToString()).ToArray()}", read);
+    /// <summary>
+    /// The documents at the given paths, as far as they exist, and in the same round trip the tallies of the owners' trees.
+    /// </summary>
+    public static async Task<(List<DocumentSnapshot> Documents, List<OwnTrees.Tally> Tallies)> GetAsync(
+        SqlSession sql, IEnumerable<DocumentPath> paths, string[] owners)
+    {
+        var (documents, tallies) = (new List<DocumentSnapshot>(), new List<OwnTrees.Tally>());
+        await sql.QueryAsync(
+            $"""
+            SELECT path, data, version FROM documents WHERE path IN {paths.Select(path => path.ToString()).ToArray()}
+            UNION ALL SELECT '#' || account_id, kind, count FROM tallies WHERE account_id IN {owners} AND kind IN {OwnTrees.Kinds}
+            """,
+            row =>
+            {
+                // No path starts so.
+                if (row.GetString(0) is ['#', .. var owner])
+                    tallies.Add(new(owner, row.GetString(1), row.GetInt64(2)));
+                else
+                    documents.Add(read(row));
+                return true;
+            });
+        return (documents, tallies);
+    }
 
     public static async Task<DocumentSnapshot> GetAsync(SqlSession sql, DocumentPath path) =>
         (await sql.QueryAsync($"SELECT path, data, version FROM documents WHERE path = {path.ToString()}", read))
         .FirstOrDefault(DocumentSnapshot.Missing(path));
 
     /// <summary>
-    /// Reads candidates through an index, or else the query's one collection, and lets the query pick among them.
+    /// Reads candidates through an index, or else the query's one collection, and lets the query pick among them. Refuses
+    /// when they would hold more than <see cref="CloudLimits.QueryResults"/> documents or
+    /// <see cref="CloudLimits.AnswerBytes"/> bytes, and stops reading there.
     /// </summary>
     public static async Task<QuerySnapshot> QueryAsync(SqlSession sql, Query query)
     {
+        var read = boundedRead();
         var range = DocumentIndex.RangeFor(query);
         if (range is { IsExact: true, IsSampled: true })
-            return query.Run(await sampleAsync(sql, range, Math.Min(query.Limit!.Value, CloudLimits.QueryResults)));
+            return query.Run(await sampleAsync(sql, range, Math.Min(query.Limit!.Value, CloudLimits.QueryResults), read));
 
         bool isExact = range?.IsExact ?? (query is { Filters: [], OrderField: null, Descending: false });
         int limit = Math.Min(isExact ? query.Limit ?? int.MaxValue : int.MaxValue, CloudLimits.QueryResults + 1);
-        var candidates = await (range is not null ? InRangeAsync(sql, range, query.Descending, limit)
-            : query.Collection is not null ? inCollectionAsync(sql, query.Collection, limit)
+        var candidates = await (range is not null ? InRangeAsync(sql, range, query.Descending, limit, read)
+            : query.Collection is not null ? inCollectionAsync(sql, query.Collection, limit, read)
             : throw new CloudException(StatusCode.FailedPrecondition, "No index serves this query."));
 
         return candidates.Count <= CloudLimits.QueryResults
@@ -34,7 +57,8 @@ internal static class DocumentTable
             : throw new CloudException(StatusCode.FailedPrecondition, "The query would read too many documents.");
     }
 
-    public static Task<List<DocumentSnapshot>> InRangeAsync(SqlSession sql, IndexRange range, bool descending, int limit)
+    public static Task<List<DocumentSnapshot>> InRangeAsync(
+        SqlSession sql, IndexRange range, bool descending, int limit, Func<DbDataReader, DocumentSnapshot>? readRow = null)
     {
         FormattableString up = $"""
             SELECT d.path, d.data, d.version FROM index_entries i JOIN documents d ON d.path = i.path
@@ -46,12 +70,13 @@ internal static class DocumentTable
             WHERE i.lookup = {range.Lookup} AND i.sort_key BETWEEN {range.Lowest} AND {range.Highest}
             ORDER BY i.sort_key DESC, i.path DESC LIMIT {limit}
             """;
-        return sql.QueryAsync(descending ? down : up, read);
+        return sql.QueryAsync(descending ? down : up, readRow ?? read);
     }
 
     /// <summary>As many of the entries as the limit, each as likely as any other.</summary>
-    private static Task<List<DocumentSnapshot>> sampleAsync(SqlSession sql, IndexRange range, int limit) =>
-        ShuffledSample.ReadAsync(sql, range, limit, atPaths, read);
+    private static Task<List<DocumentSnapshot>> sampleAsync(
+        SqlSession sql, IndexRange range, int limit, Func<DbDataReader, DocumentSnapshot> readRow) =>
+        ShuffledSample.ReadAsync(sql, range, limit, atPaths, readRow);
 
     private static FormattableString atPaths(FormattableString paths) => FormattableStringFactory.Create(
         $"SELECT path, data, version FROM documents WHERE path IN ({paths.Format})", paths.GetArguments());
@@ -100,10 +125,23 @@ internal static class DocumentTable
         }
     }
 
-    private static Task<List<DocumentSnapshot>> inCollectionAsync(SqlSession sql, CollectionPath collection, int limit) =>
-        sql.QueryAsync(
-            $"SELECT path, data, version FROM documents WHERE collection = {collection.ToString()} ORDER BY path LIMIT {limit}",
-            read);
+    private static Task<List<DocumentSnapshot>> inCollectionAsync(
+        SqlSession sql, CollectionPath collection, int limit, Func<DbDataReader, DocumentSnapshot> readRow) => sql.QueryAsync(
+        $"SELECT path, data, version FROM documents WHERE collection = {collection.ToString()} ORDER BY path LIMIT {limit}",
+        readRow);
+
+    /// <summary>Reads rows until they hold more than <see cref="CloudLimits.AnswerBytes"/>, and then refuses.</summary>
+    private static Func<DbDataReader, DocumentSnapshot> boundedRead()
+    {
+        long bytes = 0;
+        return row =>
+        {
+            bytes += row.GetString(0).Length + row.GetString(1).Length;
+            return bytes <= CloudLimits.AnswerBytes ? read(row) : throw new CloudException(
+                StatusCode.FailedPrecondition,
+                $"The answer would hold more than {CloudLimits.AnswerBytes / (1024 * 1024)} MB; ask for fewer documents.");
+        };
+    }
 
     private static DocumentSnapshot read(DbDataReader row) =>
         new(DocumentPath.Parse(row.GetString(0)), CloudJson.Read<Fields>(row.GetString(1)), row.GetInt64(2));

@@ -9,6 +9,12 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
     private readonly Dictionary<DocumentPath, DocumentSnapshot> stored = [];
     private readonly Dictionary<DocumentPath, (DocumentSnapshot Document, string? Author)> changed = [];
     private readonly Dictionary<Type, ILedger> ledgers = [];
+    private readonly Dictionary<string, (TreeSize Stored, TreeSize Added)> trees = [];
+
+    /// <summary>
+    /// The most that a player's commits may grow their own tree to; the backend's own commits are not held to it.
+    /// </summary>
+    public TreeSize TreeBound { get; init; } = new(CloudLimits.AccountDocuments, CloudLimits.AccountBytes);
 
     public SqlSession Sql => sql;
 
@@ -47,8 +53,13 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
         if (wanted.Length == 0)
             return;
 
-        foreach (var document in await DocumentTable.GetAsync(sql, wanted))
+        string[] owners =
+            [.. wanted.Select(OwnTrees.OwnerOf).OfType<string>().Distinct().Where(owner => !trees.ContainsKey(owner))];
+        var (documents, tallies) = await DocumentTable.GetAsync(sql, wanted, owners);
+        foreach (var document in documents)
             stored[document.Path] = document;
+        foreach (var (owner, size) in await OwnTrees.LoadAsync(sql, owners, tallies))
+            trees[owner] = (size, default);
     }
 
     /// <summary>Applies a commit whose documents are loaded, or throws and applies nothing.</summary>
@@ -65,6 +76,13 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
         }
 
         proposal.CheckOutcome();
+        var growth = growthOf(proposal);
+        if (userId is not null && growth.TryGetValue(userId, out var grown) && isPastBound(userId, grown))
+            throw CloudException.OverLimit(
+                $"An account keeps at most {TreeBound.Documents} documents and {TreeBound.Bytes} bytes in its own tree.");
+
+        foreach (var (owner, added) in growth)
+            trees[owner] = trees[owner] with { Added = trees[owner].Added + added };
         foreach (var ledger in ledgers.Values)
             ledger.Keep(proposal);
         foreach (var after in proposal.Documents)
@@ -81,7 +99,31 @@ internal sealed class Workspace(SqlSession sql, DateTime now)
             DocumentTable.Store(sql, stored[path], change.Document, change.Author);
         foreach (var ledger in ledgers.Values)
             ledger.Save(sql);
+        foreach (var (owner, tree) in trees.Where(tree => tree.Value.Added != default))
+            OwnTrees.Add(sql, owner, tree.Added);
         feed.Announce(sql, Changed);
+    }
+
+    /// <summary>What the proposal adds to each owner's tree; less than nothing where it deletes or shrinks.</summary>
+    private Dictionary<string, TreeSize> growthOf(Proposal proposal)
+    {
+        var growth = new Dictionary<string, TreeSize>();
+        foreach (var after in proposal.Documents)
+        {
+            if (OwnTrees.OwnerOf(after.Path) is { } owner)
+                growth[owner] = growth.GetValueOrDefault(owner) + TreeSize.Of(after) - TreeSize.Of(this[after.Path]);
+        }
+
+        return growth;
+    }
+
+    // Only growth is refused, so that an account beyond the bound (which may have been lowered) can still change and delete.
+    private bool isPastBound(string owner, TreeSize grown)
+    {
+        var (stored, added) = trees[owner];
+        var total = stored + added + grown;
+        return (grown.Documents > 0 && total.Documents > TreeBound.Documents)
+            || (grown.Bytes > 0 && total.Bytes > TreeBound.Bytes);
     }
 
     private void checkPreconditions(Commit commit, string userId)

@@ -34,13 +34,13 @@ internal sealed class PostgresDatabase : SqlDatabase
 
     public override ValueTask DisposeAsync() => source.DisposeAsync();
 
-    protected override async Task<T> RunAsync<T>(Func<SqlSession, Task<T>> work, bool inTransaction)
+    protected override async Task<T> RunAsync<T>(Func<SqlSession, Task<T>> work, SqlUse use, CancellationToken cancellation)
     {
         try
         {
-            await using var connection = await source.OpenConnectionAsync();
-            await using var transaction = inTransaction ? await connection.BeginTransactionAsync() : null;
-            var session = new PostgresSession(connection);
+            await using var connection = await source.OpenConnectionAsync(cancellation);
+            await using var transaction = use == SqlUse.Write ? await connection.BeginTransactionAsync() : null;
+            var session = new PostgresSession(connection, cancellation);
             var result = await work(session);
             await session.SendAsync();
             if (transaction is not null)

@@ -7,7 +7,8 @@ using Npgsql;
 namespace Mofu.Backend;
 
 /// <summary>Holds statements back and sends them with the next query or the commit, to spare round trips.</summary>
-internal sealed class PostgresSession(NpgsqlConnection connection) : SqlSession
+/// <param name="cancellation">Cancels the statement under way on the server, which leaves the connection fit for use.</param>
+internal sealed class PostgresSession(NpgsqlConnection connection, CancellationToken cancellation) : SqlSession
 {
     private static readonly ConcurrentDictionary<string, string> textByFormat = [];
 
@@ -20,12 +21,12 @@ internal sealed class PostgresSession(NpgsqlConnection connection) : SqlSession
         int earlierResults = unsent.Count(statement => statement.Format.StartsWith("SELECT", StringComparison.Ordinal));
         unsent.Add(query);
         await using var batch = takeBatch();
-        await using var reader = await batch.ExecuteReaderAsync();
+        await using var reader = await batch.ExecuteReaderAsync(cancellation);
         while (earlierResults-- > 0)
-            await reader.NextResultAsync();
+            await reader.NextResultAsync(cancellation);
 
         var rows = new List<T>();
-        while (await reader.ReadAsync())
+        while (await reader.ReadAsync(cancellation))
             rows.Add(readRow(reader));
         return rows;
     }
@@ -46,7 +47,7 @@ internal sealed class PostgresSession(NpgsqlConnection connection) : SqlSession
             return;
 
         await using var batch = takeBatch();
-        await batch.ExecuteNonQueryAsync();
+        await batch.ExecuteNonQueryAsync(cancellation);
     }
 
     protected override async Task RunScriptAsync(string script)

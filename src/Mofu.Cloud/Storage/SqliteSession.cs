@@ -19,6 +19,9 @@ internal sealed class SqliteSession : SqlSession, IDisposable
 
     public bool IsInTransaction => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0;
 
+    /// <summary>Makes the statement that runs now fail; a statement that starts later is not touched.</summary>
+    public void Interrupt() => SQLitePCL.raw.sqlite3_interrupt(connection.Handle);
+
     public override void Write(FormattableString statement) => commandFor(statement).ExecuteNonQuery();
 
     public override Task<List<T>> QueryAsync<T>(FormattableString query, Func<DbDataReader, T> readRow)

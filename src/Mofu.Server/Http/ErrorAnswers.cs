@@ -4,7 +4,8 @@ namespace Mofu.Server;
 
 /// <summary>
 /// Turns every failure into an <see cref="ErrorAnswer"/> and a log line. The caller's mistakes are explained to the caller;
-/// the server's own go to the log only. Neither ever holds a body, a header or a query.
+/// the server's own go to the log only. Neither ever holds a body, a header or a query. An account held back by a limit is
+/// logged only at the debug level, so that a flood of its requests does not flood the log too.
 /// </summary>
 internal sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> log)
 {
@@ -33,6 +34,8 @@ internal sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> l
                 log.LogInformation(
                     "{Endpoint} was refused: {Code} {AuthError} for {Client}", endpoint, error.Code, error.AuthError,
                     context.Connection.RemoteIpAddress?.ToString());
+            else if (status == HttpStatusCode.TooManyRequests)
+                log.LogDebug("{Endpoint} was held back: {Reason}", endpoint, error.Message);
             else
                 log.LogInformation("{Endpoint} was refused: {Code} {AuthError}", endpoint, error.Code, error.AuthError);
             await SendAsync(context, status, error);
@@ -45,6 +48,10 @@ internal sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> l
             auth.Error == AuthError.TooManyRequests ? HttpStatusCode.TooManyRequests : HttpStatusCode.BadRequest,
             new(StatusCode.InvalidArgument, $"Authentication failed: {auth.Error}.", auth.Error)),
         BadHttpRequestException bad => ((HttpStatusCode)bad.StatusCode, new(StatusCode.InvalidArgument, bad.Message)),
+
+        // A limit that the caller has reached. The server's own shortage, such as a full disk, carries its cause.
+        CloudException { Code: StatusCode.ResourceExhausted, InnerException: null } throttled =>
+            (HttpStatusCode.TooManyRequests, new(throttled.Code, throttled.Message)),
         CloudException refusal when statusOf(refusal.Code) is { } status => (status, new(refusal.Code, refusal.Message)),
         CloudException { Code: StatusCode.Unavailable or StatusCode.ResourceExhausted or StatusCode.DeadlineExceeded }
             or OperationCanceledException =>

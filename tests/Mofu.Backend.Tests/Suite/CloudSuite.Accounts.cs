@@ -142,11 +142,12 @@ public abstract partial class CloudSuite
             Assert.False((await home.Backend.Documents.GetUncheckedAsync(path)).Exists, $"{path}");
         Assert.Null((await home.RestartAsync(me)).Auth.CurrentUser);
         Assert.Equal(AuthError.UserNotFound, await ErrorOfAsync(patient.Auth.SignInAsync(ayuri)));
-        // What an address did is no account's, and stays.
-        Assert.Equal<(long?, long?)>(
-            (1, 0),
+        // What an address did is no account's, and stays; the others keep the sizes of their own trees.
+        Assert.Equal<(long?, long?, long?)>(
+            (1, 0, 0),
             await home.Backend.Database.ReadAsync(async sql => (
-                await sql.NumberAsync($"SELECT COUNT(*) FROM tallies WHERE account_id NOT LIKE '@%'"),
+                await sql.NumberAsync($"SELECT COUNT(*) FROM tallies WHERE account_id NOT LIKE '@%' AND kind NOT LIKE 'tree_%'"),
+                await sql.NumberAsync($"SELECT COUNT(*) FROM tallies WHERE account_id = {id}"),
                 await sql.NumberAsync($"SELECT COUNT(*) FROM league_paces WHERE account_id = {id}"))));
         Assert.Equal(1, (await patient.Documents.GetAsync(league)).Get<int>("c"));
         Assert.True((await regretful.Documents.GetAsync(regretful.Account())).Exists);

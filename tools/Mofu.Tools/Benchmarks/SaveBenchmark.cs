@@ -8,7 +8,7 @@ public sealed class SaveBenchmark : IBenchmark
     public IEnumerable<Measurement> Measure()
     {
         using var player = Player.SignedIn(new PlayerOptions { SyncsToDisk = true });
-        finishTheGame(player);
+        player.FinishTheGame();
 
         double[] saves = [.. Enumerable.Range(0, 400).Select(round => timeSave(player, round))];
         yield return new Measurement("save_main_loop_ms", Measurement.Percentile(saves, 0.5), Budget: 0.2);
@@ -44,30 +44,5 @@ public sealed class SaveBenchmark : IBenchmark
             throw new InvalidOperationException("The finished account did not load.");
 
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-
-    private static void finishTheGame(Player player)
-    {
-        foreach (var dungeon in Dungeon.All)
-        {
-            MofuDatabase.Instance.UnlockAllLevels(dungeon.Difficulty, dungeon.Category, dungeon.LevelCount);
-            HighscoreManager.Instance.SetInfinityDungeonHighscore(dungeon.Category, dungeon.Difficulty, 100);
-        }
-
-        foreach (var weapon in WeaponManager.Instance.GetAllWeapons())
-            WeaponManager.Instance.AddNewOwnedWeapon(weapon.ID);
-        foreach (var rarity in Crystals.Rarities)
-            IngredientManager.Instance.AddIngredient(rarity, 99);
-        foreach (var background in Enum.GetValues<BackgroundIDs>().Where(id => id < BackgroundIDs.Background_SkipThisMonth))
-            UnlockedBackgroundManager.Instance.AddUnlockedBackground(background);
-        foreach (var tutorial in Enum.GetValues<ConversationType>())
-            TutorialManager.Instance.CompleteTutorial(tutorial);
-        for (int level = 0; level < BattlePassManager.LevelCount; level++)
-            BattlePassManager.Instance.IncreaseExpProgress(BattlePassManager.ExpPerLevel);
-
-        OutfitManager.Instance.AddNewOwnedOutfit(OutfitIDs.Dancer);
-        MofuDatabase.Instance.SaveQuests(
-            player.Await(MofuGameReferences.Instance.LoadQuests()).FindAll(quest => quest is QuestRegular));
-        player.Settle();
     }
 }
