@@ -34,7 +34,7 @@ public sealed class WindowHost : IDisposable
         loop.RasterisesInBackground = true;
         if (sound is not null)
             Mixer.Current.Connect(sound);
-        loop.Services.Provide<ISystemVolume>(new SoundOutput(sound, loop.Services.Find<ISystemVolume>()));
+        loop.Services.Provide<ISoundOutput>(new SoundOutput(sound));
         setIcon().Forget();
     }
 

@@ -17,7 +17,7 @@ public sealed class WindowTests : IDisposable
     {
         using var game = startControls();
         Assert.Equal("gl", game.WaitForLine("shown"));
-        Assert.Equal("False", game.WaitForLine("muted"));
+        Assert.Equal("True", game.WaitForLine("sound device"));
         game.WaitUntil(() => display.ColourAt(button) == SKColors.Red);
         Assert.False(display.HasHeardSound);
 
@@ -31,11 +31,11 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void Without_gl_or_sound_the_game_still_plays_follows_a_resize_and_counts_the_sound_as_muted()
+    public void Without_gl_or_sound_the_game_still_plays_follows_a_resize_and_knows_it_has_no_sound_device()
     {
         using var game = startControls(("SDL_OPENGL_LIBRARY", "missing.so"), ("SDL_AUDIO_DRIVER", "missing"));
         Assert.Equal("cpu", game.WaitForLine("shown"));
-        Assert.Equal("True", game.WaitForLine("muted"));
+        Assert.Equal("False", game.WaitForLine("sound device"));
 
         display.Xdotool("windowsize", "--sync", display.Window, "900", "600");
         game.WaitUntil(() => display.ColourAt(button) == SKColors.Red);

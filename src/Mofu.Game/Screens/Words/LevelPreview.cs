@@ -58,7 +58,8 @@ public sealed class LevelPreview : DialogView
             new CardGrid(level, DialogFrame.InnerWidth, new LevelVoices(this, level.Difficulty, level.Category, level.ID));
         if (level.Cards.Count > MostRowsInSight && level.Difficulty != LevelDifficulty.Kana)
             cards = Controls.Scroller(cards).Sized(DialogFrame.InnerWidth + Space.Large, ScrollingListHeight);
-        return new Column(Space.Small) { cards, new Label(TextStyle.Caption, "LevelPreviewListenHint") };
+        string hint = Hearing.HasNoDevice ? "LevelPreviewNoSoundDevice" : "LevelPreviewListenHint";
+        return new Column(Space.Small) { cards, new Label(TextStyle.Caption, hint).Named("LevelPreviewHint") };
     }
 
     private async Task fill(LevelDescription wanted)
