@@ -4,7 +4,7 @@ namespace Mofu.Game.Screens;
 public sealed class SettingsMenuAudio : SettingsTab
 {
     private readonly Label noDevice =
-        new Label(TextStyle.Body.In(Palette.Crimson).Left, "SettingsAudioNoDevice").Sized(SettingsRow.RowWidth, 0);
+        new Label(TextStyle.Small.Light.Left, "SettingsAudioNoDevice").Sized(SettingsRow.RowWidth, 0);
 
     public SettingsMenuAudio() => Rows.AddRange(
         Heading("SettingsAudio"),

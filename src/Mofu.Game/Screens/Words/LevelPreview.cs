@@ -59,7 +59,8 @@ public sealed class LevelPreview : DialogView
         if (level.Cards.Count > MostRowsInSight && level.Difficulty != LevelDifficulty.Kana)
             cards = Controls.Scroller(cards).Sized(DialogFrame.InnerWidth + Space.Large, ScrollingListHeight);
         string hint = Hearing.HasNoDevice ? "LevelPreviewNoSoundDevice" : "LevelPreviewListenHint";
-        return new Column(Space.Small) { cards, new Label(TextStyle.Caption, hint).Named("LevelPreviewHint") };
+        var listenHint = new Label(TextStyle.Caption, hint).Sized(DialogFrame.InnerWidth, 0).Named("LevelPreviewHint");
+        return new Column(Space.Small) { cards, listenHint };
     }
 
     private async Task fill(LevelDescription wanted)
