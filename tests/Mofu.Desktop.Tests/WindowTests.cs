@@ -100,6 +100,19 @@ public sealed class WindowTests : IDisposable
         Assert.Equal($"resumed {pausedAt}", told.Single(line => line.StartsWith("resumed", StringComparison.Ordinal)));
     }
 
+    // Beside its frames the benchmarks print the frame rate, and what the whole process spent on them.
+    [Fact]
+    public void A_measured_scene_tells_its_frame_rate_and_the_share_of_the_cpu_that_it_costs()
+    {
+        using var game = display.Start("Mofu.Probe", ["sprites"]);
+        game.WaitForLine("shown");
+        double framesPerSecond = double.Parse(game.WaitForLine("frame_rate_fps"));
+        double cpuPercent = double.Parse(game.WaitForLine("cpu_percent"));
+
+        Assert.InRange(framesPerSecond, 20, 65);
+        Assert.InRange(cpuPercent, 1, 100 * Environment.ProcessorCount);
+    }
+
     [Fact]
     public void Under_a_window_manager_each_click_counts_once()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Mofu.Desktop;
 
 namespace Mofu.Probe;
@@ -8,13 +9,15 @@ internal static class FrameMeter
     private const int MeasuredFrames = 600;
 
     /// <summary>
-    /// Lets the scene settle, then prints the milliseconds of each frame, what the main loop allocated, and the memory.
+    /// Lets the scene settle, then prints the milliseconds of each frame, what the main loop allocated, the memory, the frames
+    /// shown in a second and the share of one core that the whole process took meanwhile, the graphics driver's threads too.
     /// </summary>
     public static async Task Measure(WindowHost host)
     {
         var frames = new List<FrameTimes>(MeasuredFrames);
         var done = new TaskCompletionSource<long>();
         long allocatedBefore = 0;
+        var (cpuBefore, began, cpu, wall) = (TimeSpan.Zero, 0L, TimeSpan.Zero, TimeSpan.Zero);
         await Wait.Frames(WarmUpFrames);
 
         host.FrameShown += record;
@@ -23,10 +26,15 @@ internal static class FrameMeter
         var wholeFrames = frames.Select(frame => (frame.Work + frame.Presenting).TotalMilliseconds);
         Console.WriteLine($"frame_ms {string.Join(' ', wholeFrames)}");
         Console.WriteLine($"bytes_per_frame {(double)allocated / MeasuredFrames}");
+        Console.WriteLine($"frame_rate_fps {(MeasuredFrames - 1) / wall.TotalSeconds}");
+        Console.WriteLine($"cpu_percent {100 * cpu / wall}");
         PrintMemory();
 
         void record(FrameTimes frame)
         {
+            // The clocks are read outside the span whose allocations are counted.
+            if (frames.Count == 0)
+                (cpuBefore, began) = (Environment.CpuUsage.TotalTime, Stopwatch.GetTimestamp());
             frames.Add(frame);
             long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
             if (frames.Count == 1)
@@ -34,6 +42,7 @@ internal static class FrameMeter
             if (frames.Count < MeasuredFrames)
                 return;
 
+            (cpu, wall) = (Environment.CpuUsage.TotalTime - cpuBefore, Stopwatch.GetElapsedTime(began));
             host.FrameShown -= record;
             done.SetResult(allocatedNow - allocatedBefore);
         }
