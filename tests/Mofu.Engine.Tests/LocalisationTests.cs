@@ -7,7 +7,8 @@ public sealed class LocalisationTests : IDisposable
             .. "term\ten\tde\tes\tfr\r\n"u8,
             .. "TestHello\tHello {[0]}, <s>{[1]}</s>\tHallo\\n{[0]}\t\tSalut\r\n"u8,
             .. "TestHello\tagain\t\t\t\nTestShort\tshort\n"u8,
-            .. "TestPoints\t{[0]} {[0]|point|points}\t{[0]} {[0]|Punkt|Punkte}\t{[0]} {[0]|punto|puntos}\t{[0]} {[0]|point|points}\n"u8,
+            .. "TestPoints\t{[0]} {[0]|point|points}\t{[0]} {[0]|Punkt|Punkte}\t"u8,
+            .. "{[0]} {[0]|punto|puntos}\t{[0]} {[0]|point|points}\n"u8,
         ]);
 
     private readonly Stepper stepper = new(new StepperOptions { Assets = assets });

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace Mofu.Game.Tests.Battle;
 
-/// <summary>Every Japanese text that carries readings is written as the learning options say, on the screen that shows it.</summary>
+/// <summary>Every Japanese text with readings is written as the learning options say, on the screen that shows it.</summary>
 public sealed partial class FuriganaTests
 {
     // Each text of the game with readings, and how a player brings it on screen: a new one fails the walk below until it is here.
@@ -28,7 +28,8 @@ public sealed partial class FuriganaTests
     {
         var constants =
             from type in typeof(ScriptOptions).Assembly.GetTypes()
-            from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            from field in type.GetFields(
+                BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
             where field.FieldType == typeof(string) && (field.IsLiteral || field.IsInitOnly)
             where field.GetValue(null) is string value && value.Contains("<r=")
             select $"{type.Name}.{field.Name}";

@@ -24,7 +24,8 @@ public sealed class TermCheck : IContentCheck
 
                 string name = $"{term} in {language}";
                 rules.Require(ParametersOf(text).SetEquals(parameters), $"{name} has other parameters than in English");
-                rules.Require(Localiser.Parameters().Replace(text, "").IndexOfAny(['{', '}']) < 0, $"{name} has a misspelt parameter");
+                rules.Require(
+                    Localiser.Parameters().Replace(text, "").IndexOfAny(['{', '}']) < 0, $"{name} has a misspelt parameter");
                 rules.RequireLetters(text, name, assets);
             }
         }
