@@ -35,7 +35,9 @@ public sealed class WindowHost : IDisposable
         loop.RasterisesInBackground = true;
         if (sound is not null)
             Mixer.Current.Connect(sound);
-        loop.Services.Provide<ISystemVolume>(new SoundOutput(sound, systemVolume));
+        loop.Services.Provide<ISoundOutput>(new SoundOutput(sound));
+        if (systemVolume is not null)
+            loop.Services.Provide<ISystemVolume>(systemVolume);
         setIcon().Forget();
     }
 

@@ -17,7 +17,7 @@ public sealed class WindowTests : IDisposable
     {
         using var game = startControls();
         Assert.Equal("gl", game.WaitForLine("shown"));
-        Assert.Equal("False", game.WaitForLine("muted"));
+        Assert.Equal("True", game.WaitForLine("sound device"));
         game.WaitUntil(() => display.ColourAt(button) == SKColors.Red);
         Assert.False(display.HasHeardSound);
 
@@ -31,11 +31,11 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void Without_gl_or_sound_the_game_still_plays_follows_a_resize_and_counts_the_sound_as_muted()
+    public void Without_gl_or_sound_the_game_still_plays_follows_a_resize_and_knows_it_has_no_sound_device()
     {
         using var game = startControls(("SDL_OPENGL_LIBRARY", "missing.so"), ("SDL_AUDIO_DRIVER", "missing"));
         Assert.Equal("cpu", game.WaitForLine("shown"));
-        Assert.Equal("True", game.WaitForLine("muted"));
+        Assert.Equal("False", game.WaitForLine("sound device"));
 
         display.Xdotool("windowsize", "--sync", display.Window, "900", "600");
         game.WaitUntil(() => display.ColourAt(button) == SKColors.Red);
@@ -98,6 +98,19 @@ public sealed class WindowTests : IDisposable
         while (!told.Contains("clicked") || !told.Exists(line => line.StartsWith("resumed", StringComparison.Ordinal)))
             told.Add(game.WaitForLine(""));
         Assert.Equal($"resumed {pausedAt}", told.Single(line => line.StartsWith("resumed", StringComparison.Ordinal)));
+    }
+
+    // Beside its frames the benchmarks print the frame rate, and what the whole process spent on them.
+    [Fact]
+    public void A_measured_scene_tells_its_frame_rate_and_the_share_of_the_cpu_that_it_costs()
+    {
+        using var game = display.Start("Mofu.Probe", ["sprites"]);
+        game.WaitForLine("shown");
+        double framesPerSecond = double.Parse(game.WaitForLine("frame_rate_fps"));
+        double cpuPercent = double.Parse(game.WaitForLine("cpu_percent"));
+
+        Assert.InRange(framesPerSecond, 20, 65);
+        Assert.InRange(cpuPercent, 1, 100 * Environment.ProcessorCount);
     }
 
     [Fact]

@@ -7,6 +7,8 @@ public sealed class LocalisationTests : IDisposable
             .. "term\ten\tde\tes\tfr\r\n"u8,
             .. "TestHello\tHello {[0]}, <s>{[1]}</s>\tHallo\\n{[0]}\t\tSalut\r\n"u8,
             .. "TestHello\tagain\t\t\t\nTestShort\tshort\n"u8,
+            .. "TestPoints\t{[0]} {[0]|point|points}\t{[0]} {[0]|Punkt|Punkte}\t"u8,
+            .. "{[0]} {[0]|punto|puntos}\t{[0]} {[0]|point|points}\n"u8,
         ]);
 
     private readonly Stepper stepper = new(new StepperOptions { Assets = assets });
@@ -26,6 +28,23 @@ public sealed class LocalisationTests : IDisposable
         Loc.Language = language;
 
         Assert.Equal((expected, "mine"), (label.PlainText, overwritten.PlainText));
+    }
+
+    [Theory]
+    [InlineData("en", 1, "1 point")]
+    [InlineData("en", 0, "0 points")]
+    [InlineData("de", 1, "1 Punkt")]
+    [InlineData("de", 12, "12 Punkte")]
+    [InlineData("es", 2, "2 puntos")]
+    [InlineData("fr", 0, "0 point")]
+    [InlineData("fr", 1L, "1 point")]
+    [InlineData("fr", 2, "2 points")]
+    [InlineData("en", 1.0, "1 point")]
+    [InlineData("en", "1", "1 points")]
+    public void A_counted_word_agrees_with_its_number_as_each_language_counts(string language, object count, string expected)
+    {
+        Loc.Language = language;
+        Assert.Equal(expected, Loc.Get("TestPoints", count));
     }
 
     [Fact]

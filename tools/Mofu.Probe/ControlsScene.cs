@@ -23,15 +23,13 @@ internal sealed class ControlsScene : Node
         {
             host.FrameShown -= announce;
             Console.WriteLine($"shown {(host.Window.UsesGl ? "gl" : "cpu")}");
-            tellSound().Forget();
+            Console.WriteLine($"sound device {Device.Get<ISoundOutput>().HasDevice}");
         }
     }
 
     protected override void OnPause(bool paused) => Console.WriteLine($"{(paused ? "paused" : "resumed")} {Loop.Time.Frame}");
 
     protected override void OnQuit() => Console.WriteLine("quit");
-
-    private static async Task tellSound() => Console.WriteLine($"muted {await Device.Get<ISystemVolume>().IsMutedAsync()}");
 
     private async Task answer()
     {

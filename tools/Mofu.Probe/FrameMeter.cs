@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Mofu.Desktop;
 using Mofu.Engine.Headless;
 
@@ -9,13 +10,15 @@ internal static class FrameMeter
     private const int MeasuredFrames = 600;
 
     /// <summary>
-    /// Lets the scene settle, then prints the milliseconds of each frame, what the main loop allocated, and the memory.
+    /// Lets the scene settle, then prints the milliseconds of each frame, what the main loop allocated, the memory, the frames
+    /// shown in a second and the share of one core that the whole process took meanwhile, the graphics driver's threads too.
     /// </summary>
     public static async Task Measure(WindowHost host)
     {
         var frames = new List<FrameTimes>(MeasuredFrames);
         var allocated = new AllocationCounter();
         var done = new TaskCompletionSource();
+        var (cpuBefore, began, cpu, wall) = (TimeSpan.Zero, 0L, TimeSpan.Zero, TimeSpan.Zero);
         await Wait.Frames(WarmUpFrames);
 
         host.FrameShown += record;
@@ -24,13 +27,17 @@ internal static class FrameMeter
         var wholeFrames = frames.Select(frame => (frame.Work + frame.Presenting).TotalMilliseconds);
         Console.WriteLine($"frame_ms {string.Join(' ', wholeFrames)}");
         Console.WriteLine($"bytes_per_frame {allocated.BytesPerSpan}");
+        Console.WriteLine($"frame_rate_fps {(MeasuredFrames - 1) / wall.TotalSeconds}");
+        Console.WriteLine($"cpu_percent {100 * cpu / wall}");
         PrintMemory();
 
         void record(FrameTimes frame)
         {
-            // Each span runs from one frame shown to the next.
+            // Each span runs from one frame shown to the next; the clocks are read outside the spans.
             if (frames.Count > 0)
                 allocated.End();
+            else
+                (cpuBefore, began) = (Environment.CpuUsage.TotalTime, Stopwatch.GetTimestamp());
             frames.Add(frame);
             if (frames.Count < MeasuredFrames)
             {
@@ -38,6 +45,7 @@ internal static class FrameMeter
                 return;
             }
 
+            (cpu, wall) = (Environment.CpuUsage.TotalTime - cpuBefore, Stopwatch.GetElapsedTime(began));
             host.FrameShown -= record;
             done.SetResult();
         }

@@ -1,10 +1,7 @@
 namespace Mofu.Desktop.Devices;
 
-/// <summary>
-/// The sound is off for the player when the system's is muted, and just as much when the game has no device to play on.
-/// </summary>
-internal sealed class SoundOutput(SoundDevice? device, ISystemVolume? system) : ISystemVolume
+/// <summary>Tells the game whether it has a device to play on: none at all, or one that would not open, is none.</summary>
+internal sealed class SoundOutput(SoundDevice? device) : ISoundOutput
 {
-    public Task<bool> IsMutedAsync() => device is not { HasOutput: true } ? Task.FromResult(true)
-        : system?.IsMutedAsync() ?? Task.FromResult(false);
+    public bool HasDevice => device is { HasOutput: true };
 }

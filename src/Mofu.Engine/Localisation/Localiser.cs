@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Mofu.Engine.Localisation;
@@ -29,7 +30,8 @@ public sealed partial class Localiser
     public bool Has(string term) => table.Contains(term);
 
     /// <summary>
-    /// The term's text with "{[0]}", "{[1]}"… replaced by the arguments, which are not searched for parameters in turn.
+    /// The term's text with "{[0]}", "{[1]}"… replaced by the arguments, which are not searched for parameters in turn, and
+    /// "{[0]|one|other}" by the word that agrees with that argument's number as the language counts: "{[0]} {[0]|point|points}".
     /// An unknown term is reported and stands for itself.
     /// </summary>
     public string Get(string term, params object?[] args)
@@ -40,10 +42,22 @@ public sealed partial class Localiser
             return term;
         }
 
-        return args.Length == 0 ? text : parameters().Replace(text, match =>
-            int.Parse(match.Groups[1].ValueSpan) is var index && index < args.Length ? $"{args[index]}" : match.Value);
+        return args.Length == 0 ? text : Parameters().Replace(text, match =>
+            int.Parse(match.Groups[1].ValueSpan) is var index && index < args.Length ? fill(match, args[index]) : match.Value);
     }
 
-    [GeneratedRegex(@"\{\[([0-9])\]\}")]
-    private static partial Regex parameters();
+    /// <summary>A parameter, "{[0]}", or the choice of a word by its number, "{[0]|one|other}".</summary>
+    [GeneratedRegex(@"\{\[([0-9])\](?:\|(?<one>[^{}|]*)\|(?<other>[^{}|]*))?\}")]
+    public static partial Regex Parameters();
+
+    private string fill(Match parameter, object? argument) =>
+        !parameter.Groups["one"].Success ? $"{argument}"
+        : isOne(argument) ? parameter.Groups["one"].Value
+        : parameter.Groups["other"].Value;
+
+    // French counts everything below 2 as one, as in "0 point"; English, German and Spanish only 1 itself, and say "0 points".
+    private bool isOne(object? count) => count is int or long or short or byte or uint or ulong or ushort or sbyte
+        or float or double or decimal
+        && Convert.ToDecimal(count, CultureInfo.InvariantCulture) is var number
+        && (Language == "fr" ? number is >= 0 and < 2 : number == 1);
 }

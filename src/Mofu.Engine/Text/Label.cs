@@ -59,6 +59,9 @@ public class Label : Node
     /// <summary>The text without tags and furigana. Character indices count in this; a sprite takes one place.</summary>
     public string PlainText => currentLayout.Text.Plain;
 
+    /// <summary>The furigana shown above the text, in order.</summary>
+    public IEnumerable<string> Readings => currentLayout.Text.Readings.Select(furigana => furigana.Reading);
+
     /// <summary>Hides all later characters without moving the earlier ones. It outlasts a change of text.</summary>
     public int VisibleCharacters
     {

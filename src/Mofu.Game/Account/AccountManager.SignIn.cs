@@ -76,12 +76,11 @@ public sealed partial class AccountManager
 
     private async Task finalizeLogin(bool convertAnonymousAccount)
     {
+        // A refused sign-in has been reported by the wrapper, if it was a fault.
         if (AuthError != AuthError.None)
-        {
-            if (isUnexpectedAuthError())
-                MofuCrashlytics.Report("AccountManager.finalizeLogin", $"AuthError: {AuthError}");
-        }
-        else if (!await (convertAnonymousAccount ? LoadDatabaseContentAsync(overwrite: false) : loadAndAnnounce()))
+            return;
+
+        if (!await (convertAnonymousAccount ? LoadDatabaseContentAsync(overwrite: false) : loadAndAnnounce()))
         {
             Auth.AuthError = AuthError.Failure;
         }
@@ -102,7 +101,4 @@ public sealed partial class AccountManager
         AccountChanged?.Invoke();
         return true;
     }
-
-    private bool isUnexpectedAuthError() => AuthError is not (AuthError.CredentialAlreadyInUse or AuthError.UserNotFound
-        or AuthError.EmailAlreadyInUse or AuthError.WrongPassword or AuthError.NetworkRequestFailed or AuthError.Failure);
 }

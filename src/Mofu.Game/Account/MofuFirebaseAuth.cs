@@ -109,7 +109,7 @@ public sealed class MofuFirebaseAuth : MofuSingleton<MofuFirebaseAuth>
         catch (Exception e)
         {
             var code = codeOf(e) ?? AuthError.NetworkRequestFailed;
-            if (code != AuthError.OperationNotAllowed)
+            if (isFault(e) && code != AuthError.OperationNotAllowed)
                 MofuCrashlytics.Report(e, $"AuthError: {code}");
             return code;
         }
@@ -132,11 +132,8 @@ public sealed class MofuFirebaseAuth : MofuSingleton<MofuFirebaseAuth>
         catch (Exception e)
         {
             AuthError = codeOf(e) ?? AuthError.NetworkRequestFailed;
-            if (AuthError is AuthError.AccountExistsWithDifferentCredentials or AuthError.EmailAlreadyInUse
-                or AuthError.RequiresRecentLogin or AuthError.CredentialAlreadyInUse)
-            {
+            if (!isFault(e))
                 return;
-            }
 
             const string Place = "MofuFirebaseAuth.signInOrLinkWithCredentials";
             MofuCrashlytics.Report(e, $"{Place}.AuthError: {AuthError}", $"{Place}.convertAnonymousAccount: {shouldLinkAccount}");
@@ -144,4 +141,7 @@ public sealed class MofuFirebaseAuth : MofuSingleton<MofuFirebaseAuth>
     }
 
     private static AuthError? codeOf(Exception e) => (e as AuthException ?? e.InnerException as AuthException)?.Error;
+
+    /// <summary>A failure that names no code is the program's own; one that names an expected code is the player's.</summary>
+    private static bool isFault(Exception e) => codeOf(e) is not { IsExpected: true };
 }

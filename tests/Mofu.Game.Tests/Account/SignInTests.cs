@@ -121,22 +121,27 @@ public class SignInTests : SaveTest
         Assert.StartsWith("User ", player.Stored(DocumentTree.Player).Get<string>("UNA"));
     }
 
+    // A refusal is the player's own outcome and no crash; a sign-in that fails for want of a working service still is one.
     [Theory]
-    [InlineData("ayuri@example.org", "wrong password", false, AuthError.WrongPassword, 1)]
-    [InlineData("nobody@example.org", Player.Password, false, AuthError.UserNotFound, 1)]
-    [InlineData("ayuri@example.org", Player.Password, true, AuthError.EmailAlreadyInUse, 0)]
-    [InlineData("new@example.org", "short", true, AuthError.WeakPassword, 2)]
+    [InlineData("ayuri@example.org", "wrong password", false, false, AuthError.WrongPassword, 0)]
+    [InlineData("nobody@example.org", Player.Password, false, false, AuthError.UserNotFound, 0)]
+    [InlineData("ayuri@example.org", Player.Password, true, false, AuthError.EmailAlreadyInUse, 0)]
+    [InlineData("new@example.org", "short", true, false, AuthError.WeakPassword, 0)]
+    [InlineData("ayuri@example.org", Player.Password, false, true, AuthError.NetworkRequestFailed, 1)]
     public void A_refused_credential_leaves_the_guest_playing_and_saving(
-        string email, string password, bool isSignUp, AuthError error, int reports)
+        string email, string password, bool isSignUp, bool serviceFails, AuthError error, int reports)
     {
         using var player = Player.SignedIn();
         player.SignUp();
         player.Await(Account.Logout());
 
+        player.Faults.SignIns = serviceFails;
         player.Await(Account.LoginWithEmail(email, password, isSignUp));
+        player.Faults.SignIns = false;
         Account.RodarIvova = 30;
 
-        Assert.Equal((error, reports), (Account.AuthError, player.Crashes.Take().Length));
+        bool named = player.Crashes.Lines.Any(line => line.Contains($"AuthError: {error}"));
+        Assert.Equal((error, reports, reports > 0), (Account.AuthError, player.Crashes.Take().Length, named));
         Assert.Equal((AccountType.FirebaseAnonym, 30), (Account.Type, player.Stored(DocumentTree.Player).Get<int>("VK")));
     }
 

@@ -27,6 +27,22 @@ public class ArenaPageTests
         Assert.Empty(Arena.GetGameResults() ?? []);
     }
 
+    // Without a server the pool holds only the player's own rounds, so the rivals are the game's own.
+    [Theory]
+    [InlineData(false, "ArenaTicketTextWithoutServer", "ArenaInfoRoundsWithoutServer")]
+    [InlineData(true, "ArenaTicketText", "ArenaInfoRounds")]
+    public void The_arena_says_who_its_rivals_are(bool onServer, string offer, string rounds)
+    {
+        var settings = new Dictionary<string, string?> { ["Server"] = onServer ? "https://mofu.example/" : null };
+        using var player = Player.OnMap(veteran => veteran.WinUpTo(Dungeon.All[1], 1), new PlayerOptions { Settings = settings });
+        player.Wait(1);
+        player.Open("Arena");
+        Assert.True(player.Sees(Loc.Get(offer, ArenaRules.WinsToFinish)));
+
+        player.Click("Info");
+        player.WaitFor(rounds);
+    }
+
     [Fact]
     public void A_run_is_played_to_its_reward_which_is_paid_once()
     {

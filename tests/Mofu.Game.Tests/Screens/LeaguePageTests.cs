@@ -9,7 +9,7 @@ public class LeaguePageTests
     {
         using var player = Player.OnMap(newcomer => newcomer.SignUp());
         openLeague(player);
-        Assert.True(player.Sees("LeagueNotAvailable"));
+        Assert.True(player.Sees("LeagueNotAvailableWithoutServer"));
         backToMap(player);
 
         player.EnterLevel(Dungeon.All[0], 1);
@@ -27,8 +27,38 @@ public class LeaguePageTests
 
         player.Restart();
         openLeague(player);
-        Assert.True(player.Sees("LeagueNotAvailable"));
+        Assert.True(player.Sees("LeagueNotAvailableWithoutServer"));
         Assert.Equal((fragments + 25, LeagueRank.Nibi), (Account.StarFragments, Account.LeagueRank));
+    }
+
+    // Without a server nobody can ever join: the page and its rules speak of a league played alone.
+    [Theory]
+    [InlineData(false, "en", "LeagueAloneWithoutServer", "LeagueInfoZonesWithoutServer", "1 point", "2 points")]
+    [InlineData(false, "de", "LeagueAloneWithoutServer", "LeagueInfoPrizesWithoutServer", "1 Punkt", "2 Punkte")]
+    [InlineData(false, "es", "LeagueAloneWithoutServer", "LeagueInfoZonesWithoutServer", "1 punto", "2 puntos")]
+    [InlineData(false, "fr", "LeagueAloneWithoutServer", "LeagueInfoPrizesWithoutServer", "1 point", "2 points")]
+    [InlineData(true, "en", "LeagueAlone", "LeagueInfoZones", "1 point", "2 points")]
+    [InlineData(true, "es", "LeagueAlone", "LeagueInfoPrizes", "1 punto", "2 puntos")]
+    public void A_group_of_one_says_whether_anyone_can_join_and_counts_in_words(
+        bool onServer, string language, string notice, string rule, string onePoint, string twoPoints)
+    {
+        var options = new PlayerOptions
+        {
+            Language = language,
+            Settings = new Dictionary<string, string?> { ["Server"] = onServer ? "https://mofu.example/" : null },
+        };
+        using var player = Player.OnMap(newcomer => newcomer.JoinLeague(LeagueRank.Nibi, score: 1), options);
+        openLeague(player);
+        Assert.Equal((true, true), (player.Sees(notice), player.Sees(onePoint)));
+        player.ClickAndSettle("Info");
+        Assert.True(player.Sees(rule));
+        player.PressEscape();
+        player.WaitUntil(() => !player.Has<LeagueInfoView>());
+        backToMap(player);
+
+        player.Await(MofuDatabase.Instance.UpdateLeagueScoreAsync(1));
+        openLeague(player);
+        Assert.True(player.Sees(twoPoints));
     }
 
     [Fact]

@@ -122,12 +122,12 @@ public class SettingsTests
         player.Click("GenericYes");
         player.WaitFor("SettingsNotRegistered");
 
-        // With no server to send a mail, no reset is offered; the one report is the refused log-in's.
+        // With no server to send a mail, no reset is offered. A wrong password is the player's slip, not a crash.
         player.Register("GenericLogin", "not the password");
         player.WaitFor("AccountRegistrationWrongPasswordNoReset");
         Assert.False(player.Sees("AccountRegistrationResetPassword"));
         player.ClickAndSettle("GenericOK");
-        Assert.Single(player.Crashes.Take());
+        Assert.Empty(player.Crashes.Take());
         player.TypeInto("AccountRegistrationPassword", Player.Password);
         player.Click("ConfirmEmail");
         player.WaitFor("Hana");

@@ -111,7 +111,7 @@ public sealed class InviteAndSupportTests
         player.ClickAndSettle("AccountRegistrationResetPassword");
 
         player.WaitFor("AccountRegistrationResetPasswordUnavailable");
-        Assert.Single(player.Crashes.Take());
+        Assert.Empty(player.Crashes.Take());
     }
 
     [Fact]

@@ -67,10 +67,14 @@ public sealed class RealGameBenchmark : IBenchmark
         return milliseconds;
     }
 
+    // The page stands still meanwhile, at the frame rate that the game picks for the display, so the share of the CPU is
+    // what an idle page costs: on software GL it is the driver's drawing, and it has no budget, only a figure to watch.
     private static Measurement[] steadyFrames(RunningProgram game, string place, double memoryBudgetMb) =>
     [
         new($"{place}_frame_p99_ms", Measurement.Percentile(WindowBenchmark.Numbers(game, "frame_ms"), 0.99), Budget: 16),
         new($"{place}_allocated_per_frame_bytes", WindowBenchmark.Numbers(game, "bytes_per_frame")[0], Budget: 0),
+        new($"{place}_frame_rate_fps", WindowBenchmark.Numbers(game, "frame_rate_fps")[0]),
+        new($"{place}_idle_cpu_percent", WindowBenchmark.Numbers(game, "cpu_percent")[0]),
         new($"{place}_memory_mb", WindowBenchmark.Numbers(game, "memory_mb")[0], memoryBudgetMb),
     ];
 }

@@ -169,7 +169,7 @@ public sealed partial class RegistrationView
             _ => null,
         };
 
-        if (term is null)
+        if (term is null && !code.IsExpected)
             MofuCrashlytics.Report("RegistrationView.onRegistrationFailed", $"AuthError: {code}");
         showMessage(term ?? GeneralError);
     }

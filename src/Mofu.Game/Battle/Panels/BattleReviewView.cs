@@ -46,7 +46,9 @@ public sealed class BattleReviewView : BattlePanel
 
     private (string Text, JapaneseStatus Status) mainForm =>
         furiganaWord == "" ? (japaneseWord, JapaneseStatus.Kana)
-        : (PrefKeys.ShowFurigana.Value ? CardForms.WithFurigana(furiganaWord, japaneseWord) : japaneseWord, JapaneseStatus.Kanji);
+        : (ScriptOptions.Shown(
+            ScriptOptions.WithFurigana(furiganaWord, japaneseWord), showKanji: true, PrefKeys.ShowFurigana.Value),
+            JapaneseStatus.Kanji);
 
     /// <param name="furigana">Empty when <paramref name="japanese"/> is already kana.</param>
     public void SetReviewText(

@@ -9,7 +9,7 @@ public sealed class BattleResultViewDefeat : ResultFace
     {
         SetBanner(ResultMood.Defeat);
         Hollow.AddRange(
-            new Label(TextStyle.Japanese with { Size = 80, FuriganaScale = 0.36f }) { Markup = Proverb }
+            new JapaneseLabel(TextStyle.Japanese with { Size = 80, FuriganaScale = 0.36f }, Proverb)
                 .Docked(Anchor.Top, 0, -22),
             new Label(TextStyle.Body, "BattleResultProverb").Sized(820, 56).Docked(Anchor.Bottom, 0, 16));
     }

@@ -3,8 +3,6 @@ namespace Mofu.Game.Battle;
 /// <summary>The ways a card is written in a question, by the player's script options.</summary>
 public static class CardForms
 {
-    public static string WithFurigana(string reading, string kanji) => $"<r={reading}>{kanji}</r>";
-
     extension(Card card)
     {
         /// <summary>The meaning of a word, or the romaji of a kana.</summary>
@@ -19,8 +17,8 @@ public static class CardForms
         public string InJapanese(bool showKanji, bool showFurigana) => card switch
         {
             CardKana kana => kana.LevelCategory == LevelCategory.Hiragana ? kana.Hiragana : kana.Katakana,
-            CardVocabulary { KanjiWord: not "" } word when showKanji =>
-                showFurigana ? WithFurigana(word.KanaWord, word.KanjiWord) : word.KanjiWord,
+            CardVocabulary { KanjiWord: not "" } word =>
+                ScriptOptions.Shown(ScriptOptions.WithFurigana(word.KanaWord, word.KanjiWord), showKanji, showFurigana),
             _ => ((CardVocabulary)card).KanaWord,
         };
 

@@ -49,7 +49,7 @@ public sealed partial class LevelLogic
 
     private bool isAllowed(QuestionType type)
     {
-        if (type.IsHearing && (!PrefKeys.ListeningQuestions.Value || CurrentCard.HasBorrowedSound))
+        if (type.IsHearing && (!PrefKeys.ListeningQuestions.Value || Hearing.HasNoDevice || CurrentCard.HasBorrowedSound))
             return false;
 
         if (type.IsHearing && !type.IsAnsweredInJapanese && CurrentCard.CardType == CardType.Kana

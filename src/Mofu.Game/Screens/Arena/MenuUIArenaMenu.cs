@@ -27,7 +27,7 @@ public sealed class MenuUIArenaMenu : RewardPage
         Add(ticketContent = new Node
         {
             new Image("Icons/Arena.png").Sized(176).Anchored(Anchor.Top, 0, DrumTop + 4),
-            board(new Label(TextStyle.Small.Light, "ArenaTicketText", ArenaRules.WinsToFinish).Sized(700, 124)),
+            board(new Label(TextStyle.Small.Light, ticketText, ArenaRules.WinsToFinish).Sized(700, 124)),
             ticketButton.Sized(600, 124).Docked(Anchor.Bottom, 0, Space.Medium),
         }.Filling());
         Add(statsContent = new Node
@@ -52,6 +52,8 @@ public sealed class MenuUIArenaMenu : RewardPage
     }
 
     protected override string Title => Loc.Get("MenuTitleArenaOverview");
+
+    private static string ticketText => Settings.IsPlayedAlone ? "ArenaTicketTextWithoutServer" : "ArenaTicketText";
 
     private static ArenaManager Arena => ArenaManager.Instance;
 

@@ -16,7 +16,7 @@ public static class LeagueNotice
             !MofuTimeManager.Instance.TimeFetched ? ("LeagueNotAvailableOffline", null)
             : !AccountManager.Instance.HasAccount ? ("LeagueNotAvailableGuest", toSettings())
             : PrefKeys.DisableTimeLimit.Value ? ("LeagueNotAvailableTimeLimit", toSettings())
-            : ("LeagueNotAvailable", toMap());
+            : (Settings.IsPlayedAlone ? "LeagueNotAvailableWithoutServer" : "LeagueNotAvailable", toMap());
 
         var ladder = new Row();
         for (var rank = LeagueRank.Ichibi; rank <= LeagueRank.Kyuubi; rank++)
@@ -31,9 +31,13 @@ public static class LeagueNotice
         prize > 0 ? new Amount(Currency.FragmentIcon, TextStyle.Title.Light, prize) : null,
         toMap());
 
-    /// <summary>For the group that nobody else has joined.</summary>
+    /// <summary>For the group that nobody else has joined, or can join without a server.</summary>
     public static Node Alone() =>
-        new Column { new Image("Icons/Trophy.png").Sized(220), panel(text("LeagueAlone")) }
+        new Column
+            {
+                new Image("Icons/Trophy.png").Sized(220),
+                panel(text(Settings.IsPlayedAlone ? "LeagueAloneWithoutServer" : "LeagueAlone")),
+            }
             .With(column => column.Padding = new Vector2(0, 70));
 
     private static Column stage(bool isGlorious, params Node?[] rows) => new Column

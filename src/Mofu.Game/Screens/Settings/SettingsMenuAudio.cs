@@ -3,12 +3,23 @@ namespace Mofu.Game.Screens;
 /// <summary>A mute button and a volume for the music, the effects and the voice.</summary>
 public sealed class SettingsMenuAudio : SettingsTab
 {
+    private readonly Label noDevice =
+        new Label(TextStyle.Small.Light.Left, "SettingsAudioNoDevice").Sized(SettingsRow.RowWidth, 0);
+
     public SettingsMenuAudio() => Rows.AddRange(
         Heading("SettingsAudio"),
+        noDevice,
         channel("SettingsAudioMusic", "Icons/Music.png", PrefKeys.MusicMuted, PrefKeys.MusicVolume,
             onMuted: muted => switchMusic(muted).Forget(), onVolume: volume => MofuMusicManager.Instance.Volume = volume),
         channel("SettingsAudioEffects", "Icons/Sparkle.png", PrefKeys.EffectsMuted, PrefKeys.EffectsVolume),
         channel("SettingsAudioVoice", "Icons/Voice.png", PrefKeys.VoiceMuted, PrefKeys.VoiceVolume));
+
+    /// <summary>A device may have come or gone while the game was away.</summary>
+    public override void Show()
+    {
+        noDevice.Active = Hearing.HasNoDevice;
+        base.Show();
+    }
 
     private static Node channel(
         string term, string icon, Pref<bool> muted, Pref<float> volume,

@@ -58,7 +58,9 @@ public sealed class LevelPreview : DialogView
             new CardGrid(level, DialogFrame.InnerWidth, new LevelVoices(this, level.Difficulty, level.Category, level.ID));
         if (level.Cards.Count > MostRowsInSight && level.Difficulty != LevelDifficulty.Kana)
             cards = Controls.Scroller(cards).Sized(DialogFrame.InnerWidth + Space.Large, ScrollingListHeight);
-        return new Column(Space.Small) { cards, new Label(TextStyle.Caption, "LevelPreviewListenHint") };
+        string hint = Hearing.HasNoDevice ? "LevelPreviewNoSoundDevice" : "LevelPreviewListenHint";
+        var listenHint = new Label(TextStyle.Caption, hint).Sized(DialogFrame.InnerWidth, 0).Named("LevelPreviewHint");
+        return new Column(Space.Small) { cards, listenHint };
     }
 
     private async Task fill(LevelDescription wanted)

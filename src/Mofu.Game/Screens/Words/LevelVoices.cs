@@ -13,6 +13,12 @@ public sealed class LevelVoices(Node owner, LevelDifficulty difficulty, LevelCat
 
     private async Task speak(string audiofile)
     {
+        if (Hearing.HasNoDevice)
+        {
+            Dialogs.Toast("LevelPreviewNoSoundDevice");
+            return;
+        }
+
         if (cardAudios is null or { IsFaulted: true })
             cardAudios = MofuGameReferences.Instance.LoadLevelAudio(difficulty, levelID);
 

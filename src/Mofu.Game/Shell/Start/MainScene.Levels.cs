@@ -56,20 +56,25 @@ public sealed partial class MainScene
         await prepareLevel(isArenaRound);
     }
 
+    /// <summary>
+    /// Once a day, tells a player who would be asked by ear that nothing can be heard: with no device, listening questions
+    /// wait for one; with the system's sound muted, they are switched off unless the player unmutes it now.
+    /// </summary>
     private async Task checkForMutedDevice()
     {
         var today = MofuTimeManager.Instance.NowLocal.Date;
         bool mayHint = PrefKeys.ListeningQuestions.Value && PrefKeys.LastMuteHint.Value.Date < today;
+        bool hasNoDevice = Hearing.HasNoDevice;
 
         // A message that is open already would swallow the hint, and the level would never start.
-        if (!mayHint || !await isMuted() || generalUI.PopupCanvas.Find<InfoView>() is not null)
+        if (!mayHint || !(hasNoDevice || await isMuted()) || generalUI.PopupCanvas.Find<InfoView>() is not null)
             return;
 
         PrefKeys.LastMuteHint.Value = today;
         var closed = new TaskCompletionSource();
-        Dialogs.Info("LevelStartAudioLowHint", closed.SetResult);
+        Dialogs.Info(hasNoDevice ? "LevelStartNoSoundDevice" : "LevelStartAudioLowHint", closed.SetResult);
         await closed.Task;
-        if (await isMuted())
+        if (!hasNoDevice && await isMuted())
             PrefKeys.ListeningQuestions.Value = false;
 
         static async Task<bool> isMuted() =>

@@ -1,15 +1,13 @@
-using System.Text.RegularExpressions;
-
 namespace Mofu.Tools.Checks;
 
 /// <summary>
 /// Every term is defined once and in every language, with the same parameters and in letters that the fonts have.
 /// </summary>
-public sealed partial class TermCheck : IContentCheck
+public sealed class TermCheck : IContentCheck
 {
     /// <summary>The numbers of a text's "{[0]}" parameters.</summary>
     public static SortedSet<int> ParametersOf(string text) =>
-        [.. parameter().Matches(text).Select(match => int.Parse(match.Groups[1].ValueSpan))];
+        [.. Localiser.Parameters().Matches(text).Select(match => int.Parse(match.Groups[1].ValueSpan))];
 
     public IEnumerable<string> FindProblems(Player player)
     {
@@ -26,14 +24,12 @@ public sealed partial class TermCheck : IContentCheck
 
                 string name = $"{term} in {language}";
                 rules.Require(ParametersOf(text).SetEquals(parameters), $"{name} has other parameters than in English");
-                rules.Require(parameter().Replace(text, "").IndexOfAny(['{', '}']) < 0, $"{name} has a misspelt parameter");
+                rules.Require(
+                    Localiser.Parameters().Replace(text, "").IndexOfAny(['{', '}']) < 0, $"{name} has a misspelt parameter");
                 rules.RequireLetters(text, name, assets);
             }
         }
 
         return [.. table.Problems, .. rules.Broken];
     }
-
-    [GeneratedRegex(@"\{\[([0-9])\]\}")]
-    private static partial Regex parameter();
 }

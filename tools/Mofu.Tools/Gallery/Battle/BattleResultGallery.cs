@@ -29,6 +29,7 @@ public sealed class BattleResultGallery : IGallerySet
             ("arena-won", () => arena(won: true, drawn: false, rounds: 4)),
             ("arena-drawn", () => arena(won: false, drawn: true, rounds: 1)),
             ("arena-lost", () => arena(won: false, drawn: false, rounds: 2)),
+            ("defeat-in-kana", () => inKana(() => result.Fill(won: false, wins: 0))),
         ];
         foreach (var (name, fill) in faces)
         {
@@ -45,6 +46,13 @@ public sealed class BattleResultGallery : IGallerySet
             for (int round = 0; round < rounds; round++)
                 player.RecordArenaRound(won, drawn);
             result.SetContentArena(won, drawn);
+        }
+
+        // The last face: the options stay as it leaves them.
+        static void inKana(Action fill)
+        {
+            PrefKeys.ShowKanji.Value = false;
+            fill();
         }
     }
 }

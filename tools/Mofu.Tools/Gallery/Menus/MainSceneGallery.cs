@@ -28,6 +28,11 @@ public sealed class MainSceneGallery : IGallerySet
         Dialogs.Info("LevelStartAudioLowHint");
         yield return settled("main-mute-hint");
 
+        player.ClickAndSettle("GenericOK");
+        player.WaitUntil(() => !player.Has<InfoView>());
+        Dialogs.Info("LevelStartNoSoundDevice");
+        yield return settled("main-no-sound-device");
+
         player.Reboot();
         player.Faults.Reads = "u";
         player.Start();

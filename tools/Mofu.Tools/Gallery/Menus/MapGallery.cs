@@ -26,6 +26,15 @@ public sealed class MapGallery : IGallerySet
         player.ClickLantern(Dungeon.All[2], 14);
         yield return player.Settled("preview-words");
 
+        using (new UnpluggedSound(player))
+        {
+            player.PressEscape();
+            player.Wait(1);
+            player.ClickLantern(Dungeon.All[2], 14);
+            player.Click(player.All<WordRow>().First());
+            yield return player.Settled("preview-no-sound-device");
+        }
+
         player.PressEscape();
         yield return player.Settled("map-before-boss");
 

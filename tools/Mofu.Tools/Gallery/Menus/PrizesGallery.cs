@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Configuration;
+
 namespace Mofu.Tools.Gallery;
 
 /// <summary>The pass, the road, the arena and the league with their dialogs, from empty to full.</summary>
@@ -13,7 +15,8 @@ public sealed class PrizesGallery : IGallerySet
     public IEnumerable<string> Shots(Player player)
     {
         player.ComeBack(_ => player.WinUpTo(Dungeon.All[1], 2));
-        foreach (string shot in pass(player).Concat(road(player)).Concat(arena(player)).Concat(league(player)))
+        foreach (string shot in pass(player).Concat(road(player)).Concat(arena(player)).Concat(league(player))
+            .Concat(withServer(player)))
         {
             player.Wait(1.2);
             yield return shot;
@@ -130,5 +133,20 @@ public sealed class PrizesGallery : IGallerySet
         player.Await(MofuDatabase.Instance.UpdateLeagueScoreAsync(1200));
         open(player, "League");
         yield return "league-alone";
+    }
+
+    // Where a server lets others join, the pages promise other players.
+    private static IEnumerable<string> withServer(Player player)
+    {
+        player.Loop.Services.Get<IConfiguration>()["Server"] = "https://mofu.example/";
+        open(player, "League");
+        yield return "league-alone-server";
+
+        player.Click("Info");
+        yield return "league-info-server";
+
+        open(player, "Arena");
+        player.Click("Info");
+        yield return "arena-info-server";
     }
 }

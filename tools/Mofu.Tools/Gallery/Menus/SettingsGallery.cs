@@ -44,6 +44,12 @@ public sealed class SettingsGallery : IGallerySet
         player.Click("SettingsAudioEffectsMute");
         yield return player.Settled("settings-audio");
 
+        using (new UnpluggedSound(player))
+        {
+            page.ShowAudioTab();
+            yield return player.Settled("settings-audio-no-device");
+        }
+
         page.ShowLanguageTab();
         yield return player.Settled("settings-language");
 
