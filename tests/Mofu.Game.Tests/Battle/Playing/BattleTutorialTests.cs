@@ -66,6 +66,28 @@ public sealed class BattleTutorialTests
         Assert.True(MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Katakana, 15));
     }
 
+    // The boss's talk is marked with the win, so the unlock that its close used to bring would never come after a kill under it.
+    [Fact]
+    public void Beating_the_first_boss_opens_the_next_skip_even_when_the_game_is_killed_under_his_last_words()
+    {
+        using var player = Player.SignedIn();
+        for (var known = Intro; known <= IntroWeaponsLevelUp4; known++)
+            TutorialManager.Instance.CompleteTutorial(known);
+        var spoken = listen(player);
+        player.StartLevel(Dungeons.Hiragana, 15);
+        while (!spoken.Contains(BossTutorial2_Good))
+        {
+            player.PlayUntil(() => spoken.Contains(BossTutorial2_Good) || player.OpenAnswers.Count > 0);
+            if (!spoken.Contains(BossTutorial2_Good))
+                player.Answer(rightly: true);
+        }
+
+        player.Reload(kill: true);
+
+        Assert.True(TutorialManager.Instance.DidCompleteTutorial(BossTutorial2_Good));
+        Assert.True(MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Katakana, 15));
+    }
+
     [Fact]
     public void A_new_player_who_skips_the_hiragana_gets_the_boss_talks_and_the_menus_of_the_base_tutorial()
     {
