@@ -74,8 +74,11 @@ public sealed partial class BattleUICanvas
         MofuAnalytics.Instance.LogLevelEnd(LevelDifficulty, LevelCategory, LevelID, didPlayerWin);
     }
 
-    /// <summary>Asks for a screen once what it shows is stored. A fault in it is reported, and the battle goes on.</summary>
-    private static void requestScreen(Action request)
+    /// <summary>
+    /// Asks for a screen once what it shows is stored. A fault in it is reported, and the back key then leads to the map as
+    /// from the result, which may never come.
+    /// </summary>
+    private void requestScreen(Action request)
     {
         try
         {
@@ -83,6 +86,7 @@ public sealed partial class BattleUICanvas
         }
         catch (Exception error)
         {
+            run.IsResultFailed = true;
             MofuCrashlytics.Report(error, "BattleUICanvas: the result screen failed.");
         }
     }
