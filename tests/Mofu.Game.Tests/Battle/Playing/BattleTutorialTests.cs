@@ -46,10 +46,7 @@ public sealed class BattleTutorialTests
     public void The_first_boss_holds_the_timer_for_his_bubble_and_only_beating_him_opens_the_next_skip()
     {
         using var player = Player.SignedIn();
-        for (var known = Intro; known <= IntroWeaponsLevelUp4; known++)
-            TutorialManager.Instance.CompleteTutorial(known);
-        var spoken = listen(player);
-        player.StartLevel(Dungeons.Hiragana, 15);
+        var spoken = meetFirstBoss(player);
         player.Wait(30);
         Assert.Equal(1f, player.Battle.Ayuri.Hitpoints);
 
@@ -71,10 +68,7 @@ public sealed class BattleTutorialTests
     public void Beating_the_first_boss_opens_the_next_skip_even_when_the_game_is_killed_under_his_last_words()
     {
         using var player = Player.SignedIn();
-        for (var known = Intro; known <= IntroWeaponsLevelUp4; known++)
-            TutorialManager.Instance.CompleteTutorial(known);
-        var spoken = listen(player);
-        player.StartLevel(Dungeons.Hiragana, 15);
+        var spoken = meetFirstBoss(player);
         while (!spoken.Contains(BossTutorial2_Good))
         {
             player.PlayUntil(() => spoken.Contains(BossTutorial2_Good) || player.OpenAnswers.Count > 0);
@@ -123,6 +117,16 @@ public sealed class BattleTutorialTests
         player.PlayToResult(rightly: false);
 
         Assert.Equal(quits ? [] : [WeaponLevelTooLowHint], spoken);
+    }
+
+    /// <summary>A player past the base tutorial starts the hiragana boss; gives what is spoken from then on.</summary>
+    private static List<ConversationType> meetFirstBoss(Player player)
+    {
+        for (var known = Intro; known <= IntroWeaponsLevelUp4; known++)
+            TutorialManager.Instance.CompleteTutorial(known);
+        var spoken = listen(player);
+        player.StartLevel(Dungeons.Hiragana, 15);
+        return spoken;
     }
 
     private static List<ConversationType> listen(Player player)
