@@ -63,7 +63,7 @@ public abstract partial class MofuDatabase
         LevelList.Find(level => level.ID == id && level.Difficulty == difficulty && level.Category == category);
 
     /// <summary>Has the level's button on the map refresh itself.</summary>
-    protected static void AnnounceLevel(Level level, bool shouldReset = false) =>
+    protected internal static void AnnounceLevel(Level level, bool shouldReset = false) =>
         MofuMessageHub.Instance.Publish(HubChannels.LevelButtonHub.Changed, new LevelDescriptionChanged
         {
             LevelDifficulty = level.Difficulty,

@@ -35,9 +35,7 @@ public abstract partial class MofuDatabase
     /// </summary>
     public async Task UnlockKanaBossLevelAsync(LevelCategory levelCategory, Action? alongside = null)
     {
-        var boss = IsLevelUnlocked(LevelDifficulty.Kana, levelCategory, Dungeon.SectionLength)
-            ? null
-            : await GetOrCreateLevelAsync(LevelDifficulty.Kana, levelCategory, Dungeon.SectionLength);
+        var boss = await OpenKanaBossLevelAsync(levelCategory);
         InOneBatch(() =>
         {
             if (boss is not null)
@@ -47,6 +45,15 @@ public abstract partial class MofuDatabase
         if (boss is not null)
             AnnounceLevel(boss);
     }
+
+    /// <summary>
+    /// The boss of a kana dungeon, unlocked in memory but not saved, so that the caller can store it together with what
+    /// opens it, and then announce it; null when it was unlocked already, or when its cards cannot be loaded.
+    /// </summary>
+    public async Task<Level?> OpenKanaBossLevelAsync(LevelCategory levelCategory) =>
+        IsLevelUnlocked(LevelDifficulty.Kana, levelCategory, Dungeon.SectionLength)
+            ? null
+            : await GetOrCreateLevelAsync(LevelDifficulty.Kana, levelCategory, Dungeon.SectionLength);
 
     /// <summary>
     /// The following level, unlocked in memory but not saved, so that the caller can store it together with what else the

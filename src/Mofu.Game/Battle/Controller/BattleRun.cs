@@ -22,6 +22,9 @@ internal sealed class BattleRun : IDisposable
     /// <summary>The player has chosen where to go from the result.</summary>
     public bool IsLeft { get; set; }
 
+    /// <summary>Asking for the ended run's result failed, so the back key is the way out.</summary>
+    public bool IsResultFailed { get; set; }
+
     /// <summary>What the ended run has paid, stored with its end; the result shows it.</summary>
     public LevelLoot? Loot { get; set; }
 

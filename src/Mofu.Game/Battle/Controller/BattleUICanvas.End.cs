@@ -1,3 +1,5 @@
+using static Mofu.Game.Progression.ConversationType;
+
 namespace Mofu.Game.Battle;
 
 public sealed partial class BattleUICanvas
@@ -48,11 +50,22 @@ public sealed partial class BattleUICanvas
         if (!stopRun(didPlayerWin))
             return;
 
-        var next = didPlayerWin ? await openNextLevel() : null;
+        var database = MofuDatabase.Instance;
+        var next = didPlayerWin
+            ? await opened(database.OpenNextLevelAsync(LevelDifficulty, LevelCategory, LevelID), "the next level")
+            : null;
+
+        // Beating the first boss opens the katakana boss, for a skip. It is stored with the mark of the boss's last talk,
+        // which comes back no more: left to the talk's close, a kill under it would lose the unlock for good.
+        var katakanaBoss = didPlayerWin && IsBossLevel && isDue(BossTutorial2_Good)
+            ? await opened(database.OpenKanaBossLevelAsync(LevelCategory.Katakana), "the katakana boss")
+            : null;
 
         // The unlocks, the level's stars, the quests, the loot and the steps of the tutorial that the result marks land
         // together: a kill leaves all of this moment stored or none of it, never a level won with its tutorial unfinished.
-        MofuDatabase.Instance.InOneBatch(() => storeEnd(didPlayerWin, next));
+        database.InOneBatch(() => storeEnd(didPlayerWin, next, katakanaBoss));
+        if (run.ResultConversation == BossTutorial2_Good && katakanaBoss is not null)
+            MofuDatabase.AnnounceLevel(katakanaBoss);
         if (didPlayerWin || IsInfinityDungeon)
             MofuPushNotification.Instance.ScheduleLevelNotification();
 
@@ -61,8 +74,11 @@ public sealed partial class BattleUICanvas
         MofuAnalytics.Instance.LogLevelEnd(LevelDifficulty, LevelCategory, LevelID, didPlayerWin);
     }
 
-    /// <summary>Asks for a screen once what it shows is stored. A fault in it is reported, and the battle goes on.</summary>
-    private static void requestScreen(Action request)
+    /// <summary>
+    /// Asks for a screen once what it shows is stored. A fault in it is reported, and the back key then leads to the map as
+    /// from the result, which may never come.
+    /// </summary>
+    private void requestScreen(Action request)
     {
         try
         {
@@ -70,11 +86,12 @@ public sealed partial class BattleUICanvas
         }
         catch (Exception error)
         {
+            run.IsResultFailed = true;
             MofuCrashlytics.Report(error, "BattleUICanvas: the result screen failed.");
         }
     }
 
-    private void storeEnd(bool didPlayerWin, LevelDescription? next)
+    private void storeEnd(bool didPlayerWin, LevelDescription? next, Level? katakanaBoss)
     {
         if (next is not null)
             MofuDatabase.Instance.SaveLevel(next.LevelDifficulty, next.LevelCategory, next.LevelID);
@@ -97,18 +114,20 @@ public sealed partial class BattleUICanvas
         if (run.EndedBaseTutorial)
             completeSkippedTutorial();
         run.ResultConversation = chooseResultConversation(didPlayerWin);
+        if (run.ResultConversation == BossTutorial2_Good && katakanaBoss is not null)
+            MofuDatabase.Instance.SaveLevel(katakanaBoss.Difficulty, katakanaBoss.Category, katakanaBoss.ID);
     }
 
-    /// <summary>Null at the end of the course. A failure must not cost the win: the next win of this level tries again.</summary>
-    private async Task<LevelDescription?> openNextLevel()
+    /// <summary>A level that the win opens, or null. A failure must not cost the win: the next win of it tries again.</summary>
+    private static async Task<T?> opened<T>(Task<T?> opening, string what) where T : class
     {
         try
         {
-            return await MofuDatabase.Instance.OpenNextLevelAsync(LevelDifficulty, LevelCategory, LevelID);
+            return await opening;
         }
         catch (Exception error) when (!error.IsEndedWait())
         {
-            MofuCrashlytics.Report(error, "BattleUICanvas.endLevel: Couldn't unlock the next level!");
+            MofuCrashlytics.Report(error, $"BattleUICanvas.endLevel: Couldn't unlock {what}!");
             return null;
         }
     }

@@ -78,7 +78,7 @@ public sealed partial class BattleUICanvas
     /// <summary>The back key's entry, from the creation of a level until its result is left.</summary>
     private void showQuitConfirmation()
     {
-        if (resultView.Active)
+        if (resultView.Active || run.IsResultFailed)
             onBackToMap();
         if (logic.IsQuitting || run.IsQuitQuestionOpen)
             return;

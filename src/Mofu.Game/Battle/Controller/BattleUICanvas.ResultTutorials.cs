@@ -79,14 +79,11 @@ public sealed partial class BattleUICanvas
             return;
         }
 
+        // The katakana boss that beating the first boss opens was stored with the run's end.
         bool isFirstBossBeaten = tutorials.LastCompletedTutorial is >= BossTutorial2_Good and <= BossTutorial3_Skipped;
         await showResult();
-        if (!isFirstBossBeaten)
-            return;
-
-        if (tutorials.LastCompletedTutorial is BossTutorial2_Good or BossTutorial3_Skipped)
+        if (isFirstBossBeaten && tutorials.LastCompletedTutorial is BossTutorial2_Good or BossTutorial3_Skipped)
             BaseTutorial.RefreshLevelsBar();
-        MofuDatabase.Instance.UnlockKanaBossLevel(LevelCategory.Katakana);
     }
 
     /// <summary>Whoever has skipped the first dungeon gets all that its tutorials would have opened.</summary>

@@ -125,6 +125,8 @@ public sealed partial class MainScene
         var next = goesOn ? nextLevel() : null;
         if (next is null && (goesOn || !retries))
         {
+            // Over already, unless its result failed before it could say so.
+            isBattleInProgress = false;
             leaveFoxRealm();
             await backToMap();
             return;

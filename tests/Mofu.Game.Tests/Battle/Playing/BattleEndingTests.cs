@@ -1,3 +1,4 @@
+using System.Reflection;
 using static Mofu.Game.Progression.WeaponIDs;
 
 namespace Mofu.Game.Tests.Battle;
@@ -80,6 +81,35 @@ public sealed class BattleEndingTests
             (saved.GetLevelStars(LevelDifficulty.Kana, LevelCategory.Hiragana, id),
                 saved.IsLevelUnlocked(next.LevelDifficulty, next.LevelCategory, next.LevelID),
                 AccountManager.Instance.RodarIvova, AccountManager.Instance.TotalLevelsLearned));
+    }
+
+    // Heard before the main scene's listener, the fault leaves no result at all: the back key still leads to the map, where
+    // the won level shows its stars.
+    [Fact]
+    public void After_a_result_screen_that_never_came_the_back_key_leads_to_the_map()
+    {
+        using var player = Player.OnMap();
+        player.EnterLevel(Dungeons.Hiragana, 1);
+        var battle = player.Battle;
+        var fault = new InvalidOperationException("The result screen failed.");
+        var field = typeof(BattleUICanvas).GetField(
+            nameof(BattleUICanvas.OnShowBattleResultRequest), BindingFlags.Instance | BindingFlags.NonPublic)!;
+        field.SetValue(battle, Delegate.Combine(
+            new BattleUICanvas.BattleResultRequest((_, _) => throw fault), (Delegate?)field.GetValue(battle)));
+        while (!battle.Logic.IsQuitting)
+        {
+            player.PlayUntil(() => battle.Logic.IsQuitting || player.OpenAnswers.Count > 0);
+            if (!battle.Logic.IsQuitting)
+                player.Answer(rightly: true);
+        }
+
+        player.Wait(2);
+        Assert.Contains(fault, player.Crashes.Take());
+        Assert.False(player.SeesBattleResult);
+
+        player.PressEscape();
+        player.WaitForMenus();
+        Assert.Equal(2, player.Find<DungeonRoad>().LanternOf(1).Stars);
     }
 
     [Theory]

@@ -77,10 +77,7 @@ public sealed class BattleTutorialTests
     public void The_first_boss_holds_the_timer_for_his_bubble_and_only_beating_him_opens_the_next_skip()
     {
         using var player = Player.SignedIn();
-        for (var known = Intro; known <= IntroWeaponsLevelUp4; known++)
-            TutorialManager.Instance.CompleteTutorial(known);
-        var spoken = listen(player);
-        player.StartLevel(Dungeons.Hiragana, 15);
+        var spoken = meetFirstBoss(player);
         player.Wait(30);
         Assert.Equal(1f, player.Battle.Ayuri.Hitpoints);
 
@@ -94,6 +91,25 @@ public sealed class BattleTutorialTests
 
         Assert.Equal([BossTutorial1, BossTutorial2_Bad, BossTutorial2_Good], spoken);
         Assert.Equal((true, 1f), (player.Battle.Ayuri.IsAlive, player.Battle.Ayuri.Hitpoints));
+        Assert.True(MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Katakana, 15));
+    }
+
+    // The boss's talk is marked with the win, so the unlock that its close used to bring would never come after a kill under it.
+    [Fact]
+    public void Beating_the_first_boss_opens_the_next_skip_even_when_the_game_is_killed_under_his_last_words()
+    {
+        using var player = Player.SignedIn();
+        var spoken = meetFirstBoss(player);
+        while (!spoken.Contains(BossTutorial2_Good))
+        {
+            player.PlayUntil(() => spoken.Contains(BossTutorial2_Good) || player.OpenAnswers.Count > 0);
+            if (!spoken.Contains(BossTutorial2_Good))
+                player.Answer(rightly: true);
+        }
+
+        player.Reload(kill: true);
+
+        Assert.True(TutorialManager.Instance.DidCompleteTutorial(BossTutorial2_Good));
         Assert.True(MofuDatabase.Instance.IsLevelUnlocked(LevelDifficulty.Kana, LevelCategory.Katakana, 15));
     }
 
@@ -132,6 +148,16 @@ public sealed class BattleTutorialTests
         player.PlayToResult(rightly: false);
 
         Assert.Equal(quits ? [] : [WeaponLevelTooLowHint], spoken);
+    }
+
+    /// <summary>A player past the base tutorial starts the hiragana boss; gives what is spoken from then on.</summary>
+    private static List<ConversationType> meetFirstBoss(Player player)
+    {
+        for (var known = Intro; known <= IntroWeaponsLevelUp4; known++)
+            TutorialManager.Instance.CompleteTutorial(known);
+        var spoken = listen(player);
+        player.StartLevel(Dungeons.Hiragana, 15);
+        return spoken;
     }
 
     private static List<ConversationType> listen(Player player)
