@@ -67,8 +67,8 @@ public static partial class CloudLimits
             }
 
             marks = 0;
-            if (Rune.IsLetterOrDigit(rune))
-                letters.Append(rune.ToString());
+            if (Rune.IsLetterOrDigit(rune) && Rune.GetUnicodeCategory(rune) != UnicodeCategory.ModifierLetter)
+                letters.Append(readAs(rune));
         }
 
         string seen = letters.ToString();
@@ -91,8 +91,23 @@ public static partial class CloudLimits
         "ᴛt", "ᴜu", "ᴠv", "ᴡw", "ʏy", "ᴢz", "ıi", "ȷj", "İI", "ſs", "ɑa", "ɡg", "ɩi", "ʋu",
         "ᴬA", "ᴮB", "ᴰD", "ᴱE", "ᴳG", "ᴴH", "ᴵI", "ᴶJ", "ᴷK", "ᴸL", "ᴹM", "ᴺN", "ᴼO", "ᴾP", "ᴿR", "ᵀT", "ᵁU", "ᵂW",
         "ᵃa", "ᵇb", "ᶜc", "ᵈd", "ᵉe", "ᶠf", "ᵍg", "ʰh", "ᶦi", "ʲj", "ᵏk", "ˡl", "ᵐm", "ᵒo", "ᵖp", "ʳr", "ˢs", "ᵗt",
-        "ᵘu", "ᵛv", "ʷw", "ˣx", "ʸy", "ᶻz", "ªa", "ºo",
+        "ᵘu", "ᵛv", "ʷw", "ˣx", "ʸy", "ᶻz", "ªa", "ºo", "ᵢi", "ᵣr", "ᵤu", "ᵥv",
+        "ϹC", "ϲc", "ϳj", "γy", "гr", "ѵv", "ǀl", "օo", "սu", "ոn", "հh",
     }.ToDictionary(pair => pair[0], pair => pair[1]);
+
+    // Lower-case letters as they are without their accents, which a reader passes over as over the combining marks that
+    // write them apart; the letters with a stroke; and the letters of Cherokee drawn like Latin ones, lower-cased.
+    private static readonly Dictionary<char, char> unaccented = new[]
+    {
+        "aàáâãäåāăąǎǟǡǻȁȃȧḁạảấầẩẫậắằẳẵặⱥ", "bḃḅḇƀ", "cçćĉċčḉȼ", "dďḋḍḏḑḓđ", "eèéêëēĕėęěȅȇȩḕḗḙḛḝẹẻẽếềểễệ",
+        "fḟ", "gĝğġģǧǵḡ", "hĥȟḣḥḧḩḫẖħ", "iìíîïĩīĭįǐȉȋḭḯỉị", "jĵǰ", "kķǩḱḳḵ", "lĺļľŀḷḹḻḽł", "mḿṁṃ",
+        "nñńņňǹṅṇṉṋ", "oòóôõöøōŏőơǒǫǭǿȍȏȫȭȯȱṍṏṑṓọỏốồổỗộớờởỡợ", "pṕṗ", "rŕŗřȑȓṙṛṝṟ", "sśŝşšșṡṣ",
+        "tţťțṫṭṯṱẗŧ", "uùúûüũūŭůűųưǔǖǘǚǜȕȗṳṵṷṹṻụủứừửữự", "vṽṿ", "wŵẁẃẅẇẉẘ", "xẋẍ", "yýÿŷȳẏẙỳỵỷỹ",
+        "zźżžẑẓẕ",
+        "aꭺ", "bꮟᏼ", "cꮯ", "dꭰ", "eꭼ", "gꮐ", "hꮋꮒ", "iꭵ", "jꭻ", "kꮶ", "lꮮ", "mꮇ", "pꮲ", "rꭱꮢ", "sꮥꮪ", "tꭲ",
+        "vꮩ", "wꮃꮤ", "yꭹ", "zꮓ",
+    }.SelectMany(letters => letters.Skip(1).Select(accented => (accented, plain: letters[0])))
+        .ToDictionary(pair => pair.accented, pair => pair.plain);
 
     /// <summary>
     /// The text with the letters that a reader takes for plain ones made so: the compatibility forms of Latin letters,
@@ -111,6 +126,9 @@ public static partial class CloudLimits
                 >= 0xff01 and <= 0xff5e => (char)(value - 0xff01 + '!'),
                 >= 0xff61 and <= 0xff9f => HalfWidthKana[value - 0xff61],
                 >= 0x1d400 and <= 0x1d6a3 => (char)(letter < 26 ? 'A' + letter : 'a' + letter - 26),
+                0x1d6a4 => 'i',
+                0x1d6a5 => 'j',
+                >= 0x1d6a8 and <= 0x1d7c9 => mathematicalGreek(value),
                 >= 0x1d7ce and <= 0x1d7ff => (char)('0' + (value - 0x1d7ce) % 10),
                 _ => rune.IsBmp && latinLookAlikes.TryGetValue((char)value, out char latin) ? latin : null,
             };
@@ -121,6 +139,21 @@ public static partial class CloudLimits
         }
 
         return seen.ToString();
+    }
+
+    // A lower-case letter as the reader takes it: without its accents, or as the Latin letter that it passes for.
+    private static string readAs(Rune rune) => !rune.IsBmp ? rune.ToString()
+        : unaccented.TryGetValue((char)rune.Value, out char plainLetter) ? plainLetter.ToString()
+        : latinLookAlikes.TryGetValue((char)rune.Value, out char latin) ? char.ToLowerInvariant(latin).ToString()
+        : rune.ToString();
+
+    // The Greek letters of the mathematical alphabets, in five styles of 58: 25 capitals, nabla, 25 small letters and
+    // seven variants; as the Latin letters that they pass for, if any.
+    private static char? mathematicalGreek(int value)
+    {
+        int letter = (value - 0x1d6a8) % 58;
+        char greek = (char)(letter < 25 ? 0x391 + letter : 0x3b1 + letter - 26);
+        return letter is 25 or > 50 ? null : latinLookAlikes.GetValueOrDefault(greek, greek);
     }
 
     // Format characters, and every other code point that Unicode marks as ignorable by default: the ones that only

@@ -17,12 +17,24 @@ public sealed class PoolPruner(SqlDatabase database, ChangeFeed changes, TimePro
 
     private const int SnapshotsAtOnce = 1000;
 
+    /// <summary>
+    /// Longer than a commit takes, so that a snapshot stamped before a pruning but saved after it is not missed.
+    /// </summary>
+    private static readonly TimeSpan lateCommits = TimeSpan.FromMinutes(10);
+
+    private static readonly CollectionPath pool = CollectionPath.Root("pvp");
+
+    // Before this, every account's older selves are gone: only an account that has added a snapshot since can have more.
+    // The first pruning of a backend looks at the whole pool.
+    private DateTime? prunedBefore;
+
     /// <summary>Returns how many snapshots went. Several backends may do this at once.</summary>
     public Task<int> PruneAsync() => Task.Run(async () =>
     {
         var now = time.GetUtcNow().UtcDateTime;
+        var since = prunedBefore;
         int pruned = 0;
-        while (await database.ReadAsync(sql => prunableAsync(sql, now)) is [_, ..] paths)
+        while (await database.ReadAsync(sql => prunableAsync(sql, now, since)) is [_, ..] paths)
         {
             var changed = await database.WriteAsync(async sql =>
             {
@@ -47,6 +59,7 @@ public sealed class PoolPruner(SqlDatabase database, ChangeFeed changes, TimePro
             pruned += changed.Count;
         }
 
+        prunedBefore = now - lateCommits;
         return pruned;
     });
 
@@ -54,7 +67,7 @@ public sealed class PoolPruner(SqlDatabase database, ChangeFeed changes, TimePro
         document.Path.Segments() is ["pvp", _] && document["CreatedOn"] is DateTime created ? created : null;
 
     // The entries of the pool's search index are the ones between "pvp?" and "pvp@", the character after "?".
-    private static async Task<List<DocumentPath>> prunableAsync(SqlSession sql, DateTime now)
+    private static async Task<List<DocumentPath>> prunableAsync(SqlSession sql, DateTime now, DateTime? since)
     {
         var stale = await sql.QueryAsync(
             $"""
@@ -63,7 +76,7 @@ public sealed class PoolPruner(SqlDatabase database, ChangeFeed changes, TimePro
             ORDER BY sort_key LIMIT {SnapshotsAtOnce}
             """,
             row => row.GetString(0));
-        var surplus = await sql.QueryAsync(
+        var surplus = since is { } from ? await surplusOfRecentAsync(sql, from) : await sql.QueryAsync(
             $"""
             SELECT path FROM (
                 SELECT i.path, ROW_NUMBER() OVER (PARTITION BY d.author, i.lookup ORDER BY d.version DESC, i.path) AS newest
@@ -73,5 +86,32 @@ public sealed class PoolPruner(SqlDatabase database, ChangeFeed changes, TimePro
             """,
             row => row.GetString(0));
         return [.. stale.Union(surplus).Select(DocumentPath.Parse)];
+    }
+
+    // The older selves of the accounts that added snapshots since then, read by account: a few hundred documents each,
+    // however full the pool.
+    private static async Task<List<string>> surplusOfRecentAsync(SqlSession sql, DateTime since)
+    {
+        var accounts = await sql.QueryAsync(
+            $"""
+            SELECT DISTINCT d.author FROM index_entries i JOIN documents d ON d.path = i.path
+            WHERE i.lookup = {DocumentIndex.PoolAgeLookup} AND i.sort_key >= {since.Ticks} AND d.author IS NOT NULL
+            """,
+            row => row.GetString(0));
+        var surplus = new List<string>();
+        foreach (string account in accounts)
+        {
+            var snapshots = await DocumentTable.MadeByAsync(sql, account, pool);
+            surplus.AddRange(snapshots
+                .GroupBy(snapshot => (snapshot["Tier"], snapshot["Round"]))
+                .SelectMany(place => place.OrderByDescending(snapshot => snapshot.Version)
+                    .ThenBy(snapshot => snapshot.Path.ToString(), StringComparer.Ordinal)
+                    .Skip(KeptPerAccountAndRound))
+                .Select(snapshot => snapshot.Path.ToString()));
+            if (surplus.Count >= SnapshotsAtOnce)
+                break;
+        }
+
+        return surplus;
     }
 }

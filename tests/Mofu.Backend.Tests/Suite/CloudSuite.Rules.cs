@@ -371,11 +371,16 @@ public abstract partial class CloudSuite
             "Velmok_Corp", "A y u r i", "Ayu-ri", "Mofu Kotoba", "Ayu\u17b4ri", "Ayu\uffa0ri", "Ayu\u200bri", "Ayu\u3164ri",
             "Ayu\u115fri", "Ayu\u1160ri", "Ayu\u17b5ri", "\uffa0\uffa0\uffa0", "\u17b4\u17b5\u17b4", "\u3164\u3164\u3164",
             "A\u115f\u1160B", "A.B", "ᴀʏᴜʀɪ", "Ayurı", "AYURİ", "ＡＹＵ ＲＩ", "ᴬʸᵁᴿᴵ", "Zo" + new string('\u0308', 40) + "e",
+
+            // Accented letters as their marks written apart are, and more letters of other scripts drawn like Latin ones.
+            "Ayurí", "Äyuri", "Velmøk Corp", "Mofu Łabyrinth", "Ayսri", "Mօfu Labyrinth", "Ꭺyuri", "Velmok Ꮯorp",
+            "Velmok Ϲorp", "Ayuгi", "\U0001d6a8yuri", "Ayur\U0001d6a4", "Ayurᵢ", "Mofu ǀabyrinth", "Ayu\u0640ri",
+            "\u0640\u0640\u0640",
         ];
         string[] names =
         [
             "Kitsune", "Zoë", "Ｋｉｔｓｕｎｅ", "山田花子", "Ivan Petrov", "Иван", "Hanako", "Mofu Fan", "Zoe\u0308",
-            "Nguye\u0302\u0303n", "User 1234567",
+            "Nguye\u0302\u0303n", "User 1234567", "Ñandú", "Łukasz", "Søren", "Ayumi", "Γιώργος",
         ];
         WriteBatch snapshot(string name, int itemLevel)
         {
