@@ -152,9 +152,11 @@ public sealed class DesktopEntryTests : IDisposable
         string[] commands = [.. Regex.Matches(File.ReadAllText(playersReadme()), "```sh\n(.*?)```", RegexOptions.Singleline)
             .Select(block => block.Groups[1].Value)];
         Assert.Equal(2, commands.Length);
+
+        // Run also as zsh and fish run them, which refuse a whole command for a pattern that matches no file.
         foreach (string removal in (string[])[commands[0], commands[0], commands[1], commands[1]])
         {
-            using var run = new RunningProgram("sh", ["-c", removal], player);
+            using var run = new RunningProgram("bash", ["-O", "failglob", "-c", removal], player);
             run.WaitForExit();
             Assert.Empty(run.ErrorLines);
             Assert.Empty(left());

@@ -26,15 +26,19 @@ public sealed class StartTests : IDisposable
     }
 
     /// <summary>
-    /// Without the window's library the desktop's own programs show the line; without another, such as the database's,
-    /// which the game would load only when it first reads its data, the start fails all the same, and a box of the
-    /// game's tells it on the display.
+    /// Without the window's library the desktop's own programs show the line, each handed its words as it takes them
+    /// whole (xmessage would show a "--" as words); without another, such as the database's, which the game would load
+    /// only when it first reads its data, the start fails all the same, and a box of the game's tells it on the display.
     /// </summary>
     [Theory]
-    [InlineData("libSDL3.so", "not a library", false)]
-    [InlineData("libe_sqlite3.so", null, true)]
-    public void A_library_that_the_system_cannot_load_ends_the_start_in_one_line(string library, string? content, bool isBoxShown)
+    [InlineData("libSDL3.so", "not a library", "zenity", "--error\n--no-markup\n--title=Mofu Labyrinth\n--text=")]
+    [InlineData("libSDL3.so", "not a library", "xmessage", "-center\n-title\nMofu Labyrinth\n-file\n-\ninput:")]
+    [InlineData("libe_sqlite3.so", null, null, null)]
+    public void A_library_that_the_system_cannot_load_ends_the_start_in_one_line(
+        string library, string? content, string? helper, string? handed)
     {
+        bool isBoxShown = helper is null;
+
         // The game's folder as built, but with a library that no system can load, or without it.
         var built = new DirectoryInfo(AppContext.BaseDirectory);
         string original = Path.Combine(built.Parent!.Parent!.FullName, "Mofu.Desktop", built.Name);
@@ -51,12 +55,14 @@ public sealed class StartTests : IDisposable
         if (content is not null)
             File.WriteAllText(Path.Combine(game, library), content);
 
-        // A desktop's program that shows a message, as the player would see it. (The window's library, once loaded, may
-        // use the same program for its own box.)
+        // A desktop's program that shows a message, as the player would see it: what it was handed, then what it read.
+        // (The window's library, once loaded, may use the same program for its own box.)
         string helpers = Directory.CreateDirectory(Path.Combine(folder, "bin")).FullName, shown = Path.Combine(folder, "shown");
-        File.WriteAllText(Path.Combine(helpers, "zenity"), $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{shown}'\n");
+        string shows = Path.Combine(helpers, helper ?? "zenity");
+        const string handedAndRead = """{ printf '%s\n' "$@" input:; case "$*" in *'-file -') cat;; esac; }""";
+        File.WriteAllText(shows, $"#!/bin/sh\n{handedAndRead} > '{shown}'\n");
         if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(Path.Combine(helpers, "zenity"), UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            File.SetUnixFileMode(shows, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         string path = Environment.GetEnvironmentVariable("PATH")!;
         using var display = new VirtualDisplay();
         using var run = display.Run(
@@ -83,8 +89,8 @@ public sealed class StartTests : IDisposable
         if (!isBoxShown)
         {
             string words = File.ReadAllText(shown);
-            Assert.StartsWith($"--error\n--no-markup\n--title=Mofu Labyrinth\n--text=Cannot load {library}: ", words);
-            Assert.Contains("\nREADME.md names the oldest system that the game runs on.\n", words);
+            Assert.StartsWith($"{handed}Cannot load {library}: ", words.Replace("input:\n", "input:", StringComparison.Ordinal));
+            Assert.Contains("\nREADME.md names the oldest system that the game runs on.", words);
         }
     }
 

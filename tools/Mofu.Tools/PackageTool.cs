@@ -130,10 +130,7 @@ public sealed class PackageTool : ITool
     private static void writeReading(string staged, string system)
     {
         File.WriteAllText(Path.Combine(staged, ReadingCheck.Readme), PlayerReadme.For(system));
-        string notices = File.ReadAllText(Repository.PathOf(ArchiveCheck.Notices));
-        foreach (var (source, copy) in contentLicences)
-            notices = notices.Replace($"`{source}`", $"`{copy}`", StringComparison.Ordinal);
-        File.WriteAllText(Path.Combine(staged, ArchiveCheck.Notices), notices);
+        File.WriteAllText(Path.Combine(staged, ArchiveCheck.Notices), PlayerNotices.For(contentLicences));
 
         var licences = Directory.GetFiles(Repository.PathOf(Licences.Folder))
             .Select(file => $"{Licences.Folder}/{Path.GetFileName(file)}").Select(path => (path, path));

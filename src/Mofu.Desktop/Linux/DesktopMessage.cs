@@ -15,25 +15,37 @@ internal static class DesktopMessage
             && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null or "")
             return;
 
-        // Each takes the text as it stands: no markup, and no option however it starts.
-        string[][] boxes =
+        // Each takes the text as it stands: no markup, and no option however it starts. xmessage, which would show a "--"
+        // as words of the message, reads it from its input.
+        (string[] Command, string? Input)[] boxes =
         [
-            ["zenity", "--error", "--no-markup", $"--title={title}", $"--text={text}"],
-            ["kdialog", "--title", title, "--error", text],
-            ["xmessage", "-center", "-title", title, "--", text],
-            ["notify-send", "--urgency=critical", "--", title, text],
+            (["zenity", "--error", "--no-markup", $"--title={title}", $"--text={text}"], null),
+            (["kdialog", "--title", title, "--error", text], null),
+            (["xmessage", "-center", "-title", title, "-file", "-"], text),
+            (["notify-send", "--urgency=critical", "--", title, text], null),
         ];
-        foreach (string[] box in boxes)
+        foreach (var (box, input) in boxes)
         {
             try
             {
-                using var shown = Process.Start(new ProcessStartInfo(box[0], box[1..]) { RedirectStandardError = true })!;
+                var start = new ProcessStartInfo(box[0], box[1..])
+                {
+                    RedirectStandardError = true,
+                    RedirectStandardInput = input is not null,
+                };
+                using var shown = Process.Start(start)!;
+                if (input is not null)
+                {
+                    shown.StandardInput.Write(input);
+                    shown.StandardInput.Close();
+                }
+
                 shown.StandardError.ReadToEnd();
                 shown.WaitForExit();
                 if (shown.ExitCode == 0)
                     return;
             }
-            catch (Win32Exception)
+            catch (Exception error) when (error is Win32Exception or IOException)
             {
             }
         }

@@ -74,6 +74,7 @@ public sealed class ReleaseTests : IDisposable
     [InlineData("a licence left out", "ppy.SDL3-CS/1.0 ships without its licence licences/LICENSE-SDL.txt")]
     [InlineData("the developers' readme", "README.md names docs/architecture.md, which the archive lacks")]
     [InlineData("notices of the repository", "THIRD-PARTY-NOTICES.md names course/LICENSE.md, which the archive lacks")]
+    [InlineData("notices of the server's library", "THIRD-PARTY-NOTICES.md lists Npgsql, which the game does not use")]
     [InlineData("a folder for one licence", "the folder course lies beside MofuLabyrinth.exe, where only files and licences")]
     public void A_windows_archive_holds_one_program_with_its_icon_and_every_listed_file(string fault, string problem)
     {
@@ -114,8 +115,18 @@ public sealed class ReleaseTests : IDisposable
             new("Mofu-win/MofuLabyrinth.exe", false, program),
             new("Mofu-win/README.md", false, Encoding.UTF8.GetBytes(
                 fault == "the developers' readme" ? "See [the architecture](docs/architecture.md)." : "# Mofu Labyrinth")),
-            new("Mofu-win/THIRD-PARTY-NOTICES.md", false, Encoding.UTF8.GetBytes(
-                $"The course: `{(fault == "notices of the repository" ? "course" : "licences")}/LICENSE.md`.")),
+            new("Mofu-win/THIRD-PARTY-NOTICES.md", false, Encoding.UTF8.GetBytes($"""
+                ## Libraries
+
+                | Work | Licence | Used in |
+                |---|---|---|
+                | SDL 3 | zlib | game |
+                {(fault == "notices of the server's library" ? "| Npgsql | PostgreSQL | server |" : "")}
+
+                ## Content
+
+                The course: `{(fault == "notices of the repository" ? "course" : "licences")}/LICENSE.md`.
+                """)),
             new("Mofu-win/licences/LICENSE.md", false, []),
             new("Mofu-win/licences/LICENSE-MIT.txt", false, []),
             new("Mofu-win/licences/LICENSE-Skia.txt", false, []),
@@ -353,6 +364,19 @@ public sealed class ReleaseTests : IDisposable
         Assert.Contains(needs, readme);
         Assert.Contains("## How to play", readme);
         Assert.DoesNotContain("dotnet", readme);
+    }
+
+    /// <summary>The notices in an archive list the game's libraries, and none that only the server or the build use.</summary>
+    [Fact]
+    public void The_archives_notices_list_only_the_games_libraries()
+    {
+        string repository = File.ReadAllText(Tools.Repository.PathOf("THIRD-PARTY-NOTICES.md"));
+        string archives = PlayerNotices.For([("course/LICENSE.md", "licences/LICENSE-course.md")]);
+
+        Assert.Contains("Npgsql", PlayerNotices.NotOfTheGame(repository));
+        Assert.Empty(PlayerNotices.NotOfTheGame(archives));
+        Assert.Equal(["SDL 3", "SQLite"], new[] { "SDL 3", "SQLite", "Npgsql", "xUnit.net" }.Where(archives.Contains));
+        Assert.Contains("`licences/LICENSE-course.md`", archives);
     }
 
     [Fact]

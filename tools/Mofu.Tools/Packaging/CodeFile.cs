@@ -96,9 +96,12 @@ public sealed record CodeFile(string System, IReadOnlyList<string> Architectures
             int kind = (int)BinaryPrimitives.ReadUInt32LittleEndian(load[MachO.CommandKindAt..]);
             isSigned |= kind == MachO.LoadCodeSignature;
 
-            // The oldest macOS is packed as major, minor and patch in one number, after the platform in a build version.
             if (kind is MachO.LoadBuildVersion or MachO.LoadMinimumMacVersion)
-                oldest = versionOf(BinaryPrimitives.ReadUInt32LittleEndian(load[(kind == MachO.LoadBuildVersion ? 12 : 8)..]));
+            {
+                int versionAt = kind == MachO.LoadBuildVersion ? MachO.BuildVersionOldestAt : MachO.MinimumMacVersionAt;
+                oldest = versionOf(BinaryPrimitives.ReadUInt32LittleEndian(load[versionAt..]));
+            }
+
             at += (int)BinaryPrimitives.ReadUInt32LittleEndian(load[MachO.CommandLengthAt..]);
         }
 

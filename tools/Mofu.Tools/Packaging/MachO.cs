@@ -27,6 +27,12 @@ public static class MachO
 
     public const int SectionFileOffsetAt = 48, SectionLength = 80;
 
+    /// <summary>
+    /// Where the oldest macOS stands, packed as major, minor and patch in one number: in a build version, after its
+    /// platform; in the older command that gives the minimum version, first.
+    /// </summary>
+    public const int BuildVersionOldestAt = 12, MinimumMacVersionAt = 8;
+
     /// <summary>Offsets in the signature's command: where the signature starts in the file, and how long it is.</summary>
     public const int SignatureOffsetAt = 8, SignatureLengthAt = 12, SignatureCommandLength = 16;
 

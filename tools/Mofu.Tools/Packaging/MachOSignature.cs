@@ -24,7 +24,7 @@ public static class MachOSignature
     // A blob: its magic and its whole length, then what it holds. The super blob then counts its blobs, and gives each
     // one's kind and offset.
     private const int BlobLengthAt = 4, BlobHeaderLength = 8, SuperBlobCountAt = 8, SuperBlobHeaderLength = 12,
-        IndexEntryLength = 8;
+        IndexOffsetAt = 4, IndexEntryLength = 8;
 
     // The code directory's fields, after the blob's header, as version 0x20400 has them.
     private const int DirectoryVersion = 0x20400, AdHoc = 0x2, MainProgramSegment = 0x1;
@@ -154,7 +154,7 @@ public static class MachOSignature
         {
             int entry = SuperBlobHeaderLength + IndexEntryLength * index;
             BinaryPrimitives.WriteInt32BigEndian(span[entry..], blobs[index].Kind);
-            BinaryPrimitives.WriteInt32BigEndian(span[(entry + 4)..], offset);
+            BinaryPrimitives.WriteInt32BigEndian(span[(entry + IndexOffsetAt)..], offset);
             blobs[index].Blob.CopyTo(span[offset..]);
             offset += blobs[index].Blob.Length;
         }
@@ -189,7 +189,7 @@ public static class MachOSignature
         for (int index = 0, count = bigNumber(file, start + SuperBlobCountAt); index < count; index++)
         {
             int entry = start + SuperBlobHeaderLength + IndexEntryLength * index;
-            int kind = bigNumber(file, entry), at = start + bigNumber(file, entry + 4);
+            int kind = bigNumber(file, entry), at = start + bigNumber(file, entry + IndexOffsetAt);
             byte[] content = file[at..(at + bigNumber(file, at + BlobLengthAt))];
             if (kind == SlotKindDirectory)
                 directory = content;

@@ -5,7 +5,7 @@ namespace Mofu.Tools.Packaging;
 
 /// <summary>
 /// What a player reads beside the game: a README, whose links, like those of the notices, lead to files that the archive
-/// holds, and notices whose licence texts are there too.
+/// holds, and notices of the game's own libraries, whose licence texts are there too.
 /// </summary>
 public static partial class ReadingCheck
 {
@@ -26,7 +26,12 @@ public static partial class ReadingCheck
             var named = links().Matches(text).Select(link => link.Groups["target"].Value.Split('#')[0])
                 .Where(target => target != "" && !withScheme().IsMatch(target));
             if (name == ArchiveCheck.Notices)
+            {
                 named = named.Concat(files().Matches(text).Select(file => file.Groups["path"].Value));
+                foreach (string work in PlayerNotices.NotOfTheGame(text))
+                    yield return $"{name} lists {work}, which the game does not use";
+            }
+
             foreach (string target in named.Distinct().Where(target => !holds(paths, top + target)))
                 yield return $"{name} names {target}, which the archive lacks";
         }
