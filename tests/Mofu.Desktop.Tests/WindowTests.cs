@@ -30,10 +30,13 @@ public sealed class WindowTests : IDisposable
         Assert.False(File.Exists(Path.Combine(display.DataFolder, "crash.log")));
     }
 
-    [Fact]
-    public void Without_gl_or_sound_the_game_still_plays_follows_a_resize_and_knows_it_has_no_sound_device()
+    // A driver that is not there, and the one that plays to nowhere, are alike no sound device.
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("dummy")]
+    public void Without_gl_or_sound_the_game_still_plays_follows_a_resize_and_knows_it_has_no_sound_device(string driver)
     {
-        using var game = startControls(("SDL_OPENGL_LIBRARY", "missing.so"), ("SDL_AUDIO_DRIVER", "missing"));
+        using var game = startControls(("SDL_OPENGL_LIBRARY", "missing.so"), ("SDL_AUDIO_DRIVER", driver));
         Assert.Equal("cpu", game.WaitForLine("shown"));
         Assert.Equal("False", game.WaitForLine("sound device"));
 

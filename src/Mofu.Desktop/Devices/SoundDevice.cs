@@ -19,9 +19,10 @@ internal sealed unsafe class SoundDevice : IAudioOutput, IDisposable
     private Thread? feeder;
     private volatile bool isClosing;
 
-    /// <returns>Null when the machine has no sound.</returns>
+    /// <returns>Null when the machine has no sound, or only the driver that plays to nowhere.</returns>
     public static SoundDevice? TryOpen() =>
-        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) && new SoundDevice() is var device && device.open() ? device : null;
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) && SDL_GetCurrentAudioDriver() != "dummy"
+            && new SoundDevice() is var device && device.open() ? device : null;
 
     /// <summary>Whether the device opened the last time it was asked to, so that what the game plays can be heard.</summary>
     public bool HasOutput { get; private set; }
