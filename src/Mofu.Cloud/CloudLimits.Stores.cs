@@ -32,6 +32,12 @@ public static partial class CloudLimits
     /// </summary>
     public const int QueriesAtOnce = 4;
 
+    /// <summary>
+    /// Requests of commits that one account has applied at once; the others wait their turn, as long as a query may. A
+    /// device sends its next only once the last is answered, so four serve a player on four devices.
+    /// </summary>
+    public const int CommitsAtOnce = 4;
+
     /// <summary>Queries that one account starts in a second, after a <see cref="QueryBurst"/>; the others wait.</summary>
     public const int QueriesPerSecond = 20;
 
