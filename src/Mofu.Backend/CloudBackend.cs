@@ -23,7 +23,9 @@ public sealed class CloudBackend : IAsyncDisposable
             Commits = options.Queries is { } queries
                 ? new QueryGate(new QueryLimits
                 {
-                    AtOnce = CloudLimits.CommitsAtOnce, PerSecond = int.MaxValue, Time = queries.Time,
+                    AtOnce = CloudLimits.CommitsAtOnce,
+                    PerSecond = int.MaxValue,
+                    Time = queries.Time,
                 })
                 : null,
         };
