@@ -171,7 +171,8 @@ public abstract class HostileGuestTests : ServerTest
 
         Assert.InRange(answeredBeforeSave, 1, Flood / 2);
         Assert.Contains(HttpStatusCode.OK, outcomes);
-        Assert.All(outcomes, code => Assert.Contains(code, (HttpStatusCode[])[HttpStatusCode.OK, HttpStatusCode.TooManyRequests]));
+        Assert.All(
+            outcomes, code => Assert.Contains(code, (HttpStatusCode[])[HttpStatusCode.OK, HttpStatusCode.TooManyRequests]));
         Assert.Equal(3, (await player.Documents.GetAsync(player.Own("lp/1_1_1"))).Get<int>("s"));
     }
 
