@@ -97,14 +97,14 @@ internal sealed class CommitPipeline : IAsyncDisposable
             foreach (var job in jobs)
             {
                 if (answers.TryGetValue(job, out var answer))
-                    job.Answer.SetResult(answer);
+                    job.Answer.TrySetResult(answer);
                 else
-                    job.Answer.SetException(SessionStore.NotSignedIn());
+                    job.Answer.TrySetException(SessionStore.NotSignedIn());
             }
         }
         catch (Exception failure) when (jobs.Count == 1 || failure is CloudException { Code: StatusCode.Unavailable })
         {
-            jobs.ForEach(job => job.Answer.SetException(failure));
+            jobs.ForEach(job => job.Answer.TrySetException(failure));
         }
         catch (Exception)
         {
@@ -121,9 +121,10 @@ internal sealed class CommitPipeline : IAsyncDisposable
         var validTokens = await SessionStore.ValidAmongAsync(sql, [.. jobs.Select(job => job.TokenHash)]);
         var signedIn = jobs.FindAll(job => validTokens.Contains(job.TokenHash));
 
-        var writers = await WriterProgress.LoadAsync(sql, [.. signedIn.Select(job => job.WriterKey).OfType<string>()]);
         var workspace = new Workspace(sql, time.GetUtcNow().UtcDateTime) { TreeBound = TreeBound };
         await workspace.LoadAsync(signedIn.SelectMany(job => job.Paths));
+        signedIn.RemoveAll(job => readsTooMuch(workspace, job));
+        var writers = await WriterProgress.LoadAsync(sql, [.. signedIn.Select(job => job.WriterKey).OfType<string>()]);
 
         var answers = new Dictionary<Job, CommitAnswer>();
         foreach (var job in signedIn)
@@ -133,6 +134,23 @@ internal sealed class CommitPipeline : IAsyncDisposable
         foreach (var writer in writers.Values)
             writer.Save(sql, workspace.Now);
         return (workspace, answers);
+    }
+
+    /// <summary>
+    /// Refuses a request whose answer would carry more than a query's of documents that it only reads, which the answer
+    /// gives back as they are; what it writes is bounded by the size of a batch.
+    /// </summary>
+    private static bool readsTooMuch(Workspace workspace, Job job)
+    {
+        var written = job.Request.Commits.SelectMany(commit => commit.Writes.Select(write => write.Path)).ToHashSet();
+        long bytes = job.Paths.Where(path => !written.Contains(path)).Sum(path => TreeSize.Of(workspace[path]).Bytes);
+        if (bytes <= CloudLimits.AnswerBytes)
+            return false;
+
+        job.Answer.TrySetException(new CloudException(
+            StatusCode.FailedPrecondition,
+            $"The documents that a request only reads may hold at most {CloudLimits.AnswerBytes / (1024 * 1024)} MB."));
+        return true;
     }
 
     private sealed class Job(ApplyCommits request, string userId, string tokenHash, ClientTag clientTag)
