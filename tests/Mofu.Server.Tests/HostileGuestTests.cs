@@ -177,36 +177,28 @@ public abstract class HostileGuestTests : ServerTest
     }
 
     [Fact]
-    public async Task A_commit_that_reads_more_than_an_answer_holds_is_refused_and_writes_nothing_and_a_smaller_one_goes_through()
+    public async Task A_commit_that_reads_more_documents_than_an_answer_holds_is_refused_and_writes_nothing()
     {
         var guest = await Home.NewGuestAsync();
         var heavy = guest.Account().Collection("heavy");
-        int fitting = CloudLimits.AnswerBytes / (nearlyFull.Length + 100);
-        var stored = new List<DocumentPath>();
-        for (int first = 0; first <= fitting; first += 10)
-        {
-            var batch = Enumerable.Range(first, 10).Aggregate(
-                new WriteBatch(), (batch, i) => batch.Set(heavy.Document($"d{i:D3}"), new { text = nearlyFull }));
-            stored.AddRange(batch.Writes.Select(write => write.Path));
-            await guest.ApplyAsync(batch);
-        }
+        var batch = Enumerable.Range(0, CloudLimits.BatchReads + 1).Aggregate(
+            new WriteBatch(), (batch, i) => batch.Set(heavy.Document($"d{i:D3}"), new { text = nearlyFull }));
+        await guest.ApplyAsync(batch);
 
-        // Each read comes back with the answer, as the documents are now, so that a device can try again.
-        var versions = await Task.WhenAll(stored.Select(async path => new Precondition(path, (await guest.CallAsync(
-            new GetDocument(path))).Version)));
-        Commit readingAll(IEnumerable<Precondition> reads) =>
-            new(1, new WriteBatch().Set(guest.Own("lp/1_1_1"), new { s = 3, r = 3 }).Writes, [.. reads]);
+        // Each read comes back with the answer, as the document is now, so that a device can try again.
+        var reads = await Task.WhenAll(batch.Writes.Select(async write => new Precondition(
+            write.Path, (await guest.CallAsync(new GetDocument(write.Path))).Version)));
+        Commit reading(IEnumerable<Precondition> read) =>
+            new(1, new WriteBatch().Set(guest.Own("lp/1_1_1"), new { s = 3, r = 3 }).Writes, [.. read]);
 
-        var refusal = await Assert.ThrowsAsync<CloudException>(
-            () => guest.CallAsync(new ApplyCommits(null, [readingAll(versions)])));
+        var refusal = await Assert.ThrowsAsync<CloudException>(() => guest.CallAsync(new ApplyCommits(null, [reading(reads)])));
         Assert.Equal(
-            (StatusCode.FailedPrecondition, "The documents that a request only reads may hold at most 1 MB."),
+            (StatusCode.InvalidArgument, "A request may read at most 15 documents that it does not write."),
             (refusal.Code, refusal.Message));
         Assert.False((await guest.CallAsync(new GetDocument(guest.Own("lp/1_1_1")))).Exists);
 
-        var answer = await guest.CallAsync(new ApplyCommits(null, [readingAll(versions[..fitting])]));
-        Assert.Empty(answer.Refusals);
-        Assert.Equal(fitting + 1, answer.Documents.Count);
+        var answer = await guest.CallAsync(new ApplyCommits(null, [reading(reads[..CloudLimits.BatchReads])]));
+        Assert.Equal((0, CloudLimits.BatchReads + 1), (answer.Refusals.Count, answer.Documents.Count));
         Assert.Equal(3, (await guest.CallAsync(new GetDocument(guest.Own("lp/1_1_1")))).Get<int>("s"));
     }
 

@@ -34,6 +34,8 @@ internal sealed class CommitPipeline : IAsyncDisposable
     {
         if (request.Commits.Sum(commit => Math.Max(1, commit.Paths().Count())) > CloudLimits.BatchWrites)
             throw CloudException.Invalid($"A request may hold at most {CloudLimits.BatchWrites} writes.");
+        if (readOnlyPaths(request) > CloudLimits.BatchReads)
+            throw CloudException.Invalid($"A request may read at most {CloudLimits.BatchReads} documents that it does not write.");
         if (request.WriterId is { } writer && (writer.Length is 0 or > 40 || !writer.All(char.IsAsciiLetterOrDigit)))
             throw CloudException.Invalid("A writer id is up to 40 letters and digits.");
 
@@ -97,14 +99,14 @@ internal sealed class CommitPipeline : IAsyncDisposable
             foreach (var job in jobs)
             {
                 if (answers.TryGetValue(job, out var answer))
-                    job.Answer.TrySetResult(answer);
+                    job.Answer.SetResult(answer);
                 else
-                    job.Answer.TrySetException(SessionStore.NotSignedIn());
+                    job.Answer.SetException(SessionStore.NotSignedIn());
             }
         }
         catch (Exception failure) when (jobs.Count == 1 || failure is CloudException { Code: StatusCode.Unavailable })
         {
-            jobs.ForEach(job => job.Answer.TrySetException(failure));
+            jobs.ForEach(job => job.Answer.SetException(failure));
         }
         catch (Exception)
         {
@@ -121,10 +123,9 @@ internal sealed class CommitPipeline : IAsyncDisposable
         var validTokens = await SessionStore.ValidAmongAsync(sql, [.. jobs.Select(job => job.TokenHash)]);
         var signedIn = jobs.FindAll(job => validTokens.Contains(job.TokenHash));
 
+        var writers = await WriterProgress.LoadAsync(sql, [.. signedIn.Select(job => job.WriterKey).OfType<string>()]);
         var workspace = new Workspace(sql, time.GetUtcNow().UtcDateTime) { TreeBound = TreeBound };
         await workspace.LoadAsync(signedIn.SelectMany(job => job.Paths));
-        signedIn.RemoveAll(job => readsTooMuch(workspace, job));
-        var writers = await WriterProgress.LoadAsync(sql, [.. signedIn.Select(job => job.WriterKey).OfType<string>()]);
 
         var answers = new Dictionary<Job, CommitAnswer>();
         foreach (var job in signedIn)
@@ -136,21 +137,12 @@ internal sealed class CommitPipeline : IAsyncDisposable
         return (workspace, answers);
     }
 
-    /// <summary>
-    /// Refuses a request whose answer would carry more than a query's of documents that it only reads, which the answer
-    /// gives back as they are; what it writes is bounded by the size of a batch.
-    /// </summary>
-    private static bool readsTooMuch(Workspace workspace, Job job)
+    /// <summary>The documents that a request only reads, which its answer gives back as they are.</summary>
+    private static int readOnlyPaths(ApplyCommits request)
     {
-        var written = job.Request.Commits.SelectMany(commit => commit.Writes.Select(write => write.Path)).ToHashSet();
-        long bytes = job.Paths.Where(path => !written.Contains(path)).Sum(path => TreeSize.Of(workspace[path]).Bytes);
-        if (bytes <= CloudLimits.AnswerBytes)
-            return false;
-
-        job.Answer.TrySetException(new CloudException(
-            StatusCode.FailedPrecondition,
-            $"The documents that a request only reads may hold at most {CloudLimits.AnswerBytes / (1024 * 1024)} MB."));
-        return true;
+        var paths = request.Commits.SelectMany(commit => commit.Paths()).ToHashSet();
+        paths.ExceptWith(request.Commits.SelectMany(commit => commit.Writes.Select(write => write.Path)));
+        return paths.Count;
     }
 
     private sealed class Job(ApplyCommits request, string userId, string tokenHash, ClientTag clientTag)
