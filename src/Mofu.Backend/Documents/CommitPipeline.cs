@@ -35,7 +35,8 @@ internal sealed class CommitPipeline : IAsyncDisposable
         if (request.Commits.Sum(commit => Math.Max(1, commit.Paths().Count())) > CloudLimits.BatchWrites)
             throw CloudException.Invalid($"A request may hold at most {CloudLimits.BatchWrites} writes.");
         if (readOnlyPaths(request) > CloudLimits.BatchReads)
-            throw CloudException.Invalid($"A request may read at most {CloudLimits.BatchReads} documents that it does not write.");
+            throw CloudException.Invalid(
+                $"A request may read at most {CloudLimits.BatchReads} documents that it does not write.");
         if (request.WriterId is { } writer && (writer.Length is 0 or > 40 || !writer.All(char.IsAsciiLetterOrDigit)))
             throw CloudException.Invalid("A writer id is up to 40 letters and digits.");
 
