@@ -38,8 +38,8 @@ public sealed class DocumentService
     internal QueryGate? Queries { get; init; }
 
     /// <summary>
-    /// What each account's requests of commits may take; null when they are not held back. Gated on the account that the
-    /// token proves, since the one that it names may be anybody's.
+    /// What each sign-in's requests of commits may take; null when they are not held back. Counted by the token itself,
+    /// which is checked with the commit: the account that it names may be anybody's, and a new token costs a sign-in.
     /// </summary>
     internal QueryGate? Commits { get; init; }
 
@@ -79,8 +79,7 @@ public sealed class DocumentService
     }
 
     private async Task<CommitAnswer> applyAsync(ApplyCommits request, Call call) => Commits is { } gate
-        ? await gate.RunAsync(
-            await sessions.UserOfAsync(call.Token), _ => commits.ApplyAsync(request, call.Token, call.Client))
+        ? await gate.RunAsync(Tokens.Hash(call.Token ?? ""), _ => commits.ApplyAsync(request, call.Token, call.Client))
         : await commits.ApplyAsync(request, call.Token, call.Client);
 
     private async Task<IReadOnlyList<DocumentSnapshot>> queryAsync(RunQuery request, string userId)
