@@ -20,6 +20,14 @@ public sealed class CloudBackend : IAsyncDisposable
         Documents = new DocumentService(database, sessions, commits, changes, options.Time)
         {
             Queries = options.Queries is { } limits ? new QueryGate(limits) : null,
+            Commits = options.Queries is { } queries
+                ? new QueryGate(new QueryLimits
+                {
+                    AtOnce = CloudLimits.CommitsAtOnce,
+                    PerSecond = int.MaxValue,
+                    Time = queries.Time,
+                })
+                : null,
         };
         Accounts = new AccountService(database, sessions, keys, options);
         PasswordResets = new PasswordResets(database, options);

@@ -12,6 +12,13 @@ public static partial class CloudLimits
     public const int AnswerBytes = 1024 * 1024;
 
     /// <summary>
+    /// Documents that one request of commits reads without writing them; its answer gives them back. A game's transaction
+    /// reads two, a league group and the player's entry in it. Fifteen of the largest documents, with paths of 1 KB, fit in
+    /// the bytes of an answer; sixteen would not.
+    /// </summary>
+    public const int BatchReads = (AnswerBytes / DocumentBytes) - 1;
+
+    /// <summary>
     /// Documents in one account's tree. A finished game keeps 565 (every level, item, background, tutorial and quest, and
     /// a whole season's pass with its 60 steps), and each season adds about 60 more. The audit lines of <c>logs</c> are most
     /// of the rest: a level that pays out writes about four, so a player who wins 40 levels every day of ten years writes
@@ -31,6 +38,12 @@ public static partial class CloudLimits
     /// seldom more than two; four at a time answer the start in about as many rounds as it has collections to read.
     /// </summary>
     public const int QueriesAtOnce = 4;
+
+    /// <summary>
+    /// Requests of commits that one account has applied at once; the others wait their turn, as long as a query may. A
+    /// device sends its next only once the last is answered, so four serve a player on four devices.
+    /// </summary>
+    public const int CommitsAtOnce = 4;
 
     /// <summary>Queries that one account starts in a second, after a <see cref="QueryBurst"/>; the others wait.</summary>
     public const int QueriesPerSecond = 20;

@@ -1,4 +1,6 @@
 using System.Net;
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
 
 namespace Mofu.Server.Tests;
 
@@ -136,6 +138,68 @@ public abstract class HostileGuestTests : ServerTest
                 new WriteBatch(), (batch, i) => batch.Set(small.Document($"s{i}"), new { n = i }))));
         Assert.Empty(await guest.CallAsync(new RunQuery(Query.In(small))));
         await player.ApplyAsync(new WriteBatch().Set(player.Own("heavy/d000"), new { text = nearlyFull }));
+    }
+
+    [Fact]
+    public async Task A_guests_flood_of_commits_goes_a_few_at_a_time_and_another_players_save_is_not_queued_behind_it()
+    {
+        var (guest, player) = (await Home.NewGuestAsync(), await Home.NewGuestAsync());
+        string token = (await guest.CallAsync(new RefreshSession())).Token;
+        var heavy = guest.Account().Collection("heavy");
+        var commit = new Commit(1, [.. Enumerable.Range(0, 16).Select(i => new Write(
+            WriteMode.Overwrite, heavy.Document($"d{i:D3}"), Fields.From(new { text = nearlyFull })))], []);
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = Patience };
+
+        // As a script sends them, all at once; a game's device sends its next only once the last is answered.
+        const int Flood = 96;
+        int answered = 0;
+        var floods = Enumerable.Range(0, Flood).Select(async _ =>
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Home.Address, "v1/ApplyCommits"))
+            {
+                Content = JsonContent.Create(new ApplyCommits(null, [commit]), options: CloudJson.Options),
+                Headers = { Authorization = new AuthenticationHeaderValue("Bearer", token) },
+            };
+            using var answer = await http.SendAsync(request);
+            Interlocked.Increment(ref answered);
+            return answer.StatusCode;
+        }).ToList();
+        await Task.WhenAny(floods);
+        await player.ApplyAsync(new WriteBatch().Set(player.Own("lp/1_1_1"), new { s = 3, r = 3 }));
+        int answeredBeforeSave = Volatile.Read(ref answered);
+        var outcomes = await Task.WhenAll(floods);
+
+        Assert.InRange(answeredBeforeSave, 1, Flood / 2);
+        Assert.Contains(HttpStatusCode.OK, outcomes);
+        Assert.All(
+            outcomes, code => Assert.Contains(code, (HttpStatusCode[])[HttpStatusCode.OK, HttpStatusCode.TooManyRequests]));
+        Assert.Equal(3, (await player.Documents.GetAsync(player.Own("lp/1_1_1"))).Get<int>("s"));
+    }
+
+    [Fact]
+    public async Task A_commit_that_reads_more_documents_than_an_answer_holds_is_refused_and_writes_nothing()
+    {
+        var guest = await Home.NewGuestAsync();
+        var heavy = guest.Account().Collection("heavy");
+        var batch = Enumerable.Range(0, CloudLimits.BatchReads + 1).Aggregate(
+            new WriteBatch(), (batch, i) => batch.Set(heavy.Document($"d{i:D3}"), new { text = nearlyFull }));
+        await guest.ApplyAsync(batch);
+
+        // Each read comes back with the answer, as the document is now, so that a device can try again.
+        var reads = await Task.WhenAll(batch.Writes.Select(async write => new Precondition(
+            write.Path, (await guest.CallAsync(new GetDocument(write.Path))).Version)));
+        Commit reading(IEnumerable<Precondition> read) =>
+            new(1, new WriteBatch().Set(guest.Own("lp/1_1_1"), new { s = 3, r = 3 }).Writes, [.. read]);
+
+        var refusal = await Assert.ThrowsAsync<CloudException>(() => guest.CallAsync(new ApplyCommits(null, [reading(reads)])));
+        Assert.Equal(
+            (StatusCode.InvalidArgument, "A request may read at most 15 documents that it does not write."),
+            (refusal.Code, refusal.Message));
+        Assert.False((await guest.CallAsync(new GetDocument(guest.Own("lp/1_1_1")))).Exists);
+
+        var answer = await guest.CallAsync(new ApplyCommits(null, [reading(reads[..CloudLimits.BatchReads])]));
+        Assert.Equal((0, CloudLimits.BatchReads + 1), (answer.Refusals.Count, answer.Documents.Count));
+        Assert.Equal(3, (await guest.CallAsync(new GetDocument(guest.Own("lp/1_1_1")))).Get<int>("s"));
     }
 
     private static IEnumerable<RunQuery> startUpQueries(ICloud player) =>

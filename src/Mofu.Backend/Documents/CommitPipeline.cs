@@ -34,6 +34,9 @@ internal sealed class CommitPipeline : IAsyncDisposable
     {
         if (request.Commits.Sum(commit => Math.Max(1, commit.Paths().Count())) > CloudLimits.BatchWrites)
             throw CloudException.Invalid($"A request may hold at most {CloudLimits.BatchWrites} writes.");
+        if (readOnlyPaths(request) > CloudLimits.BatchReads)
+            throw CloudException.Invalid(
+                $"A request may read at most {CloudLimits.BatchReads} documents that it does not write.");
         if (request.WriterId is { } writer && (writer.Length is 0 or > 40 || !writer.All(char.IsAsciiLetterOrDigit)))
             throw CloudException.Invalid("A writer id is up to 40 letters and digits.");
 
@@ -133,6 +136,14 @@ internal sealed class CommitPipeline : IAsyncDisposable
         foreach (var writer in writers.Values)
             writer.Save(sql, workspace.Now);
         return (workspace, answers);
+    }
+
+    /// <summary>The documents that a request only reads, which its answer gives back as they are.</summary>
+    private static int readOnlyPaths(ApplyCommits request)
+    {
+        var paths = request.Commits.SelectMany(commit => commit.Paths()).ToHashSet();
+        paths.ExceptWith(request.Commits.SelectMany(commit => commit.Writes.Select(write => write.Path)));
+        return paths.Count;
     }
 
     private sealed class Job(ApplyCommits request, string userId, string tokenHash, ClientTag clientTag)

@@ -37,6 +37,12 @@ public sealed class DocumentService
     /// <summary>What each account's queries may take; null when they are not held back.</summary>
     internal QueryGate? Queries { get; init; }
 
+    /// <summary>
+    /// What each sign-in's requests of commits may take; null when they are not held back. Counted by the token itself,
+    /// which is checked with the commit: the account that it names may be anybody's, and a new token costs a sign-in.
+    /// </summary>
+    internal QueryGate? Commits { get; init; }
+
     /// <summary>What the account keeps in its own tree, as its bound counts it.</summary>
     public Task<TreeSize> TreeSizeAsync(string userId) => database.ReadAsync(sql => OwnTrees.SizeAsync(sql, userId));
 
@@ -62,7 +68,7 @@ public sealed class DocumentService
         operations.ForPlayers<GetDocument, DocumentSnapshot>((request, userId) => getAsync(request.Path, userId));
         operations.ForPlayers<RunQuery, IReadOnlyList<DocumentSnapshot>>(queryAsync);
         operations.ForAnyone<WatchDocument, long>(watchAsync);
-        operations.ForAnyone<ApplyCommits, CommitAnswer>((request, call) => commits.ApplyAsync(request, call.Token, call.Client));
+        operations.ForAnyone<ApplyCommits, CommitAnswer>(applyAsync);
     }
 
     private async Task<DocumentSnapshot> getAsync(DocumentPath path, string userId)
@@ -71,6 +77,10 @@ public sealed class DocumentService
         AccessRules.CheckRead(userId, document);
         return document;
     }
+
+    private async Task<CommitAnswer> applyAsync(ApplyCommits request, Call call) => Commits is { } gate
+        ? await gate.RunAsync(Tokens.Hash(call.Token ?? ""), _ => commits.ApplyAsync(request, call.Token, call.Client))
+        : await commits.ApplyAsync(request, call.Token, call.Client);
 
     private async Task<IReadOnlyList<DocumentSnapshot>> queryAsync(RunQuery request, string userId)
     {

@@ -36,7 +36,7 @@ internal sealed class QueryGate(QueryLimits limits)
         }
         catch (OperationCanceledException)
         {
-            throw refusal($"queries that wait longer than {secondsAllowed()} s for their turn");
+            throw refusal($"requests that wait longer than {secondsAllowed()} s for their turn");
         }
 
         try
