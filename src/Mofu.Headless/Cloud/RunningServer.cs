@@ -10,12 +10,18 @@ public sealed class RunningServer : IDisposable
     private bool isDisposed;
 
     public RunningServer(params string[] args)
+        : this([], args)
+    {
+    }
+
+    /// <param name="settings">Further <c>MOFU_*</c> settings, such as a per-account bound that a measurement lifts.</param>
+    /// <param name="args">The server's command line.</param>
+    public RunningServer((string Name, string? Value)[] settings, params string[] args)
     {
         Program = RunningProgram.Built(
             "Mofu.Server",
             ["--urls", "http://127.0.0.1:0", .. args],
-            ("MOFU_AccountRequestsPerMinute", "1000000"),
-            ("MOFU_UploadsPerMinute", "1000000"));
+            [("MOFU_AccountRequestsPerMinute", "1000000"), ("MOFU_UploadsPerMinute", "1000000"), .. settings]);
 
         JsonNode? address = null;
         while (address is null)

@@ -74,10 +74,13 @@ public sealed class ArenaSearchBenchmark : ServerBenchmark
         }
     }
 
-    // The game's own search: one tier and round, seven item levels, 25 results in no order of its own.
+    // The game's own search: one tier and round, seven item levels, 25 results in no order of its own. One guest asks
+    // them all, one after the other, so its share of queries a second is lifted: the search's cost is measured, not the
+    // pace that the server holds one account to.
     private async Task<double> searchAsync(string[] arguments)
     {
-        using var server = new RunningServer(arguments);
+        using var server = new RunningServer(
+            [("MOFU_Queries__PerSecond", "1000000"), ("MOFU_Queries__Burst", "1000000")], arguments);
         using var channel = new HttpChannel(server.Address, Clients);
         string token = (await channel.CallAsync(new CreateGuest(), null)).Token;
         var search = new RunQuery(Query.In(pool).WhereEqualTo("Tier", Tier).WhereEqualTo("Round", Round)
