@@ -9,6 +9,12 @@ public sealed class RunningServer : IDisposable
 {
     private bool isDisposed;
 
+    /// <summary>
+    /// Settings that lift the pace of one account's queries, for a measurement whose few accounts ask far more than a player.
+    /// </summary>
+    public static readonly (string Name, string? Value)[] UnpacedQueries =
+        [("MOFU_Queries__PerSecond", "1000000"), ("MOFU_Queries__Burst", "1000000")];
+
     public RunningServer(params string[] args)
         : this([], args)
     {

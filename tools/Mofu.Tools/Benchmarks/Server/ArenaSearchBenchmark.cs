@@ -79,8 +79,7 @@ public sealed class ArenaSearchBenchmark : ServerBenchmark
     // pace that the server holds one account to.
     private async Task<double> searchAsync(string[] arguments)
     {
-        using var server = new RunningServer(
-            [("MOFU_Queries__PerSecond", "1000000"), ("MOFU_Queries__Burst", "1000000")], arguments);
+        using var server = new RunningServer(RunningServer.UnpacedQueries, arguments);
         using var channel = new HttpChannel(server.Address, Clients);
         string token = (await channel.CallAsync(new CreateGuest(), null)).Token;
         var search = new RunQuery(Query.In(pool).WhereEqualTo("Tier", Tier).WhereEqualTo("Round", Round)

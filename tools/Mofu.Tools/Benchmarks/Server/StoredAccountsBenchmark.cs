@@ -37,8 +37,9 @@ public sealed class StoredAccountsBenchmark : ServerBenchmark
     protected override async Task<Measurement[]> MeasureAsync(PrivatePostgres postgres)
     {
         var (smallDatabase, largeDatabase) = (postgres.CreateDatabase(), postgres.CreateDatabase());
-        using var smallServer = new RunningServer("--postgres", smallDatabase);
-        using var largeServer = new RunningServer("--postgres", largeDatabase);
+        // A hundred accounts start here many times a second, which the server's pace for one account would hold back.
+        using var smallServer = new RunningServer(RunningServer.UnpacedQueries, "--postgres", smallDatabase);
+        using var largeServer = new RunningServer(RunningServer.UnpacedQueries, "--postgres", largeDatabase);
         var (few, many) = (await fillAsync(smallServer, smallDatabase, Few), await fillAsync(largeServer, largeDatabase, Many));
         using var small = new HttpChannel(smallServer.Address, Clients);
         using var large = new HttpChannel(largeServer.Address, Clients);
