@@ -12,6 +12,7 @@ public sealed class DataFolderTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
+    [Trait("Pace", "Slow")]
     public async Task A_killed_game_leaves_a_sound_file_with_every_acknowledged_write_and_no_half_batch()
     {
         var acknowledged = new List<int>();

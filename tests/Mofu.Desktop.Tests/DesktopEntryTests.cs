@@ -3,6 +3,7 @@ using Mofu.Desktop.Linux;
 
 namespace Mofu.Desktop.Tests;
 
+[Trait("Pace", "Slow")]
 public sealed class DesktopEntryTests : IDisposable
 {
     private readonly string home = Directory.CreateTempSubdirectory("mofu-").FullName;

@@ -4,6 +4,7 @@ using Mofu.Desktop.Start;
 
 namespace Mofu.Desktop.Tests;
 
+[Trait("Pace", "Slow")]
 public sealed class ReminderTests : IDisposable
 {
     private readonly string home = Directory.CreateTempSubdirectory("mofu-").FullName;

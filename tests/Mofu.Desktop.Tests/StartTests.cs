@@ -3,6 +3,7 @@ using Mofu.Desktop.Start;
 
 namespace Mofu.Desktop.Tests;
 
+[Trait("Pace", "Slow")]
 public sealed class StartTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("mofu-").FullName;

@@ -1,5 +1,6 @@
 namespace Mofu.Desktop.Tests;
 
+[Trait("Pace", "Slow")]
 public sealed class WindowPlaceTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using SkiaSharp;
 
 namespace Mofu.Desktop.Tests;
 
+[Trait("Pace", "Slow")]
 public sealed class WindowTests : IDisposable
 {
     private static readonly Vector2 button = new(300, 500);

@@ -2,6 +2,7 @@ using Mofu.Tools.Playthrough;
 
 namespace Mofu.Game.Tests;
 
+[Trait("Pace", "Slow")]
 public class PlaythroughTests
 {
     [Fact]

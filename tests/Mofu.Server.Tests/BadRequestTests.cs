@@ -2,6 +2,7 @@ using System.Net;
 
 namespace Mofu.Server.Tests;
 
+[Trait("Pace", "Slow")]
 public sealed class BadRequestTests(PrivatePostgres postgres) : ServerTest(postgres), IClassFixture<PrivatePostgres>
 {
     [Fact]

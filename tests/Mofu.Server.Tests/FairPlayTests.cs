@@ -99,4 +99,5 @@ public abstract class FairPlayTests(PrivatePostgres? postgres) : ServerTest(post
 
 public sealed class SqliteFairPlayTests() : FairPlayTests(null);
 
+[Trait("Pace", "Slow")]
 public sealed class PostgresFairPlayTests(PrivatePostgres postgres) : FairPlayTests(postgres), IClassFixture<PrivatePostgres>;

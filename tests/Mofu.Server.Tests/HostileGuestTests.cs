@@ -59,6 +59,7 @@ public abstract class HostileGuestTests : ServerTest
     }
 
     [Fact]
+    [Trait("Pace", "Slow")]
     public async Task A_guests_flood_of_queries_is_refused_past_its_rate_while_another_player_starts_saves_and_is_well()
     {
         var guest = await Home.NewGuestAsync();
@@ -209,5 +210,6 @@ public abstract class HostileGuestTests : ServerTest
 
 public sealed class SqliteHostileGuestTests() : HostileGuestTests(null);
 
+[Trait("Pace", "Slow")]
 public sealed class PostgresHostileGuestTests(PrivatePostgres postgres)
     : HostileGuestTests(postgres), IClassFixture<PrivatePostgres>;

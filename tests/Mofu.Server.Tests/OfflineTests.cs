@@ -180,6 +180,7 @@ public sealed class OfflineTests : ServerTest
     }
 
     [Fact]
+    [Trait("Pace", "Slow")]
     public async Task The_queue_survives_kills_online_and_offline()
     {
         string folder = Path.Combine(Home.Folder, "killed");

@@ -80,4 +80,5 @@ public abstract class ReportTests(PrivatePostgres? postgres) : ServerTest(postgr
 
 public sealed class SqliteReportTests() : ReportTests(null);
 
+[Trait("Pace", "Slow")]
 public sealed class PostgresReportTests(PrivatePostgres postgres) : ReportTests(postgres), IClassFixture<PrivatePostgres>;

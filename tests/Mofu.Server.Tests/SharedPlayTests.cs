@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Mofu.Server.Tests;
 
 /// <summary>Headless games against two servers on one PostgreSQL.</summary>
+[Trait("Pace", "Slow")]
 public sealed class SharedPlayTests(PrivatePostgres postgres) : ServerTest(postgres), IClassFixture<PrivatePostgres>
 {
     private readonly List<Player> players = [];

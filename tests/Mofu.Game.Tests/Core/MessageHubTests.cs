@@ -95,6 +95,7 @@ public class MessageHubTests
     }
 
     [Fact]
+    [Trait("Pace", "Slow")]
     public void A_message_of_the_wrong_kind_does_not_compile()
     {
         (string Code, string? Error)[] cases =

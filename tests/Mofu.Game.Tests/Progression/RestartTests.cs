@@ -17,6 +17,7 @@ public sealed class RestartTests
     public static TheoryData<int> Seeds => [1, 2, 3, 4, 5, 6];
 
     [Theory]
+    [Trait("Pace", "Slow")]
     [MemberData(nameof(Seeds))]
     public void A_restart_gives_back_the_same_state(int seed)
     {

@@ -10,6 +10,7 @@ public class EditionTests : SaveTest
     private static readonly string[] currentEdition = ["せいと", "みなさん", "はなし", "だいがく", "もういちど"];
 
     [Fact]
+    [Trait("Pace", "Slow")]
     public void A_save_of_the_first_edition_keeps_its_stars_and_plays_the_lesson_whose_words_changed()
     {
         using var player = Player.OnMap(past =>

@@ -27,6 +27,7 @@ public class LeagueTests : SaveTest
         Assert.Equal(isOver, LeagueWeek.Parse(stored).IsOverIn(LeagueWeek.Parse(current)));
 
     [Fact]
+    [Trait("Pace", "Slow")]
     public void A_week_among_31_players_fills_one_group_and_pays_promotes_and_demotes_by_place()
     {
         using var world = new SharedBackend();

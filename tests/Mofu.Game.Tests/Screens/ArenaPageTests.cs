@@ -44,6 +44,7 @@ public class ArenaPageTests
     }
 
     [Fact]
+    [Trait("Pace", "Slow")]
     public void A_run_is_played_to_its_reward_which_is_paid_once()
     {
         using var player = inArena(tickets: 0, fragments: 50);

@@ -152,6 +152,7 @@ public sealed class BattlePassPageTests
     }
 
     [Fact]
+    [Trait("Pace", "Slow")]
     public void A_weapon_that_cannot_be_granted_leaves_the_reward_unclaimed()
     {
         using var player = onPass(levels: 50);

@@ -45,6 +45,7 @@ public class HostedServiceTests : SaveTest
     }
 
     [Fact]
+    [Trait("Pace", "Slow")]
     public void Every_month_of_any_year_has_a_built_in_season_whose_background_exists()
     {
         using var player = Player.SignedIn();

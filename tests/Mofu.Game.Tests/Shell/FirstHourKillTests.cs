@@ -6,6 +6,7 @@ namespace Mofu.Game.Tests.Shell;
 /// A newcomer's first hour, and the first arena round, killed after each of their batches of writes: what the restart loads is
 /// an account that the same road played without a kill held at some moment.
 /// </summary>
+[Trait("Pace", "Slow")]
 public sealed class FirstHourKillTests
 {
     public enum Road

@@ -132,6 +132,7 @@ public class LevelRoadTests
     }
 
     [Theory]
+    [Trait("Pace", "Slow")]
     [InlineData(false)]
     [InlineData(true)]
     public void The_next_arena_game_starts_or_says_that_nobody_was_found_before_returning_to_the_arena(bool searchFails)

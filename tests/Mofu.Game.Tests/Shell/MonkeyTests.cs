@@ -2,6 +2,7 @@ using Mofu.Tools.Monkeys;
 
 namespace Mofu.Game.Tests.Shell;
 
+[Trait("Pace", "Slow")]
 public sealed class MonkeyTests
 {
     [Theory]

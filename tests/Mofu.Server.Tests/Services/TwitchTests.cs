@@ -9,6 +9,7 @@ public sealed class TwitchTests : IDisposable
     public void Dispose() => twitch.Dispose();
 
     [Fact]
+    [Trait("Pace", "Slow")]
     public void The_map_checks_every_five_minutes_and_tells_of_a_live_stream_once()
     {
         using var world = newWorld();

@@ -86,6 +86,7 @@ public sealed class BattleEndingTests
     // Heard before the main scene's listener, the fault leaves no result at all: the back key still leads to the map, where
     // the won level shows its stars.
     [Fact]
+    [Trait("Pace", "Slow")]
     public void After_a_result_screen_that_never_came_the_back_key_leads_to_the_map()
     {
         using var player = Player.OnMap();

@@ -5,6 +5,7 @@ public sealed class QuestionTests
     private static readonly string[] soundAlikes = ["おをオヲ", "じぢジヂ", "ずづズヅ"];
 
     [Theory]
+    [Trait("Pace", "Slow")]
     [InlineData("en")]
     [InlineData("de")]
     [InlineData("es")]
