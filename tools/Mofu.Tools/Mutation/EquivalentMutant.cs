@@ -8,7 +8,8 @@ namespace Mofu.Tools.Mutation;
 /// <param name="Path">The source file, from the repository's root.</param>
 /// <param name="Start">The line's first character, counted from the start of the file.</param>
 /// <param name="End">Just after the line's last character.</param>
-public sealed record EquivalentMutant(string Where, string Path, string Fragment, string Mutation, string Reason, int Start, int End)
+public sealed record EquivalentMutant(
+    string Where, string Path, string Fragment, string Mutation, string Reason, int Start, int End)
 {
     public static readonly string[] Header = ["path", "line", "mutation", "reason"];
 

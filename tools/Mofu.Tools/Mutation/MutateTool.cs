@@ -18,11 +18,15 @@ public sealed class MutateTool : ITool
         Arity = ArgumentArity.ZeroOrMore,
     };
 
-    private readonly Option<string> since = new("--since") { Description = "Mutate only the files changed since this revision" };
+    private readonly Option<string> since = new("--since")
+    {
+        Description = "Mutate only the files changed since this revision",
+    };
 
     private readonly Option<int> concurrency = new("--concurrency")
     {
-        Description = "Test runs at once", DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount - 1),
+        Description = "Test runs at once",
+        DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount - 1),
     };
 
     public Command Build()
@@ -72,12 +76,12 @@ public sealed class MutateTool : ITool
         string output = Path.Combine(root, "artifacts", "mutation", run.Area.Name);
         if (Directory.Exists(output))
             Directory.Delete(output, recursive: true);
-        string project = Directory.GetFiles(Path.Combine(root, run.Area.Project), "*.csproj").Single();
+        string project = projectIn(Path.Combine(root, run.Area.Project));
         string[] arguments =
         [
             "stryker", "--config-file", Repository.PathOf(".config", "mutation", "stryker-config.json"),
             "--project", Path.GetFileName(project), "--concurrency", $"{concurrency}", "--output", output, "--skip-version-check",
-            .. run.Area.Tests.SelectMany(tests => (string[])["--test-project", Directory.GetFiles(Path.Combine(root, tests), "*.csproj").Single()]),
+            .. run.Area.Tests.SelectMany(tests => (string[])["--test-project", projectIn(Path.Combine(root, tests))]),
             .. run.Patterns().SelectMany(pattern => (string[])["--mutate", pattern]),
             .. commit is null ? (string[])[] : [$"--since:{commit}"],
         ];
@@ -98,7 +102,10 @@ public sealed class MutateTool : ITool
         return (true, $"{run.Area.Name}: {tally}; {times}\n  {report}.html\n  {report}.json");
     }
 
-    private static string minutes(TimeSpan? time) => time is { } known ? $"{(int)known.TotalMinutes} min {known.Seconds:00} s" : "-";
+    private static string projectIn(string folder) => Directory.GetFiles(folder, "*.csproj").Single();
+
+    private static string minutes(TimeSpan? time) =>
+        time is { } known ? $"{(int)known.TotalMinutes} min {known.Seconds:00} s" : "-";
 
     /// <summary>Runs a program and passes its output on, line by line, to the console and to the listener.</summary>
     private static int execute(string folder, Action<string>? listen, string program, params string[] arguments)

@@ -14,7 +14,8 @@ public sealed record MutationArea(string Name, string Project, IReadOnlyList<str
         foreach ((int line, string[] cells) in TabTable.Read(table, Header))
         {
             var area = new MutationArea(cells[0], cells[1], words(cells[2]), words(cells[3]));
-            string? missing = area.Tests.Prepend(area.Project).FirstOrDefault(folder => !Directory.Exists(Path.Combine(root, folder)));
+            string? missing = area.Tests.Prepend(area.Project)
+                .FirstOrDefault(folder => !Directory.Exists(Path.Combine(root, folder)));
             if (missing is not null)
                 throw new InvalidDataException($"{table}({line}): There is no folder \"{missing}\"");
             if (areas.Any(earlier => earlier.Name == area.Name))

@@ -10,7 +10,12 @@ public static class Revision
     /// </summary>
     public static string Commit(string revision, string root)
     {
-        var start = new ProcessStartInfo("git") { WorkingDirectory = root, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("git")
+        {
+            WorkingDirectory = root,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         foreach (string argument in (string[])["rev-parse", "--verify", "--quiet", "--end-of-options", $"{revision}^{{commit}}"])
             start.ArgumentList.Add(argument);
         using var git = Process.Start(start)!;

@@ -3,7 +3,7 @@ namespace Mofu.Tools.Mutation;
 /// <summary>A table of tab-separated cells under a fixed header line, as the mutation settings keep them.</summary>
 public static class TabTable
 {
-    /// <summary>The rows after the header with their line numbers; a wrong header or a short row is refused by its line.</summary>
+    /// <summary>The rows after the header, with their line numbers; a wrong header or short row is refused by its line.</summary>
     public static IReadOnlyList<(int Line, string[] Cells)> Read(string path, params string[] header)
     {
         string[] lines = File.ReadAllLines(path);
