@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Mofu.Tools.Mutation;
 
@@ -62,7 +63,7 @@ public sealed class MutateTool : ITool
             return 2;
         }
 
-        if (execute(root, null, "dotnet", "tool", "restore") != 0)
+        if (execute(root, "dotnet", "tool", "restore") != 0)
             return 1;
         var outcomes = runs.Select(each => mutate(each, commit, given.GetValue(concurrency), root)).ToList();
         Console.WriteLine();
@@ -80,26 +81,26 @@ public sealed class MutateTool : ITool
         string[] arguments =
         [
             "stryker", "--config-file", Repository.PathOf(".config", "mutation", "stryker-config.json"),
-            "--project", Path.GetFileName(project), "--concurrency", $"{concurrency}", "--output", output, "--skip-version-check",
+            "--project", Path.GetFileName(project), "--concurrency", $"{concurrency}", "--output", output,
+            "--skip-version-check", "--log-to-file",
             .. run.Area.Tests.SelectMany(tests => (string[])["--test-project", projectIn(Path.Combine(root, tests))]),
             .. run.Patterns().SelectMany(pattern => (string[])["--mutate", pattern]),
             .. commit is null ? (string[])[] : [$"--since:{commit}"],
         ];
         Console.WriteLine($"{run.Area.Name}: {run.Files.Count} files, {run.Equivalents.Count} equivalent lines left out");
+        var started = DateTimeOffset.Now;
         var clock = Stopwatch.StartNew();
-        TimeSpan? firstMutant = null;
-        int exit = execute(Path.Combine(root, run.Area.Tests[0]), line =>
-        {
-            if (firstMutant is null && line.Contains(TestingStarts, StringComparison.Ordinal))
-                firstMutant = clock.Elapsed;
-        }, "dotnet", arguments);
-        string times = $"first mutant after {minutes(firstMutant)}, all in {minutes(clock.Elapsed)}";
+        int exit = execute(Path.Combine(root, run.Area.Tests[0]), "dotnet", arguments);
+        string times = $"first mutant after {minutes(testingStarted(output) - started)}, all in {minutes(clock.Elapsed)}";
         string report = Path.Combine(output, "reports", "mutation-report");
         if (exit != 0 || !File.Exists($"{report}.json"))
             return (false, $"{run.Area.Name}: the tester failed (exit {exit}) after {minutes(clock.Elapsed)}");
 
         var tally = MutationTally.Read($"{report}.json", [.. run.Files], root);
-        return (true, $"{run.Area.Name}: {tally}; {times}\n  {report}.html\n  {report}.json");
+        var folders = run.Files.GroupBy(file => Path.GetDirectoryName(file)!.Replace('\\', '/'))
+            .Select(folder => $"  {folder.Key}: {MutationTally.Read($"{report}.json", [.. folder], root)}");
+        string[] lines = [$"{run.Area.Name}: {tally}; {times}", .. folders, $"  {report}.html", $"  {report}.json"];
+        return (true, string.Join('\n', lines));
     }
 
     private static string projectIn(string folder) => Directory.GetFiles(folder, "*.csproj").Single();
@@ -107,16 +108,19 @@ public sealed class MutateTool : ITool
     private static string minutes(TimeSpan? time) =>
         time is { } known ? $"{(int)known.TotalMinutes} min {known.Seconds:00} s" : "-";
 
-    /// <summary>Runs a program and passes its output on, line by line, to the console and to the listener.</summary>
-    private static int execute(string folder, Action<string>? listen, string program, params string[] arguments)
+    /// <summary>When the tester began to try mutants, from the time stamp at the start of each line of its log.</summary>
+    private static DateTimeOffset? testingStarted(string output)
     {
-        var start = new ProcessStartInfo(program, arguments) { WorkingDirectory = folder, RedirectStandardOutput = true };
-        using var process = Process.Start(start)!;
-        while (process.StandardOutput.ReadLine() is { } line)
-        {
-            Console.WriteLine(line);
-            listen?.Invoke(line);
-        }
+        string logs = Path.Combine(output, "logs");
+        string? line = !Directory.Exists(logs) ? null : Directory.GetFiles(logs).SelectMany(File.ReadLines)
+            .FirstOrDefault(line => line.Contains(TestingStarts, StringComparison.Ordinal));
+        return DateTimeOffset.TryParse(line?.Split(' ')[0], CultureInfo.InvariantCulture, out var stamp) ? stamp : null;
+    }
+
+    /// <summary>Runs a program on this console, where the tester draws its progress.</summary>
+    private static int execute(string folder, string program, params string[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo(program, arguments) { WorkingDirectory = folder })!;
         process.WaitForExit();
         return process.ExitCode;
     }
