@@ -98,7 +98,9 @@ public sealed class MutateTool : ITool
 
         var tally = MutationTally.Read($"{report}.json", [.. run.Files], root);
         var folders = run.Files.GroupBy(file => Path.GetDirectoryName(file)!.Replace('\\', '/'))
-            .Select(folder => $"  {folder.Key}: {MutationTally.Read($"{report}.json", [.. folder], root)}");
+            .Select(folder => (folder.Key, tally: MutationTally.Read($"{report}.json", [.. folder], root)))
+            .Where(folder => folder.tally.Mutants > 0)
+            .Select(folder => $"  {folder.Key}: {folder.tally}");
         string[] lines = [$"{run.Area.Name}: {tally}; {times}", .. folders, $"  {report}.html", $"  {report}.json"];
         return (true, string.Join('\n', lines));
     }
