@@ -26,7 +26,14 @@ public static class LootOnScreen
         return [.. row.Children.Select(item => item switch
         {
             ItemTile tile => $"{kinds[tile.Icon.Address!]} {tile.Caption.Text}",
-            _ => $"{kinds[item.Children.OfType<ItemTile>().Single().Icon.Address!]} {item.Children.OfType<Label>().Single().Text}",
+            _ => $"{kinds[item.Children.OfType<ItemTile>().Single().Icon.Address!]} {amountBeside(item)}",
         })];
+
+        // A row of few kinds writes each amount beside its tile.
+        static string amountBeside(Node item) => item.Children.OfType<Label>().Single().Text;
     }
+
+    /// <summary>The normal crystals among the loot read.</summary>
+    public static int CrystalsIn(string[] shown) =>
+        shown.Where(item => item.StartsWith(CrystalKind)).Sum(item => int.Parse(item[CrystalKind.Length..]));
 }

@@ -44,7 +44,7 @@ public sealed class LootOnScreenTests
         player.Reload(kill: true);
 
         // Each level of a skip draws its own crystal: none or one per level.
-        int crystals = shown.Where(item => item.StartsWith(LootOnScreen.CrystalKind)).Select(item => int.Parse(item[LootOnScreen.CrystalKind.Length..])).Sum();
+        int crystals = LootOnScreen.CrystalsIn(shown);
         Assert.InRange(crystals, 0, run == Run.KanaSkip ? 15 : 1);
         Assert.Equal(loot, string.Join(", ", shown.Where(item => !item.StartsWith(LootOnScreen.CrystalKind))));
         var gained = Held.Read() - before;
@@ -83,7 +83,7 @@ public sealed class LootOnScreenTests
 
         player.QuitBattle();
         var shown = player.ReadLoot();
-        int crystals = shown.Where(item => item.StartsWith(LootOnScreen.CrystalKind)).Sum(item => int.Parse(item[LootOnScreen.CrystalKind.Length..]));
+        int crystals = LootOnScreen.CrystalsIn(shown);
         Assert.InRange(crystals, 0, gangsters);
         return (shown[^1], crystals);
     }
@@ -104,7 +104,8 @@ public sealed class LootOnScreenTests
         /// <summary>The amounts of a loot row read as text.</summary>
         public static Held Of(string loot)
         {
-            var amounts = loot.Split(", ").Select(item => item.Split(' ')).ToDictionary(item => item[0], item => int.Parse(item[1]));
+            var amounts =
+                loot.Split(", ").Select(item => item.Split(' ')).ToDictionary(item => item[0], item => int.Parse(item[1]));
             return new(
                 amounts.GetValueOrDefault(LootOnScreen.CoinKind),
                 amounts.GetValueOrDefault(LootOnScreen.FragmentKind),
