@@ -62,6 +62,20 @@ public sealed class LevelLogicTests
         Assert.Equal(["G", "D", "G", "D", "G", "D", "D", "", "", ""], gains.ToArray());
     }
 
+    [Theory]
+    [InlineData(0, 1, 0, 5)]
+    [InlineData(0, 1, 2, 7)]
+    [InlineData(2, 1, 0, 7)]
+    [InlineData(2, 1, 1.5, 8.5)]
+    public void The_answer_time_is_five_seconds_for_kana_and_seven_for_words_plus_the_extra_time(
+        int dungeon, int id, float extra, float seconds)
+    {
+        using var player = Player.SignedIn();
+        load(player, Dungeon.All[dungeon], id);
+        logic.SetQuestionAnswerTime(extra);
+        Assert.Equal(seconds, logic.QuestionAnswerTime);
+    }
+
     [Fact]
     public void The_last_level_is_celebrated_once()
     {

@@ -34,6 +34,9 @@ public sealed class QuestionTests
     [InlineData(0, true, "a", "", "0123")]
     [InlineData(1, false, "a", "", "01234567")]
     [InlineData(1, false, "wo", "", "0145")]
+    [InlineData(1, false, "di", "", "0145")]
+    [InlineData(1, false, "du", "", "0145")]
+    [InlineData(1, false, "ji", "", "01234567")]
     [InlineData(1, false, "a", "preleaoptsholis", "0145")]
     [InlineData(1, false, "a", "preleaoptshowromajquest", "013457")]
     [InlineData(1, false, "a", "preleaoptshoeval", "0123")]
@@ -56,22 +59,52 @@ public sealed class QuestionTests
         Assert.Equal(types, string.Concat(drawn.Distinct().Order()));
     }
 
-    [Fact]
-    public void A_kana_is_never_heard_beside_its_twin_and_the_draws_end_without_enough_cards()
+    [Theory]
+    [InlineData("o", "wo", "お", "を")]
+    [InlineData("ji", "di", "じ", "ぢ")]
+    [InlineData("zu", "du", "ず", "づ")]
+    public void A_kana_is_never_heard_beside_its_twin_and_the_draws_end_without_enough_cards(
+        string romaji, string twinRomaji, string kana, string twin)
     {
         using var player = Player.SignedIn();
         var logic = new LevelLogic();
         var level = load(player, logic, Dungeons.Hiragana, 15);
-        level.Cards.RemoveAll(card => card.TranslationForm is not ("o" or "wo"));
-        level.CardsInLevel.RemoveAll(card => card.TranslationForm != "o");
+        level.Cards.RemoveAll(card => card.TranslationForm != romaji && card.TranslationForm != twinRomaji);
+        level.CardsInLevel.RemoveAll(card => card.TranslationForm != romaji);
 
         logic.QuestionType = QuestionType.SeeTranslationAnswerJap;
-        Assert.Equal(["–", "–", "お", "を"], logic.CreateMultipleChoicePossibleAnswers()!.Order(StringComparer.Ordinal));
+        Assert.Equal(["–", "–", kana, twin], logic.CreateMultipleChoicePossibleAnswers()!.Order(StringComparer.Ordinal));
         Assert.Equal(4, logic.CreateMultipleChoicePossibleAnswerPicksArena().Count);
         logic.QuestionType = QuestionType.HearJapAnswerJap;
-        Assert.DoesNotContain("を", logic.CreateMultipleChoicePossibleAnswers()!);
+        Assert.DoesNotContain(twin, logic.CreateMultipleChoicePossibleAnswers()!);
         logic.QuestionType = QuestionType.HearJapAnswerJapEvaluation;
         Assert.Null(logic.CreateEvaluationAlternativeAnswer());
+    }
+
+    // A kana dungeon writes every kana of its questions in its own script, and every romaji in latin letters.
+    [Theory]
+    [InlineData(LevelCategory.Hiragana, 'ぁ', 'ゟ')]
+    [InlineData(LevelCategory.Katakana, '゠', 'ヿ')]
+    public void A_kana_dungeon_asks_and_answers_in_its_own_script(LevelCategory category, char first, char last)
+    {
+        using var player = Player.SignedIn();
+        var logic = new LevelLogic();
+        var dungeon = new Dungeon(LevelDifficulty.Kana, category);
+        foreach (int id in dungeon.LevelIDs)
+        {
+            for (var level = load(player, logic, dungeon, id); logic.CardsLeft > 0; level.SortCardBack(-1))
+            {
+                logic.QuestionType = QuestionType.SeeJapAnswerTranslation;
+                Assert.All([logic.CurrentCard.JapaneseForm], isInScript);
+                Assert.All(logic.CreateMultipleChoicePossibleAnswers()!, answer => Assert.DoesNotMatch("[^a-z–]", answer));
+                logic.QuestionType = QuestionType.SeeTranslationAnswerJap;
+                Assert.All([.. logic.CreateMultipleChoicePossibleAnswers()!.Where(answer => answer != "–"),
+                    logic.GetMultipleChoiceCorrectAnswer(), logic.GetReviewJapaneseText()], isInScript);
+            }
+        }
+
+        void isInScript(string text) => Assert.True(
+            text != "" && text.All(character => character >= first && character <= last), $"{text} in {category}");
     }
 
     private static Level load(Player player, LevelLogic logic, Dungeon dungeon, int id)
