@@ -1,0 +1,76 @@
+using static Mofu.Game.Progression.QuestID;
+
+namespace Mofu.Game.Tests.Progression;
+
+/// <summary>
+/// Each quest kind, advanced through the screens that the player uses, read off its card on the quests page and again after
+/// a restart. The expected counts follow from the quest's rule and what was played, never from the stored quest.
+/// </summary>
+public sealed class QuestKindsOnScreenTests
+{
+    private static readonly string completed = Loc.Get("GenericCompleted");
+
+    // One won lesson of the first hiragana dungeon, answered at once: one gangster falls, the time goal is met, and the level
+    // is one of the day's five suggested ones. The crits are those the gangster's damage numbers showed: with these seeds
+    // the katana lands three and the magic orb none, so neither matches the one fallen gangster.
+    [Theory]
+    [InlineData(WeaponIDs.Katana, 5)]
+    [InlineData(WeaponIDs.MagicOrb, 1)]
+    public void A_won_lesson_shows_its_gangster_its_crits_its_time_and_its_level_on_the_cards(WeaponIDs weapon, int seed)
+    {
+        using var player = Player.OnMap(options: new PlayerOptions { Seed = seed });
+        player.Equip(weapon);
+        QuestManager.Instance.ParseDailyQuestCompleteRandomLevels(overwrite: true);
+        player.EnterLevel(Dungeons.Hiragana, 1);
+        int crits = 0;
+        player.Battle.Gangster.OnShowDamageIndicator += (_, isCrit) => crits += isCrit ? 1 : 0;
+        player.PlayToResult(rightly: true);
+        player.LeaveResult();
+
+        Assert.NotEqual(1, crits);
+        var expected = new Dictionary<QuestID, string?>
+        {
+            [QuestsDailyDefeatEnemies] = "1 / 3",
+            [QuestsDailyDoCritDamage] = crits >= 2 ? completed : $"{crits} / 2",
+            [QuestsDailyCompleteLevelTimeLeft] = completed,
+            [QuestsDailyCompleteRandomLevels] = "1 / 3",
+            [QuestsDailyTapAyuri] = "0 / 3",
+            [QuestsDailyCompleteAllDailies] = "0 / 5",
+        };
+        for (int visit = 1; visit <= 2; visit++)
+        {
+            player.OpenQuests();
+            Assert.Equal(expected, expected.Keys.ToDictionary(id => id, id => player.ProgressOnCard(id)));
+            player.OpenQuests(milestones: true);
+            Assert.Equal("1 / 50", player.ProgressOnCard(QuestRegularBackgroundSchool));
+            player.Open("MapTab");
+            player.Restart();
+        }
+    }
+
+    // Two taps on the heroine, each heard to its end, and a claimed daily: the quest for all dailies counts claimed ones only.
+    [Fact]
+    public void Taps_on_the_heroine_and_a_claimed_daily_show_on_their_cards()
+    {
+        using var player = Player.OnMap();
+        for (int tap = 0; tap < 2; tap++)
+        {
+            player.Click("Ayuri");
+            player.DismissBubbles();
+        }
+
+        QuestManager.Instance.CheckDailyQuestCompleteTimeLeft(timeGoalReached: true);
+        player.OpenQuests();
+        player.TouchQuest(QuestsDailyCompleteLevelTimeLeft);
+        for (int visit = 1; visit <= 2; visit++)
+        {
+            player.OpenQuests();
+            Assert.Equal(
+                ("2 / 3", "1 / 5", null),
+                (player.ProgressOnCard(QuestsDailyTapAyuri), player.ProgressOnCard(QuestsDailyCompleteAllDailies),
+                    player.ProgressOnCard(QuestsDailyCompleteLevelTimeLeft)));
+            player.Open("MapTab");
+            player.Restart();
+        }
+    }
+}
