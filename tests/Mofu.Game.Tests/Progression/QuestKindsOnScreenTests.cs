@@ -73,4 +73,39 @@ public sealed class QuestKindsOnScreenTests
             player.Restart();
         }
     }
+
+    // Counted at the start from what the player owns: three weapons at level 10 or more and none at 20, one outfit at 20.
+    // A completed step opens the next with the same count; a weapon chain opens its follow-up only beside its own next step,
+    // an outfit chain in any case.
+    [Fact]
+    public void Levelled_equipment_shows_its_chains_on_the_cards_at_the_next_start()
+    {
+        using var player = Player.OnMap(veteran =>
+        {
+            foreach (var (weapon, level) in new[] { (WeaponIDs.MagicOrb, 12), (WeaponIDs.Katana, 12), (WeaponIDs.Kunai, 10) })
+            {
+                veteran.Equip(weapon, level);
+                MofuDatabase.Instance.SaveWeapon(weapon);
+            }
+
+            veteran.Equip(OutfitIDs.Goddess, level: 20);
+            MofuDatabase.Instance.SaveOutfit(OutfitIDs.Goddess);
+        });
+        var expected = new Dictionary<QuestID, string[]>
+        {
+            [QuestRegularLevelUpWeapon10] = [completed, completed, "3 / 6"],
+            [QuestRegularLevelUpWeapon20] = ["0 / 1"],
+            [QuestRegularLevelUpWeapon30] = [],
+            [QuestRegularLevelUpOutfit10] = [completed, "1 / 2"],
+            [QuestRegularLevelUpOutfit20] = [completed, "1 / 2"],
+            [QuestRegularLevelUpOutfit30] = ["0 / 1"],
+        };
+        for (int visit = 1; visit <= 2; visit++)
+        {
+            player.OpenQuests(milestones: true);
+            Assert.Equal(expected, expected.Keys.ToDictionary(id => id, id => player.ProgressOnCards(id).ToArray()));
+            player.Open("MapTab");
+            player.Restart();
+        }
+    }
 }
