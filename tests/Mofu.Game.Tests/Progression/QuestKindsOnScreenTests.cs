@@ -74,6 +74,36 @@ public sealed class QuestKindsOnScreenTests
         }
     }
 
+    // Three wins of one level: its third win brings its third paw, which the dungeon chain counts; a suggested level counts
+    // once for its daily, each fallen gangster once for the enemies' daily and the school background.
+    [Fact]
+    public void Three_wins_of_a_level_show_its_paws_its_gangsters_and_one_suggested_level_on_the_cards()
+    {
+        using var player = Player.OnMap();
+        QuestManager.Instance.ParseDailyQuestCompleteRandomLevels(overwrite: true);
+        for (int win = 1; win <= 3; win++)
+        {
+            player.EnterLevel(Dungeons.Hiragana, 1);
+            player.PlayToResult(rightly: true);
+            player.LeaveResult();
+        }
+
+        Assert.Equal(3, player.Find<DungeonRoad>().LanternOf(1).Stars);
+        for (int visit = 1; visit <= 2; visit++)
+        {
+            player.OpenQuests();
+            Assert.Equal(
+                (completed, "1 / 3"),
+                (player.ProgressOnCard(QuestsDailyDefeatEnemies), player.ProgressOnCard(QuestsDailyCompleteRandomLevels)));
+            player.OpenQuests(milestones: true);
+            Assert.Equal(
+                ("1 / 15", "3 / 50"),
+                (player.ProgressOnCard(QuestRegularDungeonCompleted), player.ProgressOnCard(QuestRegularBackgroundSchool)));
+            player.Open("MapTab");
+            player.Restart();
+        }
+    }
+
     // Counted at the start from what the player owns: three weapons at level 10 or more and none at 20, one outfit at 20.
     // A completed step opens the next with the same count; a weapon chain opens its follow-up only beside its own next step,
     // an outfit chain in any case.
