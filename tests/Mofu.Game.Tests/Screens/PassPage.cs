@@ -34,4 +34,11 @@ internal static class PassPage
         int read(string name) => int.Parse(
             bar.Descendants().OfType<Label>().Single(label => label.Name == name).Text, CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The badge of a side button as the player reads it; empty while it is hidden.</summary>
+    public static string Badge(Player player, string sideButton)
+    {
+        var button = player.All<SideButton>().Single(side => side.FindDescendant<RoundButton>()?.Name == sideButton);
+        return button.HasBadge ? button.FindDescendant<Badge>()!.Text : "";
+    }
 }
