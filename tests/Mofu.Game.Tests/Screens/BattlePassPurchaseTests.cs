@@ -37,12 +37,12 @@ public sealed class BattlePassPurchaseTests
         }
 
         player.WaitUntil(() => !player.Has<DialogView>());
-        Assert.Equal(left, PassPage.TopBar(player).StarFragments);
+        Assert.Equal(left, Wallet.TopBar(player).StarFragments);
         Assert.Equal(unlocked, unlockedShown(player));
 
         player.Restart();
         player.Open("BattlePass");
-        Assert.Equal((left, unlocked), (PassPage.TopBar(player).StarFragments, unlockedShown(player)));
+        Assert.Equal((left, unlocked), (Wallet.TopBar(player).StarFragments, unlockedShown(player)));
     }
 
     // The levels whose plaques the player can claim; nothing is claimed here, so they are the unlocked ones.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using static Mofu.Game.Progression.BattlePassReward;
 
 namespace Mofu.Game.Tests.Screens;
@@ -34,7 +33,7 @@ public sealed class BattlePassRewardTests
         Assert.True(player.Has<Firework>());
 
         var expected = Holdings.Of(reward, amount);
-        Assert.Equal((expected.Coins, expected.StarFragments), PassPage.TopBar(player));
+        Assert.Equal((expected.Coins, expected.StarFragments), Wallet.TopBar(player));
 
         player.Restart();
         Assert.Equal(expected, Holdings.Seen(player));
@@ -75,10 +74,10 @@ public sealed class BattlePassRewardTests
         public static Holdings Seen(Player player)
         {
             player.Open("InventoryTab");
-            var (coins, fragments) = PassPage.TopBar(player);
+            var (coins, fragments) = Wallet.TopBar(player);
             var holdings = new Holdings(
-                coins, fragments, tile(player, "Ingredient_FireCrystal"), tile(player, "Ingredient_DarkCrystal"),
-                tile(player, "Ingredient_FoxCrystal"), tile(player, "ItemFreeArenaTicket"), "");
+                coins, fragments, Wallet.Tile(player, "Ingredient_FireCrystal"), Wallet.Tile(player, "Ingredient_DarkCrystal"),
+                Wallet.Tile(player, "Ingredient_FoxCrystal"), Wallet.Tile(player, "ItemFreeArenaTicket"), "");
             player.Open("RuvizevRoad");
             return holdings with
             {
@@ -87,11 +86,5 @@ public sealed class BattlePassRewardTests
                     : player.All<ProgressBar>().Single(bar => bar.Closest<RuvizevRoadItem>() is { Level: 1 }).Label.PlainText,
             };
         }
-
-        // A kind that the player does not hold has no tile.
-        private static int tile(Player player, string name) =>
-            player.All<RaisedButton>().SingleOrDefault(tile => tile.Name == name) is { } found
-                ? int.Parse(found.FindDescendant<ItemTile>()!.Caption.Text.TrimStart('×'), CultureInfo.InvariantCulture)
-                : 0;
     }
 }
