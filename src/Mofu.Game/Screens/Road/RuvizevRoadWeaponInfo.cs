@@ -66,7 +66,6 @@ public sealed class RuvizevRoadWeaponInfo : ClosableView
                     return;
 
                 AccountManager.Instance.StarFragments -= unlockCost;
-                RuvizevRoadManager.Instance.UnlockNextLevel(0);
             });
             if (isClaimed)
                 OnBackTouch();

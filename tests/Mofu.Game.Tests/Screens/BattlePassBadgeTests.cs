@@ -1,0 +1,25 @@
+namespace Mofu.Game.Tests.Screens;
+
+public sealed class BattlePassBadgeTests
+{
+    [Theory]
+    [InlineData(0, false, false, "")]
+    [InlineData(1, false, false, "!")]
+    [InlineData(1, true, false, "!")]
+    [InlineData(1, false, true, "!")]
+    [InlineData(1, true, true, "")]
+    [InlineData(2, true, true, "!")]
+    public void The_pass_badge_shows_while_a_side_of_an_unlocked_level_waits(
+        int levels, bool claimsFree, bool claimsPaid, string badge)
+    {
+        using var player = PassPage.Open(levels);
+        if (claimsFree)
+            player.Click(PassPage.Plaque(player, 1, isPaidReward: false));
+        if (claimsPaid)
+            player.Click(PassPage.Plaque(player, 1, isPaidReward: true));
+        Assert.Equal(badge, PassPage.Badge(player, "BattlePass"));
+
+        player.Restart();
+        Assert.Equal(badge, PassPage.Badge(player, "BattlePass"));
+    }
+}
