@@ -18,10 +18,13 @@ public sealed class TopBarBalanceTests
 
         /// <summary>Two fox crystals exchanged: each gives 4 fragments for 100 coins.</summary>
         FragmentExchange,
+
+        /// <summary>An arena run entered without a free ticket costs 25 fragments.</summary>
+        ArenaEntry,
     }
 
     private const int StartCoins = 1999;
-    private const int StartFragments = 7;
+    private const int StartFragments = 30;
 
     private static AccountManager account => AccountManager.Instance;
 
@@ -29,10 +32,13 @@ public sealed class TopBarBalanceTests
     [InlineData(Change.ThreeQuickWins, StartCoins + 3 * 50, StartFragments + 3)]
     [InlineData(Change.FoxFood, StartCoins - 1000, StartFragments)]
     [InlineData(Change.FragmentExchange, StartCoins - 2 * 100, StartFragments + 2 * 4)]
+    [InlineData(Change.ArenaEntry, StartCoins, StartFragments - 25)]
     public void The_top_bar_shows_each_balance_as_it_changes_and_after_a_restart(Change change, int coins, int fragments)
     {
-        using var player = Player.OnMap(_ =>
+        using var player = Player.OnMap(veteran =>
         {
+            if (change == Change.ArenaEntry)
+                veteran.WinUpTo(Dungeon.All[1], 1);
             (account.RodarIvova, account.StarFragments) = (StartCoins, StartFragments);
             IngredientManager.Instance.AddIngredient(Rarity.SuperRare, 2);
         });
@@ -72,6 +78,10 @@ public sealed class TopBarBalanceTests
                 player.ClickAndSettle("Fuse");
                 player.TypeInto("ItemExchangeAmount", "2");
                 player.ClickAndSettle("GenericOK");
+                break;
+            case Change.ArenaEntry:
+                player.Open("Arena");
+                player.ClickAndWait("ArenaEnter", () => player.CanClick("ArenaPlayOpponent"));
                 break;
         }
     }
