@@ -31,6 +31,25 @@ public class AccountValueTests : SaveTest
             (false, true), (Account.IsLevelScoreable(LevelDifficulty.Kana), Account.IsLevelScoreable(LevelDifficulty.N5_Level1)));
     }
 
+    // Kana levels stop counting for the league from the fifth rank, Gobi, up to the last, Kyuubi.
+    [Fact]
+    public void A_kana_preview_warns_that_it_scores_nothing_from_Gobi_to_Kyuubi()
+    {
+        using var player = Player.OnMap();
+        var warned = Enum.GetValues<LeagueRank>().Skip(1).Where(rank =>
+        {
+            Account.LeagueRank = rank;
+            player.ClickLantern(Dungeons.Hiragana, 1);
+            player.WaitFor("LevelPreviewStart");
+            bool warns = player.Sees("LevelPreviewRankingHint");
+            player.ClickAndWait("GenericBack", () => !player.Sees("LevelPreviewStart"));
+            return warns;
+        });
+
+        Assert.Equal(
+            [LeagueRank.Gobi, LeagueRank.Rokubi, LeagueRank.Nanabi, LeagueRank.Hachibi, LeagueRank.Kyuubi], warned.ToList());
+    }
+
     [Fact]
     public void Tokens_reach_another_device_but_are_never_stored_in_clear()
     {

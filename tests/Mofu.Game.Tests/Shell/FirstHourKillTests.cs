@@ -4,7 +4,8 @@ namespace Mofu.Game.Tests.Shell;
 
 /// <summary>
 /// A newcomer's first hour, and the first arena round, killed after each of their batches of writes: what the restart loads is
-/// an account that the same road played without a kill held at some moment.
+/// an account that the same road played without a kill held at some moment. The road played to its end pays what the rules
+/// of its levels, loot and prices add up to, so a figure that is wrong in every run fails too.
 /// </summary>
 [Trait("Pace", "Slow")]
 public sealed class FirstHourKillTests
@@ -51,6 +52,9 @@ public sealed class FirstHourKillTests
             commits = player.Faults.CommitsSeen - before;
             if (road == Road.ArenaRound)
                 Assert.True(player.Battle.Logic is { DidPlayerWin: true, TimesCritDamageDealt: > 0 });
+            player.Reload(kill: true);
+            player.Settle();
+            Assert.Equal(expected(road), Outcome.Now(road));
         }
 
         List<string> faults = [];
@@ -108,6 +112,48 @@ public sealed class FirstHourKillTests
         _ => BaseTutorial.IsCompleted && player.IsInMenus && !player.Has<OverlayView>(),
     };
 
+    // Counted from the rules: a won level pays 50 coins and, on a first run in good time, two stars; a kana skip pays as
+    // fifteen won levels, without fragments; winning kana level 15 breaks the goddess outfit's limit once; levelling a
+    // weapon up from level 1 costs 10 coins; an arena round spends the free ticket and pays nothing before the run ends.
+    // Crystals are drawn by chance, so they are left out here.
+    private static Outcome expected(Road road) => road switch
+    {
+        Road.Learner => new(
+            Coins: 50 - 10, Fragments: 0, Tickets: 0, LevelsLearned: 1, WonInGoodTime: 1, Lesson: "1:2/1",
+            Equipment: "Goddess:1/LevelZero MagicOrb:2/LevelZero", Arena: "False 1"),
+        Road.Skipper => new(15 * 50, 0, 0, 1, 1, "15:2/1", "Goddess:1/LevelOne MagicOrb:1/LevelZero", "False 1"),
+
+        // The lost skip pays nothing; the boss won from the map afterwards is one won level.
+        Road.LosingSkipper => new(50, 0, 0, 1, 1, "15:2/1", "Goddess:1/LevelOne MagicOrb:1/LevelZero", "False 1"),
+        _ => new(0, 0, 0, 0, 0, "", "Goddess:1/LevelZero MagicOrb:1/LevelZero", "True 2 Won"),
+    };
+
+    /// <summary>
+    /// The balances, the daily quest of levels won in good time, the stars and runs of the Hiragana level that the road
+    /// plays (none in the arena), the equipment and the arena run.
+    /// </summary>
+    private sealed record Outcome(
+        int Coins, int Fragments, int Tickets, int LevelsLearned, int WonInGoodTime, string Lesson, string Equipment,
+        string Arena)
+    {
+        public static Outcome Now(Road road)
+        {
+            var (account, arena) = (AccountManager.Instance, ArenaManager.Instance);
+            int lesson = road == Road.Learner ? 1 : 15;
+            var played = MofuDatabase.Instance.LevelList.Where(level =>
+                road != Road.ArenaRound && level is { Difficulty: LevelDifficulty.Kana, Category: LevelCategory.Hiragana }
+                && level.ID == lesson);
+            var goodTime = QuestManager.Instance.GetActiveQuestsOfType(QuestType.Daily)
+                .Where(quest => quest.ID == QuestID.QuestsDailyCompleteLevelTimeLeft);
+            return new Outcome(
+                account.RodarIvova, account.StarFragments, account.FreeArenaTickets, account.TotalLevelsLearned,
+                goodTime.Sum(quest => quest.Progress),
+                string.Join(' ', played.Select(level => $"{level.ID}:{level.Stars}/{level.Repetitions}")),
+                Progress.EquipmentNow(),
+                $"{arena.HasActiveGame()} {arena.GetCurrentRound()} {string.Join(' ', arena.GetGameResults() ?? [])}".TrimEnd());
+        }
+    }
+
     /// <summary>What an account has gained: levels, steps of the story, quests, balances, equipment and the arena run.</summary>
     private sealed record Progress(
         string Levels, string Tutorials, string Quests, string Balances, string Equipment, string Arena)
@@ -121,8 +167,6 @@ public sealed class FirstHourKillTests
 
             var (account, arena) = (AccountManager.Instance, ArenaManager.Instance);
             var quests = Enum.GetValues<QuestType>().SelectMany(QuestManager.Instance.GetActiveQuestsOfType);
-            var equipment = WeaponManager.Instance.GetOwnedWeapons().Select(item => $"{item.ID}:{item.Level}/{item.LimitBreak}")
-                .Concat(OutfitManager.Instance.GetOwnedOutfits().Select(item => $"{item.ID}:{item.Level}/{item.LimitBreak}"));
             return new Progress(
                 list(database.LevelList.Select(level =>
                     $"{level.Category}{level.Difficulty}{level.ID}:{level.Stars}/{level.Repetitions}")),
@@ -131,10 +175,14 @@ public sealed class FirstHourKillTests
                     $"{quest.ID}{(quest as QuestRegular)?.Step}:{quest.Progress}/{quest.IsCompleted}")),
                 $"{account.RodarIvova} {account.StarFragments} {account.FreeArenaTickets} {account.TotalLevelsLearned} "
                     + string.Join(' ', Enum.GetValues<Rarity>().Skip(1).Select(IngredientManager.Instance.GetIngredientAmount)),
-                list(equipment),
+                EquipmentNow(),
                 $"{arena.HasActiveGame()} {arena.GetCurrentRound()} "
                     + string.Join(' ', arena.GetGameResults()?.Select(asLoaded) ?? []));
         }
+
+        public static string EquipmentNow() => list(
+            WeaponManager.Instance.GetOwnedWeapons().Select(item => $"{item.ID}:{item.Level}/{item.LimitBreak}")
+                .Concat(OutfitManager.Instance.GetOwnedOutfits().Select(item => $"{item.ID}:{item.Level}/{item.LimitBreak}")));
 
         private static string list(IEnumerable<string> items) => string.Join(' ', items.Order());
 
