@@ -82,7 +82,8 @@ public sealed class TreeTests : IDisposable
         centred.PlaceCentre(new Vector2(100, 20));
 
         Assert.Equal((210f, 120f), (band.Width, band.Height));
-        Assert.Equal((new Vector2(200, 100), new Vector2(100, 20)), (band.ToParent(Vector2.Zero), centred.ToParent(Vector2.Zero)));
+        Assert.Equal(
+            (new Vector2(200, 100), new Vector2(100, 20)), (band.ToParent(Vector2.Zero), centred.ToParent(Vector2.Zero)));
         Assert.Equal(new Vector2(-100, -80), centred.PositionFor(new Vector2(100, 20)));
         Assert.Equal(new Vector2(380, 40), new Node().Sized(0, 40).With(n => parent.Add(n)).FillingWidth(10).Bounds.Size);
     }
