@@ -20,7 +20,7 @@ public sealed partial class InputRouter
     /// <summary>Every press, with the node that it hit, before that node hears of it.</summary>
     public event Action<Node?>? Pressing;
 
-    /// <summary>How many handlers listen to <see cref="BackPressed"/> and <see cref="Pressing"/>: none of a destroyed node.</summary>
+    /// <summary>How many handlers listen to <see cref="BackPressed"/> and <see cref="Pressing"/>, for tests.</summary>
     public int ListenerCount => (BackPressed?.GetInvocationList().Length ?? 0) + (Pressing?.GetInvocationList().Length ?? 0);
 
     public Vector2 Pointer { get; private set; }
