@@ -63,6 +63,7 @@ public sealed class TweenTests : IDisposable
         var calls = new List<string>();
         var killed = node.MoveXTo(100, 1, Ease.Linear).OnComplete(() => calls.Add("killed"));
         var endless = node.FadeTo(0, 1, Ease.Linear).Loop().OnComplete(() => calls.Add("endless"));
+        var (awaitedKilled, awaitedEndless) = (killed.Task, endless.Task);
         stepper.Wait(0.5);
         killed.Kill();
         endless.Complete();
@@ -70,8 +71,11 @@ public sealed class TweenTests : IDisposable
 
         Assert.Equal(
             (50, 0f, "endless", true, true),
-            ((int)Math.Round(node.X), node.Alpha, string.Join(", ", calls), killed.Task.IsCompletedSuccessfully,
-                endless.Task.IsCompletedSuccessfully));
+            ((int)Math.Round(node.X), node.Alpha, string.Join(", ", calls), awaitedKilled.IsCompletedSuccessfully,
+                awaitedEndless.IsCompletedSuccessfully));
+        var instantForEver = node.FadeTo(1, 0).Loop().Task;
+        stepper.Step();
+        Assert.True(instantForEver.IsCompleted);
     }
 
     [Theory]
@@ -95,13 +99,15 @@ public sealed class TweenTests : IDisposable
     public void A_tween_begun_by_one_that_ends_takes_its_start_now_and_moves_from_the_next_frame()
     {
         var node = stepper.Show(new Node());
-        ValueTween? next = null;
+        Tween? next = null;
         node.MoveXTo(100, 1, Ease.Linear).OnComplete(() => next = node.MoveXTo(0, 1, Ease.Linear)).Forget();
+        node.MoveYTo(100, 1, Ease.Linear).OnComplete(() => node.MoveYTo(0, 1, Ease.Linear).InRealTime().Forget()).Forget();
         stepper.Wait(1);
-        float atHandOver = node.X;
+        var atHandOver = node.Position;
         stepper.Step();
 
-        Assert.Equal((100, 90), ((int)Math.Round(atHandOver), (int)Math.Round(node.X)));
+        Assert.Equal(
+            (new Vector2(100), new Vector2(90)), (Vector2.Round(atHandOver), Vector2.Round(node.Position)));
         Assert.False(next!.Task.IsCompleted);
     }
 
@@ -123,10 +129,11 @@ public sealed class TweenTests : IDisposable
     {
         var node = stepper.Show(new Node());
         var fade = node.FadeTo(0, 1);
+        var (awaited, again) = (fade.Task, fade.Task);
         node.Destroy();
         stepper.Step(2);
 
-        Assert.Equal((true, false), (fade.Task.IsCanceled, fade.IsPlaying));
+        Assert.Equal((true, true, false), (awaited.IsCanceled, again.IsCanceled, fade.IsPlaying));
     }
 
     [Fact]
@@ -138,7 +145,9 @@ public sealed class TweenTests : IDisposable
             .InsertCallback(0.5, () => order.Add("first"))
             .InsertCallback(0.5, () => order.Add("second"))
             .InsertCallback(0.2, () => order.Add("earlier"));
-        Assert.Throws<ArgumentException>(() => { sequence.Append(node.FadeTo(0, 1).Loop()); });
+        Assert.Equal(
+            "An endless tween cannot be a step; loop the sequence instead. (Parameter 'tween')",
+            Assert.Throws<ArgumentException>(() => { sequence.Append(node.FadeTo(0, 1).Loop()); }).Message);
         stepper.Await(sequence);
 
         Assert.Equal("earlier, first, second", string.Join(", ", order));
@@ -168,5 +177,22 @@ public sealed class TweenTests : IDisposable
         stepper.Wait(3.5);
 
         Assert.Equal((100, 0.5f), ((int)Math.Round(node.X), (float)Math.Round(node.Alpha, 2)));
+    }
+
+    // A step of a looping sequence takes its property back on each pass; a step of a destroyed node writes nothing.
+    [Fact]
+    public void Each_pass_of_a_looping_sequence_takes_its_properties_back_from_later_tweens()
+    {
+        var node = stepper.Show(new Node());
+        var other = stepper.Show(new Node());
+        new Sequence(node).Append(node.MoveXTo(100, 1, Ease.Linear)).Join(other.MoveXTo(100, 1, Ease.Linear)).Loop().Forget();
+        stepper.Wait(0.3);
+        node.MoveXTo(-100, 0.2, Ease.Linear).Forget();
+        other.Destroy();
+        stepper.Wait(0.2);
+        float otherAtEnd = other.X;
+        stepper.Wait(1);
+
+        Assert.Equal((50, otherAtEnd), ((int)Math.Round(node.X), other.X));
     }
 }

@@ -21,12 +21,14 @@ public sealed class WaitTests : IDisposable
         Assert.True(Wait.Until(() => true, new CancellationToken(true)).IsCanceled);
     }
 
+    // At four frames a second each frame is exactly a quarter: the time-out falls on a frame, not after it.
     [Theory]
     [InlineData(0.5, true, 0.5)]
     [InlineData(2.0, false, 1.0)]
     public void A_wait_with_a_time_out_gives_up_with_false_after_real_seconds(
         double holdsAfter, bool expected, double seconds)
     {
+        using var stepper = new Stepper(new StepperOptions { FrameRate = 4 });
         stepper.Loop.Time.Scale = 0;
         double start = stepper.Loop.Time.RealElapsed;
         var wait = Wait.Until(() => stepper.Loop.Time.RealElapsed - start >= holdsAfter - 1e-6, timeoutSeconds: 1);
@@ -58,10 +60,14 @@ public sealed class WaitTests : IDisposable
         work.BeginHeldBack();
         note("held back");
         using var gate = new ManualResetEventSlim();
-        var run = Background.Run(gate.Wait);
+        var run = Background.Run(() =>
+        {
+            gate.Wait();
+            return 3;
+        });
         note("held back, run");
         gate.Set();
-        stepper.Await(run);
+        int ran = stepper.Await(run);
         note("run back");
         work.EndHeldBack();
         note("no longer held back");
@@ -79,7 +85,7 @@ public sealed class WaitTests : IDisposable
                 "answered: in", "uncounted: out", "uncounted back: in",
             ],
             states);
-        Assert.Equal((7, 0), (result, work.Tasks));
+        Assert.Equal((7, 3, 0), (result, ran, work.Tasks));
     }
 
     [Fact]
@@ -92,17 +98,23 @@ public sealed class WaitTests : IDisposable
             ran.Add("first");
             loop.Post(() => ran.Add("posted by first"));
         });
-        loop.Post(() => throw new InvalidDataException("posted"));
-        loop.Post(() => ran.Add("after a failure"));
+        loop.Post(fail);
+        loop.Post(fail);
+        loop.Post(fail);
+        loop.Post(() => ran.Add("after the failures"));
         string waiting = loop.DescribePosted();
         loop.RunPosted();
         bool more = loop.HasPosted;
         loop.RunPosted();
 
-        Assert.Equal("first, after a failure, posted by first", string.Join(", ", ran));
-        Assert.Equal("WaitTests.Posted_work_runs_in_its_turn_and_what_it_posts_waits_for_the_next (3 times)", waiting);
+        Assert.Equal("first, after the failures, posted by first", string.Join(", ", ran));
+        Assert.Equal(
+            "WaitTests.fail (3 times), WaitTests.Posted_work_runs_in_its_turn_and_what_it_posts_waits_for_the_next (2 times)",
+            waiting);
         Assert.Equal((true, false), (more, loop.HasPosted));
-        Assert.IsType<InvalidDataException>(Assert.Single(stepper.Failures.Take()));
+        Assert.Equal(3, stepper.Failures.Take().Length);
+
+        static void fail() => throw new InvalidDataException("posted");
     }
 
     [Fact]
@@ -110,7 +122,9 @@ public sealed class WaitTests : IDisposable
     {
         stepper.Enter();
         var context = SynchronizationContext.Current!;
-        Assert.Throws<NotSupportedException>(() => context.Send(_ => { }, null));
+        Assert.Equal(
+            "Nothing may block on the main loop.",
+            Assert.Throws<NotSupportedException>(() => context.Send(_ => { }, null)).Message);
         Assert.False(stepper.Loop.WaitForPosted(TimeSpan.FromMilliseconds(10)));
 
         using var posted = new Timer(_ => stepper.Loop.Post(() => { }), null, 50, Timeout.Infinite);
@@ -127,5 +141,16 @@ public sealed class WaitTests : IDisposable
             (new OperationCanceledException().IsEndedWait(),
                 new OperationCanceledException("timed out", new TimeoutException()).IsEndedWait(),
                 new TimeoutException().IsEndedWait()));
+    }
+
+    [Fact]
+    public void The_gap_since_the_last_frame_shows_how_long_the_machine_slept()
+    {
+        stepper.Step();
+        var first = stepper.Loop.Time.Gap;
+        stepper.Sleep(TimeSpan.FromHours(1));
+
+        Assert.Equal(TimeSpan.Zero, first);
+        Assert.Equal(TimeSpan.FromHours(1) + TimeSpan.FromSeconds(0.1), stepper.Loop.Time.Gap);
     }
 }
