@@ -37,9 +37,9 @@ public sealed class PointerTests : IDisposable
     {
         var control = new Handle(drags: false).Sized(100);
         var holder = stepper.Show(new Handle(drags: true) { control }.Sized(300));
-        input.Press(Vector2.Zero);
-        input.MovePointer(new Vector2(distance, 0));
-        input.Release(new Vector2(distance, 0));
+        input.Press(new Vector2(10, 0));
+        input.MovePointer(new Vector2(10 + distance, 0));
+        input.Release(new Vector2(10 + distance, 0));
 
         Assert.Equal((child, parent), (control.Story, holder.Story.Replace("hover on, ", "")));
     }
@@ -80,6 +80,7 @@ public sealed class PointerTests : IDisposable
     [Fact]
     public void Tab_walks_the_reachable_fields_both_ways_and_round()
     {
+        input.PressKey(EditKey.Tab);
         var fields = Enumerable.Range(0, 3)
             .Select(row => stepper.Show(new TextField(new TextFormat()).Sized(400, 80).At(0, 200 - 200 * row).Named($"{row}")))
             .ToArray();

@@ -59,16 +59,19 @@ public sealed class TreeTests : IDisposable
         var child = new Diary();
         parent.Add(child);
         var token = child.Lifetime;
+        _ = child.Lifetime;
+        var unread = new Node();
+        parent.Add(unread);
         bool heard = false;
         child.Destroyed += () => heard = true;
         parent.DestroyChildren();
         var before = (child.Active, child.IsDestroyed, token.IsCancellationRequested, parent.Children.Count);
         stepper.Step();
 
-        Assert.Equal((false, false, false, 1), before);
+        Assert.Equal((false, false, false, 2), before);
         Assert.Equal(
             (true, true, true, 0, "created, enabled, disabled, destroyed"),
-            (child.IsDestroyed, heard, token.IsCancellationRequested && child.Lifetime.IsCancellationRequested,
+            (child.IsDestroyed, heard, token.IsCancellationRequested && unread.Lifetime.IsCancellationRequested,
                 parent.Children.Count, child.Story));
     }
 
@@ -165,18 +168,56 @@ public sealed class TreeTests : IDisposable
     public void Each_of_two_loops_on_one_thread_runs_its_own_frame_and_a_pause_is_told_once()
     {
         using var other = new Stepper();
-        var node = stepper.Enter().Show(new Diary());
+        var loop = stepper.Enter().Loop;
+        var node = stepper.Show(new Diary());
+        var heard = new List<string>();
+        loop.Input.BackPressed += () => heard.Add(GameLoop.Current == loop ? "back" : "back on another loop");
+        loop.Post(() => heard.Add(GameLoop.Current == loop ? "posted" : "posted on another loop"));
         other.Enter();
-        stepper.Loop.Step(0.1);
-        stepper.Loop.SetPaused(true);
-        stepper.Loop.SetPaused(true);
-        stepper.Loop.SetPaused(false);
+        loop.Step(0.1);
+        other.Enter();
+        loop.Post(() => heard.Add(GameLoop.Current == loop ? "run" : "run on another loop"));
+        loop.RunPosted();
+        other.Enter();
+        loop.Input.PressBack();
+        other.Enter();
+        loop.SetPaused(true);
+        loop.SetPaused(true);
+        other.Enter();
+        loop.SetPaused(false);
 
-        Assert.Equal((2, 0), (stepper.Loop.Time.Frame, other.Loop.Time.Frame));
+        Assert.Equal((2, 0), (loop.Time.Frame, other.Loop.Time.Frame));
         Assert.Equal("created, enabled, update, update, pause, pause", node.Story);
+        Assert.Equal("posted, run, back", string.Join(", ", heard));
         Assert.Equal(
             "The scene belongs to the main loop's thread.",
             Assert.Throws<InvalidOperationException>(() => stepper.Await(Background.Run(stepper.Loop.VerifyThread))).Message);
+    }
+
+    // Each of these would change the tree, or the thread's game, from outside the main loop.
+    [Fact]
+    public void The_tree_and_the_loop_refuse_other_threads()
+    {
+        var node = stepper.Show(new Node());
+        var child = new Node();
+        Action[] elsewhere = [() => node.Add(child), node.Destroy, stepper.Loop.MakeCurrent];
+
+        Assert.All(elsewhere, act => Assert.Throws<InvalidOperationException>(() => stepper.Await(Background.Run(act))));
+        Assert.Equal((false, 0), (node.IsDestroyed, node.Children.Count));
+    }
+
+    [Fact]
+    public void A_node_woken_by_another_in_a_frame_is_first_updated_in_the_next_and_a_floating_one_stays_out_of_line()
+    {
+        var sleeper = new Diary().Hidden();
+        var waker = stepper.Show(new Waker(sleeper));
+        stepper.Show(sleeper);
+        waker.IsArmed = true;
+        stepper.Step();
+        string afterOneFrame = sleeper.Story;
+        var column = stepper.Show(new Column(gap: 0) { new Node().Sized(100), new Node().Sized(300).Floating() });
+
+        Assert.Equal(("created, enabled", 100f), (afterOneFrame, column.Height));
     }
 
     [Fact]
@@ -188,6 +229,13 @@ public sealed class TreeTests : IDisposable
         }
 
         stepper.Enter();
+    }
+
+    private sealed class Waker(Node sleeper) : Node
+    {
+        public bool IsArmed { get; set; }
+
+        protected override void OnUpdate() => sleeper.Active |= IsArmed;
     }
 
     private sealed class Highest : Random
@@ -214,7 +262,7 @@ public sealed class TreeTests : IDisposable
 
         protected override void OnUpdate() => heard.Add(GameLoop.Current == Loop ? "update" : "update on another loop");
 
-        protected override void OnPause(bool paused) => heard.Add("pause");
+        protected override void OnPause(bool paused) => heard.Add(GameLoop.Current == Loop ? "pause" : "pause on another loop");
 
         protected override void OnQuit() => heard.Add("quit");
 
