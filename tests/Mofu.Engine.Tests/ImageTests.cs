@@ -32,7 +32,7 @@ public sealed class ImageTests : IDisposable
         }
 
         stepper.Show(image);
-        using var picture = Snapshot.Take(stepper.Loop, width: 1080);
+        using var picture = Snapshot.Take(stepper.Loop, width: 216);
         Vector2[] points = [new(0, 0), new(0, 150), new(-190, 0), new(190, 0), new(-195, 195)];
 
         Assert.Equal(lit, string.Join(' ', points.Select(point => isLit(picture, point) ? 1 : 0)));
@@ -51,7 +51,7 @@ public sealed class ImageTests : IDisposable
     }
 
     private static bool isLit(SKBitmap picture, Vector2 point) =>
-        picture.GetPixel(540 + (int)point.X, 960 - (int)point.Y).Red > 128;
+        picture.GetPixel(108 + (int)(point.X / 5), 192 - (int)(point.Y / 5)).Red > 128;
 
     private static Picture widePicture()
     {
