@@ -57,6 +57,12 @@ public sealed class GameLoop : IDisposable
     /// <summary>Whether a slow picture may appear a frame or two late so that the frame stays on time.</summary>
     public bool RasterisesInBackground { get; set; }
 
+    /// <summary>How many waits are open; a destroyed node's end within a frame.</summary>
+    public int OpenWaits => Waits.Count;
+
+    /// <summary>How many tweens play; a destroyed node's end within a frame.</summary>
+    public int PlayingTweens => Tweens.Count;
+
     internal WaitQueue Waits { get; } = new();
 
     internal TweenRunner Tweens { get; } = new();
@@ -79,6 +85,7 @@ public sealed class GameLoop : IDisposable
         Stage.UpdateAll();
         Tweens.Advance(Time);
         Stage.EndFrame();
+        Input.ForgetDestroyed();
     }
 
     /// <summary>Runs what other threads have handed back, without letting time pass.</summary>

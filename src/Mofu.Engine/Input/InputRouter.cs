@@ -20,6 +20,9 @@ public sealed partial class InputRouter
     /// <summary>Every press, with the node that it hit, before that node hears of it.</summary>
     public event Action<Node?>? Pressing;
 
+    /// <summary>How many handlers listen to <see cref="BackPressed"/> and <see cref="Pressing"/>, for tests.</summary>
+    public int ListenerCount => (BackPressed?.GetInvocationList().Length ?? 0) + (Pressing?.GetInvocationList().Length ?? 0);
+
     public Vector2 Pointer { get; private set; }
 
     /// <summary>Whether a click would now reach a control, for the host's choice of cursor.</summary>
@@ -45,6 +48,22 @@ public sealed partial class InputRouter
     public void Wheel(float notches) => dispatch(notches, static (router, notches) => router.wheel(notches));
 
     public void PressBack() => dispatch(false, static (router, _) => router.BackPressed?.Invoke());
+
+    /// <summary>
+    /// Lets go of the controls destroyed this frame without a word to them, so that neither the cursor nor the next movement
+    /// answers to them, and nothing here holds them.
+    /// </summary>
+    internal void ForgetDestroyed()
+    {
+        if (hovered is { IsDestroyed: true })
+            hovered = null;
+        if (pressed is { IsDestroyed: true })
+            pressed = null;
+        if (pressedNode is { IsDestroyed: true })
+            pressedNode = null;
+        if (dragged is { IsDestroyed: true })
+            dragged = pressedNode = null;
+    }
 
     private void dispatch<T>(T argument, Action<InputRouter, T> handle)
     {

@@ -5,6 +5,8 @@ internal sealed class WaitQueue
 {
     private readonly List<Entry> entries = [];
 
+    public int Count => entries.Count;
+
     public Task Add(Func<GameTime, bool> isOver, CancellationToken token)
     {
         if (token.IsCancellationRequested)

@@ -5,6 +5,8 @@ internal sealed class TweenRunner
 {
     private readonly List<Tween> tweens = [];
 
+    public int Count => tweens.Count;
+
     public void Add(Tween tween) => tweens.Add(tween);
 
     public Tween[] OwnedBy(Node owner) => [.. tweens.Where(tween => tween.Owner == owner && tween.IsPlaying && !tween.IsNested)];

@@ -6,6 +6,9 @@ public sealed class MofuMessageHub : MofuSingleton<MofuMessageHub>
     // Each change makes a new array, so a delivery walks the subscriptions as they stood when it began.
     private readonly Dictionary<MofuHubType, Subscription[]> hubDic = [];
 
+    /// <summary>How many handlers are subscribed on all channels, for tests that check that closed pages leave none.</summary>
+    public int SubscriptionCount => hubDic.Values.Sum(subscriptions => subscriptions.Length);
+
     /// <summary>The token to unsubscribe with; the empty one after a failure.</summary>
     public Guid Subscribe<T>(HubChannel<T> hubType, Action<T> actionOnMessage)
     {
