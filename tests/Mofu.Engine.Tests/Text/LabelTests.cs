@@ -1,4 +1,4 @@
-namespace Mofu.Engine.Tests;
+namespace Mofu.Engine.Tests.Text;
 
 public sealed class LabelTests : IDisposable
 {
@@ -18,9 +18,27 @@ public sealed class LabelTests : IDisposable
     [InlineData("あいうえお。かき", 250, "あいうえ|お。かき")]
     [InlineData("あいうえ「お」", 250, "あいうえ|「お」")]
     [InlineData("あいうえ<r=きょう>今日</r>", 250, "あいうえ|今日")]
+    [InlineData("あいうえ時々", 250, "あいうえ|時々")]
+    [InlineData("あいうえきっと", 250, "あいうえ|きっと")]
+    [InlineData("あいうえカード", 250, "あいうえ|カード")]
+    [InlineData("あいうえ（か）", 250, "あいうえ|（か）")]
+    [InlineData("<r=きょうのてんき>今日天気</r>", 150, "今日天気")]
     public void Lines_break_where_a_reader_expects(string markup, float width, string lines)
     {
         var label = new Label(format with { Align = TextAlign.Left }) { Markup = markup }.Sized(width, 0);
+
+        Assert.Equal(lines, linesOf(label));
+    }
+
+    /// <param name="fits">The most that fits on a line.</param>
+    [Theory]
+    [InlineData("Il dit « oui »", "Il dit « oui", "Il dit |« oui »")]
+    [InlineData("Send an E-Mail", "Send an E-M", "Send an |E-Mail")]
+    [InlineData("a sister-in-law", "a sister-in-la", "a sister-in-|law")]
+    public void Latin_lines_keep_marks_and_single_letters_with_their_words(string text, string fits, string lines)
+    {
+        var left = format with { Align = TextAlign.Left };
+        var label = new Label(left) { Text = text }.Sized(new Label(left) { Text = fits }.TextSize.X, 0);
 
         Assert.Equal(lines, linesOf(label));
     }
