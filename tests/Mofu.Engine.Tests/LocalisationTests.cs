@@ -10,7 +10,7 @@ public sealed class LocalisationTests : IDisposable
             .. "TestPoints\t{[0]} {[0]|point|points}\t{[0]} {[0]|Punkt|Punkte}\t"u8,
             .. "{[0]} {[0]|punto|puntos}\t{[0]} {[0]|point|points}\n"u8,
         ])
-        .With("Localisation/Turned.tsv", "term\tfr\ten\nTestTurned\tTourné\tTurned\n"u8.ToArray())
+        .With("Localisation/Turned.tsv", "term\tfr\ten\nTestTurned\tTourné\tTurned\nTestPoints\tx\tx\n"u8.ToArray())
         .With("Localisation/Notes.txt", "term\ten\nTestInNotes\tnotes\n"u8.ToArray())
         .With("Other/Stray.tsv", "term\ten\nTestStray\tstray\n"u8.ToArray());
 
@@ -87,6 +87,7 @@ public sealed class LocalisationTests : IDisposable
         Loc.Language = "en";
 
         Assert.Equal(["de", "en"], heard);
+        Assert.Equal(["en", "de", "es", "fr"], Loc.Languages);
     }
 
     [Fact]
@@ -105,6 +106,13 @@ public sealed class LocalisationTests : IDisposable
         Assert.Equal("TestUnknown", Loc.Get("TestUnknown"));
 
         Assert.Contains("TestUnknown", Assert.Single(stepper.Failures.Take()).Message);
-        Assert.Equal(2, TermTable.Of(assets).Problems.Count(problem => problem.Contains("Test.tsv")));
+        Assert.Equal(
+            [
+                "Localisation/Test.tsv: the term \"TestHello\" is defined twice.",
+                "Localisation/Test.tsv: the term \"TestShort\" has 2 columns instead of 5.",
+                "Localisation/Turned.tsv: the term \"TestPoints\" is defined twice.",
+            ],
+            TermTable.Of(assets).Problems.Where(problem => problem.Contains("/T")));
+        Assert.Equal("1 point", Loc.Get("TestPoints", 1));
     }
 }

@@ -105,6 +105,26 @@ public sealed class LabelTests : IDisposable
         Assert.Equal(expected, string.Concat(expected.Select((_, column) => columns.Contains(column) ? 'x' : '-')));
     }
 
+    /// <summary>Kana read as they are written, katakana too; the kanji between them take what is left of the reading.</summary>
+    [Theory]
+    [InlineData("<r=たべもの>食べ物</r>", "た もの")]
+    [InlineData("<r=ゔぁいおりんか>ヴァイオリン家</r>", "か")]
+    [InlineData("<r=ぁか>ぁ家</r>", "か")]
+    [InlineData("<r=ゔか>ゔ家</r>", "か")]
+    [InlineData("<r=かたな>刀</r>と<r=たて>盾</r>", "かたな たて")]
+    [InlineData("<r=たべ>食べ物</r>", "たべ")]
+    public void A_reading_is_shared_out_among_the_kanji_of_its_word(string markup, string readings) =>
+        Assert.Equal(readings, string.Join(' ', new Label(format) { Markup = markup }.Readings));
+
+    [Fact]
+    public void Markup_can_lose_its_sprites_or_have_its_readings_written_out()
+    {
+        Assert.Equal("ab", Markup.Strip("a<sprite=Effects/Dot.png>b"));
+        Assert.Equal(
+            "猫(ねこ)が<s>犬(いぬ)</s>",
+            Markup.ReplaceReadings("<r=ねこ>猫</r>が<s><r=いぬ>犬</r></s>", (reading, word) => $"{word}({reading})"));
+    }
+
     [Fact]
     public void Hidden_characters_keep_their_room()
     {

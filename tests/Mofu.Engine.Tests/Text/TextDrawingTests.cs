@@ -118,4 +118,40 @@ public sealed class TextDrawingTests : IDisposable
         Assert.InRange(reading.Bottom - letters.Top, 0, 0.2f * Size);
         Assert.InRange(reading.Height, 0.25f * Size, 0.45f * Size);
     }
+
+    [Theory]
+    [InlineData(0xFF0000u, true, false)]
+    [InlineData(null, false, true)]
+    public void Furigana_take_their_own_colour_or_else_that_of_their_word(uint? furigana, bool red, bool green)
+    {
+        var look = format with { FuriganaColour = furigana is { } rgb ? Colour.Hex(rgb) : null };
+        var label = stepper.Show(new Label(look) { Markup = "<color=#00FF00><r=ねこ>猫</r></color>" });
+
+        using var screen = new Screenshot(stepper);
+        var above = label.StageBounds.Top - (label.Bounds.Top - label.TextBounds.Top) - 0.2f * Size;
+
+        Assert.Equal(red, screen.Points(Screenshot.IsRed).Any());
+        Assert.Equal(green, screen.Points(Screenshot.IsGreen).Any(point => point.Y > above));
+    }
+
+    [Fact]
+    public void A_short_reading_over_a_long_word_is_spaced_out_a_little_and_one_on_a_cut_line_is_not_drawn()
+    {
+        // Half the size, so that ねこ is just as wide as 猫.
+        var red = format with { FuriganaColour = Colour.Hex(0xFF0000), FuriganaScale = 0.5f, MinSize = Size };
+        float readingWidth(string markup, float height = 0)
+        {
+            var label = stepper.Show(new Label(red) { Markup = markup }.Sized(400, height));
+            using var screen = new Screenshot(stepper);
+            label.Destroy();
+            return screen.Box(Screenshot.IsRed).Width;
+        }
+
+        var (close, spaced, far) = (readingWidth("<r=ねこ>猫</r>"), readingWidth("<r=ねこ>猫猫</r>"), readingWidth("<r=ねこ>猫猫猫</r>"));
+
+        Assert.Equal(close + 0.3f * 50, spaced, tolerance: 2);
+        Assert.Equal(spaced, far, tolerance: 1);
+        Assert.Equal(0, readingWidth("国国国国<r=ねこ>猫</r>", height: 140));
+        Assert.Equal(close, readingWidth("国国国国<r=ねこ>猫</r>", height: 300), tolerance: 1);
+    }
 }
