@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Mofu.Engine.Tests.Text;
+namespace Mofu.Engine.Tests;
 
 /// <summary>What the stage shows, one pixel for each stage unit, read in stage coordinates: origin in the middle, y up.</summary>
 internal sealed class Screenshot(Stepper stepper) : IDisposable
