@@ -9,7 +9,10 @@ public sealed class LocalisationTests : IDisposable
             .. "TestHello\tagain\t\t\t\nTestShort\tshort\n"u8,
             .. "TestPoints\t{[0]} {[0]|point|points}\t{[0]} {[0]|Punkt|Punkte}\t"u8,
             .. "{[0]} {[0]|punto|puntos}\t{[0]} {[0]|point|points}\n"u8,
-        ]);
+        ])
+        .With("Localisation/Turned.tsv", "term\tfr\ten\nTestTurned\tTourné\tTurned\nTestPoints\tx\tx\n"u8.ToArray())
+        .With("Localisation/Notes.txt", "term\ten\nTestInNotes\tnotes\n"u8.ToArray())
+        .With("Other/Stray.tsv", "term\ten\nTestStray\tstray\n"u8.ToArray());
 
     private readonly Stepper stepper = new(new StepperOptions { Assets = assets });
 
@@ -39,12 +42,52 @@ public sealed class LocalisationTests : IDisposable
     [InlineData("fr", 0, "0 point")]
     [InlineData("fr", 1L, "1 point")]
     [InlineData("fr", 2, "2 points")]
+    [InlineData("fr", 1.5, "1.5 point")]
+    [InlineData("fr", -1, "-1 points")]
     [InlineData("en", 1.0, "1 point")]
+    [InlineData("en", 2.0, "2 points")]
+    [InlineData("de", (byte)1, "1 Punkt")]
+    [InlineData("es", 1f, "1 punto")]
+    [InlineData("en", (uint)1, "1 point")]
     [InlineData("en", "1", "1 points")]
-    public void A_counted_word_agrees_with_its_number_as_each_language_counts(string language, object count, string expected)
+    [InlineData("fr", null, " points")]
+    public void A_counted_word_agrees_with_its_number_as_each_language_counts(string language, object? count, string expected)
     {
         Loc.Language = language;
         Assert.Equal(expected, Loc.Get("TestPoints", count));
+    }
+
+    [Theory]
+    [InlineData("en", "Hello {[0]}, <s>{[1]}</s>", "Hello Ayuri, <s>{[1]}</s>", "Turned")]
+    [InlineData("fr", "Salut", "Salut", "Tourné")]
+    public void A_parameter_that_is_not_given_stays_as_written_and_each_file_has_its_own_columns(
+        string language, string bare, string greeting, string turned)
+    {
+        Loc.Language = language;
+
+        Assert.Equal((bare, greeting, turned), (Loc.Get("TestHello"), Loc.Get("TestHello", "Ayuri"), Loc.Get("TestTurned")));
+    }
+
+    [Fact]
+    public void Only_the_tables_of_the_localisation_folder_hold_terms()
+    {
+        Assert.Equal((true, false, false), (Loc.Has("TestTurned"), Loc.Has("TestInNotes"), Loc.Has("TestStray")));
+        Assert.DoesNotContain(TermTable.Of(assets).Terms, term => term is "TestInNotes" or "TestStray" or "term");
+    }
+
+    [Fact]
+    public void Only_a_change_of_language_is_announced_and_an_unknown_one_is_English()
+    {
+        var heard = new List<string>();
+        Loc.Current.LanguageChanged += () => heard.Add(Loc.Language);
+
+        Loc.Language = "de";
+        Loc.Language = "de";
+        Loc.Language = "ja";
+        Loc.Language = "en";
+
+        Assert.Equal(["de", "en"], heard);
+        Assert.Equal(["en", "de", "es", "fr"], Loc.Languages);
     }
 
     [Fact]
@@ -63,6 +106,13 @@ public sealed class LocalisationTests : IDisposable
         Assert.Equal("TestUnknown", Loc.Get("TestUnknown"));
 
         Assert.Contains("TestUnknown", Assert.Single(stepper.Failures.Take()).Message);
-        Assert.Equal(2, TermTable.Of(assets).Problems.Count(problem => problem.Contains("Test.tsv")));
+        Assert.Equal(
+            [
+                "Localisation/Test.tsv: the term \"TestHello\" is defined twice.",
+                "Localisation/Test.tsv: the term \"TestShort\" has 2 columns instead of 5.",
+                "Localisation/Turned.tsv: the term \"TestPoints\" is defined twice.",
+            ],
+            TermTable.Of(assets).Problems.Where(problem => problem.Contains("/T")));
+        Assert.Equal("1 point", Loc.Get("TestPoints", 1));
     }
 }

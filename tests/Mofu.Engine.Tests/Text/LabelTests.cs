@@ -1,4 +1,4 @@
-namespace Mofu.Engine.Tests;
+namespace Mofu.Engine.Tests.Text;
 
 public sealed class LabelTests : IDisposable
 {
@@ -18,9 +18,27 @@ public sealed class LabelTests : IDisposable
     [InlineData("あいうえお。かき", 250, "あいうえ|お。かき")]
     [InlineData("あいうえ「お」", 250, "あいうえ|「お」")]
     [InlineData("あいうえ<r=きょう>今日</r>", 250, "あいうえ|今日")]
+    [InlineData("あいうえ時々", 250, "あいうえ|時々")]
+    [InlineData("あいうえきっと", 250, "あいうえ|きっと")]
+    [InlineData("あいうえカード", 250, "あいうえ|カード")]
+    [InlineData("あいうえ（か）", 250, "あいうえ|（か）")]
+    [InlineData("<r=きょうのてんき>今日天気</r>", 150, "今日天気")]
     public void Lines_break_where_a_reader_expects(string markup, float width, string lines)
     {
         var label = new Label(format with { Align = TextAlign.Left }) { Markup = markup }.Sized(width, 0);
+
+        Assert.Equal(lines, linesOf(label));
+    }
+
+    /// <param name="fits">The most that fits on a line.</param>
+    [Theory]
+    [InlineData("Il dit « oui »", "Il dit « oui", "Il dit |« oui »")]
+    [InlineData("Send an E-Mail", "Send an E-M", "Send an |E-Mail")]
+    [InlineData("a sister-in-law", "a sister-in-la", "a sister-in-|law")]
+    public void Latin_lines_keep_marks_and_single_letters_with_their_words(string text, string fits, string lines)
+    {
+        var left = format with { Align = TextAlign.Left };
+        var label = new Label(left) { Text = text }.Sized(new Label(left) { Text = fits }.TextSize.X, 0);
 
         Assert.Equal(lines, linesOf(label));
     }
@@ -85,6 +103,26 @@ public sealed class LabelTests : IDisposable
 
         var columns = pixelsOf(new(255, 0, 0)).Select(pixel => pixel.X / 200).ToHashSet();
         Assert.Equal(expected, string.Concat(expected.Select((_, column) => columns.Contains(column) ? 'x' : '-')));
+    }
+
+    /// <summary>Kana read as they are written, katakana too; the kanji between them take what is left of the reading.</summary>
+    [Theory]
+    [InlineData("<r=たべもの>食べ物</r>", "た もの")]
+    [InlineData("<r=ゔぁいおりんか>ヴァイオリン家</r>", "か")]
+    [InlineData("<r=ぁか>ぁ家</r>", "か")]
+    [InlineData("<r=ゔか>ゔ家</r>", "か")]
+    [InlineData("<r=かたな>刀</r>と<r=たて>盾</r>", "かたな たて")]
+    [InlineData("<r=たべ>食べ物</r>", "たべ")]
+    public void A_reading_is_shared_out_among_the_kanji_of_its_word(string markup, string readings) =>
+        Assert.Equal(readings, string.Join(' ', new Label(format) { Markup = markup }.Readings));
+
+    [Fact]
+    public void Markup_can_lose_its_sprites_or_have_its_readings_written_out()
+    {
+        Assert.Equal("ab", Markup.Strip("a<sprite=Effects/Dot.png>b"));
+        Assert.Equal(
+            "猫(ねこ)が<s>犬(いぬ)</s>",
+            Markup.ReplaceReadings("<r=ねこ>猫</r>が<s><r=いぬ>犬</r></s>", (reading, word) => $"{word}({reading})"));
     }
 
     [Fact]
