@@ -48,19 +48,21 @@ public sealed class PoolTests : IAsyncLifetime
         foreach (int itemLevel in new[] { 4, 3, 2, 1 })
             await me.ApplyAsync(Snapshot(Pool.Document($"m{itemLevel}"), itemLevel));
         await me.ApplyAsync(Snapshot(Pool.Document("mr2"), round: 2));
+        await me.ApplyAsync(Snapshot(Pool.Document("mt1"), tier: 1));
         foreach (int itemLevel in new[] { 1, 2, 3 })
             await rival.ApplyAsync(Snapshot(Pool.Document($"r{itemLevel}"), itemLevel));
 
         Assert.Equal(
-            (1, "m1 m2 m3 r1 r2 r3", "mr2"), (await Pruner.PruneAsync(), await foundAsync(), await foundAsync(round: 2)));
+            (1, "m1 m2 m3 r1 r2 r3", "mr2", "mt1"),
+            (await Pruner.PruneAsync(), await foundAsync(), await foundAsync(round: 2), await foundAsync(tier: 1)));
         home.Clock.Advance(TimeSpan.FromMinutes(5));
         Assert.Equal((0, "m1 m2 m3 r1 r2 r3"), (await Pruner.PruneAsync(), await foundAsync()));
     }
 
     // What a search for opponents of the tier and round could find, by name.
-    private async Task<string> foundAsync(int round = 1)
+    private async Task<string> foundAsync(int tier = 0, int round = 1)
     {
-        var found = await searcher.Documents.QueryAsync(Query.In(Pool).WhereEqualTo("Tier", 0).WhereEqualTo("Round", round));
+        var found = await searcher.Documents.QueryAsync(Query.In(Pool).WhereEqualTo("Tier", tier).WhereEqualTo("Round", round));
         return string.Join(' ', found.Select(snapshot => snapshot.Id).Order(StringComparer.Ordinal));
     }
 }
