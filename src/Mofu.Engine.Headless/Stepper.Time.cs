@@ -15,6 +15,7 @@ public partial class Stepper
 
     public void Step(int frames = 1)
     {
+        requireHere();
         for (int i = 0; i < frames; i++)
         {
             Settle();

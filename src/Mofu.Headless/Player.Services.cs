@@ -17,10 +17,5 @@ public sealed partial class Player
     }
 
     /// <summary>The player turns to another window and comes back.</summary>
-    public void LookAway()
-    {
-        Enter().Loop.SetPaused(true);
-        Loop.SetPaused(false);
-        Step();
-    }
+    public void LookAway() => Enter().StayAway(TimeSpan.Zero);
 }

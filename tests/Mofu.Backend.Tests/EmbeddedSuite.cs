@@ -2,7 +2,7 @@ namespace Mofu.Backend.Tests;
 
 public sealed class EmbeddedSuite() : CloudSuite(new EmbeddedHome())
 {
-    private sealed class EmbeddedHome : Home
+    internal sealed class EmbeddedHome : Home
     {
         public EmbeddedHome() => Backend = CloudBackend.OnSqlite(Folder, Options);
 

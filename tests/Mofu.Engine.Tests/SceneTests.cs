@@ -7,16 +7,17 @@ public class SceneTests
     {
         using var stepper = new Stepper();
         var node = stepper.Show(new Diary());
-        stepper.Loop.SetPaused(true);
+        stepper.LoseFocus();
         node.Active = false;
-        stepper.Step();
+        stepper.RegainFocus();
         node.Active = true;
         node.Destroy();
         Assert.False(node.IsDestroyed);
         stepper.Step(2);
 
         Assert.Equal(
-            ["created", "enabled", "update", "pause", "disabled", "enabled", "update", "disabled", "destroyed"], node.Entries);
+            ["created", "enabled", "update", "pause", "disabled", "pause", "enabled", "update", "disabled", "destroyed"],
+            node.Entries);
         Assert.Null(node.Parent);
     }
 

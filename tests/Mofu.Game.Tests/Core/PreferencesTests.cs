@@ -53,11 +53,11 @@ public class PreferencesTests
         player.Stage.Listen(HubChannels.PopupHub.View.Of<InfoViewContent>(), _ => notices++);
         File.CreateSymbolicLink(Path.Combine(player.DataFolder, MofuSharedPrefs.FileName + ".tmp"), "/dev/full");
         PrefKeys.ShowKanji.Value = false;
-        player.Loop.SetPaused(true);
-        player.Wait(1);
+        player.LoseFocus();
+        player.Rest(1);
         Assert.Equal(0, notices);
 
-        player.Loop.SetPaused(false);
+        player.RegainFocus();
         PrefKeys.ShowKanji.Value = true;
         player.Wait(1);
         Assert.Equal(1, notices);
@@ -81,8 +81,8 @@ public class PreferencesTests
         Assert.Equal(1, notices);
 
         folder.IsHeld = false;
-        player.Loop.SetPaused(true);
-        player.Wait(1);
+        player.LoseFocus();
+        player.Rest(1);
         player.Reboot(kill: true);
         Assert.Equal((false, 0.5f), (PrefKeys.ShowKanji.Value, PrefKeys.MusicVolume.Value));
 

@@ -144,10 +144,12 @@ public class StartUpTests
         Assert.Equal(pagesOpened == 0, player.Stage.Scene is MainScene);
 
         HashSet<Node?> scenes = [];
-        for (int frame = 0; frame < 30; frame++)
+        for (int turn = 0; turn < 15; turn++)
         {
-            player.Loop.SetPaused(frame % 2 == 0);
-            player.Step();
+            player.LoseFocus();
+            player.Rest(Stepper.AwayWake);
+            scenes.Add(player.Stage.Scene);
+            player.RegainFocus();
             scenes.Add(player.Stage.Scene);
         }
 

@@ -173,9 +173,7 @@ public sealed partial class Monkey
     private void minimise()
     {
         moves.Add("minimise");
-        Player.Loop.SetPaused(true);
-        Player.Clock.Advance(TimeSpan.FromSeconds(pick([1, 90, 4000])));
-        Player.Loop.SetPaused(false);
+        Player.StayAway(TimeSpan.FromSeconds(pick([1, 90, 4000])));
     }
 
     private void jumpClock()

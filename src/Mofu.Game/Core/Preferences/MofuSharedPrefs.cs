@@ -80,6 +80,14 @@ public sealed class MofuSharedPrefs : MofuSingletonUnity<MofuSharedPrefs>
     private async Task writeSoon()
     {
         version++;
+
+        // No frame ends the delay while the player is away, and a kill may come before they are back.
+        if (Loop.IsPaused)
+        {
+            await write();
+            return;
+        }
+
         if (isWriteDue)
             return;
 
