@@ -76,6 +76,61 @@ public sealed class LevelLogicTests
         Assert.Equal(seconds, logic.QuestionAnswerTime);
     }
 
+    // Kana cards read their dungeon's script; a word shows its kanji with the kana above only while kanji are on.
+    [Theory]
+    [InlineData(0, 1, true, "あ", "", "a", "a")]
+    [InlineData(1, 1, true, "ア", "", "a", "a")]
+    [InlineData(2, 15, true, "K", "k", "r", "t")]
+    [InlineData(2, 15, false, "k", "", "r", "t")]
+    public void The_review_card_reads_the_card_in_each_of_its_forms(
+        int dungeon, int id, bool showsKanji, string japanese, string furigana, string romaji, string translation)
+    {
+        using var player = Player.SignedIn();
+        PrefKeys.ShowKanji.Value = showsKanji;
+        load(player, Dungeon.All[dungeon], id);
+        while (logic.CurrentCard is CardVocabulary { KanjiWord: "" })
+            logic.SortCardBack();
+
+        var forms = new Dictionary<string, string>();
+        if (logic.CurrentCard is CardVocabulary word)
+            (forms["K"], forms["k"], forms["r"], forms["t"]) = (word.KanjiWord, word.KanaWord, word.RomajiWord, word.Translation);
+        string[] expected =
+            [.. new[] { japanese, furigana, romaji, translation }.Select(text => forms.GetValueOrDefault(text, text))];
+
+        Assert.Equal(
+            expected,
+            new[]
+            {
+                logic.GetReviewJapaneseText(), logic.GetReviewFuriganaText(), logic.GetReviewRomajiText(),
+                logic.GetReviewTranslationText(),
+            });
+    }
+
+    [Fact]
+    public void A_missing_card_sound_is_reported_with_the_level_the_question_and_every_clip_loaded()
+    {
+        using var player = Player.SignedIn();
+        load(player, Dungeons.Katakana, 2);
+        var card = logic.CurrentCard;
+        Assert.Equal(card.Audiofile, player.Await(logic.GetCardAudio(card.Audiofile, false, false, false, false))?.Name);
+        player.Crashes.Lines.Clear();
+
+        logic.UnloadAudio();
+        Assert.Null(player.Await(logic.GetCardAudio("nothing", isBossLevel: false, true, audioIconTouched: true, false)));
+
+        var error = Assert.Single(player.Crashes.Take());
+        Assert.Equal("LevelLogic.GetCardAudio", error.Message);
+        var lines = player.Crashes.Lines;
+        Assert.Equal(
+            ["level.Difficulty: Kana", "level.Category: Katakana", "level.ID: 2", "isBossLevel: False", "isInfinityDungeon: True",
+                "audioIconTouched: True", "isReview: False", "clipName: nothing", $"CurrentCard.Audiofile: {card.Audiofile}"],
+            lines.Take(9));
+        Assert.Contains(lines, line => line.StartsWith("level.CardAudios") && line.EndsWith($": {card.Audiofile}"));
+        Assert.Equal(
+            Enumerable.Range(0, lines.Count - 9).Select(index => $"level.CardAudios at pos {index}: "),
+            lines.Skip(9).Select(line => line[..(line.IndexOf(':') + 2)]));
+    }
+
     [Fact]
     public void The_last_level_is_celebrated_once()
     {
