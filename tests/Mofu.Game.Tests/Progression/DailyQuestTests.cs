@@ -135,6 +135,24 @@ public sealed class DailyQuestTests
         }
     }
 
+    // Below the fifth hiragana level a beginner is given the first five; from there on, the least repeated levels, of which
+    // the fifth, unlocked and never won, is the first.
+    [Theory]
+    [InlineData(3, new[] { 1, 2, 3, 4, 5 })]
+    [InlineData(4, new[] { 5 })]
+    public void A_beginner_is_suggested_the_first_five_levels_until_the_fifth_is_open(int wonUpTo, int[] firstSuggested)
+    {
+        using var player = Player.SignedIn();
+        player.WinUpTo(Dungeon.All[0], wonUpTo);
+        Quests.ParseDailyQuestCompleteRandomLevels(overwrite: true);
+
+        var suggested = Enumerable.Range(1, 5).Where(id => Quests.IsDailyQuestCompleteRandomLevel(
+            LevelDifficulty.Kana, LevelCategory.Hiragana, id));
+        Assert.Equal(firstSuggested[0], Quests.GetQuestDailyCompleteRandomLevel()?.LevelID);
+        if (firstSuggested.Length == 5)
+            Assert.Equal(firstSuggested, suggested);
+    }
+
     [Fact]
     public void A_broken_record_is_skipped_without_seeding_the_starting_quests_again()
     {
