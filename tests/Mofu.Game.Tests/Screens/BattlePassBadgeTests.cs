@@ -22,4 +22,24 @@ public sealed class BattlePassBadgeTests
         player.Restart();
         Assert.Equal(badge, PassPage.Badge(player, "BattlePass"));
     }
+
+    [Fact]
+    public void The_road_badge_appears_when_a_pass_reward_fills_a_level_and_goes_when_its_weapon_is_taken()
+    {
+        using var player = PassPage.Open(1);
+        Assert.Equal("", PassPage.Badge(player, "RuvizevRoad"));
+        player.Click(PassPage.Plaque(player, 1, isPaidReward: true));
+        Assert.Equal("!", PassPage.Badge(player, "RuvizevRoad"));
+
+        player.Restart();
+        Assert.Equal("!", PassPage.Badge(player, "RuvizevRoad"));
+        player.Open("RuvizevRoad");
+        player.ClickAndSettle("RuvizevRoadRedeem");
+        player.ClickAndSettle("PickKunai");
+        player.ClickAndSettle("RewardContinue");
+        Assert.Equal("", PassPage.Badge(player, "RuvizevRoad"));
+
+        player.Restart();
+        Assert.Equal("", PassPage.Badge(player, "RuvizevRoad"));
+    }
 }
