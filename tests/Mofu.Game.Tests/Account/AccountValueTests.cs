@@ -38,8 +38,8 @@ public class AccountValueTests : SaveTest
         foreach (int fragments in new[] { 10, 4, 25 })
             Account.StarFragments = fragments;
 
-        Assert.Equal(
-            ["10", "21"], player.Events().Where(each => each.Name == "earn_virtual_currency").Select(each => each.Details["value"]));
+        var earned = player.Events().Where(each => each.Name == "earn_virtual_currency");
+        Assert.Equal(["10", "21"], earned.Select(each => each.Details["value"]));
     }
 
     // Kana levels stop counting for the league from the fifth rank, Gobi, up to the last, Kyuubi.
