@@ -31,6 +31,17 @@ public class AccountValueTests : SaveTest
             (false, true), (Account.IsLevelScoreable(LevelDifficulty.Kana), Account.IsLevelScoreable(LevelDifficulty.N5_Level1)));
     }
 
+    [Fact]
+    public void Only_a_rise_of_star_fragments_is_logged_as_earned_and_by_its_size()
+    {
+        using var player = Player.SignedIn();
+        foreach (int fragments in new[] { 10, 4, 25 })
+            Account.StarFragments = fragments;
+
+        var earned = player.Events().Where(each => each.Name == "earn_virtual_currency");
+        Assert.Equal(["10", "21"], earned.Select(each => each.Details["value"]));
+    }
+
     // Kana levels stop counting for the league from the fifth rank, Gobi, up to the last, Kyuubi.
     [Fact]
     public void A_kana_preview_warns_that_it_scores_nothing_from_Gobi_to_Kyuubi()
@@ -88,6 +99,7 @@ public class AccountValueTests : SaveTest
     {
         using var player = Player.SignedIn();
         Assert.Null(foxAt(coins: 999));
+        Assert.True(foxAt(coins: 1000)!.IsSleeping);
         Assert.True(foxAt(coins: 2000)!.IsSleeping);
 
         Account.ActivateFoxFoodTimer(isPremiumFood: false);
