@@ -6,6 +6,8 @@ namespace Mofu.Engine.Tests;
 internal sealed class Screenshot(Stepper stepper) : IDisposable
 {
     private readonly SKBitmap bitmap = Snapshot.Take(stepper.Loop, (int)Stage.FullWidth);
+    private static readonly Vector2 fromCorner = new(-Stage.FullWidth / 2, Stage.FullHeight / 2);
+    private SKColor[]? pixels;
 
     public static bool IsRed(SKColor pixel) => isOnly(pixel.Red, pixel.Green, pixel.Blue);
 
@@ -19,10 +21,15 @@ internal sealed class Screenshot(Stepper stepper) : IDisposable
         bitmap.GetPixel((int)(point.X + Stage.FullWidth / 2), (int)(Stage.FullHeight / 2 - point.Y));
 
     /// <summary>The centres of the pixels that show the ink.</summary>
-    public IEnumerable<Vector2> Points(Func<SKColor, bool> ink) => bitmap.Pixels.Index()
-        .Where(pixel => ink(pixel.Item))
-        .Select(pixel => int.DivRem(pixel.Index, bitmap.Width))
-        .Select(place => new Vector2(place.Remainder + 0.5f - Stage.FullWidth / 2, Stage.FullHeight / 2 - place.Quotient - 0.5f));
+    public IEnumerable<Vector2> Points(Func<SKColor, bool> ink)
+    {
+        pixels ??= bitmap.Pixels;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            if (ink(pixels[i]))
+                yield return new Vector2(i % bitmap.Width + 0.5f, -(i / bitmap.Width) - 0.5f) + fromCorner;
+        }
+    }
 
     /// <summary>The box around every pixel that shows the ink, or an empty box at the origin when there is none.</summary>
     public Rect Box(Func<SKColor, bool> ink)

@@ -1,4 +1,4 @@
-namespace Mofu.Engine.Tests;
+namespace Mofu.Engine.Tests.Rigs;
 
 public class RigTests
 {
