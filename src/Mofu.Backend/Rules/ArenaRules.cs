@@ -6,6 +6,9 @@ namespace Mofu.Backend;
 /// </summary>
 internal static class ArenaRules
 {
+    // The kind of count of the snapshots that the accounts of one client network add, kept under the network's key.
+    private const string SnapshotsTally = "snapshots";
+
     // Generous on purpose: a new weapon or level cap should not need a new server.
     private static readonly Func<object?, bool> smallNumber = Shape.Integer(0, 999);
 
@@ -49,7 +52,7 @@ internal static class ArenaRules
         if (made.Count(other => other["CreatedOn"] is DateTime created && created.Date == today) >= CloudLimits.SnapshotsPerDay)
             throw CloudException.OverLimit($"{userId} has added {CloudLimits.SnapshotsPerDay} snapshots to the pool today.");
         if (proposal.ClientTag.TallyKey is { } network && !await Tallies.WithinAsync(
-                proposal, network, "snapshots", TimeSpan.FromDays(1), CloudLimits.SnapshotsPerAddressPerDay))
+                proposal, network, SnapshotsTally, TimeSpan.FromDays(1), CloudLimits.SnapshotsPerAddressPerDay))
             throw CloudException.OverLimit(
                 $"Accounts of this address have added {CloudLimits.SnapshotsPerAddressPerDay} snapshots to the pool today.");
         return true;

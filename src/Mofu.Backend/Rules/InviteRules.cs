@@ -6,10 +6,12 @@ namespace Mofu.Backend;
 /// </summary>
 internal static class InviteRules
 {
-
     private const string Inviter = "ReferrerID";
     private const string Invited = "ReferredID";
     private const string InviterPaid = "ReferrerRewarded";
+
+    // The kind of count of the new players who name an inviter, kept beside the inviter's other counts.
+    private const string InvitesTally = "invites";
 
     private static readonly Shape newInvite = new()
     {
@@ -43,7 +45,7 @@ internal static class InviteRules
             return false;
 
         string inviter = after.Get<string>(Inviter)!;
-        if (!await Tallies.WithinAsync(proposal, inviter, "invites", TimeSpan.FromDays(1), CloudLimits.InvitesPerDay))
+        if (!await Tallies.WithinAsync(proposal, inviter, InvitesTally, TimeSpan.FromDays(1), CloudLimits.InvitesPerDay))
             throw CloudException.OverLimit($"{inviter} has been named by {CloudLimits.InvitesPerDay} new players today.");
         return true;
     }
