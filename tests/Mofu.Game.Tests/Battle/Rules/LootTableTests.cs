@@ -139,10 +139,4 @@ public sealed class LootTableTests
             AccountManager.Instance.StarFragments,
             IngredientManager.Instance.GetIngredientAmount(Rarity.Normal));
     }
-
-    /// <summary>Draws the same number from every range that holds it.</summary>
-    private sealed class Drawing(int number) : Random
-    {
-        public override int Next(int minValue, int maxValue) => Math.Clamp(number, minValue, maxValue - 1);
-    }
 }
