@@ -43,6 +43,41 @@ public sealed class RegularQuestTests
         }
     }
 
+    // Each step of the dungeon chain names its dungeon of the course, and a step beyond the last dungeon names none.
+    [Theory]
+    [InlineData(1, "Hiragana")]
+    [InlineData(2, "Katakana")]
+    [InlineData(10, "N4 Vocabulary IV")]
+    [InlineData(11, "")]
+    public void A_dungeon_step_names_its_dungeon(int step, string dungeon)
+    {
+        using var player = Player.SignedIn();
+        var quest = new QuestRegular("Regular", nameof(QuestRegularDungeonCompleted), $"{step}", "15", "PremiumCurrency", "50");
+        Assert.Equal("Earn 3 paws in every level of\u00A0" + dungeon, quest.Description);
+    }
+
+    // A level that loses its third paw, as a restored older save can, takes the running step's count down with it.
+    [Fact]
+    public void The_running_dungeon_step_follows_the_three_star_count_down()
+    {
+        using var player = Player.SignedIn();
+        setStars(7, stars: 3);
+        Quests.CheckQuestRegularDungeonCompleted();
+        setStars(7, stars: 1);
+        setStars(3, stars: 3);
+        player.Reload();
+        Quests.CheckAllRegularQuests();
+        Assert.Equal(["1: 3"], listed(QuestRegularDungeonCompleted));
+
+        void setStars(int levels, int stars)
+        {
+            var database = MofuDatabase.Instance;
+            for (int id = 1; id <= levels; id++)
+                player.Await(database.GetOrCreateLevelAsync(LevelDifficulty.Kana, LevelCategory.Hiragana, id))!.Stars = stars;
+            player.Await(database.SaveLevelsAsync());
+        }
+    }
+
     [Fact]
     public void A_background_quest_pays_its_background_and_one_already_owned_retires_it()
     {
