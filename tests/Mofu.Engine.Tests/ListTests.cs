@@ -1,6 +1,6 @@
 namespace Mofu.Engine.Tests;
 
-/// <summary>Lists and carousels: which rows they bind, where their items stand, and which of them a drag or wheel moves.</summary>
+/// <summary>Lists and carousels: which rows they bind, where their items stand, and which one a drag or wheel moves.</summary>
 public sealed class ListTests : IDisposable
 {
     private readonly Stepper stepper = new();
@@ -12,13 +12,10 @@ public sealed class ListTests : IDisposable
     public void A_recycling_list_binds_the_rows_in_sight_once_and_afresh_on_a_reload()
     {
         int binds = 0, version = 1;
-        var rows = stepper.Show(new RecyclingList<Node>(Axis.Vertical, 100, () => new Node().Sized(600, 100), (cell, index) =>
+        var rows = stepper.Show(new RecyclingList<Node>(Axis.Vertical, 100, () => new Node().Sized(600, 100), bind)
         {
-            binds++;
-            cell.Name = $"{index} v{version}";
-            if (index == 4)
-                throw new InvalidDataException("row 4");
-        }) { Padding = 50 }.Sized(600));
+            Padding = 50,
+        }.Sized(600));
         rows.Reload(20);
         rows.Offset = 250;
         stepper.Step(3);
@@ -31,17 +28,29 @@ public sealed class ListTests : IDisposable
         Assert.Equal((bound, rows.Cells.Count), (binds - rows.Cells.Count, rows.Content.Children.Count(cell => cell.Active)));
         Assert.All(rows.Cells.Values, cell => Assert.EndsWith("v2", cell.Name));
         Assert.All(stepper.Failures.Take(), failure => Assert.Equal("row 4", failure.Message));
+
+        void bind(Node cell, int index)
+        {
+            binds++;
+            cell.Name = $"{index} v{version}";
+            if (index == 4)
+                throw new InvalidDataException("row 4");
+        }
     }
 
     [Fact]
     public void A_row_brought_to_the_middle_stands_there_in_a_list_across()
     {
-        var rows = stepper.Show(new RecyclingList<Node>(Axis.Horizontal, 100, () => new Node().Sized(100), (cell, index) =>
-            cell.Name = $"{index}") { Padding = 50 }.Sized(600, 100));
+        var rows = stepper.Show(new RecyclingList<Node>(Axis.Horizontal, 100, () => new Node().Sized(100), nameRow)
+        {
+            Padding = 50,
+        }.Sized(600, 100));
         rows.Reload(30);
         stepper.Await(rows.ScrollToRow(10));
 
         Assert.Equal((3100 - 600, 0f), (rows.MaxOffset, MathF.Round(rows.Cells[10].StagePosition.X)));
+
+        static void nameRow(Node cell, int index) => cell.Name = $"{index}";
     }
 
     [Fact]
