@@ -14,6 +14,7 @@ public sealed class ControlTests : IDisposable
     [Theory]
     [InlineData(Axis.Vertical, 10, 0, 289, 117.6f, 352.8f)]
     [InlineData(Axis.Vertical, 10, 400, 289, -117.6f, 352.8f)]
+    [InlineData(Axis.Vertical, 10, 200, 289, 0, 352.8f)]
     [InlineData(Axis.Horizontal, 10, 0, -117.6f, -289, 352.8f)]
     [InlineData(Axis.Vertical, 100, 0, 289, 254, 80)]
     public void A_scroll_bar_shows_how_much_is_in_view_and_where(
@@ -48,12 +49,17 @@ public sealed class ControlTests : IDisposable
         toggle.IsOn = true;
         stepper.Step();
         var set = (knob.X, track.Alpha);
+        toggle.IsOn = false;
+        stepper.Step();
+        var setOff = knob.X;
+        toggle.IsOn = true;
+        stepper.Step();
         stepper.Click(toggle);
         stepper.Wait(0.05);
         var halfway = (knob.X, track.Alpha);
         stepper.Wait(0.2);
 
-        Assert.Equal((30f, 1f), set);
+        Assert.Equal((30f, 1f, -30f), (set.X, set.Alpha, setOff));
         Assert.InRange(halfway.X, -29, 29);
         Assert.InRange(halfway.Alpha, 0.1f, 0.9f);
         Assert.Equal((-30f, 0f, false), (knob.X, track.Alpha, toggle.IsOn));
@@ -104,6 +110,10 @@ public sealed class ControlTests : IDisposable
         field.IsPassword = true;
 
         Assert.Equal(("abcXY", "abcXY", "", 1), (field.Text, selected, field.SelectedText, submitted));
+        Assert.Equal(["•••••"], stepper.Texts);
+        field.IsPassword = false;
+        field.Text = "abcXY";
+        Assert.Equal(["abcXY"], stepper.Texts);
     }
 
     [Theory]
@@ -129,6 +139,9 @@ public sealed class ControlTests : IDisposable
         second.Unfocus();
         bool kept = first.IsFocused;
         first.Unfocus();
+        second.Focus();
+        second.Active = false;
+        second.Active = true;
 
         Assert.Equal((true, (TextField?)null), (kept, input.FocusedField));
     }

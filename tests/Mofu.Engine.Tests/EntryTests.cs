@@ -16,6 +16,7 @@ public sealed class EntryTests : IDisposable
     [InlineData("a😀e\u0301", "Backspace Left", "aX😀")]
     [InlineData("", "Backspace Delete Right", "X")]
     [InlineData("a\r\nb\t", "End", "abX")]
+    [InlineData("abc", "+Left +Left Right", "abcX")]
     public void Keys_edit_whole_characters(string typed, string keys, string expected)
     {
         var entry = showField();

@@ -48,6 +48,8 @@ public sealed class FieldDisplayTests : IDisposable
 
         Assert.Equal("abXcdef", field.Text);
         Assert.Equal(label.OffsetOf(5) - label.OffsetOf(3), marked.Width, 0.01f);
+        stepper.Drag(afterB, label.ToStage(new Vector2(label.OffsetOf(5) + 2, 0)));
+        Assert.Equal("Xcd", field.SelectedText);
     }
 
     [Fact]

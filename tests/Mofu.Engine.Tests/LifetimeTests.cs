@@ -59,11 +59,13 @@ public class LifetimeTests
             (overControl, string.Join(", ", hovered.Heard), string.Join(", ", dragged.Heard)));
     }
 
-    [Fact]
-    public void Nothing_holds_a_destroyed_page_that_was_typed_in_dragged_and_moving()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Nothing_holds_a_destroyed_page_that_was_typed_in_pressed_or_dragged_and_moving(bool drags)
     {
         using var stepper = new Stepper();
-        var held = showBusyPage(stepper);
+        var held = showBusyPage(stepper, drags);
         stepper.Step(2);
         stepper.Stage.DestroyChildren();
         stepper.Step(2);
@@ -77,15 +79,16 @@ public class LifetimeTests
 
     // Built apart so that no local of the test keeps the page alive.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static WeakReference[] showBusyPage(Stepper stepper)
+    private static WeakReference[] showBusyPage(Stepper stepper, bool drags)
     {
         var field = new TextField(new TextFormat()).Sized(400, 80).At(0, 300);
-        var handle = new Handle().Sized(200).Named("dragged");
+        var handle = new Handle().Sized(200).Named("handle");
         var page = stepper.Show(new Node { field, handle }.Filling());
         stepper.ClickAt(field.StageBounds.Centre);
         stepper.Loop.Input.Type("mofu");
         stepper.Loop.Input.Press(Vector2.Zero);
-        stepper.Loop.Input.MovePointer(new Vector2(100, 0));
+        if (drags)
+            stepper.Loop.Input.MovePointer(new Vector2(100, 0));
         handle.ScaleTo(2, 5).Forget();
         handle.Delay(5).Forget();
         return [new(page), new(field), new(handle)];

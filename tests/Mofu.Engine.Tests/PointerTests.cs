@@ -71,9 +71,10 @@ public sealed class PointerTests : IDisposable
         int backs = 0;
         input.BackPressed += () => backs++;
         input.BackPressed += () => throw new InvalidDataException("back");
+        input.Pressing += _ => backs += 10;
         input.PressBack();
 
-        Assert.Equal((1, 2), (backs, input.ListenerCount));
+        Assert.Equal((1, 3), (backs, input.ListenerCount));
         Assert.IsType<InvalidDataException>(Assert.Single(stepper.Failures.Take()));
     }
 

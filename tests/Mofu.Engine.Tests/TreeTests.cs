@@ -134,6 +134,7 @@ public sealed class TreeTests : IDisposable
     [Fact]
     public void Closing_the_loop_tells_every_node_destroys_them_and_disposes_what_it_made()
     {
+        stepper.Enter();
         var loop = new GameLoop(Stepper.BundledAssets, TimeProvider.System, new Random(1));
         var node = new Diary();
         loop.Stage.Add(node);
@@ -142,14 +143,16 @@ public sealed class TreeTests : IDisposable
         loop.Services.Provide(handed);
         loop.Services.Provide(made);
         loop.RequestQuit();
+        stepper.Enter();
         loop.Quit();
+        stepper.Enter();
         loop.Dispose();
 
         Assert.Equal(
             (true, "created, enabled, quit, disabled, destroyed", true, false, "the one before"),
             (loop.IsQuitRequested, node.Story, made.IsDisposed, handed.IsDisposed,
                 SynchronizationContext.Current?.GetType().Name == "MainLoopContext" ? "a loop's" : "the one before"));
-        Assert.Throws<InvalidOperationException>(() => GameLoop.Current);
+        Assert.Equal("No game runs on this thread.", Assert.Throws<InvalidOperationException>(() => GameLoop.Current).Message);
         stepper.Enter();
     }
 
@@ -159,6 +162,9 @@ public sealed class TreeTests : IDisposable
         var services = stepper.Loop.Services;
         var made = services.GetOrCreate<Disposable>();
 
+        services.Dispose();
+        services.Dispose();
+        Assert.Equal(1, made.Disposals);
         Assert.Same(made, services.GetOrCreate<Disposable>());
         Assert.Same(made, services.Get<Disposable>());
         Assert.Equal("The host provides no Diary.", Assert.Throws<InvalidOperationException>(services.Get<Diary>).Message);
@@ -245,9 +251,11 @@ public sealed class TreeTests : IDisposable
 
     private sealed class Disposable : IDisposable
     {
-        public bool IsDisposed { get; private set; }
+        public int Disposals { get; private set; }
 
-        public void Dispose() => IsDisposed = true;
+        public bool IsDisposed => Disposals > 0;
+
+        public void Dispose() => Disposals++;
     }
 
     private sealed class Diary : Node
@@ -256,18 +264,20 @@ public sealed class TreeTests : IDisposable
 
         public string Story => string.Join(", ", heard);
 
-        protected override void OnCreated() => heard.Add("created");
+        protected override void OnCreated() => note("created");
 
-        protected override void OnEnabled() => heard.Add("enabled");
+        protected override void OnEnabled() => note("enabled");
 
-        protected override void OnUpdate() => heard.Add(GameLoop.Current == Loop ? "update" : "update on another loop");
+        protected override void OnUpdate() => note("update");
 
-        protected override void OnPause(bool paused) => heard.Add(GameLoop.Current == Loop ? "pause" : "pause on another loop");
+        protected override void OnPause(bool paused) => note("pause");
 
-        protected override void OnQuit() => heard.Add("quit");
+        protected override void OnQuit() => note("quit");
 
-        protected override void OnDisabled() => heard.Add("disabled");
+        protected override void OnDisabled() => note("disabled");
 
-        protected override void OnDestroyed() => heard.Add("destroyed");
+        protected override void OnDestroyed() => note("destroyed");
+
+        private void note(string callback) => heard.Add(GameLoop.Current == Loop ? callback : $"{callback} on another loop");
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class InputRouter
     public void Release(Vector2 point) => dispatch(point, static (router, point) => router.release(point));
 
     /// <summary>Lets go of whatever is held, without a click.</summary>
-    public void CancelPointer() => dispatch(false, static (router, _) =>
+    public void CancelPointer() => dispatch(static router =>
     {
         router.letGo(isClick: false);
         router.hover(null);
@@ -47,7 +47,7 @@ public sealed partial class InputRouter
 
     public void Wheel(float notches) => dispatch(notches, static (router, notches) => router.wheel(notches));
 
-    public void PressBack() => dispatch(false, static (router, _) => router.BackPressed?.Invoke());
+    public void PressBack() => dispatch(static router => router.BackPressed?.Invoke());
 
     /// <summary>
     /// Lets go of the controls destroyed this frame without a word to them, so that neither the cursor nor the next movement
@@ -64,6 +64,8 @@ public sealed partial class InputRouter
         if (dragged is { IsDestroyed: true })
             dragged = pressedNode = null;
     }
+
+    private void dispatch(Action<InputRouter> handle) => dispatch(handle, static (router, handle) => handle(router));
 
     private void dispatch<T>(T argument, Action<InputRouter, T> handle)
     {
