@@ -2,6 +2,9 @@ namespace Mofu.Engine.Tests;
 
 public sealed class LocalisationTests : IDisposable
 {
+    private static readonly byte[] turned = "term\tfr\ten\nTestTurned\tTourné\tTurned\nTestPoints\tx\tx\n"u8.ToArray();
+
+    // The table of a catalogue is read once; a test that reads how it was read makes a catalogue of its own.
     private static readonly AssetCatalogue assets = Stepper.BundledAssets.With("Localisation/Test.tsv",
         [
             .. "term\ten\tde\tes\tfr\r\n"u8,
@@ -10,7 +13,7 @@ public sealed class LocalisationTests : IDisposable
             .. "TestPoints\t{[0]} {[0]|point|points}\t{[0]} {[0]|Punkt|Punkte}\t"u8,
             .. "{[0]} {[0]|punto|puntos}\t{[0]} {[0]|point|points}\n"u8,
         ])
-        .With("Localisation/Turned.tsv", "term\tfr\ten\nTestTurned\tTourné\tTurned\nTestPoints\tx\tx\n"u8.ToArray())
+        .With("Localisation/Turned.tsv", turned)
         .With("Localisation/Notes.txt", "term\ten\nTestInNotes\tnotes\n"u8.ToArray())
         .With("Other/Stray.tsv", "term\ten\nTestStray\tstray\n"u8.ToArray());
 
@@ -83,10 +86,11 @@ public sealed class LocalisationTests : IDisposable
 
         Loc.Language = "de";
         Loc.Language = "de";
+        Loc.Language = "fr";
         Loc.Language = "ja";
         Loc.Language = "en";
 
-        Assert.Equal(["de", "en"], heard);
+        Assert.Equal(["de", "fr", "en"], heard);
         Assert.Equal(["en", "de", "es", "fr"], Loc.Languages);
     }
 
@@ -112,7 +116,7 @@ public sealed class LocalisationTests : IDisposable
                 "Localisation/Test.tsv: the term \"TestShort\" has 2 columns instead of 5.",
                 "Localisation/Turned.tsv: the term \"TestPoints\" is defined twice.",
             ],
-            TermTable.Of(assets).Problems.Where(problem => problem.Contains("/T")));
+            TermTable.Of(assets.With("Localisation/Turned.tsv", turned)).Problems.Where(problem => problem.Contains("/T")));
         Assert.Equal("1 point", Loc.Get("TestPoints", 1));
     }
 }

@@ -5,8 +5,6 @@ public sealed class AssetHandle<T>(T value) : IDisposable where T : class
 {
     private T? value = value;
 
-    public bool IsValid => value is not null;
-
     public T Value => value ?? throw new ObjectDisposedException(nameof(AssetHandle<>));
 
     public void Release() => value = null;

@@ -73,6 +73,68 @@ public sealed class AudioTests : IDisposable
         Assert.Single(stepper.Failures.Take());
     }
 
+    [Fact]
+    public void A_change_of_volume_glides_over_the_next_stretch_and_the_device_hears_of_each_start()
+    {
+        var sound = SoundRecorder.Attach();
+        var source = stepper.Show(new AudioSource());
+        source.Play(tone, 1);
+        var before = sound.Record(0.1);
+
+        source.Volume = 0.2f;
+        var gliding = sound.Record(0.1);
+        var after = sound.Record(0.1);
+
+        // The tone starts by rising, at half the full level.
+        Assert.True(before.First(frame => Math.Abs(frame.X) > 0.05f).X > 0);
+        Assert.InRange(gliding.Take(200).Max(frame => frame.X), 0.45f, 0.52f);
+        Assert.InRange(gliding.TakeLast(200).Max(frame => frame.X), 0.1f, 0.15f);
+        Assert.InRange(after.Max(frame => frame.X), 0.09f, 0.11f);
+        Assert.Equal([("Sounds/tone.ogg", 1f)], sound.Played);
+    }
+
+    [Fact]
+    public void The_mixer_hands_back_silence_when_nothing_plays_whatever_the_buffer_held()
+    {
+        var mixer = Mixer.Current;
+        var frames = Enumerable.Repeat(Vector2.One, 100).ToArray();
+
+        mixer.Read(frames);
+
+        Assert.All(frames, frame => Assert.Equal(Vector2.Zero, frame));
+    }
+
+    [Fact]
+    public void A_second_pause_keeps_the_first_and_playing_again_starts_from_the_beginning()
+    {
+        var source = stepper.Show(new AudioSource { Clip = tone });
+        source.Play();
+        stepper.Wait(0.1);
+        source.Pause();
+        stepper.Wait(0.3);
+        source.Pause();
+        stepper.Wait(0.3);
+        source.UnPause();
+        stepper.Wait(0.35);
+        Assert.True(source.IsPlaying);
+        stepper.Wait(0.1);
+        Assert.False(source.IsPlaying);
+
+        source.Play();
+        stepper.Wait(0.4);
+        source.Play();
+        stepper.Wait(0.4);
+        Assert.True(source.IsPlaying);
+
+        var looping = stepper.Show(new AudioSource { Clip = tone, Loops = true });
+        looping.Play();
+        stepper.Wait(2);
+        Assert.True(looping.IsPlaying);
+        looping.Clip = null;
+        looping.Play();
+        Assert.False(looping.IsPlaying);
+    }
+
     // The first block after a change fades out.
     private static bool isSilent(SoundRecorder sound)
     {

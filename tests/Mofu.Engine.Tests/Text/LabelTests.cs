@@ -18,6 +18,7 @@ public sealed class LabelTests : IDisposable
     [InlineData("あいうえお。かき", 250, "あいうえ|お。かき")]
     [InlineData("あいうえ「お」", 250, "あいうえ|「お」")]
     [InlineData("あいうえ<r=きょう>今日</r>", 250, "あいうえ|今日")]
+    [InlineData(" one two", 900, " one two")]
     [InlineData("あいうえ時々", 250, "あいうえ|時々")]
     [InlineData("あいうえきっと", 250, "あいうえ|きっと")]
     [InlineData("あいうえカード", 250, "あいうえ|カード")]
