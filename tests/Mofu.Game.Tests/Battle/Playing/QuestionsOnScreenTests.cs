@@ -5,20 +5,22 @@ public sealed class QuestionsOnScreenTests
 {
     private const int MostQuestions = 40;
 
-    // A lesson never won asks only the first way; after a win the player also writes the Japanese, and may hear it.
+    // A lesson never won asks only the first way; after a win the player also writes the Japanese, may hear it, and may
+    // judge one answer true or false.
     [Theory]
-    [InlineData(0, 0, false, "0")]
-    [InlineData(0, 1, false, "01")]
-    [InlineData(1, 0, false, "0")]
-    [InlineData(1, 1, false, "01")]
-    [InlineData(1, 1, true, "0123")]
-    [InlineData(2, 1, false, "01")]
+    [InlineData(0, 0, false, false, "0")]
+    [InlineData(0, 1, false, false, "01")]
+    [InlineData(1, 0, false, false, "0")]
+    [InlineData(1, 1, false, false, "01")]
+    [InlineData(1, 1, true, false, "0123")]
+    [InlineData(1, 1, true, true, "01234567")]
+    [InlineData(2, 1, false, true, "0145")]
     public void Every_question_shows_its_prompt_and_answers_in_the_dungeons_script(
-        int dungeonIndex, int stars, bool hears, string types)
+        int dungeonIndex, int stars, bool hears, bool judges, string types)
     {
         var dungeon = Dungeon.All[dungeonIndex];
         using var player = Player.SignedIn().SkipTutorials();
-        (PrefKeys.ListeningQuestions.Value, PrefKeys.EvaluationQuestions.Value) = (hears, false);
+        (PrefKeys.ListeningQuestions.Value, PrefKeys.EvaluationQuestions.Value) = (hears, judges);
         player.Await(MofuDatabase.Instance.GetOrCreateLevelAsync(dungeon.Difficulty, dungeon.Category, 1))!.Stars = stars;
         Assert.True(player.StartLevel(dungeon, 1));
         var battle = player.Battle;
@@ -28,12 +30,16 @@ public sealed class QuestionsOnScreenTests
             Assert.True(asked < MostQuestions, $"Only the types {string.Concat(seen)} after {asked} questions.");
             var (type, card, view) = (battle.Logic.QuestionType, battle.Logic.CurrentCard, player.Find<BattleAnswerView>());
             seen.Add((int)type);
-            string[] answers = [.. player.OpenAnswers.Select(answer => answer.Label.Text)];
+            var candidate = view.EvaluationView.Candidate.Markup;
+            string[] answers = type.IsMultipleChoice ? [.. player.OpenAnswers.Select(answer => answer.Label.Text)] : [candidate];
             Assert.Equal(type.IsHearing, !player.All<CardLabel>().Contains(view.QuestionText));
             Assert.Equal(type.IsHearing, player.Has<ListenButton>());
             if (!type.IsHearing)
                 Assert.Equal(type.IsAnsweredInJapanese ? card.TranslationForm : japaneseOf(card), view.QuestionText.Markup);
-            Assert.Contains(battle.RightAnswer, answers);
+            if (type.IsMultipleChoice)
+                Assert.Contains(battle.RightAnswer, answers);
+            else
+                Assert.Equal(view.EvaluationView.FalseCard is null, candidate == rightAnswerOf(card, type));
             Assert.All(answers.Where(answer => answer != "–"), answer => Assert.True(
                 type.IsAnsweredInJapanese ? isJapanese(card, answer) : !answer.Any(isKanaOrKanji),
                 $"{type} {card.TranslationForm}: {answer}"));
@@ -65,6 +71,9 @@ public sealed class QuestionsOnScreenTests
         if (isOpen)
             Assert.InRange(timer.Progress, 1 - (waited + 0.4) / (5 + extra), 1 - (waited - 0.4) / (5 + extra));
     }
+
+    private static string rightAnswerOf(Card card, QuestionType type) =>
+        type.IsAnsweredInJapanese ? japaneseOf(card) : card.TranslationForm;
 
     private static string japaneseOf(Card card) => card switch
     {

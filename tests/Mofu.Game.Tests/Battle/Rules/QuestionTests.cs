@@ -107,6 +107,41 @@ public sealed class QuestionTests
             text != "" && text.All(character => character >= first && character <= last), $"{text} in {category}");
     }
 
+    // A word is written as kana when it is a katakana word, has no kanji or kanji are off; otherwise as kanji, with the
+    // kana over them while furigana are on. A katakana word's question shows no kanji on any answer.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_word_is_answered_in_the_script_that_the_options_and_the_word_allow(bool kanji, bool furigana)
+    {
+        using var player = Player.SignedIn();
+        var logic = new LevelLogic();
+        (PrefKeys.ShowKanji.Value, PrefKeys.ShowFurigana.Value) = (kanji, furigana);
+        var writtenIn = new HashSet<string>();
+        foreach (int id in new[] { 15, 30 })
+        {
+            for (var level = load(player, logic, Dungeons.FirstWords, id); logic.CardsLeft > 0; level.SortCardBack(-1))
+            {
+                var word = (CardVocabulary)logic.CurrentCard;
+                bool isKatakana = word.WrittenIn == KanaType.Katakana;
+                string written = isKatakana || word.KanjiWord == "" || !kanji ? word.KanaWord
+                    : furigana ? $"<r={word.KanaWord}>{word.KanjiWord}</r>"
+                    : word.KanjiWord;
+                writtenIn.Add(written == word.KanaWord ? isKatakana ? "katakana" : "kana" : "kanji");
+                logic.QuestionType = QuestionType.SeeTranslationAnswerJap;
+                var answers = logic.CreateMultipleChoicePossibleAnswers()!;
+
+                Assert.Equal(written, logic.GetMultipleChoiceCorrectAnswer());
+                Assert.Contains(written, answers);
+                if (isKatakana)
+                    Assert.All(answers, answer => Assert.DoesNotMatch(@"[\u4E00-\u9FFF<]", answer));
+            }
+        }
+
+        Assert.Equal(kanji ? ["kana", "kanji", "katakana"] : ["kana", "katakana"], writtenIn.Order());
+    }
+
     private static Level load(Player player, LevelLogic logic, Dungeon dungeon, int id)
     {
         Assert.True(player.Await(logic.LoadLevel(dungeon.Difficulty, dungeon.Category, id, Dungeon.IsBoss(id), false)));
