@@ -73,4 +73,20 @@ public sealed class ArenaTests
         Assert.Equal(
             ("Akane", 2, 0.9f), (Arena.GetOpponentName(), Arena.GetOpponentWeaponLevel(), Arena.GetOpponentAnswerAccuracy()));
     }
+
+    [Fact]
+    public void A_round_taken_back_before_it_is_played_leaves_no_trace_and_a_decided_one_stays()
+    {
+        using var player = Player.SignedIn();
+        Arena.CreateNewGame();
+        Assert.True(player.Await(Arena.PickNewOpponentAsync()));
+        Arena.SaveGameProgress(didPlayerWin: true, isDraw: false);
+        Arena.TakeBackRound();
+        Assert.True(player.Await(Arena.PickNewOpponentAsync()));
+        Arena.TakeBackRound();
+        player.Reload();
+
+        Assert.Equal([ArenaGameResult.Won], Arena.GetGameResults());
+        Assert.Equal((1, 2, false), (Arena.GetOpponentIDs().Count, Arena.GetCurrentRound(), Arena.GetIsCompleted()));
+    }
 }
