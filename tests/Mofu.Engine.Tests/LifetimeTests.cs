@@ -39,14 +39,14 @@ public class LifetimeTests
     public void A_destroyed_control_hears_no_more_of_the_pointer()
     {
         using var stepper = new Stepper();
-        var hovered = stepper.Show(new Handle().Sized(200));
+        var hovered = stepper.Show(new PointerDiary(drags: true).Sized(200));
         stepper.Loop.Input.MovePointer(Vector2.Zero);
         hovered.Destroy();
         stepper.Step();
         bool overControl = stepper.Loop.Input.IsOverControl;
         stepper.Loop.Input.MovePointer(new Vector2(300, 0));
 
-        var dragged = stepper.Show(new Handle().Sized(200));
+        var dragged = stepper.Show(new PointerDiary(drags: true).Sized(200));
         stepper.Loop.Input.Press(Vector2.Zero);
         stepper.Loop.Input.MovePointer(new Vector2(100, 0));
         dragged.Destroy();
@@ -55,8 +55,8 @@ public class LifetimeTests
         stepper.Loop.Input.Release(new Vector2(150, 0));
 
         Assert.Equal(
-            (false, "hover on", "hover on, press, drag start, release, drag, hover off"),
-            (overControl, string.Join(", ", hovered.Heard), string.Join(", ", dragged.Heard)));
+            (false, "hover on", "hover on, press, drag start (100, 0), release, drag (100, 0), hover off"),
+            (overControl, hovered.Story, dragged.Story));
     }
 
     [Theory]
@@ -82,7 +82,7 @@ public class LifetimeTests
     private static WeakReference[] showBusyPage(Stepper stepper, bool drags)
     {
         var field = new TextField(new TextFormat()).Sized(400, 80).At(0, 300);
-        var handle = new Handle().Sized(200).Named("handle");
+        var handle = new PointerDiary(drags: true).Sized(200).Named("handle");
         var page = stepper.Show(new Node { field, handle }.Filling());
         stepper.ClickAt(field.StageBounds.Centre);
         stepper.Loop.Input.Type("mofu");
@@ -99,28 +99,5 @@ public class LifetimeTests
         public int Updates { get; private set; }
 
         protected override void OnUpdate() => Updates++;
-    }
-
-    private sealed class Handle : Node, IPressable, IDraggable
-    {
-        public Handle() => BlocksInput = true;
-
-        public List<string> Heard { get; } = [];
-
-        void IPressable.OnHover(bool isOver) => Heard.Add(isOver ? "hover on" : "hover off");
-
-        void IPressable.OnPress(Vector2 point) => Heard.Add("press");
-
-        void IPressable.OnRelease(Vector2 point, bool isClick) => Heard.Add("release");
-
-        bool IDraggable.OnDragStart(Vector2 start, Vector2 movement)
-        {
-            Heard.Add("drag start");
-            return true;
-        }
-
-        void IDraggable.OnDrag(Vector2 point, Vector2 movement) => Heard.Add("drag");
-
-        void IDraggable.OnDragEnd() => Heard.Add("drag end");
     }
 }

@@ -12,8 +12,8 @@ public sealed class PointerTests : IDisposable
     [Fact]
     public void A_press_held_and_released_elsewhere_is_no_click_and_hover_follows_the_pointer()
     {
-        var left = stepper.Show(new Handle(drags: false).Sized(100).At(-200, 0));
-        var right = stepper.Show(new Handle(drags: false).Sized(100).At(200, 0));
+        var left = stepper.Show(new PointerDiary(drags: false).Sized(100).At(-200, 0));
+        var right = stepper.Show(new PointerDiary(drags: false).Sized(100).At(200, 0));
         input.MovePointer(new Vector2(-200, 0));
         bool overLeft = input.IsOverControl;
         input.Press(new Vector2(-200, 0));
@@ -35,8 +35,8 @@ public sealed class PointerTests : IDisposable
     public void A_drag_begins_past_its_threshold_and_goes_to_the_ancestor_that_takes_it(
         float distance, string child, string parent)
     {
-        var control = new Handle(drags: false).Sized(100);
-        var holder = stepper.Show(new Handle(drags: true) { control }.Sized(300));
+        var control = new PointerDiary(drags: false).Sized(100);
+        var holder = stepper.Show(new PointerDiary(drags: true) { control }.Sized(300));
         input.Press(new Vector2(10, 0));
         input.MovePointer(new Vector2(10 + distance, 0));
         input.Release(new Vector2(10 + distance, 0));
@@ -47,7 +47,7 @@ public sealed class PointerTests : IDisposable
     [Fact]
     public void A_pause_lets_go_of_a_press_and_a_hover_without_a_click()
     {
-        var control = stepper.Show(new Handle(drags: false).Sized(100));
+        var control = stepper.Show(new PointerDiary(drags: false).Sized(100));
         input.Press(Vector2.Zero);
         stepper.Loop.SetPaused(true);
 
@@ -57,7 +57,7 @@ public sealed class PointerTests : IDisposable
     [Fact]
     public void A_second_press_first_ends_the_one_before()
     {
-        var control = stepper.Show(new Handle(drags: false).Sized(100));
+        var control = stepper.Show(new PointerDiary(drags: false).Sized(100));
         input.Press(Vector2.Zero);
         input.Press(Vector2.Zero);
         input.Release(Vector2.Zero);
@@ -108,37 +108,6 @@ public sealed class PointerTests : IDisposable
         stepper.Wheel(inner, 2);
 
         Assert.Equal("inner 2, outer 2", string.Join(", ", taken));
-    }
-
-    private sealed class Handle : Node, IPressable, IDraggable
-    {
-        private readonly bool drags;
-        private readonly List<string> heard = [];
-
-        public Handle(bool drags)
-        {
-            this.drags = drags;
-            BlocksInput = true;
-        }
-
-        public string Story => string.Join(", ", heard);
-
-        void IPressable.OnHover(bool isOver) => heard.Add(isOver ? "hover on" : "hover off");
-
-        void IPressable.OnPress(Vector2 point) => heard.Add("press");
-
-        void IPressable.OnRelease(Vector2 point, bool isClick) => heard.Add(isClick ? "click" : "release");
-
-        bool IDraggable.OnDragStart(Vector2 start, Vector2 movement)
-        {
-            if (drags)
-                heard.Add($"drag start ({movement.X}, {movement.Y})");
-            return drags;
-        }
-
-        void IDraggable.OnDrag(Vector2 point, Vector2 movement) => heard.Add($"drag ({movement.X}, {movement.Y})");
-
-        void IDraggable.OnDragEnd() => heard.Add("drag end");
     }
 
     private sealed class Wheel(string name, bool takes, List<string> taken) : Node, IWheelable
