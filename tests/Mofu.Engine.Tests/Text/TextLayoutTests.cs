@@ -170,9 +170,18 @@ public sealed class TextLayoutTests : IDisposable
         var fonts = FontSet.Of(stepper.Loop.Assets);
         Assert.Equal(("✓", ""), (fonts.Missing("✓", Font.Klee), fonts.Missing("✓", Font.Rounded)));
 
-        var (lacking, having) = (new Label(klee) { Text = "✓" }, new Label(klee with { Font = Font.Rounded }) { Text = "✓" });
+        Rect drawn(Font font)
+        {
+            var label = stepper.Show(new Label(klee with { Font = font }) { Text = "✓" });
+            using var screen = new Screenshot(stepper);
+            label.Destroy();
+            stepper.Step();
+            return screen.Box(Screenshot.IsWhite);
+        }
 
-        Assert.Equal(having.TextSize.X, lacking.TextSize.X);
+        var (lacking, having) = (drawn(Font.Klee), drawn(Font.Rounded));
+        Assert.True(having.Width > 20, "The tick is drawn.");
+        Assert.Equal(having, lacking);
     }
 
     [Fact]
