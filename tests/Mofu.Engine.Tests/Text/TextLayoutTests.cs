@@ -73,7 +73,7 @@ public sealed class TextLayoutTests : IDisposable
 
         // The kanji stands in the middle of the room that it has been given.
         using var screen = new Screenshot(stepper);
-        var origin = label.StageBounds.Left + label.TextBounds.Left - label.Bounds.Left;
+        var origin = Screenshot.TextLeft(label);
         var kanji = screen.Points(Screenshot.IsWhite).Where(point => point.X > origin + label.OffsetOf(first)
             && point.X < origin + label.OffsetOf(first + 1) && point.Y < label.StageBounds.Top - 60).ToList();
         var middle = (kanji.Min(point => point.X) + kanji.Max(point => point.X)) / 2;
