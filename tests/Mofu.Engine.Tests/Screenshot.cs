@@ -17,6 +17,9 @@ internal sealed class Screenshot(Stepper stepper) : IDisposable
 
     public static bool IsWhite(SKColor pixel) => pixel.Red > 200 && pixel.Green > 200 && pixel.Blue > 200;
 
+    /// <summary>Where a label's text begins on the stage: its characters' offsets count from here.</summary>
+    public static float TextLeft(Label label) => label.StageBounds.Left + label.TextBounds.Left - label.Bounds.Left;
+
     public SKColor At(Vector2 point) =>
         bitmap.GetPixel((int)(point.X + Stage.FullWidth / 2), (int)(Stage.FullHeight / 2 - point.Y));
 

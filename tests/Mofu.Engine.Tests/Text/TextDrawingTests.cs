@@ -49,7 +49,7 @@ public sealed class TextDrawingTests : IDisposable
 
         using var screen = new Screenshot(stepper);
         var (line, kanji) = (screen.Box(Screenshot.IsGreen), screen.Box(Screenshot.IsWhite));
-        var origin = label.StageBounds.Left + label.TextBounds.Left - label.Bounds.Left;
+        var origin = Screenshot.TextLeft(label);
 
         Assert.Equal(origin + label.OffsetOf(1), line.Left, tolerance: 1);
         Assert.Equal(origin + label.OffsetOf(3), line.Right, tolerance: 1);
@@ -65,7 +65,7 @@ public sealed class TextDrawingTests : IDisposable
 
         using var screen = new Screenshot(stepper);
         var (dot, kanji) = (screen.Box(Screenshot.IsWhite), screen.Box(Screenshot.IsRed));
-        var origin = label.StageBounds.Left + label.TextBounds.Left - label.Bounds.Left;
+        var origin = Screenshot.TextLeft(label);
 
         Assert.Equal(origin + (label.OffsetOf(1) + label.OffsetOf(2)) / 2, dot.Centre.X, tolerance: 2);
         Assert.Equal(kanji.Centre.Y, dot.Centre.Y, tolerance: 0.06f * Size);
@@ -82,7 +82,7 @@ public sealed class TextDrawingTests : IDisposable
             .Sized(4.4f * Size, 1.4f * Size));
 
         using var screen = new Screenshot(stepper);
-        var origin = label.StageBounds.Left + label.TextBounds.Left - label.Bounds.Left;
+        var origin = Screenshot.TextLeft(label);
         var ink = screen.Points(Screenshot.IsWhite).Select(point => (int)MathF.Floor((point.X - origin) / Size)).ToHashSet();
         var dots = screen.Points(Screenshot.IsWhite).Where(point => point.X > origin + 3 * Size).ToList();
 
@@ -106,7 +106,7 @@ public sealed class TextDrawingTests : IDisposable
 
         using var screen = new Screenshot(stepper);
         var (reading, letters) = (screen.Box(Screenshot.IsRed), screen.Box(Screenshot.IsWhite));
-        var origin = label.StageBounds.Left + label.TextBounds.Left - label.Bounds.Left;
+        var origin = Screenshot.TextLeft(label);
         var middle = origin + (label.OffsetOf(kanji) + label.OffsetOf(kanji + 1)) / 2;
 
         Assert.Equal(visible > kanji, reading.Width > 0);

@@ -73,7 +73,7 @@ public sealed class TextLayoutTests : IDisposable
 
         // The kanji stands in the middle of the room that it has been given.
         using var screen = new Screenshot(stepper);
-        var origin = label.StageBounds.Left + label.TextBounds.Left - label.Bounds.Left;
+        var origin = Screenshot.TextLeft(label);
         var kanji = screen.Points(Screenshot.IsWhite).Where(point => point.X > origin + label.OffsetOf(first)
             && point.X < origin + label.OffsetOf(first + 1) && point.Y < label.StageBounds.Top - 60).ToList();
         var middle = (kanji.Min(point => point.X) + kanji.Max(point => point.X)) / 2;
@@ -170,9 +170,18 @@ public sealed class TextLayoutTests : IDisposable
         var fonts = FontSet.Of(stepper.Loop.Assets);
         Assert.Equal(("✓", ""), (fonts.Missing("✓", Font.Klee), fonts.Missing("✓", Font.Rounded)));
 
-        var (lacking, having) = (new Label(klee) { Text = "✓" }, new Label(klee with { Font = Font.Rounded }) { Text = "✓" });
+        Rect drawn(Font font)
+        {
+            var label = stepper.Show(new Label(klee with { Font = font }) { Text = "✓" });
+            using var screen = new Screenshot(stepper);
+            label.Destroy();
+            stepper.Step();
+            return screen.Box(Screenshot.IsWhite);
+        }
 
-        Assert.Equal(having.TextSize.X, lacking.TextSize.X);
+        var (lacking, having) = (drawn(Font.Klee), drawn(Font.Rounded));
+        Assert.True(having.Width > 20, "The tick is drawn.");
+        Assert.Equal(having, lacking);
     }
 
     [Fact]
