@@ -144,6 +144,7 @@ public sealed class RestartTests
             return;
 
         Road.ClaimReward(level, Weapons.GetRandomWeaponIDOfRarity(MofuGameReferences.Instance.GetRuvizevRoadLevelRarity(level)));
+        Road.UnlockNextLevel(0);
     }
 
     private static void playArena(Player player)

@@ -28,6 +28,7 @@ public sealed class RoadTests
         Road.ForceCompleteLevel(1);
         Road.IncreaseExpProgress(30);
         Road.ClaimReward(2, WeaponIDs.Kunai);
+        Road.UnlockNextLevel(0);
         Road.IncreaseExpProgress(5);
 
         Assert.Equal([0, 30, 5, 0], FirstFour);

@@ -61,6 +61,15 @@ public sealed partial class RuvizevRoadManager : MofuSingleton<RuvizevRoadManage
             MofuMessageHub.Instance.Publish(HubChannels.RuvizevRoadNotifyHub.Badge, "");
     }
 
+    /// <summary>Starts the next open level with what the last one left over; an early unlock leaves nothing.</summary>
+    public void UnlockNextLevel(int progressOverflow)
+    {
+        if (progressOverflow > 0)
+            IncreaseExpProgress(progressOverflow);
+        else if (firstOpenLevel() is { } next)
+            MofuDatabase.Instance.SaveRuvizevRoadLevel(next.Level, next.Progress);
+    }
+
     /// <summary>
     /// Grants the weapon, or its next limit break. The level need not be full: it may have been bought. False, with nothing
     /// changed, when the level is claimed already or the weapon has nothing left to give.

@@ -66,6 +66,7 @@ public sealed class RuvizevRoadWeaponInfo : ClosableView
                     return;
 
                 AccountManager.Instance.StarFragments -= unlockCost;
+                RuvizevRoadManager.Instance.UnlockNextLevel(0);
             });
             if (isClaimed)
                 OnBackTouch();
