@@ -28,7 +28,28 @@ public sealed class VirtualDisplay : IDisposable
     public bool HasHeardSound => File.Exists(soundFile) && File.ReadAllBytes(soundFile).Any(part => part != 0);
 
     /// <summary>X's number for the game's window, once it is shown.</summary>
-    public string Window => Xdotool("search", "--sync", "--onlyvisible", "--name", "^Mofu Labyrinth$").Trim();
+    /// <remarks>
+    /// The search walks every window on the screen and gives up when one of them closes under it, as the window manager's
+    /// and the game's short-lived windows do while the game starts, so a failed search is tried again for a while.
+    /// </remarks>
+    public string Window
+    {
+        get
+        {
+            var giveUpAt = Stopwatch.StartNew();
+            while (true)
+            {
+                try
+                {
+                    return Xdotool("search", "--sync", "--onlyvisible", "--name", "^Mofu Labyrinth$").Trim();
+                }
+                catch (InvalidOperationException) when (giveUpAt.Elapsed < TimeSpan.FromSeconds(60))
+                {
+                    Thread.Sleep(100);
+                }
+            }
+        }
+    }
 
     /// <summary>X's numbers for the windows on the screen, such as a message box, whose name X's tools cannot read.</summary>
     public string[] TopWindows =>
@@ -119,14 +140,20 @@ public sealed class VirtualDisplay : IDisposable
 
     private byte[] run(string tool, string[] args)
     {
-        var start = new ProcessStartInfo("timeout", ["60", tool, .. args]) { RedirectStandardOutput = true };
+        var start = new ProcessStartInfo("timeout", ["60", tool, .. args])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         start.Environment["DISPLAY"] = Name;
         using var process = Process.Start(start)!;
+        var told = process.StandardError.ReadToEndAsync();
         using var output = new MemoryStream();
         process.StandardOutput.BaseStream.CopyTo(output);
         process.WaitForExit();
         return process.ExitCode == 0
             ? output.ToArray()
-            : throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed.");
+            : throw new InvalidOperationException(
+                $"{tool} {string.Join(' ', args)} failed ({process.ExitCode}): {told.Result.Trim()}");
     }
 }
