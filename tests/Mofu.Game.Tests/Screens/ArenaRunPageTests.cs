@@ -70,6 +70,20 @@ public sealed class ArenaRunPageTests
         Assert.Equal(1, QuestManager.Instance.GetQuestProgress(QuestType.Regular, QuestID.QuestRegularBackgroundShrine, 1));
     }
 
+    [Fact]
+    public void Back_from_a_won_round_the_page_counts_it_under_its_clouds()
+    {
+        using var player = inArena(arrange: veteran => veteran.RunArena(2, 1));
+        player.Click("ArenaPlayOpponent");
+        player.WaitUntil(() => !player.IsInMenus);
+        player.PlayToResult(rightly: true);
+        player.LeaveResult();
+        player.WaitUntil(() => player.CanClick("ArenaPlayOpponent"));
+
+        Assert.Equal((3, "3", 1), (player.Find<FoxFireArc>().Lit, winCount(player), lossMarkers(player)));
+        Assert.Contains(player.All<Image>(), image => image.Address == "Look/Clouds.png");
+    }
+
     // Both clicks land before the search's spinner covers the button.
     [Fact]
     public void A_double_click_on_play_searches_once()

@@ -31,7 +31,7 @@ public sealed class RoadWeaponInfoTests
 
     // The dialog shows any weapon of the game, and one with abilities lists each with its charges.
     [Fact]
-    public void A_weapon_with_abilities_lists_them_and_no_price_off_the_road()
+    public void A_weapon_with_abilities_lists_them_and_off_the_road_has_no_price()
     {
         using var player = Player.OnMap();
         var weapon = Enum.GetValues<WeaponIDs>().Select(WeaponManager.Instance.GetWeaponFromID)
@@ -43,8 +43,8 @@ public sealed class RoadWeaponInfoTests
             Rarity = weapon.Rarity,
             Ability1 = weapon.Ability1,
             Ability2 = weapon.Ability2,
-            CanUnlockEarly = false,
-            RuvizevLevel = 3,
+            CanUnlockEarly = true,
+            RuvizevLevel = 0,
         });
         var info = player.Find<RuvizevRoadWeaponInfo>();
         player.Wait(1);
