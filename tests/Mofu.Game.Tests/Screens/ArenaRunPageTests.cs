@@ -42,7 +42,7 @@ public sealed class ArenaRunPageTests
         Assert.Equal(prizes, prizesShown(player));
         Assert.Equal((button, button == "ArenaClaimReward" ? Tone.Green : Tone.Vermilion), (play.Name, play.Tone));
         Assert.True(player.CanClick(button));
-        Assert.Empty(outsideTheScreen(player));
+        Assert.Empty(outsideThePage(player));
     }
 
     [Fact]
@@ -84,12 +84,23 @@ public sealed class ArenaRunPageTests
         Assert.Contains(player.All<Image>(), image => image.Address == "Look/Clouds.png");
     }
 
-    // Both clicks land before the search's spinner covers the button.
-    [Fact]
-    public void A_double_click_on_play_searches_once()
+    // The button takes one click a frame; a second call before the spinner covers it is the page's to refuse.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_play_before_the_search_ends_searches_no_more(bool byCall)
     {
         using var player = inArena(arrange: veteran => veteran.RunArena(1, 0));
-        player.DoubleClick("ArenaPlayOpponent");
+        if (byCall)
+        {
+            var page = player.Find<MenuUIArenaMenu>();
+            page.PlayOpponentTouched();
+            page.PlayOpponentTouched();
+        }
+        else
+        {
+            player.DoubleClick("ArenaPlayOpponent");
+        }
 
         Assert.True(player.WaitForQuestion());
         Assert.Equal([ArenaGameResult.Won, ArenaGameResult.InProgress], Arena.GetGameResults());
@@ -194,13 +205,13 @@ public sealed class ArenaRunPageTests
 
     private static Rect letters(Label label) => label.TextBounds.Transformed(label.ToStageMatrix);
 
-    private static IEnumerable<Node> outsideTheScreen(Player player)
+    /// <summary>The page's texts, pictures and buttons that reach past its bounds, over the bars above and below.</summary>
+    private static IEnumerable<Node> outsideThePage(Player player)
     {
-        var screen = Rect.Around(Vector2.Zero, new Vector2(Stage.FullWidth, Stage.FullHeight)).Grown(1);
+        var page = player.Find<MenuUIArenaMenu>().StageBounds.Grown(1);
         return onPage<Node>(player).Where(node => node is Label or Image or RaisedButton or RoundButton)
             .Where(node => node is Label label ? label.Text != "" : node.StageBounds.Width > 0)
             .Where(node => (node is Label label ? letters(label) : node.StageBounds) is var box
-                && (box.Left < screen.Left || box.Right > screen.Right
-                    || box.Bottom < screen.Bottom || box.Top > screen.Top));
+                && (box.Left < page.Left || box.Right > page.Right || box.Bottom < page.Bottom || box.Top > page.Top));
     }
 }
