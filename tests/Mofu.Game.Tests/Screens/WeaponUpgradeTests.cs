@@ -1,0 +1,82 @@
+namespace Mofu.Game.Tests.Screens;
+
+/// <summary>A weapon's level-up cost box and its equip button, read as the player meets them.</summary>
+public sealed class WeaponUpgradeTests
+{
+    private static AccountManager account => AccountManager.Instance;
+
+    // From level 21 a Normal weapon costs 220 coins, 2 Fire and 1 Dark crystal; from 22, 240 coins and the same crystals.
+    [Theory]
+    [InlineData(220, 2, 1, "Coin 220 I, CrystalNormal 2 I, CrystalRare 1 I", true)]
+    [InlineData(219, 2, 1, "Coin 220 R, CrystalNormal 2 I, CrystalRare 1 I", false)]
+    [InlineData(1000, 1, 0, "Coin 220 I, CrystalNormal 2 R, CrystalRare 1 R", false)]
+    public void The_cost_box_shows_each_need_and_what_is_held_in_red_where_it_falls_short(
+        int coins, int fire, int dark, string shown, bool isPaid)
+    {
+        using var player = Player.OnMap(_ =>
+        {
+            var weapons = WeaponManager.Instance;
+            while (weapons.GetWeaponLevel(WeaponIDs.MagicOrb) < 21)
+                Assert.True(weapons.LevelUpWeapon(WeaponIDs.MagicOrb) || weapons.LimitBreakWeapon(WeaponIDs.MagicOrb));
+            Wallet.Empty();
+            account.RodarIvova = coins;
+            IngredientManager.Instance.AddIngredient(Rarity.Normal, fire);
+            IngredientManager.Instance.AddIngredient(Rarity.Rare, dark);
+        });
+        player.Open("InventoryTab");
+        player.OpenItem("MagicOrb");
+        player.Click("LevelUp");
+
+        Assert.Equal(shown, costs(player));
+        Assert.Equal([$"You have {coins}", $"You have {fire}", $"You have {dark}"], held(player));
+        Assert.DoesNotContain(Loc.Get(new Gear(WeaponIDs.MagicOrb).DescriptionTerm), player.Texts);
+
+        player.Click("LevelUp");
+        var tile = player.Find<MenuUIWeaponDetails>().FindDescendant<ItemTile>()!;
+        Assert.Equal(isPaid, tile.Scale.X > 1.01f);
+        Assert.Equal(isPaid, tile.Descendants().OfType<Firework>().Any());
+        player.Wait(0.5);
+        Assert.Equal(!isPaid, player.Sees("WeaponLevelUpMissingIngredients"));
+        if (isPaid)
+        {
+            Assert.Equal("Coin 240 R, CrystalNormal 2 R, CrystalRare 1 R", costs(player));
+            Assert.Equal(["You have 0", "You have 0", "You have 0"], held(player));
+        }
+
+        player.Restart();
+        Assert.Equal(isPaid ? 22 : 21, WeaponManager.Instance.GetWeaponLevel(WeaponIDs.MagicOrb));
+    }
+
+    [Fact]
+    public void Equipping_arms_the_heroine_shows_the_notice_once_a_touch_and_can_be_touched_again()
+    {
+        using var player = Player.OnMap(_ => WeaponManager.Instance.GrantWeapon(WeaponIDs.Kunai));
+        player.Open("InventoryTab");
+        player.OpenItem("Kunai");
+        var details = player.Find<MenuUIWeaponDetails>();
+        string description = Loc.Get(new Gear(WeaponIDs.Kunai).DescriptionTerm);
+        player.Click(details.Descendants().OfType<RaisedButton>().First(button => button.Name?.StartsWith("Ability", StringComparison.Ordinal) == true));
+        Assert.DoesNotContain(description, player.Texts);
+
+        player.Click("Equip");
+        player.Click("Equip");
+        Assert.Single(player.All<Label>(), label => label.Text == Loc.Get("WeaponEquippedMessage"));
+        Assert.Contains(description, player.Texts);
+        Assert.True(player.Sees("WeaponEquipped"));
+        Assert.Equal(WeaponIDs.Kunai, player.All<Live2DModel>().Single(model => model.IsAyuri).WeaponID);
+
+        player.WaitUntil(() => !player.Sees("WeaponEquippedMessage"));
+        player.Click("Equip");
+        Assert.True(player.Sees("WeaponEquippedMessage"));
+    }
+
+    private static IEnumerable<Amount> amounts(Player player) =>
+        player.Find<MenuUIWeaponDetails>().Descendants().OfType<Amount>().Where(amount => amount.IsActiveInTree);
+
+    private static string costs(Player player) => string.Join(", ", amounts(player).Select(amount =>
+        $"{Path.GetFileNameWithoutExtension(amount.Icon.Address)} {amount.Label.Text} "
+        + (amount.Label.Colour == Palette.Indigo ? "I" : amount.Label.Colour == Palette.Vermilion ? "R" : $"{amount.Label.Colour}")));
+
+    private static List<string> held(Player player) =>
+        [.. amounts(player).Select(amount => amount.Parent!.Children.OfType<Label>().Single().Text)];
+}
