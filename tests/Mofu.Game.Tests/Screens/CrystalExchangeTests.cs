@@ -90,6 +90,29 @@ public sealed class CrystalExchangeTests
     }
 
     [Fact]
+    public void The_wheels_stand_on_the_crystal_touched_and_on_the_first_offer_from_the_first_frame()
+    {
+        using var player = Player.OnMap(_ => stock(fire: 2, dark: 2, fox: 0, fragments: 0));
+        player.Open("InventoryTab");
+        player.OpenItem(Dark);
+        player.Click("ItemExchange");
+        player.WaitUntil(() => player.Has<ItemOverviewItemExchange>());
+        var dialog = new ExchangeDialog(player);
+        Assert.Equal(Loc.Get(Dark), dialog.Picked("Give").Name);
+        assertCentred(dialog.Wheel("Give"));
+        player.WaitUntil(() => !player.Find<ItemOverviewItemExchange>().IsAnimating);
+        dialog.Turn("Get", 1);
+
+        player.Wheel(dialog.Wheel("Give"), 1);
+        player.Step();
+        Assert.Equal(Loc.Get(Dark), dialog.Picked("Get").Name);
+        assertCentred(dialog.Wheel("Get"));
+
+        static void assertCentred(Carousel wheel) =>
+            Assert.InRange(wheel.Selected!.StageBounds.Centre.X - wheel.StageBounds.Centre.X, -1f, 1f);
+    }
+
+    [Fact]
     public void A_fuse_shows_the_new_counts_on_both_wheels_and_the_buttons_wait_for_its_end()
     {
         using var player = ExchangeDialog.Open(Fire, arrange: () => stock(fire: 9, dark: 1, fox: 0, fragments: 0));
