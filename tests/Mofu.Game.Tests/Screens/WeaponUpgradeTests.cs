@@ -60,7 +60,11 @@ public sealed class WeaponUpgradeTests
 
         player.Click("Equip");
         player.Click("Equip");
-        Assert.Single(player.All<Label>(), label => label.Text == Loc.Get("WeaponEquippedMessage"));
+        var notice = Assert.Single(player.All<Label>(), label => label.Text == Loc.Get("WeaponEquippedMessage"));
+        // Within the picture's frame, so that a long word shrinks rather than spill over its edges.
+        var frame = details.FindDescendant<ItemTile>()!.StageBounds;
+        Assert.InRange(notice.StageBounds.Left, frame.Left, frame.Right);
+        Assert.InRange(notice.StageBounds.Right, frame.Left, frame.Right);
         Assert.Contains(description, player.Texts);
         Assert.True(player.Sees("WeaponEquipped"));
         Assert.Equal(WeaponIDs.Kunai, player.All<Live2DModel>().Single(model => model.IsAyuri).WeaponID);
