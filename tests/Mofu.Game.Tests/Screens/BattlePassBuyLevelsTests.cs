@@ -20,7 +20,8 @@ public sealed class BattlePassBuyLevelsTests
     [InlineData(3, 100, "--+", "CrystalNormal 3 N, FragmentPile 10 R", 4, 100, true)]
     [InlineData(8, 199, "", "CrystalRare 1 N, RoadPoints 80 R, FragmentPile 25 R, CrystalSuperRare 1 R", 10, 200, false)]
     [InlineData(48, 200, "", "CrystalRare 3 N, RoadPoints 160 R, FragmentPile 25 R, FreeWeapon 1 R", 50, 200, true)]
-    [InlineData(12, 1000, "++", "CoinPile 250 N, RoadPoints 300 R, CrystalNormal 9 N, FragmentPile 10 R, Ticket 1 N", 17, 500, true)]
+    [InlineData(12, 1000, "++", "CoinPile 250 N, RoadPoints 300 R, CrystalNormal 9 N, FragmentPile 10 R, Ticket 1 N", 17, 500,
+        true)]
     public void The_chosen_levels_show_their_rewards_the_level_reached_and_the_price(
         int unlocked, int fragments, string clicks, string rewards, int reached, int price, bool canBuy)
     {
@@ -29,14 +30,13 @@ public sealed class BattlePassBuyLevelsTests
             player.Click(click == '+' ? "Plus" : "Minus");
 
         var dialog = player.Find<BattlePassPurchaseLevelView>();
-        Assert.Equal(rewards, string.Join(", ", player.All<BattlePassPurchaseItem>().Select(tile =>
-            $"{Path.GetFileNameWithoutExtension(tile.Icon.Address)} {tile.Caption.Text} {(tile.Address == Rare ? "R" : tile.Address == Normal ? "N" : tile.Address)}")));
-        var texts = dialog.Descendants().OfType<Label>().Where(label => label.IsActiveInTree).Select(label => label.Text).ToList();
-        Assert.Contains(reached > 0 ? Loc.Get("BattlePassPurchaseLevelText1", reached) : Loc.Get("BattlePassPurchaseLevelText4"), texts);
+        Assert.Equal(rewards, string.Join(", ", player.All<BattlePassPurchaseItem>().Select(describe)));
+        var texts = dialog.Descendants().OfType<Label>().Where(label => label.IsActiveInTree).Select(label => label.Text);
+        string heading = reached > 0 ? Loc.Get("BattlePassPurchaseLevelText1", reached) : Loc.Get("BattlePassPurchaseLevelText4");
+        Assert.Contains(heading, texts);
         Assert.Contains($"{reached - (reached > 0 ? unlocked : 0)}", texts);
 
-        var buy = dialog.Descendants().OfType<PriceButton>().Single();
-        var shownPrice = buy.FindDescendant<Amount>()!;
+        var shownPrice = priceOn(dialog);
         Assert.Equal(($"{price}", Currency.FragmentIcon), (shownPrice.Label.Text, shownPrice.Icon.Address));
         Assert.Equal(canBuy, player.CanClick("BattlePassBuy"));
 
@@ -85,17 +85,26 @@ public sealed class BattlePassBuyLevelsTests
     public void A_level_missing_from_the_table_is_reported_and_not_offered()
     {
         string table = Player.BundledAssets.ReadText("BattlePass/BattlePassRewards.txt");
-        string withoutSeven = string.Join('\n', table.Split('\n').Where(line => !line.Contains("\"level\": \"7\"", StringComparison.Ordinal)));
-        var options = new PlayerOptions { Assets = Player.BundledAssets.With("BattlePass/BattlePassRewards.txt", Encoding.UTF8.GetBytes(withoutSeven)) };
+        var rows = table.Split('\n').Where(line => !line.Contains("\"level\": \"7\"", StringComparison.Ordinal));
+        byte[] withoutSeven = Encoding.UTF8.GetBytes(string.Join('\n', rows));
+        var options = new PlayerOptions { Assets = Player.BundledAssets.With("BattlePass/BattlePassRewards.txt", withoutSeven) };
         using var player = openDialog(3, 1000, options);
         player.Crashes.Take();
 
         player.Click("Plus");
         player.Click("Plus");
-        Assert.Contains(player.Crashes.Take(), crash => crash.ToString().Contains("Couldn't find Battle Pass level", StringComparison.Ordinal));
+        Assert.Contains(player.Crashes.Take(), crash => crash.Message.Contains("Couldn't find", StringComparison.Ordinal));
         Assert.Contains(Loc.Get("BattlePassPurchaseLevelText1", 6), player.Texts);
-        Assert.Equal("300", player.Find<BattlePassPurchaseLevelView>().FindDescendant<PriceButton>()!.FindDescendant<Amount>()!.Label.Text);
+        Assert.Equal("300", priceOn(player.Find<BattlePassPurchaseLevelView>()).Label.Text);
     }
+
+    private static Amount priceOn(BattlePassPurchaseLevelView dialog) =>
+        dialog.Descendants().OfType<PriceButton>().Single().FindDescendant<Amount>()!;
+
+    // Picture, number, and frame: R for rare, N for normal.
+    private static string describe(BattlePassPurchaseItem tile) =>
+        $"{Path.GetFileNameWithoutExtension(tile.Icon.Address)} {tile.Caption.Text} "
+        + (tile.Address == Rare ? "R" : tile.Address == Normal ? "N" : tile.Address);
 
     private static Player openDialog(int unlocked, int fragments, PlayerOptions? options = null)
     {

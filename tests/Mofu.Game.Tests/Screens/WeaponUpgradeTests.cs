@@ -55,7 +55,8 @@ public sealed class WeaponUpgradeTests
         player.OpenItem("Kunai");
         var details = player.Find<MenuUIWeaponDetails>();
         string description = Loc.Get(new Gear(WeaponIDs.Kunai).DescriptionTerm);
-        player.Click(details.Descendants().OfType<RaisedButton>().First(button => button.Name?.StartsWith("Ability", StringComparison.Ordinal) == true));
+        player.Click(details.Descendants().OfType<RaisedButton>()
+            .First(button => button.Name?.StartsWith("Ability", StringComparison.Ordinal) == true));
         Assert.DoesNotContain(description, player.Texts);
 
         player.Click("Equip");
@@ -78,8 +79,10 @@ public sealed class WeaponUpgradeTests
         player.Find<MenuUIWeaponDetails>().Descendants().OfType<Amount>().Where(amount => amount.IsActiveInTree);
 
     private static string costs(Player player) => string.Join(", ", amounts(player).Select(amount =>
-        $"{Path.GetFileNameWithoutExtension(amount.Icon.Address)} {amount.Label.Text} "
-        + (amount.Label.Colour == Palette.Indigo ? "I" : amount.Label.Colour == Palette.Vermilion ? "R" : $"{amount.Label.Colour}")));
+        $"{Path.GetFileNameWithoutExtension(amount.Icon.Address)} {amount.Label.Text} " + colour(amount.Label.Colour)));
+
+    private static string colour(Colour colour) =>
+        colour == Palette.Indigo ? "I" : colour == Palette.Vermilion ? "R" : $"{colour}";
 
     private static List<string> held(Player player) =>
         [.. amounts(player).Select(amount => amount.Parent!.Children.OfType<Label>().Single().Text)];
