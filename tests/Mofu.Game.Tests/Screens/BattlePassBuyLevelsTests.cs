@@ -94,6 +94,7 @@ public sealed class BattlePassBuyLevelsTests
         player.Click("Plus");
         player.Click("Plus");
         Assert.Contains(player.Crashes.Take(), crash => crash.Message.Contains("Couldn't find", StringComparison.Ordinal));
+        Assert.Contains("Level: 7", player.Crashes.Lines);
         Assert.Contains(Loc.Get("BattlePassPurchaseLevelText1", 6), player.Texts);
         Assert.Equal("300", priceOn(player.Find<BattlePassPurchaseLevelView>()).Label.Text);
     }
