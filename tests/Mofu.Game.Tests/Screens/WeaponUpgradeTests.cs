@@ -60,17 +60,30 @@ public sealed class WeaponUpgradeTests
         Assert.DoesNotContain(description, player.Texts);
 
         player.Click("Equip");
-        player.Click("Equip");
         var notice = Assert.Single(player.All<Label>(), label => label.Text == Loc.Get("WeaponEquippedMessage"));
+        var picture = details.FindDescendant<ItemTile>()!.StageBounds;
+        var heights = new List<float> { notice.StageBounds.Centre.Y - picture.Centre.Y };
+        player.Click("Equip");
+        Assert.Single(player.All<Label>(), label => label.Text == Loc.Get("WeaponEquippedMessage"));
         // Within the picture's frame, so that a long word shrinks rather than spill over its edges.
-        var frame = details.FindDescendant<ItemTile>()!.StageBounds;
-        Assert.InRange(notice.StageBounds.Left, frame.Left, frame.Right);
-        Assert.InRange(notice.StageBounds.Right, frame.Left, frame.Right);
+        Assert.InRange(notice.StageBounds.Left, picture.Left, picture.Right);
+        Assert.InRange(notice.StageBounds.Right, picture.Left, picture.Right);
         Assert.Contains(description, player.Texts);
         Assert.True(player.Sees("WeaponEquipped"));
         Assert.Equal(WeaponIDs.Kunai, player.All<Live2DModel>().Single(model => model.IsAyuri).WeaponID);
 
-        player.WaitUntil(() => !player.Sees("WeaponEquippedMessage"));
+        // It stands on the lower half of the picture, sinks as it appears and rises as it fades; then it can be shown again.
+        for (int frame = 0; frame < 300 && player.Sees("WeaponEquippedMessage"); frame++)
+        {
+            heights.Add(notice.StageBounds.Centre.Y - picture.Centre.Y);
+            player.Step();
+        }
+
+        Assert.False(player.Sees("WeaponEquippedMessage"));
+        Assert.All(heights, height => Assert.InRange(height, -picture.Height / 2, 0));
+        int lowest = heights.IndexOf(heights.Min());
+        Assert.True(heights[0] > heights[lowest] && heights[^1] > heights[lowest], string.Join(' ', heights));
+
         player.Click("Equip");
         Assert.True(player.Sees("WeaponEquippedMessage"));
     }
