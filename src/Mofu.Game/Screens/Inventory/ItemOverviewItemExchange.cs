@@ -38,7 +38,8 @@ public sealed class ItemOverviewItemExchange : DialogView
 
     public void SetupIngredientExchange(Rarity rarity)
     {
-        carouselSource.Select(carouselSource.Items.First(item => ((Item)item).Kind == rarity), animate: false);
+        var touched = carouselSource.Items.First(item => ((Item)item).Kind == rarity);
+        carouselSource.Select(touched, animate: false);
         filterTargets();
     }
 
