@@ -1,0 +1,148 @@
+namespace Mofu.Engine.Tests.Rigs;
+
+/// <summary>Where the bones of a figure are drawn for a pose, with places worked out from the rig's rules by hand.</summary>
+public sealed class SkeletonTests
+{
+    // An arm held out to the front in two halves of 50: a shoulder, an elbow that bends towards the hand, an upper arm
+    // and a forearm that reach, and a grip that can hold on to the hand. The rig is read in each test, never shared.
+    private const string Arm = """
+        {
+          "slots": {},
+          "bones": [
+            {"name": "root", "at": [0, 0]},
+            {"name": "body", "parent": "root", "at": [10, -50]},
+            {"name": "shoulder", "parent": "body", "at": [20, -100]},
+            {"name": "hand", "parent": "body", "at": [120, -100]},
+            {"name": "elbow", "parent": "shoulder", "at": [70, -100], "bend": "hand"},
+            {"name": "arm", "parent": "body", "at": [20, -100], "reach": "elbow"},
+            {"name": "forearm", "parent": "elbow", "at": [70, -100], "reach": "hand"},
+            {"name": "grip", "parent": "body", "at": [0, 0], "pin": "hand"}
+          ],
+          "parts": []
+        }
+        """;
+
+    /// <summary>
+    /// The hand comes 40 closer to the shoulder, so the halves of 50 over a span of 60 put the elbow 40 off the line:
+    /// below it for an arm held out to the front, above it when the pose turns the elbow over.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 50, -60)]
+    [InlineData(-1, 50, -140)]
+    public void An_elbow_keeps_both_halves_of_the_limb_whole_and_the_limbs_end_on_their_joints(float side, float x, float y)
+    {
+        var rig = Rig.Parse(Arm);
+        var skeleton = solved(rig, pose =>
+        {
+            pose.Bones[rig.IndexOfBone("hand")].Offset = new Vector2(-40, 0);
+            pose.Bones[rig.IndexOfBone("elbow")].Scale = new Vector2(1, side);
+        });
+        var elbow = new Vector2(x, y);
+
+        Assert.Equal(0, Vector2.Distance(elbow, at(skeleton, rig, "elbow")), tolerance: 0.01);
+        Assert.Equal(0, Vector2.Distance(elbow, at(skeleton, rig, "arm", new Vector2(50, 0))), tolerance: 0.01);
+        Assert.Equal(0, Vector2.Distance(new Vector2(80, -100), at(skeleton, rig, "forearm", new Vector2(50, 0))), tolerance: 0.01);
+
+        // The elbow's own pictures turn with it but are never flipped or stretched.
+        var elbowFrame = skeleton.TransformOf(rig.IndexOfBone("elbow"));
+        Assert.Equal(10, Vector2.TransformNormal(new Vector2(10, 0), elbowFrame).Length(), tolerance: 0.01);
+        Assert.True(elbowFrame.GetDeterminant() > 0, "The elbow's pictures are not mirrored.");
+    }
+
+    /// <summary>Angles turn clockwise on a screen whose y runs down; scale and alpha pass to the children.</summary>
+    [Fact]
+    public void A_child_follows_its_parent_through_a_turn_a_scale_and_a_fade()
+    {
+        var rig = Rig.Parse(Arm);
+        var (body, hand) = (rig.IndexOfBone("body"), rig.IndexOfBone("hand"));
+
+        var turned = solved(rig, pose => pose.Bones[body].Angle = 90);
+        var grown = solved(rig, pose => pose.Bones[body].Scale = new Vector2(2, 2));
+        var faded = solved(rig, pose => (pose.Bones[body].Alpha, pose.Bones[hand].Alpha) = (0.5f, 0.4f));
+
+        // The hand sits 110 right of and 50 above the body's joint at (10, -50).
+        Assert.Equal(0, Vector2.Distance(new Vector2(60, 60), at(turned, rig, "hand")), tolerance: 0.01);
+        Assert.Equal(0, Vector2.Distance(new Vector2(230, -150), at(grown, rig, "hand")), tolerance: 0.01);
+        Assert.Equal(20, Vector2.TransformNormal(new Vector2(10, 0), grown.TransformOf(body)).Length(), tolerance: 0.01);
+        Assert.Equal((0.5f, 0.2f), (faded.AlphaOf(body), faded.AlphaOf(hand)));
+    }
+
+    /// <summary>The grip rests at the root (0, 0); the hand is at (120, -100), turned by 30 degrees.</summary>
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(0.5f, 60, -50, 15)]
+    [InlineData(1, 120, -100, 30)]
+    public void A_pinned_bone_holds_on_to_its_bone_as_firmly_as_the_pose_says(float pin, float x, float y, float angle)
+    {
+        var rig = Rig.Parse(Arm);
+        var skeleton = solved(rig, pose =>
+        {
+            pose.Bones[rig.IndexOfBone("hand")].Angle = 30;
+            pose.Bones[rig.IndexOfBone("grip")].Pin = pin;
+        });
+
+        var across = Vector2.TransformNormal(Vector2.UnitX, skeleton.TransformOf(rig.IndexOfBone("grip")));
+        Assert.Equal(0, Vector2.Distance(new Vector2(x, y), at(skeleton, rig, "grip")), tolerance: 0.01);
+        Assert.Equal(angle, float.RadiansToDegrees(MathF.Atan2(across.Y, across.X)), tolerance: 0.01);
+    }
+
+    /// <summary>
+    /// A sleeve on an arm of 100 that reaches a hand. Its upper edge runs along the arm and the rest hangs: straight down
+    /// from an arm held level or up, along an arm pointing at the ground and gathered by three tenths, and from an arm
+    /// held at a slant, stiffly off it, between straight down and square to the arm. It gathers by three tenths of the
+    /// share by which its arm points down, and a pose that stretches it lengthens what hangs.
+    /// </summary>
+    [Theory]
+    [InlineData(100, 0, 1, 1, 90, 90)]
+    [InlineData(0, 100, 1, 0.7f, 90, 90)]
+    [InlineData(0, -100, 1, 1, 90, 90)]
+    [InlineData(0, 100, 2, 1.4f, 90, 90)]
+    [InlineData(70.71f, 70.71f, 1, 0.7879f, 91, 134)]
+    [InlineData(70.71f, 70.71f, 2, 1.5757f, 91, 134)]
+    public void A_sleeve_lies_along_its_arm_and_hangs_towards_the_ground(
+        float x, float y, float stretch, float length, float least, float most)
+    {
+        var rig = Rig.Parse("""
+            {
+              "slots": {},
+              "bones": [
+                {"name": "root", "at": [0, 0]},
+                {"name": "hand", "parent": "root", "at": [100, 0]},
+                {"name": "arm", "parent": "root", "at": [0, 0], "reach": "hand"},
+                {"name": "sleeve", "parent": "arm", "at": [0, 0], "drape": true}
+              ],
+              "parts": []
+            }
+            """);
+        var skeleton = solved(rig, pose =>
+        {
+            pose.Bones[rig.IndexOfBone("hand")].Offset = new Vector2(x - 100, y);
+            pose.Bones[rig.IndexOfBone("sleeve")].Scale = new Vector2(1, stretch);
+        });
+        var sleeve = skeleton.TransformOf(rig.IndexOfBone("sleeve"));
+        var (edge, hang) = (Vector2.TransformNormal(Vector2.UnitX, sleeve), Vector2.TransformNormal(Vector2.UnitY, sleeve));
+
+        Assert.Equal(0, Vector2.Distance(Vector2.Normalize(new Vector2(x, y)), Vector2.Normalize(edge)), tolerance: 0.001);
+        Assert.Equal(length, hang.Length(), tolerance: 0.001);
+
+        // An arm pointing up or down has the sleeve along it; otherwise it falls on the arm's lower side.
+        float fall = float.RadiansToDegrees(MathF.Atan2(hang.Y, hang.X));
+        if (x == 0)
+            Assert.Equal(90, fall, tolerance: 0.01);
+        else
+            Assert.InRange(fall, least - 0.01f, most + 0.01f);
+    }
+
+    private static Skeleton solved(Rig rig, Action<Pose> posing)
+    {
+        var pose = new Pose(rig);
+        posing(pose);
+        var skeleton = new Skeleton(rig);
+        skeleton.Solve(pose, 0);
+        return skeleton;
+    }
+
+    /// <summary>Where a point of the bone's pictures, from its joint, is drawn in the figure.</summary>
+    private static Vector2 at(Skeleton skeleton, Rig rig, string bone, Vector2 point = default) =>
+        Vector2.Transform(point, skeleton.TransformOf(rig.IndexOfBone(bone)));
+}
