@@ -133,6 +133,57 @@ public sealed class SkeletonTests
             Assert.InRange(fall, least - 0.01f, most + 0.01f);
     }
 
+    /// <summary>
+    /// Hair of 100 whose end trails by at most 40 degrees: at a steady 520 a second it trails by three quarters of that, and
+    /// when the figure stops it swings back past its rest before it settles. The first frame of a figure takes no time.
+    /// </summary>
+    [Fact]
+    public void Hair_trails_by_three_quarters_of_its_limit_at_a_brisk_pace_and_swings_back_when_the_figure_stops()
+    {
+        var rig = Rig.Parse("""
+            {
+              "slots": {},
+              "bones": [{"name": "root", "at": [0, 0]}, {"name": "hair", "parent": "root", "at": [0, 0],
+                "swing": {"tip": [0, 100], "limit": 40, "frequency": 3}}],
+              "parts": []
+            }
+            """);
+        var clips = new ClipSet(rig, """
+            {"clips": {"run": {"keys": [{"at": 0}, {"at": 2, "ease": "Linear", "move": {"root": [1040, 0, 0]}}]}}}
+            """);
+        var (animator, skeleton) = (new Animator(rig, clips, new AnimatorState("run", 0)), new Skeleton(rig));
+        skeleton.Solve(animator.Pose, 0);
+        float still = trail();
+
+        for (int frame = 0; frame < 90; frame++)
+            step();
+        float running = trail();
+
+        float back = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            step();
+            back = Math.Max(back, -trail());
+        }
+
+        Assert.Equal(0, still);
+        Assert.InRange(running / 40, 0.72f, 0.8f);
+        Assert.InRange(back, 3, 15);
+
+        void step()
+        {
+            animator.Update(1 / 60f);
+            skeleton.Solve(animator.Pose, 1 / 60f);
+        }
+
+        // Degrees by which the hair's end lies behind a figure that runs to the right.
+        float trail()
+        {
+            var tip = Vector2.TransformNormal(new Vector2(0, 100), skeleton.TransformOf(1));
+            return float.RadiansToDegrees(MathF.Atan2(-tip.X, tip.Y));
+        }
+    }
+
     private static Skeleton solved(Rig rig, Action<Pose> posing)
     {
         var pose = new Pose(rig);
