@@ -87,6 +87,7 @@ public sealed class ParticleFlightTests : IDisposable
             Assert.InRange(born.Bottom, -204, -150);
             Assert.InRange(born.Top, 150, 204);
             Assert.True(screen.Points(Screenshot.IsRed).Any() && screen.Points(Screenshot.IsBlue).Any());
+            Assert.Contains(screen.Points(pixel => pixel.Red > 60 && pixel.Blue > 60), point => screen.At(point).Green < 30);
         }
 
         // Each flies on at its own speed, so after a second the crowd has drawn out to the right.
@@ -98,11 +99,12 @@ public sealed class ParticleFlightTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 100)]
-    [InlineData(true, 0)]
-    public void A_trail_stays_where_it_was_left_when_its_emitter_moves_on(bool trail, float moved)
+    [InlineData(false, 0, 100)]
+    [InlineData(true, 0, 0)]
+    [InlineData(true, -50, -50)]
+    public void A_trail_stays_where_it_was_left_when_its_emitter_moves_on(bool trail, float start, float moved)
     {
-        var emitter = stepper.Show(new ParticleEmitter(Dot) { Burst = 1, Life = 10, LeavesTrail = trail });
+        var emitter = stepper.Show(new ParticleEmitter(Dot) { Burst = 1, Life = 10, LeavesTrail = trail, Position = new(start, 0) });
 
         emitter.Position = new Vector2(100, 0);
         stepper.Step();
