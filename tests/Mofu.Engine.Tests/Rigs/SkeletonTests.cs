@@ -86,6 +86,16 @@ public sealed class SkeletonTests
         Assert.Equal(angle, float.RadiansToDegrees(MathF.Atan2(across.Y, across.X)), tolerance: 0.01);
     }
 
+    [Fact]
+    public void A_bone_can_hold_on_to_the_root()
+    {
+        var rig = Rig.Parse(Arm.Replace("""{"name": "grip", "parent": "body", "at": [0, 0], "pin": "hand"}""",
+            """{"name": "grip", "parent": "body", "at": [50, -50], "pin": "root"}"""));
+        var skeleton = solved(rig, pose => pose.Bones[rig.IndexOfBone("grip")].Pin = 1);
+
+        Assert.Equal(0, Vector2.Distance(Vector2.Zero, at(skeleton, rig, "grip")), tolerance: 0.01);
+    }
+
     /// <summary>
     /// A sleeve on an arm of 100 that reaches a hand. Its upper edge runs along the arm and the rest hangs: straight down
     /// from an arm held level or up, along an arm pointing at the ground and gathered by three tenths, and from an arm
