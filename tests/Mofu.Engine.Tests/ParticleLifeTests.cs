@@ -130,6 +130,20 @@ public sealed class ParticleLifeTests : IDisposable
         Assert.InRange(ink.Height, 20, 41);
     }
 
+    /// <summary>An emitter makes room for its whole crowd when it starts, so its frames allocate nothing even at first.</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    public void A_stream_allocates_nothing_from_its_first_frame(float shortest, float longest)
+    {
+        stepper.Show(new ParticleEmitter(Dot) { Rate = 30, Life = (shortest, longest) });
+        stepper.Wait(longest + 0.5);
+        var emitter = stepper.Show(new ParticleEmitter(Dot) { Rate = 30, Life = (shortest, longest) });
+
+        Assert.Equal(0, Allocations.In(runs: (int)(30 * (longest + 0.5f)), () => stepper.Loop.Step(1 / 30.0)));
+        Assert.InRange(emitter.LiveCount, 20, 61);
+    }
+
     private Rect inkBox()
     {
         using var screen = new Screenshot(stepper);
