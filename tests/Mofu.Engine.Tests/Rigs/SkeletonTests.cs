@@ -86,6 +86,27 @@ public sealed class SkeletonTests
         Assert.Equal(angle, float.RadiansToDegrees(MathF.Atan2(across.Y, across.X)), tolerance: 0.01);
     }
 
+    /// <summary>A limb of 100 at a slant reaches a hand that has moved twice as far: it stretches along itself, not across.</summary>
+    [Fact]
+    public void A_limb_stretches_along_its_length_only()
+    {
+        var rig = Rig.Parse("""
+            {
+              "slots": {},
+              "bones": [
+                {"name": "root", "at": [0, 0]},
+                {"name": "hand", "parent": "root", "at": [60, 80]},
+                {"name": "arm", "parent": "root", "at": [0, 0], "reach": "hand"}
+              ],
+              "parts": []
+            }
+            """);
+        var skeleton = solved(rig, pose => pose.Bones[rig.IndexOfBone("hand")].Offset = new Vector2(60, 80));
+
+        Assert.Equal(0, Vector2.Distance(new Vector2(120, 160), at(skeleton, rig, "arm", new Vector2(60, 80))), tolerance: 0.01);
+        Assert.Equal(0, Vector2.Distance(new Vector2(-80, 60), at(skeleton, rig, "arm", new Vector2(-80, 60))), tolerance: 0.01);
+    }
+
     [Fact]
     public void A_bone_can_hold_on_to_the_root()
     {
