@@ -104,7 +104,8 @@ public sealed class ParticleFlightTests : IDisposable
     [InlineData(true, -50, -50)]
     public void A_trail_stays_where_it_was_left_when_its_emitter_moves_on(bool trail, float start, float moved)
     {
-        var emitter = stepper.Show(new ParticleEmitter(Dot) { Burst = 1, Life = 10, LeavesTrail = trail, Position = new(start, 0) });
+        var emitter = stepper.Show(
+            new ParticleEmitter(Dot) { Burst = 1, Life = 10, LeavesTrail = trail, Position = new(start, 0) });
 
         emitter.Position = new Vector2(100, 0);
         stepper.Step();

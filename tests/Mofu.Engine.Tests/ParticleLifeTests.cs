@@ -70,7 +70,7 @@ public sealed class ParticleLifeTests : IDisposable
         Assert.Equal((0, false, 0), (cleared, stopped.IsDestroyed, stopped.LiveCount));
     }
 
-    /// <summary>Leaves whose lives run from one to three seconds, prewarmed: as many as a long fall would have left, 40.</summary>
+    /// <summary>Leaves whose lives run from one to three seconds, prewarmed: as many as a long fall leaves, 40.</summary>
     [Fact]
     public void A_prewarmed_emitter_starts_with_as_many_particles_as_its_longest_lives_leave()
     {
@@ -109,7 +109,8 @@ public sealed class ParticleLifeTests : IDisposable
     [Fact]
     public void A_particle_is_as_long_as_its_size_and_spins_from_its_angle()
     {
-        stepper.Show(new ParticleEmitter(Streak) { Burst = 1, Life = 10, ParticleSize = 200, Angle = 30, Spin = 60, FadeOut = 0 });
+        stepper.Show(
+            new ParticleEmitter(Streak) { Burst = 1, Life = 10, ParticleSize = 200, Angle = 30, Spin = 60, FadeOut = 0 });
         var born = inkBox();
         stepper.Wait(0.5);
         var turned = inkBox();

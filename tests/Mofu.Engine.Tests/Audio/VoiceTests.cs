@@ -1,6 +1,6 @@
 namespace Mofu.Engine.Tests;
 
-/// <summary>The samples that a playing clip adds to the mix: both channels, a pause that keeps its place, a smooth curve.</summary>
+/// <summary>The samples that a playing clip adds to the mix: both sides, a pause that keeps its place, a smooth curve.</summary>
 public sealed class VoiceTests : IDisposable
 {
     private readonly Stepper stepper = new();
@@ -43,7 +43,7 @@ public sealed class VoiceTests : IDisposable
         Assert.InRange(lastHeard / (float)Mixer.SampleRate, 0.27f, 0.3f);
     }
 
-    /// <summary>A tone of 441 Hz is drawn on a smooth curve between its samples: from frame to frame it bends but never jumps.</summary>
+    /// <summary>A tone of 441 Hz is drawn on a smooth curve between its samples: it bends, never jumps.</summary>
     [Fact]
     public void A_clip_at_another_rate_is_resampled_on_a_smooth_curve()
     {

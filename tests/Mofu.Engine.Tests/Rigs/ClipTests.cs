@@ -40,7 +40,8 @@ public sealed class ClipTests
     public void A_clip_runs_from_key_to_key_and_past_its_end_holds_or_starts_again(bool loops, double seconds, float x)
     {
         var rig = Engine.Rigs.Rig.Parse(Rig);
-        var clip = new ClipSet(rig, Clips.Replace("\"slide\": {", $"\"slide\": {{\"loop\": {(loops ? "true" : "false")}, "))["slide"];
+        string file = Clips.Replace("\"slide\": {", $"\"slide\": {{\"loop\": {(loops ? "true" : "false")}, ");
+        var clip = new ClipSet(rig, file)["slide"];
         var pose = new Pose(rig);
 
         clip.Sample(seconds, pose);

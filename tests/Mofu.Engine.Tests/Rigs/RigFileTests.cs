@@ -11,8 +11,8 @@ public sealed class RigFileTests : IDisposable
     [InlineData("""[{"name": "hand", "parent": "root", "at": [0, 0]}, {"name": "root", "at": [0, 0]}]""", "'hand' comes before")]
     [InlineData("""[{"name": "root", "at": [0, 0]}, {"name": "arm", "parent": "root", "at": [0, 0], "reach": "arm"}]""",
         "'arm' comes before")]
-    [InlineData("""[{"name": "root", "at": [0, 0]}, {"name": "arm", "parent": "root", "at": [0, 0], "bend": "hand"}, {"name": "hand", "parent": "root", "at": [0, 0]}]""",
-        "'arm' comes before")]
+    [InlineData("""[{"name": "root", "at": [0, 0]}, {"name": "arm", "parent": "root", "at": [0, 0], "bend": "hand"},""" +
+        """{"name": "hand", "parent": "root", "at": [0, 0]}]""", "'arm' comes before")]
     [InlineData("""[{"name": "root", "at": [0, 0]}, {"name": "grip", "parent": "root", "at": [0, 0], "pin": "tail"}]""",
         "no bone 'tail'")]
     [InlineData("""[{"name": "root", "parent": "sky", "at": [0, 0]}]""", "no bone 'sky'")]
@@ -21,7 +21,8 @@ public sealed class RigFileTests : IDisposable
         "no slot 'ears'")]
     public void A_bone_or_slot_that_a_rig_names_must_exist_and_come_first(string bones, string failure)
     {
-        string json = $$"""{"slots": {"eyes": "open"}, "bones": {{bones}}{{(bones.Contains("parts") ? "" : """, "parts": [""")}}]}""";
+        string parts = bones.Contains("parts") ? "" : """, "parts": [""";
+        string json = $$"""{"slots": {"eyes": "open"}, "bones": {{bones}}{{parts}}]}""";
 
         Assert.Contains(failure, Assert.Throws<InvalidDataException>(() => Rig.Parse(json)).Message);
     }
@@ -55,8 +56,11 @@ public sealed class RigFileTests : IDisposable
             {
               "slots": {"eyes": "open"},
               "bones": [{"name": "root", "at": [0, 0]}],
-              "parts": [{"bone": "root", "picture": "Face.png"}, {"bone": "root", "picture": "Open.png", "slot": "eyes", "choice": "open"},
-                {"bone": "root", "picture": "Shut.png", "slot": "eyes", "choice": "shut"}]
+              "parts": [
+                {"bone": "root", "picture": "Face.png"},
+                {"bone": "root", "picture": "Open.png", "slot": "eyes", "choice": "open"},
+                {"bone": "root", "picture": "Shut.png", "slot": "eyes", "choice": "shut"}
+              ]
             }
             """);
         var pose = new Pose(rig);

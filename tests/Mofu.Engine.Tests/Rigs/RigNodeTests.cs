@@ -86,7 +86,9 @@ public sealed class RigNodeTests : IDisposable
     [InlineData(true, -400)]
     public void A_new_figure_already_stands_where_its_clip_starts(bool mirrored, float travel)
     {
-        var clips = new ClipSet(cushion, """{"clips": {"away": {"keys": [{"at": 0, "move": {"root": [400, 0, 0]}}, {"at": 1}]}}}""");
+        var clips = new ClipSet(cushion, """
+            {"clips": {"away": {"keys": [{"at": 0, "move": {"root": [400, 0, 0]}}, {"at": 1}]}}}
+            """);
 
         var node = new RigNode(cushion, new Animator(cushion, clips, new AnimatorState("away"))) { Mirrored = mirrored };
 

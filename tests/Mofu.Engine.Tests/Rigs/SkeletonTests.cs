@@ -41,7 +41,8 @@ public sealed class SkeletonTests
 
         Assert.Equal(0, Vector2.Distance(elbow, at(skeleton, rig, "elbow")), tolerance: 0.01);
         Assert.Equal(0, Vector2.Distance(elbow, at(skeleton, rig, "arm", new Vector2(50, 0))), tolerance: 0.01);
-        Assert.Equal(0, Vector2.Distance(new Vector2(80, -100), at(skeleton, rig, "forearm", new Vector2(50, 0))), tolerance: 0.01);
+        var hand = new Vector2(80, -100);
+        Assert.Equal(0, Vector2.Distance(hand, at(skeleton, rig, "forearm", new Vector2(50, 0))), tolerance: 0.01);
 
         // The elbow's own pictures turn with it but are never flipped or stretched.
         var elbowFrame = skeleton.TransformOf(rig.IndexOfBone("elbow"));
@@ -86,7 +87,7 @@ public sealed class SkeletonTests
         Assert.Equal(angle, float.RadiansToDegrees(MathF.Atan2(across.Y, across.X)), tolerance: 0.01);
     }
 
-    /// <summary>A limb of 100 at a slant reaches a hand that has moved twice as far: it stretches along itself, not across.</summary>
+    /// <summary>A slanted limb of 100 reaches a hand that has gone twice as far: it stretches along itself, not across.</summary>
     [Fact]
     public void A_limb_stretches_along_its_length_only()
     {
@@ -213,6 +214,35 @@ public sealed class SkeletonTests
             var tip = Vector2.TransformNormal(new Vector2(0, 100), skeleton.TransformOf(1));
             return float.RadiansToDegrees(MathF.Atan2(-tip.X, tip.Y));
         }
+    }
+
+    /// <summary>Hair on a head that turns clockwise at 90 degrees a second lags behind the turn.</summary>
+    [Fact]
+    public void Hair_lags_behind_a_turn()
+    {
+        var rig = Rig.Parse("""
+            {
+              "slots": {},
+              "bones": [{"name": "root", "at": [0, 0]}, {"name": "hair", "parent": "root", "at": [0, 0],
+                "swing": {"tip": [0, 100], "limit": 40, "frequency": 3}}],
+              "parts": []
+            }
+            """);
+        var clips = new ClipSet(rig, """
+            {"clips": {"turn": {"keys": [{"at": 0}, {"at": 1, "ease": "Linear", "move": {"root": [0, 0, 90]}}]}}}
+            """);
+        var (animator, skeleton) = (new Animator(rig, clips, new AnimatorState("turn", 0)), new Skeleton(rig));
+        skeleton.Solve(animator.Pose, 0);
+
+        for (int frame = 0; frame < 30; frame++)
+        {
+            animator.Update(1 / 60f);
+            skeleton.Solve(animator.Pose, 1 / 60f);
+        }
+
+        var tip = Vector2.TransformNormal(new Vector2(0, 100), skeleton.TransformOf(1));
+        float lag = animator.Pose.Bones[0].Angle - float.RadiansToDegrees(MathF.Atan2(-tip.X, tip.Y));
+        Assert.InRange(lag, 3, 20);
     }
 
     private static Skeleton solved(Rig rig, Action<Pose> posing)
