@@ -172,77 +172,33 @@ public sealed class SkeletonTests
     [Fact]
     public void Hair_trails_by_three_quarters_of_its_limit_at_a_brisk_pace_and_swings_back_when_the_figure_stops()
     {
-        var rig = Rig.Parse("""
-            {
-              "slots": {},
-              "bones": [{"name": "root", "at": [0, 0]}, {"name": "hair", "parent": "root", "at": [0, 0],
-                "swing": {"tip": [0, 100], "limit": 40, "frequency": 3}}],
-              "parts": []
-            }
-            """);
-        var clips = new ClipSet(rig, """
-            {"clips": {"run": {"keys": [{"at": 0}, {"at": 2, "ease": "Linear", "move": {"root": [1040, 0, 0]}}]}}}
-            """);
-        var (animator, skeleton) = (new Animator(rig, clips, new AnimatorState("run", 0)), new Skeleton(rig));
-        skeleton.Solve(animator.Pose, 0);
-        float still = trail();
+        var hair = new Hair("""{"keys": [{"at": 0}, {"at": 2, "ease": "Linear", "move": {"root": [1040, 0, 0]}}]}""");
+        float still = hair.Angle;
 
-        for (int frame = 0; frame < 90; frame++)
-            step();
-        float running = trail();
+        hair.Step(frames: 90);
+        float running = hair.Angle;
 
         float back = 0;
         for (int frame = 0; frame < 60; frame++)
         {
-            step();
-            back = Math.Max(back, -trail());
+            hair.Step(frames: 1);
+            back = Math.Max(back, -hair.Angle);
         }
 
         Assert.Equal(0, still);
         Assert.InRange(running / 40, 0.72f, 0.8f);
         Assert.InRange(back, 3, 15);
-
-        void step()
-        {
-            animator.Update(1 / 60f);
-            skeleton.Solve(animator.Pose, 1 / 60f);
-        }
-
-        // Degrees by which the hair's end lies behind a figure that runs to the right.
-        float trail()
-        {
-            var tip = Vector2.TransformNormal(new Vector2(0, 100), skeleton.TransformOf(1));
-            return float.RadiansToDegrees(MathF.Atan2(-tip.X, tip.Y));
-        }
     }
 
     /// <summary>Hair on a head that turns clockwise at 90 degrees a second lags behind the turn.</summary>
     [Fact]
     public void Hair_lags_behind_a_turn()
     {
-        var rig = Rig.Parse("""
-            {
-              "slots": {},
-              "bones": [{"name": "root", "at": [0, 0]}, {"name": "hair", "parent": "root", "at": [0, 0],
-                "swing": {"tip": [0, 100], "limit": 40, "frequency": 3}}],
-              "parts": []
-            }
-            """);
-        var clips = new ClipSet(rig, """
-            {"clips": {"turn": {"keys": [{"at": 0}, {"at": 1, "ease": "Linear", "move": {"root": [0, 0, 90]}}]}}}
-            """);
-        var (animator, skeleton) = (new Animator(rig, clips, new AnimatorState("turn", 0)), new Skeleton(rig));
-        skeleton.Solve(animator.Pose, 0);
+        var hair = new Hair("""{"keys": [{"at": 0}, {"at": 1, "ease": "Linear", "move": {"root": [0, 0, 90]}}]}""");
 
-        for (int frame = 0; frame < 30; frame++)
-        {
-            animator.Update(1 / 60f);
-            skeleton.Solve(animator.Pose, 1 / 60f);
-        }
+        hair.Step(frames: 30);
 
-        var tip = Vector2.TransformNormal(new Vector2(0, 100), skeleton.TransformOf(1));
-        float lag = animator.Pose.Bones[0].Angle - float.RadiansToDegrees(MathF.Atan2(-tip.X, tip.Y));
-        Assert.InRange(lag, 3, 20);
+        Assert.InRange(hair.Turned - hair.Angle, 3, 20);
     }
 
     private static Skeleton solved(Rig rig, Action<Pose> posing)
@@ -257,4 +213,48 @@ public sealed class SkeletonTests
     /// <summary>Where a point of the bone's pictures, from its joint, is drawn in the figure.</summary>
     private static Vector2 at(Skeleton skeleton, Rig rig, string bone, Vector2 point = default) =>
         Vector2.Transform(point, skeleton.TransformOf(rig.IndexOfBone(bone)));
+
+    /// <summary>A head with hair of 100 that trails by at most 40 degrees, moved by one clip at 60 frames a second.</summary>
+    private sealed class Hair
+    {
+        private readonly Animator animator;
+        private readonly Skeleton skeleton;
+
+        public Hair(string clip)
+        {
+            var rig = Rig.Parse("""
+                {
+                  "slots": {},
+                  "bones": [{"name": "root", "at": [0, 0]}, {"name": "hair", "parent": "root", "at": [0, 0],
+                    "swing": {"tip": [0, 100], "limit": 40, "frequency": 3}}],
+                  "parts": []
+                }
+                """);
+            animator = new Animator(rig, new ClipSet(rig, $$"""{"clips": {"move": {{clip}} } }"""), new AnimatorState("move", 0));
+            skeleton = new Skeleton(rig);
+            skeleton.Solve(animator.Pose, 0);
+        }
+
+        /// <summary>Degrees clockwise from straight down to the hair's end: behind a figure that runs to the right.</summary>
+        public float Angle
+        {
+            get
+            {
+                var tip = Vector2.TransformNormal(new Vector2(0, 100), skeleton.TransformOf(1));
+                return float.RadiansToDegrees(MathF.Atan2(-tip.X, tip.Y));
+            }
+        }
+
+        /// <summary>How far the head has turned clockwise, in degrees.</summary>
+        public float Turned => animator.Pose.Bones[0].Angle;
+
+        public void Step(int frames)
+        {
+            for (int frame = 0; frame < frames; frame++)
+            {
+                animator.Update(1 / 60f);
+                skeleton.Solve(animator.Pose, 1 / 60f);
+            }
+        }
+    }
 }
