@@ -99,18 +99,29 @@ public sealed class ParticleFlightTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 0, 100)]
-    [InlineData(true, 0, 0)]
-    [InlineData(true, -50, -50)]
-    public void A_trail_stays_where_it_was_left_when_its_emitter_moves_on(bool trail, float start, float moved)
+    [InlineData(false, 100)]
+    [InlineData(true, 0)]
+    public void A_trail_stays_where_it_was_left_when_its_emitter_moves_on(bool trail, float moved)
     {
-        var emitter = stepper.Show(
-            new ParticleEmitter(Dot) { Burst = 1, Life = 10, LeavesTrail = trail, Position = new(start, 0) });
+        var emitter = stepper.Show(new ParticleEmitter(Dot) { Burst = 1, Life = 10, LeavesTrail = trail });
 
         emitter.Position = new Vector2(100, 0);
         stepper.Step();
 
         Assert.Equal(moved, dotsOf(brightness: 250).Single().Centre.X, tolerance: 1.5);
+    }
+
+    /// <summary>An idle trail that has moved since it was last drawn starts its new particles where it now is.</summary>
+    [Fact]
+    public void A_trail_that_moved_while_idle_starts_where_it_now_is()
+    {
+        var emitter = stepper.Show(new ParticleEmitter(Dot) { Life = 10, LeavesTrail = true, PlaysWhenEnabled = false });
+
+        emitter.Position = new Vector2(100, 0);
+        emitter.Emit(1);
+        stepper.Step();
+
+        Assert.Equal(100, dotsOf(brightness: 250).Single().Centre.X, tolerance: 1.5);
     }
 
     /// <summary>It sets off slowly, and covers the last seven eighths of the way in the second half of its life.</summary>

@@ -16,6 +16,7 @@ public sealed class RigFileTests : IDisposable
     [InlineData("""[{"name": "root", "at": [0, 0]}, {"name": "grip", "parent": "root", "at": [0, 0], "pin": "tail"}]""",
         "no bone 'tail'")]
     [InlineData("""[{"name": "root", "parent": "sky", "at": [0, 0]}]""", "no bone 'sky'")]
+    [InlineData("""[{"name": "root", "parent": "root", "at": [0, 0]}]""", "'root' comes before")]
     [InlineData("""[{"name": "root", "at": [0, 0]}], "parts": [{"bone": "foot", "picture": "Foot.png"}""", "no bone 'foot'")]
     [InlineData("""[{"name": "root", "at": [0, 0]}], "parts": [{"bone": "root", "slot": "ears", "choice": "up"}""",
         "no slot 'ears'")]

@@ -95,6 +95,20 @@ public sealed class RigNodeTests : IDisposable
         Assert.Equal(travel, node.Travel, tolerance: 0.01);
     }
 
+    [Fact]
+    public void A_part_whose_picture_has_no_pivot_is_named_when_the_figure_is_made()
+    {
+        var rig = Rig.Parse("""
+            {"slots": {}, "bones": [{"name": "root", "at": [0, 0]}], "parts": [{"bone": "root", "picture": "Effects/Dot.png"}]}
+            """);
+        var clips = new ClipSet(rig, """{"clips": {"rest": {"keys": [{"at": 0}]}}}""");
+        var animator = new Animator(rig, clips, new AnimatorState("rest"));
+
+        var error = Assert.Throws<InvalidDataException>(() => new RigNode(rig, animator));
+
+        Assert.Contains("\"Effects/Dot.png\" has no data-pivot point", error.Message);
+    }
+
     private RigNode figure(string name, string state)
     {
         var assets = stepper.Loop.Assets;

@@ -4,7 +4,8 @@ namespace Mofu.Engine.Tests.Rigs;
 public sealed class SkeletonTests
 {
     // An arm held out to the front in two halves of 50: a shoulder, an elbow that bends towards the hand, an upper arm
-    // and a forearm that reach, and a grip that can hold on to the hand. The rig is read in each test, never shared.
+    // and a forearm that reach, and a grip that can hold on to the hand. The elbow and the upper arm could also hold on
+    // to the root, which leaves their bending and reaching alone. The rig is read in each test, never shared.
     private const string Arm = """
         {
           "slots": {},
@@ -13,8 +14,8 @@ public sealed class SkeletonTests
             {"name": "body", "parent": "root", "at": [10, -50]},
             {"name": "shoulder", "parent": "body", "at": [20, -100]},
             {"name": "hand", "parent": "body", "at": [120, -100]},
-            {"name": "elbow", "parent": "shoulder", "at": [70, -100], "bend": "hand"},
-            {"name": "arm", "parent": "body", "at": [20, -100], "reach": "elbow"},
+            {"name": "elbow", "parent": "shoulder", "at": [70, -100], "bend": "hand", "pin": "root"},
+            {"name": "arm", "parent": "body", "at": [20, -100], "reach": "elbow", "pin": "root"},
             {"name": "forearm", "parent": "elbow", "at": [70, -100], "reach": "hand"},
             {"name": "grip", "parent": "body", "at": [0, 0], "pin": "hand"}
           ],
@@ -199,6 +200,39 @@ public sealed class SkeletonTests
         hair.Step(frames: 30);
 
         Assert.InRange(hair.Turned - hair.Angle, 3, 20);
+    }
+
+    /// <summary>A sleeve that swings trails behind an arm held out to the front as the figure runs on.</summary>
+    [Fact]
+    public void A_swinging_sleeve_trails_behind_a_run()
+    {
+        var rig = Rig.Parse("""
+            {
+              "slots": {},
+              "bones": [
+                {"name": "root", "at": [0, 0]},
+                {"name": "hand", "parent": "root", "at": [100, 0]},
+                {"name": "arm", "parent": "root", "at": [0, 0], "reach": "hand"},
+                {"name": "sleeve", "parent": "arm", "at": [0, 0], "drape": true,
+                  "swing": {"tip": [0, 100], "limit": 40, "frequency": 3}}
+              ],
+              "parts": []
+            }
+            """);
+        var clips = new ClipSet(rig, """
+            {"clips": {"run": {"keys": [{"at": 0}, {"at": 2, "ease": "Linear", "move": {"root": [1040, 0, 0]}}]}}}
+            """);
+        var (animator, skeleton) = (new Animator(rig, clips, new AnimatorState("run", 0)), new Skeleton(rig));
+        skeleton.Solve(animator.Pose, 0);
+
+        for (int frame = 0; frame < 90; frame++)
+        {
+            animator.Update(1 / 60f);
+            skeleton.Solve(animator.Pose, 1 / 60f);
+        }
+
+        var hang = Vector2.TransformNormal(Vector2.UnitY, skeleton.TransformOf(rig.IndexOfBone("sleeve")));
+        Assert.InRange(float.RadiansToDegrees(MathF.Atan2(-hang.X, hang.Y)), 10, 40);
     }
 
     private static Skeleton solved(Rig rig, Action<Pose> posing)
