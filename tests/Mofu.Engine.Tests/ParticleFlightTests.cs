@@ -87,6 +87,7 @@ public sealed class ParticleFlightTests : IDisposable
             Assert.InRange(born.Bottom, -204, -150);
             Assert.InRange(born.Top, 150, 204);
             Assert.True(screen.Points(Screenshot.IsRed).Any() && screen.Points(Screenshot.IsBlue).Any());
+            Assert.Contains(screen.Points(pixel => pixel.Red > 60 && pixel.Blue > 60), point => screen.At(point).Green < 30);
         }
 
         // Each flies on at its own speed, so after a second the crowd has drawn out to the right.
@@ -108,6 +109,19 @@ public sealed class ParticleFlightTests : IDisposable
         stepper.Step();
 
         Assert.Equal(moved, dotsOf(brightness: 250).Single().Centre.X, tolerance: 1.5);
+    }
+
+    /// <summary>An idle trail that has moved since it was last drawn starts its new particles where it now is.</summary>
+    [Fact]
+    public void A_trail_that_moved_while_idle_starts_where_it_now_is()
+    {
+        var emitter = stepper.Show(new ParticleEmitter(Dot) { Life = 10, LeavesTrail = true, PlaysWhenEnabled = false });
+
+        emitter.Position = new Vector2(100, 0);
+        emitter.Emit(1);
+        stepper.Step();
+
+        Assert.Equal(100, dotsOf(brightness: 250).Single().Centre.X, tolerance: 1.5);
     }
 
     /// <summary>It sets off slowly, and covers the last seven eighths of the way in the second half of its life.</summary>

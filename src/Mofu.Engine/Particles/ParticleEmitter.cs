@@ -10,6 +10,9 @@ public partial class ParticleEmitter : Node
     // Each tint costs the painter a colour filter, so the blend has only a few.
     private const int Blends = 6;
 
+    /// <summary>Frames of game time add up a hair short of a whole particle, which is then owed all the same.</summary>
+    private const float Slack = 1e-3f;
+
     private readonly ParticleChance chance;
     private readonly List<Particle> particles = [];
     private Picture[] pictures = [];
@@ -157,8 +160,9 @@ public partial class ParticleEmitter : Node
     {
         owed += Rate * Math.Min(seconds, Duration - playedFor);
         playedFor += seconds;
-        Emit(Math.Min((int)owed, Count - emitted));
-        owed %= 1;
+        int due = (int)(owed + Slack);
+        Emit(Math.Min(due, Count - emitted));
+        owed -= due;
         IsEmitting = Rate > 0 && playedFor < Duration && emitted < Count;
     }
 

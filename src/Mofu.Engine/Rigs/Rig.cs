@@ -31,7 +31,8 @@ public sealed class Rig
         foreach (var part in rig.Parts)
         {
             part.BoneIndex = rig.IndexOfBone(part.Bone);
-            part.SlotIndex = part.Slot is null ? -1 : rig.IndexOfSlot(part.Slot);
+            if (part.Slot is not null)
+                part.SlotIndex = rig.IndexOfSlot(part.Slot);
         }
 
         return rig;

@@ -33,7 +33,7 @@ public class RigNode : Node
     public Colour Tint { get; set; } = Colour.White;
 
     /// <summary>How far the clip has carried the root bone, along the node's x axis.</summary>
-    public float Travel => skeleton.TransformOf(0).Translation.X * (Mirrored ? -1 : 1);
+    public float Travel => Mirrored ? -skeleton.TransformOf(0).Translation.X : skeleton.TransformOf(0).Translation.X;
 
     /// <summary>Puts a picture into a socket, held at its "data-grip" point; no address empties the socket.</summary>
     public void Attach(string socket, string? address)

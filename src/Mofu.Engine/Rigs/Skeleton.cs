@@ -90,8 +90,8 @@ public sealed class Skeleton(Rig rig)
     /// <summary>The joint between two halves of a limb that starts at the origin; <paramref name="side"/> is 1 or -1.</summary>
     private static Vector2 elbow(Vector2 end, float halfLength, float side)
     {
-        float outwards = MathF.Sqrt(Math.Max(halfLength * halfLength - end.LengthSquared() / 4, 0));
-        return end / 2 + turn(Vector2.UnitY, direction(end)) * outwards * side;
+        float outwards = side * MathF.Sqrt(Math.Max(halfLength * halfLength - end.LengthSquared() / 4, 0));
+        return end / 2 + turn(Vector2.UnitY, direction(end)) * outwards;
     }
 
     private static Matrix3x2 stretchAlong(Vector2 axis, float factor) =>

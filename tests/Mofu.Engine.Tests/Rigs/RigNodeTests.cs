@@ -80,6 +80,35 @@ public sealed class RigNodeTests : IDisposable
         Assert.Equal(-slid.Centre.X, mirrored.Centre.X, tolerance: 4);
     }
 
+    /// <summary>The game places a figure by how far its clip has carried it before the figure has been drawn.</summary>
+    [Theory]
+    [InlineData(false, 400)]
+    [InlineData(true, -400)]
+    public void A_new_figure_already_stands_where_its_clip_starts(bool mirrored, float travel)
+    {
+        var clips = new ClipSet(cushion, """
+            {"clips": {"away": {"keys": [{"at": 0, "move": {"root": [400, 0, 0]}}, {"at": 1}]}}}
+            """);
+
+        var node = new RigNode(cushion, new Animator(cushion, clips, new AnimatorState("away"))) { Mirrored = mirrored };
+
+        Assert.Equal(travel, node.Travel, tolerance: 0.01);
+    }
+
+    [Fact]
+    public void A_part_whose_picture_has_no_pivot_is_named_when_the_figure_is_made()
+    {
+        var rig = Rig.Parse("""
+            {"slots": {}, "bones": [{"name": "root", "at": [0, 0]}], "parts": [{"bone": "root", "picture": "Effects/Dot.png"}]}
+            """);
+        var clips = new ClipSet(rig, """{"clips": {"rest": {"keys": [{"at": 0}]}}}""");
+        var animator = new Animator(rig, clips, new AnimatorState("rest"));
+
+        var error = Assert.Throws<InvalidDataException>(() => new RigNode(rig, animator));
+
+        Assert.Contains("\"Effects/Dot.png\" has no data-pivot point", error.Message);
+    }
+
     private RigNode figure(string name, string state)
     {
         var assets = stepper.Loop.Assets;

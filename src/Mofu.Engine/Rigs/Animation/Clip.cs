@@ -16,7 +16,8 @@ public sealed class Clip(Clip.Key[] keys, bool loops, float cueSeconds)
         float time = (float)(loops ? seconds % Duration : Math.Min(seconds, Duration));
         int next = 0;
 
-        while (next < keys.Length - 1 && keys[next].At < time)
+        // The time never passes the last key, which ends the clip, so the scan stops there at the latest.
+        while (keys[next].At < time)
             next++;
 
         var from = keys[Math.Max(next - 1, 0)];
