@@ -40,4 +40,29 @@ public sealed class SurroundTests : IDisposable
         surround.Draw(canvas, Surround.StageWithin(1080, 1920));
         Assert.Equal(SKColors.Blue, bitmap.GetPixel(10, 10));
     }
+
+    // A window's canvas comes to each frame with whatever the last one left on it: a transform, a clip, saved layers.
+    [Fact]
+    public void The_surround_ignores_what_the_canvas_was_left_with_and_leaves_the_stage_to_be_drawn()
+    {
+        var dots = stepper.Loop.Assets.GetPicture("Effects/Dot.png");
+        using var surround = new Surround(dots, Colour.Hex(0x0000FF), Colour.Hex(0xFF0000));
+        using var bitmap = new SKBitmap(600, 300);
+        using var canvas = new SKCanvas(bitmap);
+        var stage = Surround.StageWithin(600, 300);
+        canvas.Translate(200, 50);
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(0, 0, 10, 10));
+
+        surround.Draw(canvas, stage);
+        canvas.DrawColor(SKColors.Lime, SKBlendMode.Src);
+
+        Assert.Equal(SKColors.Lime, bitmap.GetPixel(stage.MidX, stage.MidY));
+        Assert.Equal(SKColors.Lime, bitmap.GetPixel(5, 5));
+        canvas.Clear(SKColors.Black);
+        surround.Draw(canvas, stage);
+        Assert.Equal(SKColors.Red, bitmap.GetPixel(stage.Left - 1, 150));
+        Assert.NotEqual(SKColors.Red, bitmap.GetPixel(stage.Left - 3, 150));
+        Assert.NotEqual(SKColors.Red, bitmap.GetPixel(stage.Right + 2, 150));
+    }
 }
