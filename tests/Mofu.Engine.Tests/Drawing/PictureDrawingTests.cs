@@ -71,7 +71,9 @@ public sealed class PictureDrawingTests : IDisposable
     public void A_tiled_picture_repeats_at_its_own_size_from_the_upper_left_within_its_rectangle(int windowWidth, string points)
     {
         var image = stepper.Show(new Image { Picture = Shot.Quarters(20), Fit = ImageFit.Tile }.Sized(50, 50).At(10, 20));
+        stepper.Show(new Box(Colour.White).Sized(40).At(-200, 0));
         using var shot = new Shot(stepper, windowWidth);
+        Assert.True(Shot.IsLit(shot.At(new Vector2(-200, 0))), "What is drawn after the tiles is not cut to them.");
 
         foreach (string point in points.Split('|'))
         {
@@ -94,6 +96,7 @@ public sealed class PictureDrawingTests : IDisposable
     [Theory]
     [InlineData("plain", 0xFFFFFFu, 0xFFFFFFu, 1, 1, PictureStyle.None, 255, 255, 255)]
     [InlineData("tinted", 0xFFFFFFu, 0x3399FFu, 1, 1, PictureStyle.None, 51, 153, 255)]
+    [InlineData("red tinted", 0xFF0000u, 0x3399FFu, 1, 1, PictureStyle.None, 51, 0, 0)]
     [InlineData("tinted crisp", 0xFFFFFFu, 0x3399FFu, 1, 1, PictureStyle.Crisp, 51, 153, 255)]
     [InlineData("half seen tint", 0xFFFFFFu, 0xFFFFFFu, 0.5f, 1, PictureStyle.None, 191, 128, 128)]
     [InlineData("half faded node", 0xFFFFFFu, 0xFFFFFFu, 1, 0.5f, PictureStyle.None, 191, 128, 128)]

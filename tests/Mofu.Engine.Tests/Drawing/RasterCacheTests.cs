@@ -62,6 +62,25 @@ public sealed class RasterCacheTests : IDisposable
         Assert.Equal(isKept, drawShowsPicture());
     }
 
+    [Fact]
+    public void A_large_picture_let_go_leaves_room_for_the_others()
+    {
+        var large = stepper.Show(new Image { Picture = Shot.Plain(SKColors.White, 10) }.Sized(21000));
+        waitUntilShown();
+        large.Active = false;
+        for (int i = 0; i < 130; i++)
+            drawShowsPicture();
+
+        var image = stepper.Show(new Image { Picture = Shot.Plain(SKColors.White, 10) }.Sized(5000));
+        waitUntilShown();
+        image.Active = false;
+        for (int i = 0; i < 130; i++)
+            drawShowsPicture();
+        image.Active = true;
+
+        Assert.True(drawShowsPicture(), "A picture of 1 MB is kept for forty seconds once the large one is gone.");
+    }
+
     private bool drawShowsPicture()
     {
         canvas.Clear(SKColors.Black);
