@@ -58,12 +58,33 @@ public sealed class ArenaRulesTests
         var logic = new LevelLogic();
         Assert.Equal(15, player.Await(logic.LoadArenaGame()));
         int cards = logic.CardsLeft;
-        logic.CurrentCard.IsFirstTime = true;
         var asked = new List<Card>();
         for (; logic.CardsLeft > 0; logic.SortCardBack())
+        {
+            Assert.False(logic.CurrentCard.IsFirstTime);
             asked.Add(logic.CurrentCard);
+            logic.CurrentCard.IsFirstTime = true;
+        }
 
         Assert.Equal(cards, asked.Distinct().Count());
         Assert.Equal(cards, asked.Count);
+    }
+
+    // An empty card list gives no level; a broken one is reported as well.
+    [Theory]
+    [InlineData("[]", false)]
+    [InlineData("{", true)]
+    public void An_arena_game_whose_question_level_cannot_be_loaded_is_not_played(string cards, bool isReported)
+    {
+        using var player = Player.SignedIn(new PlayerOptions
+        {
+            Assets = Player.BundledAssets.With(
+                LevelAddresses.Cards(LevelDifficulty.Kana, 15, "en"), System.Text.Encoding.UTF8.GetBytes(cards)),
+        }).SkipTutorials();
+
+        Assert.Equal(-1, player.Await(new LevelLogic().LoadArenaGame()));
+        Assert.Equal(isReported, player.Crashes.Take().Length > 0);
+        Assert.False(player.StartArenaGame());
+        Assert.Equal(isReported, player.Crashes.Take().Length > 0);
     }
 }

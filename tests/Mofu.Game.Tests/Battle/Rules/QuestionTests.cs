@@ -142,6 +142,23 @@ public sealed class QuestionTests
         Assert.Equal(kanji ? ["kana", "kanji", "katakana"] : ["kana", "katakana"], writtenIn.Order());
     }
 
+    // A true-or-false question has no list of answers and so no right one in it.
+    [Fact]
+    public void Only_a_four_answer_question_has_a_list_and_a_right_answer_in_it()
+    {
+        using var player = Player.SignedIn();
+        var logic = new LevelLogic();
+        load(player, logic, Dungeons.Hiragana, 15);
+        var kinds = Enum.GetValues<QuestionType>().Select(type =>
+        {
+            logic.QuestionType = type;
+            string right = logic.GetMultipleChoiceCorrectAnswer();
+            return logic.CreateMultipleChoicePossibleAnswers() is { } answers && answers.Contains(right) ? "4" : right + "?";
+        });
+
+        Assert.Equal("4444????", string.Concat(kinds));
+    }
+
     private static Level load(Player player, LevelLogic logic, Dungeon dungeon, int id)
     {
         Assert.True(player.Await(logic.LoadLevel(dungeon.Difficulty, dungeon.Category, id, Dungeon.IsBoss(id), false)));
