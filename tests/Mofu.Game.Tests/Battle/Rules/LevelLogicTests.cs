@@ -131,10 +131,12 @@ public sealed class LevelLogicTests
             lines.Skip(9).Select(line => line[..(line.IndexOf(':') + 2)]));
     }
 
+    // Before any level is loaded there is nothing to celebrate.
     [Fact]
     public void The_last_level_is_celebrated_once()
     {
         using var player = Player.SignedIn();
+        Assert.False(logic.ShowLastLevelOfCurrentVersionConversation());
         load(player, Dungeon.All[^1], 29);
         Assert.False(logic.ShowLastLevelOfCurrentVersionConversation());
         load(player, Dungeon.All[^1], 30);
