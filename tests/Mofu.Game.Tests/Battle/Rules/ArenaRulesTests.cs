@@ -70,6 +70,26 @@ public sealed class ArenaRulesTests
         Assert.Equal(cards, asked.Count);
     }
 
+    // The picks name the words as the opponent must answer them: in kanji while kanji are on, but never with furigana.
+    [Fact]
+    public void A_word_pick_shows_its_kanji_without_furigana()
+    {
+        using var player = Player.SignedIn();
+        foreach (var dungeon in Dungeon.All.Take(3))
+            MofuDatabase.Instance.UnlockAllLevels(dungeon.Difficulty, dungeon.Category, dungeon.LevelCount);
+        (PrefKeys.ShowKanji.Value, PrefKeys.ShowFurigana.Value) = (true, true);
+        var logic = new LevelLogic();
+        string[] picks = [.. Enumerable.Range(0, 5).SelectMany(_ =>
+        {
+            player.Await(logic.LoadArenaGame());
+            logic.QuestionType = QuestionType.SeeTranslationAnswerJap;
+            return logic.CreateMultipleChoicePossibleAnswerPicksArena();
+        })];
+
+        Assert.Contains(picks, pick => pick.Any(character => character is >= '\u4E00' and <= '\u9FFF'));
+        Assert.DoesNotContain(picks, pick => pick.Contains('<'));
+    }
+
     // An empty card list gives no level; a broken one is reported as well.
     [Theory]
     [InlineData("[]", false)]
