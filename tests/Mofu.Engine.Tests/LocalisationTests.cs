@@ -75,7 +75,11 @@ public sealed class LocalisationTests : IDisposable
     public void Only_the_tables_of_the_localisation_folder_hold_terms()
     {
         Assert.Equal((true, false, false), (Loc.Has("TestTurned"), Loc.Has("TestInNotes"), Loc.Has("TestStray")));
-        Assert.DoesNotContain(TermTable.Of(assets).Terms, term => term is "TestInNotes" or "TestStray" or "term");
+
+        // A table read here, not one that an earlier test has already read.
+        var table = TermTable.Of(assets.With("Localisation/Turned.tsv", turned));
+        Assert.Contains("TestTurned", table.Terms);
+        Assert.DoesNotContain(table.Terms, term => term is "TestInNotes" or "TestStray" or "term");
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed partial class Localiser
             return term;
         }
 
-        return args.Length == 0 ? text : Parameters().Replace(text, match =>
+        return Parameters().Replace(text, match =>
             int.Parse(match.Groups[1].ValueSpan) is var index && index < args.Length ? fill(match, args[index]) : match.Value);
     }
 

@@ -26,7 +26,10 @@ public sealed partial class LevelLogic
         IsArenaGame = true;
         bool isLoaded = await load(
             loadArenaQuestionLevel,
-            () => level.Prepare(isBossLevel: false, isInfinityDungeon: true, forceShuffle: true));
+            () => level.Prepare(
+                isBossLevel: false,
+                isInfinityDungeon: true,
+                forceShuffle: true));
         return isLoaded ? level.ID : -1;
     }
 
@@ -65,7 +68,7 @@ public sealed partial class LevelLogic
     private static (ArenaTier Min, ArenaTier Max) getMinMaxTiers(ArenaTier opponentArenaTier) => opponentArenaTier switch
     {
         ArenaTier.Katakana or ArenaTier.JLPTN5_1_1 => (opponentArenaTier - 1, opponentArenaTier),
-        > ArenaTier.JLPTN5_1_1 and <= ArenaTier.JLPTN4_4_2 => (ArenaTier.JLPTN5_1_1, opponentArenaTier),
+        >= ArenaTier.JLPTN5_1_2 and <= ArenaTier.JLPTN4_4_2 => (ArenaTier.JLPTN5_1_1, opponentArenaTier),
         _ => (ArenaTier.Hiragana, ArenaTier.Hiragana),
     };
 

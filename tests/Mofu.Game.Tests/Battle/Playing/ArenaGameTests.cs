@@ -94,6 +94,28 @@ public sealed class ArenaGameTests
         Assert.True(TutorialManager.Instance.DidCompleteTutorial(ConversationType.OutfitHighDamage));
     }
 
+    // The four picks are other cards' answers in the form that the opponent must give: hiragana when the question asks for
+    // the Japanese, romaji when it asks for the reading. Both miss every answer, so the game goes on until both kinds came.
+    [Fact]
+    public void The_picks_for_the_opponents_question_are_four_cards_written_as_its_answer()
+    {
+        using var player = against(WeaponIDs.Kunai, accuracy: 0, WeaponIDs.MagicOrb);
+        var seen = new Dictionary<bool, string[]>();
+        while (seen.Count < 2 && player.WaitForQuestion())
+        {
+            Assert.True(player.Battle.Logic.IsPickingQuestionArena);
+            string[] picks = [.. player.OpenAnswers.Select(answer => answer.Label.Text)];
+            seen[player.Battle.Logic.QuestionType.IsAnsweredInJapanese] = picks;
+            player.Click(player.OpenAnswers[0]);
+            player.WaitForQuestion();
+            player.Click(player.OpenAnswers.First(answer => answer.Label.Text != player.Battle.RightAnswer));
+        }
+
+        Assert.All(seen[true], pick => Assert.Matches(@"^[\u3041-\u3096]+$", pick));
+        Assert.All(seen[false], pick => Assert.Matches("^[a-z]+$", pick));
+        Assert.All(seen.Values, picks => Assert.Equal(4, picks.Distinct().Count()));
+    }
+
     private static Player against(WeaponIDs theirs, float accuracy, WeaponIDs mine, string name = "Rival")
     {
         var player = Player.SignedIn().SkipTutorials();

@@ -14,6 +14,20 @@ public sealed class BattleFailureTests
         Assert.Equal((isReported, 0), (player.Crashes.Take().Length > 0, BackButtonHandler.Instance.Depth));
     }
 
+    // The infinity run reads the cards of every boss of the dungeon; one broken file is an error, reported, not a crash.
+    [Fact]
+    public void An_infinity_run_with_a_broken_boss_list_is_not_started_and_is_reported()
+    {
+        using var player = withAsset(LevelAddresses.Cards(LevelDifficulty.N5_Level1, 30, "en"), "{");
+
+        Assert.False(player.Await(new LevelLogic().LoadLevel(
+            LevelDifficulty.N5_Level1, LevelCategory.Vocabulary, 1, isBossLevel: true, isInfinityDungeon: true)));
+        Assert.Contains(player.Crashes.Take(), error => error.Message.Contains("could not be loaded"));
+        Assert.False(player.StartInfinityRun(Dungeons.FirstWords));
+        Assert.Contains(player.Crashes.Take(), error => error.Message.Contains("could not be loaded"));
+        Assert.Equal(0, BackButtonHandler.Instance.Depth);
+    }
+
     [Fact]
     public void An_arena_game_that_cannot_be_built_is_taken_back_but_one_left_midway_is_lost()
     {

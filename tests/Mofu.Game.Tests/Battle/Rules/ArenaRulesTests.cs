@@ -58,12 +58,53 @@ public sealed class ArenaRulesTests
         var logic = new LevelLogic();
         Assert.Equal(15, player.Await(logic.LoadArenaGame()));
         int cards = logic.CardsLeft;
-        logic.CurrentCard.IsFirstTime = true;
         var asked = new List<Card>();
         for (; logic.CardsLeft > 0; logic.SortCardBack())
+        {
+            Assert.False(logic.CurrentCard.IsFirstTime);
             asked.Add(logic.CurrentCard);
+            logic.CurrentCard.IsFirstTime = true;
+        }
 
         Assert.Equal(cards, asked.Distinct().Count());
         Assert.Equal(cards, asked.Count);
+    }
+
+    // The picks name the words as the opponent must answer them: in kanji while kanji are on, but never with furigana.
+    [Fact]
+    public void A_word_pick_shows_its_kanji_without_furigana()
+    {
+        using var player = Player.SignedIn();
+        foreach (var dungeon in Dungeon.All.Take(3))
+            MofuDatabase.Instance.UnlockAllLevels(dungeon.Difficulty, dungeon.Category, dungeon.LevelCount);
+        (PrefKeys.ShowKanji.Value, PrefKeys.ShowFurigana.Value) = (true, true);
+        var logic = new LevelLogic();
+        string[] picks = [.. Enumerable.Range(0, 5).SelectMany(_ =>
+        {
+            player.Await(logic.LoadArenaGame());
+            logic.QuestionType = QuestionType.SeeTranslationAnswerJap;
+            return logic.CreateMultipleChoicePossibleAnswerPicksArena();
+        })];
+
+        Assert.Contains(picks, pick => pick.Any(character => character is >= '\u4E00' and <= '\u9FFF'));
+        Assert.DoesNotContain(picks, pick => pick.Contains('<'));
+    }
+
+    // An empty card list gives no level; a broken one is reported as well.
+    [Theory]
+    [InlineData("[]", false)]
+    [InlineData("{", true)]
+    public void An_arena_game_whose_question_level_cannot_be_loaded_is_not_played(string cards, bool isReported)
+    {
+        using var player = Player.SignedIn(new PlayerOptions
+        {
+            Assets = Player.BundledAssets.With(
+                LevelAddresses.Cards(LevelDifficulty.Kana, 15, "en"), System.Text.Encoding.UTF8.GetBytes(cards)),
+        }).SkipTutorials();
+
+        Assert.Equal(-1, player.Await(new LevelLogic().LoadArenaGame()));
+        Assert.Equal(isReported, player.Crashes.Take().Length > 0);
+        Assert.False(player.StartArenaGame());
+        Assert.Equal(isReported, player.Crashes.Take().Length > 0);
     }
 }

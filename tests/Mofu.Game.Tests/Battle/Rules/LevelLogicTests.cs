@@ -131,10 +131,12 @@ public sealed class LevelLogicTests
             lines.Skip(9).Select(line => line[..(line.IndexOf(':') + 2)]));
     }
 
+    // Before any level is loaded there is nothing to celebrate.
     [Fact]
     public void The_last_level_is_celebrated_once()
     {
         using var player = Player.SignedIn();
+        Assert.False(logic.ShowLastLevelOfCurrentVersionConversation());
         load(player, Dungeon.All[^1], 29);
         Assert.False(logic.ShowLastLevelOfCurrentVersionConversation());
         load(player, Dungeon.All[^1], 30);
@@ -142,19 +144,76 @@ public sealed class LevelLogicTests
         Assert.False(logic.ShowLastLevelOfCurrentVersionConversation());
     }
 
-    [Fact]
-    public void Arena_questions_come_from_the_words_up_to_the_opponents_tier()
+    // The question level of each arena tier: the player's boss level 15 of a dungeon, or (as 1) its infinity level.
+    private static readonly string[] arenaTierLevels =
+    [
+        "15 Hiragana", "15 Katakana",
+        "15 N5_Level1", "1 N5_Level1", "15 N5_Level2", "1 N5_Level2",
+        "15 N5_Level3", "1 N5_Level3", "15 N5_Level4", "1 N5_Level4",
+        "15 N4_Level1", "1 N4_Level1", "15 N4_Level2", "1 N4_Level2",
+        "15 N4_Level3", "1 N4_Level3", "15 N4_Level4", "1 N4_Level4",
+    ];
+
+    // The player's tier comes from the dungeons won whole and the levels open in the next; an opponent of tier 0 brings
+    // hiragana, of 1 either kana, of 2 katakana or the first words' boss, and above that any level from the first words' boss
+    // up to its own tier.
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(2, 1, 0, 1)]
+    [InlineData(2, 16, 1, 2)]
+    [InlineData(2, 30, 2, 3)]
+    [InlineData(4, 0, 2, 5)]
+    [InlineData(10, 0, 2, 17)]
+    public void Arena_questions_come_from_the_levels_of_the_opponents_tier_window(
+        int dungeonsWon, int levelsOpenInNext, int lowestTier, int highestTier)
     {
         using var player = Player.SignedIn();
-        foreach (var dungeon in Dungeon.All.Take(4))
+        foreach (var dungeon in Dungeon.All.Take(dungeonsWon))
             MofuDatabase.Instance.UnlockAllLevels(dungeon.Difficulty, dungeon.Category, dungeon.LevelCount);
+        if (levelsOpenInNext > 0)
+        {
+            var next = Dungeon.All[dungeonsWon];
+            MofuDatabase.Instance.UnlockAllLevels(next.Difficulty, next.Category, levelsOpenInNext);
+        }
 
-        var drawn = Enumerable.Range(0, 24).Select(_ => (player.Await(logic.LoadArenaGame()), logic.CurrentCard.LevelDifficulty));
+        var drawn = Enumerable.Range(0, 20 * (highestTier - lowestTier + 1)).Select(_ =>
+        {
+            int id = player.Await(logic.LoadArenaGame());
+            var card = logic.CurrentCard;
+            return $"{id} {(card.LevelDifficulty == LevelDifficulty.Kana ? card.LevelCategory : card.LevelDifficulty)}";
+        });
 
-        Assert.Equal(
-            [(1, LevelDifficulty.N5_Level1), (1, LevelDifficulty.N5_Level2),
-             (15, LevelDifficulty.N5_Level1), (15, LevelDifficulty.N5_Level2)],
-            drawn.Distinct().Order().ToArray());
+        Assert.Equal(arenaTierLevels[lowestTier..(highestTier + 1)].Order(), drawn.Distinct().Order());
+    }
+
+    // Only a lesson that was never won teaches its cards in the order of the book; every other run draws them shuffled. The
+    // infinity run asks the whole dungeon: the words of both its bosses.
+    [Theory]
+    [InlineData("lesson", 0, 14, false)]
+    [InlineData("boss", 0, 15, true)]
+    [InlineData("infinity", 2, 1, true)]
+    [InlineData("arena", 0, 15, true)]
+    public void A_run_asks_its_cards_shuffled_unless_it_teaches_a_new_lesson(string run, int dungeon, int id, bool isShuffled)
+    {
+        using var player = Player.SignedIn();
+        var (difficulty, category) = (Dungeon.All[dungeon].Difficulty, Dungeon.All[dungeon].Category);
+        var book = run == "infinity"
+            ? player.Await(MofuDatabase.Instance.CreateInfinityLevelAsync(difficulty, category))
+            : player.Await(MofuDatabase.Instance.GetOrCreateLevelAsync(difficulty, category, id))!;
+        Assert.True(run == "arena"
+            ? player.Await(logic.LoadArenaGame()) == id
+            : player.Await(logic.LoadLevel(difficulty, category, id, run == "boss", run == "infinity")));
+
+        var asked = new List<Card>();
+        for (; logic.CardsLeft > 0; logic.SortCardBack())
+        {
+            if (!asked.Contains(logic.CurrentCard))
+                asked.Add(logic.CurrentCard);
+        }
+
+        var (inBook, inRun) = (book.Cards.Select(card => card.TranslationForm), asked.Select(card => card.TranslationForm));
+        Assert.Equal(inBook.Order(), inRun.Order());
+        Assert.Equal(!isShuffled, inBook.SequenceEqual(inRun));
     }
 
     private void load(Player player, Dungeon dungeon, int id) =>

@@ -81,6 +81,23 @@ public sealed class QuestionTests
         Assert.Null(logic.CreateEvaluationAlternativeAnswer());
     }
 
+    // Of two cards that read alike only one stands among the wrong answers, and a card with nothing to show stands nowhere:
+    // the buttons are filled up instead.
+    [Fact]
+    public void Wrong_answers_are_never_twins_nor_blank()
+    {
+        using var player = Player.SignedIn();
+        var logic = new LevelLogic();
+        var level = load(player, logic, Dungeons.Hiragana, 15);
+        level.Cards.RemoveAll(card => card.TranslationForm != "a");
+        level.Cards.AddRange([kana("か", "カ", "ka"), kana("が", "ガ", "ka"), kana("き", "キ", "")]);
+        level.CardsInLevel.RemoveAll(card => card.TranslationForm != "a");
+
+        logic.QuestionType = QuestionType.SeeJapAnswerTranslation;
+        Assert.Equal(["a", "ka", "–", "–"], logic.CreateMultipleChoicePossibleAnswers()!.Order(StringComparer.Ordinal));
+        Assert.Equal(["a", "ka", "–", "–"], logic.CreateMultipleChoicePossibleAnswerPicksArena().Order(StringComparer.Ordinal));
+    }
+
     // A kana dungeon writes every kana of its questions in its own script, and every romaji in latin letters.
     [Theory]
     [InlineData(LevelCategory.Hiragana, 'ぁ', 'ゟ')]
@@ -141,6 +158,26 @@ public sealed class QuestionTests
 
         Assert.Equal(kanji ? ["kana", "kanji", "katakana"] : ["kana", "katakana"], writtenIn.Order());
     }
+
+    // A true-or-false question has no list of answers and so no right one in it.
+    [Fact]
+    public void Only_a_four_answer_question_has_a_list_and_a_right_answer_in_it()
+    {
+        using var player = Player.SignedIn();
+        var logic = new LevelLogic();
+        load(player, logic, Dungeons.Hiragana, 15);
+        var kinds = Enum.GetValues<QuestionType>().Select(type =>
+        {
+            logic.QuestionType = type;
+            string right = logic.GetMultipleChoiceCorrectAnswer();
+            return logic.CreateMultipleChoicePossibleAnswers() is { } answers && answers.Contains(right) ? "4" : right + "?";
+        });
+
+        Assert.Equal("4444????", string.Concat(kinds));
+    }
+
+    private static CardKana kana(string hiragana, string katakana, string romaji) =>
+        new(hiragana, katakana, romaji, "Kana", "Hiragana", "Kana", "1", null);
 
     private static Level load(Player player, LevelLogic logic, Dungeon dungeon, int id)
     {
