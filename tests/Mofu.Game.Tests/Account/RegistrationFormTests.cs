@@ -117,6 +117,62 @@ public sealed class RegistrationFormTests
         Assert.Empty(player.Crashes.Take());
     }
 
+    public enum Before
+    {
+        Nothing,
+
+        /// <summary>Another player has signed up with the address.</summary>
+        AddressTaken,
+
+        /// <summary>The sign-in service cannot be reached.</summary>
+        ServiceDown,
+    }
+
+    // A refusal that sends the player elsewhere closes the dialog with its message and tells the opener; any other keeps
+    // the form, to try again.
+    [Theory]
+    [InlineData("GenericLogin", "nobody@example.org", Before.Nothing, "AccountRegistrationUserNotFound", true, 0)]
+    [InlineData("GenericRegister", "taken@example.org", Before.AddressTaken, "AccountRegistrationAlreadyCreatedNew", true, 0)]
+    [InlineData("GenericRegister", "new@example.org", Before.ServiceDown, "AccountRegistrationError900", false, 1)]
+    [InlineData("GenericLogin", "new@example.org", Before.ServiceDown, "AccountRegistrationError900", false, 1)]
+    [InlineData("GenericRegister", "a b@example.org", Before.Nothing, "AccountRegistrationError101", false, 0)]
+    public void A_refused_address_says_why_while_the_player_stays_a_guest(
+        string choice, string email, Before before, string message, bool closes, int reports)
+    {
+        using var player = Player.SignedIn();
+        if (before == Before.AddressTaken)
+        {
+            player.SignUp(email);
+            player.Await(account.Logout());
+        }
+
+        var page = new MenuUISettingsMenu();
+        player.ShowInShell(page);
+        page.Show();
+        player.Step();
+        player.Click(choice);
+        player.WaitUntil(() => player.Has<RegistrationView>());
+        player.Wait(0.5);
+        int failures = 0;
+        player.Find<RegistrationView>().OnRegistrationFailed += () => failures++;
+        player.TypeInto("AccountRegistrationEmail", email);
+        player.TypeInto("AccountRegistrationPassword", Player.Password);
+        (player.Faults.SignIns, player.Faults.LagSeconds) = (before == Before.ServiceDown, 1);
+
+        player.Click("ConfirmEmail");
+        player.Step();
+        Assert.True(player.Sees(choice == "GenericRegister" ? "AccountRegistrationProcessing" : "AccountRegistrationProcessingLogin"));
+        Assert.DoesNotContain(player.All<TextField>(), field => field.IsFocused);
+        player.WaitFor(message);
+        player.Faults.Clear();
+        player.Wait(1);
+        player.Click("GenericOK");
+        player.Wait(1);
+
+        Assert.Equal((closes ? 1 : 0, !closes, false), (failures, player.Has<RegistrationView>(), player.Has<LoadingView>()));
+        Assert.Equal((AccountType.FirebaseAnonym, reports), (account.Type, player.Crashes.Take().Length));
+    }
+
     private static Player atTheForm(string choice, ISignInKit? kit = null)
     {
         var player = Player.SignedIn(
