@@ -59,6 +59,20 @@ public sealed class FoxDrawTests : SaveTest
             shown.Select(fox => (fox.ShowFox, fox.IsSleeping, fox.FadeDuration)));
     }
 
+    [Fact]
+    public void The_fox_comes_back_only_once_its_twenty_hours_have_passed()
+    {
+        using var player = Player.SignedIn();
+        Account.RodarIvova = 1000;
+        Account.ActivateFoxFoodTimer(isPremiumFood: false);
+        var back = Account.GetFoxFoodNotificationDateUTC();
+        player.Sleep(back - MofuTimeManager.Instance.NowUTC);
+        Assert.Equal((back, false), (MofuTimeManager.Instance.NowUTC, Account.IsFoxFoodRewardAvailable()));
+
+        player.Sleep(TimeSpan.FromMinutes(1));
+        Assert.True(Account.IsFoxFoodRewardAvailable());
+    }
+
     /// <summary>Hands out the chosen draws first, and tells which ranges were asked for, both ends included.</summary>
     private sealed class ChosenDraws : Random
     {
