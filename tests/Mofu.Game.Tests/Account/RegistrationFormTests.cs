@@ -139,20 +139,14 @@ public sealed class RegistrationFormTests
     public void A_refused_address_says_why_while_the_player_stays_a_guest(
         string choice, string email, Before before, string message, bool closes, int reports)
     {
-        using var player = Player.SignedIn();
-        if (before == Before.AddressTaken)
+        using var player = atTheForm(choice, arrange: player =>
         {
+            if (before != Before.AddressTaken)
+                return;
+
             player.SignUp(email);
             player.Await(account.Logout());
-        }
-
-        var page = new MenuUISettingsMenu();
-        player.ShowInShell(page);
-        page.Show();
-        player.Step();
-        player.Click(choice);
-        player.WaitUntil(() => player.Has<RegistrationView>());
-        player.Wait(0.5);
+        });
         int failures = 0;
         player.Find<RegistrationView>().OnRegistrationFailed += () => failures++;
         player.TypeInto("AccountRegistrationEmail", email);
@@ -173,10 +167,11 @@ public sealed class RegistrationFormTests
         Assert.Equal((AccountType.FirebaseAnonym, reports), (account.Type, player.Crashes.Take().Length));
     }
 
-    private static Player atTheForm(string choice, ISignInKit? kit = null)
+    private static Player atTheForm(string choice, ISignInKit? kit = null, Action<Player>? arrange = null)
     {
         var player = Player.SignedIn(
             new PlayerOptions { Devices = kit is null ? null : services => services.Provide(kit) });
+        arrange?.Invoke(player);
         var page = new MenuUISettingsMenu();
         player.ShowInShell(page);
         page.Show();
