@@ -73,6 +73,36 @@ public sealed class FoxDrawTests : SaveTest
         Assert.True(Account.IsFoxFoodRewardAvailable());
     }
 
+    [Fact]
+    public void A_gift_taken_from_the_fox_on_the_map_counts_for_the_cages_quest()
+    {
+        using var player = Player.OnMap(_ =>
+        {
+            var quests = QuestManager.Instance;
+            // The school's background claimed and the shrine's already owned leave the cages' quest running.
+            quests.CheckRegularQuestBackgroundSchool(999);
+            quests.ClaimQuest(QuestType.Regular, QuestID.QuestRegularBackgroundSchool, 1);
+            UnlockedBackgroundManager.Instance.AddUnlockedBackground(BackgroundIDs.Background_Shrine);
+            quests.CheckAllRegularQuests();
+            Account.RodarIvova = 1000;
+        });
+        int goal = QuestManager.Instance.GetQuestGoal(QuestType.Regular, QuestID.QuestRegularBackgroundCages, 1);
+        player.Click("Fox");
+        player.DismissBubbles();
+        player.Click("FoxFoodNormal");
+        player.DismissBubbles();
+        player.Sleep(TimeSpan.FromHours(20.1));
+        player.Restart();
+        player.Click("Fox");
+        player.DismissBubbles();
+        player.Wait(2);
+        player.Click("GenericContinue");
+        player.Wait(1);
+
+        player.OpenQuests(milestones: true);
+        Assert.Equal($"1 / {goal}", player.ProgressOnCard(QuestID.QuestRegularBackgroundCages));
+    }
+
     /// <summary>Hands out the chosen draws first, and tells which ranges were asked for, both ends included.</summary>
     private sealed class ChosenDraws : Random
     {
