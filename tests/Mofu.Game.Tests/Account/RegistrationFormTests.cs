@@ -56,25 +56,28 @@ public sealed class RegistrationFormTests
 
     // Apple's button is light, any other provider's dark; without a provider there is no button and no separator.
     [Theory]
-    [InlineData("GenericRegister", null, "AccountRegistrationSeparatorSignUp", null, null)]
-    [InlineData("GenericLogin", null, "AccountRegistrationSeparatorLogIn", null, null)]
-    [InlineData("GenericRegister", SignInProvider.Google, "AccountRegistrationSeparatorSignUp", "AccountRegistrationSignInGoogle", Tone.Indigo)]
-    [InlineData("GenericLogin", SignInProvider.Google, "AccountRegistrationSeparatorLogIn", "AccountRegistrationLogInGoogle", Tone.Indigo)]
-    [InlineData("GenericRegister", SignInProvider.Apple, "AccountRegistrationSeparatorSignUp", "AccountRegistrationSignInApple", Tone.Washi)]
-    [InlineData("GenericLogin", SignInProvider.Apple, "AccountRegistrationSeparatorLogIn", "AccountRegistrationLogInApple", Tone.Washi)]
+    [InlineData("GenericRegister", null, "SeparatorSignUp", null, null)]
+    [InlineData("GenericLogin", null, "SeparatorLogIn", null, null)]
+    [InlineData("GenericRegister", SignInProvider.Google, "SeparatorSignUp", "SignInGoogle", Tone.Indigo)]
+    [InlineData("GenericLogin", SignInProvider.Google, "SeparatorLogIn", "LogInGoogle", Tone.Indigo)]
+    [InlineData("GenericRegister", SignInProvider.Apple, "SeparatorSignUp", "SignInApple", Tone.Washi)]
+    [InlineData("GenericLogin", SignInProvider.Apple, "SeparatorLogIn", "LogInApple", Tone.Washi)]
     public void Each_mode_names_its_action_and_the_provider_s_button(
         string choice, SignInProvider? provider, string separator, string? native, Tone? tone)
     {
         using var player = atTheForm(choice, provider is { } kind ? new LeftPage(kind) : null);
         var view = player.Find<RegistrationView>();
-        string[] words = [.. view.Descendants().OfType<Label>().Where(label => label.IsActiveInTree).Select(label => label.Term ?? "")];
+        string[] words =
+            [.. view.Descendants().OfType<Label>().Where(label => label.IsActiveInTree).Select(label => label.Term ?? "")];
 
         Assert.Equal(2, words.Count(word => word == choice));
-        Assert.Equal((native is not null, native is not null), (words.Contains(separator), player.CanClick("Native")));
+        Assert.Equal(
+            (native is not null, native is not null),
+            (words.Contains($"AccountRegistration{separator}"), player.CanClick("Native")));
         if (native is not null)
         {
             var button = view.Descendants().OfType<TextButton>().Single(each => each.Name == "Native");
-            Assert.Equal((native, tone), (button.Label.Term, button.Tone));
+            Assert.Equal(($"AccountRegistration{native}", tone), (button.Label.Term, button.Tone));
         }
 
         Assert.True(player.All<TextField>().Single(field => field.Name == "AccountRegistrationEmail").IsFocused);
@@ -155,7 +158,8 @@ public sealed class RegistrationFormTests
 
         player.Click("ConfirmEmail");
         player.Step();
-        Assert.True(player.Sees(choice == "GenericRegister" ? "AccountRegistrationProcessing" : "AccountRegistrationProcessingLogin"));
+        Assert.True(
+            player.Sees(choice == "GenericRegister" ? "AccountRegistrationProcessing" : "AccountRegistrationProcessingLogin"));
         Assert.DoesNotContain(player.All<TextField>(), field => field.IsFocused);
         player.WaitFor(message);
         player.Faults.Clear();
