@@ -19,7 +19,7 @@ public partial class Stepper : IDisposable
         Failures = failures;
         Clock = options.Clock ?? new FakeTimeProvider(StepperOptions.UsualStart);
         Loop = null!;
-        StartLoop(new Random(options.Seed));
+        StartLoop(options.Random ?? new Random(options.Seed));
     }
 
     /// <summary>The pack beside the program, opened once for every stepper.</summary>

@@ -10,6 +10,9 @@ public record StepperOptions
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>The game's generator, for a test that chooses the draws; null seeds one from <see cref="Seed"/>.</summary>
+    public Random? Random { get; init; }
+
     public int FrameRate { get; init; } = 30;
 
     /// <summary>Null starts a clock of the stepper's own at <see cref="UsualStart"/>.</summary>

@@ -39,7 +39,7 @@ public sealed partial class AccountManager
                 return;
 
             publish(HubChannels.MiddleMenuLevelsArenaButton, value > 0);
-            publish(HubChannels.WeaponsHub, "Changed");
+            announceInventory();
         }
     }
 
@@ -94,9 +94,12 @@ public sealed partial class AccountManager
     {
         publish(HubChannels.RodarIvovaHub.Balance, RodarIvova);
         publish(HubChannels.StarFragmentHub.Balance, StarFragments);
-        publish(HubChannels.WeaponsHub, "Changed");
+        announceInventory();
         publish(HubChannels.QuestsHub.Quest, new QuestDescription { RecreateAllQuests = true });
     }
+
+    /// <summary>The inventory page, which shows the tickets, builds itself anew on any message of this channel.</summary>
+    private static void announceInventory() => publish(HubChannels.WeaponsHub, "Changed");
 
     /// <summary>
     /// Writes one key unless its value is unchanged; a named value's change also goes into the event log. Called as

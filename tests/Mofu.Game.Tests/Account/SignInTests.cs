@@ -140,7 +140,8 @@ public class SignInTests : SaveTest
         player.Faults.SignIns = false;
         Account.RodarIvova = 30;
 
-        bool named = player.Crashes.Lines.Any(line => line.Contains($"AuthError: {error}"));
+        bool named = player.Crashes.Lines.Any(line => line.Contains($"AuthError: {error}"))
+            && player.Crashes.Lines.Any(line => line.EndsWith($"convertAnonymousAccount: {isSignUp}", StringComparison.Ordinal));
         Assert.Equal((error, reports, reports > 0), (Account.AuthError, player.Crashes.Take().Length, named));
         Assert.Equal((AccountType.FirebaseAnonym, 30), (Account.Type, player.Stored(DocumentTree.Player).Get<int>("VK")));
     }
@@ -175,6 +176,7 @@ public class SignInTests : SaveTest
 
         Assert.Equal((AuthError.ApiNotAvailable, damage), (Account.AuthError, File.ReadAllText(file)));
         Assert.Contains(file, MofuFirebaseAuth.Instance.StartFailure);
+        Assert.Contains("MofuFirebaseAuth.Create: ApiNotAvailable", player.Crashes.Lines);
         Assert.NotEmpty(player.Crashes.Take());
     }
 
