@@ -67,6 +67,35 @@ public class TimeTests
         }
     }
 
+    // Whether the machine had finished the work by the time of the await must not decide whether the flow goes on inside the
+    // running frame or a round of posted work later: headless, that let the machine's speed into what is on screen.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Background_work_goes_on_with_the_posted_work_whether_or_not_it_ended_before_the_await(bool hasEnded)
+    {
+        using var stepper = new Stepper();
+        var work = new TaskCompletionSource();
+        if (hasEnded)
+            work.SetResult();
+        bool resumed = false;
+        flow().Forget();
+        bool resumedAtOnce = resumed;
+        var finisher = new Thread(() => work.TrySetResult());
+        finisher.Start();
+        finisher.Join();
+        stepper.Settle();
+
+        Assert.False(resumedAtOnce);
+        Assert.True(resumed);
+
+        async Task flow()
+        {
+            await Background.Track(work.Task);
+            resumed = true;
+        }
+    }
+
     [Fact]
     public void A_frame_that_keeps_posting_fails_and_names_what_posts()
     {

@@ -32,13 +32,15 @@ public static class Background
         return await task;
     }
 
+    // Always back through the loop's posted work, even when the task has already ended: otherwise work that the machine
+    // happened to finish before the await would go on inside the running frame, and work that it had not, a round later.
     private static async Task track(Task task, bool isRun)
     {
         var work = GameLoop.Current.Elsewhere;
         work.BeginTask(isRun);
         try
         {
-            await task;
+            await task.ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding);
         }
         finally
         {

@@ -24,9 +24,10 @@ public sealed class MonkeyTests
     {
         const int Seed = 4, Steps = 2000;
         var runs = new string[2][];
+        var monkeys = new Monkey[2];
         Parallel.For(0, runs.Length, run =>
         {
-            using var monkey = new Monkey(Seed);
+            using var monkey = monkeys[run] = new Monkey(Seed);
             monkey.Play(Steps);
             runs[run] = [.. monkey.Moves];
         });
@@ -34,7 +35,9 @@ public sealed class MonkeyTests
         int parting = runs[0].Zip(runs[1]).TakeWhile(moves => moves.First == moves.Second).Count();
         Assert.True(
             runs[0].SequenceEqual(runs[1]),
-            $"The runs part at move {parting}: {runs[0].ElementAtOrDefault(parting)} or {runs[1].ElementAtOrDefault(parting)}.");
+            $"The runs part at move {parting}, after {string.Join(", ", runs[0].Take(parting).TakeLast(5))}: "
+            + $"{runs[0].ElementAtOrDefault(parting)} or {runs[1].ElementAtOrDefault(parting)}. "
+            + $"The one saw {monkeys[0].SightAt(parting)}; the other saw {monkeys[1].SightAt(parting)}.");
         Assert.True(runs[0].Length > Steps / 2, $"{runs[0].Length} moves in {Steps} steps.");
     }
 

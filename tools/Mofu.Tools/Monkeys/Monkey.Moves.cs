@@ -19,6 +19,7 @@ public sealed partial class Monkey
 
     private void move()
     {
+        sights.TryAdd(moves.Count, sight());
         // Chances in a thousand.
         Action move = random.Next(1000) switch
         {
@@ -41,6 +42,11 @@ public sealed partial class Monkey
         };
         move();
     }
+
+    private string sight() =>
+        $"frame {Player.Loop.Time.Frame} of {Player.Stage.Scene?.GetType().Name}, {Player.Loop.Elsewhere.Tasks} tasks out, "
+        + $"{(Player.Loop.HasPosted ? "" : "nothing ")}posted, in reach: "
+        + string.Join(" ", reachableControls().Select(control => control.Name ?? control.GetType().Name));
 
     private Vector2 anywhere() =>
         new((random.NextSingle() - 0.5f) * Stage.FullWidth, (random.NextSingle() - 0.5f) * Stage.FullHeight);

@@ -14,6 +14,7 @@ public sealed partial class Monkey(int seed) : IDisposable
 
     private readonly Random random = new(seed);
     private readonly List<string> moves = [];
+    private readonly Dictionary<int, string> sights = [];
 
     public Player Player { get; } = new(new PlayerOptions { Seed = seed, Language = Loc.Languages[seed % Loc.Languages.Count] });
 
@@ -24,6 +25,13 @@ public sealed partial class Monkey(int seed) : IDisposable
     public IReadOnlyList<string> Moves => moves;
 
     public string LastMoves => string.Join(", ", moves.TakeLast(MovesRemembered));
+
+    /// <summary>
+    /// What was on screen as the move at this index was chosen: the frame since the start, the scene, the work still out and
+    /// the controls in reach. Where two runs of one seed part, it tells which of them the machine's speed had moved on.
+    /// </summary>
+    public string SightAt(int move) =>
+        sights.Where(sight => sight.Key <= move).MaxBy(sight => sight.Key).Value ?? "nothing seen yet";
 
     /// <summary>
     /// A digest of every move so far, each with the control it found on screen. The seed alone should decide it: two runs of
