@@ -100,6 +100,28 @@ public sealed class SignInTests : IDisposable
         Assert.False(account.HasAccount);
     }
 
+    [Theory]
+    [InlineData(SignInProvider.Google)]
+    [InlineData(SignInProvider.Apple)]
+    public void A_player_who_signed_up_by_mail_links_the_provider_and_keeps_the_account(SignInProvider provider)
+    {
+        using var world = newWorld(provider);
+        var player = world.NewPlayer(devices: services => services.Provide<ISignInKit>(new BrowserSignInKit(provider)))
+            .ComeBack(newcomer => newcomer.SignUp());
+        string id = account.ID;
+        player.Open("SettingsTab");
+
+        player.ScrollToAndClick(linkButton("LinkNative"));
+        Deployment.Browse(player);
+        player.WaitUntil(() => account.Type != AccountType.Email);
+
+        Assert.Equal((id, AccountType.Both), (account.ID, account.Type));
+        Assert.All(
+            [linkButton("LinkEmail"), linkButton("LinkNative")], button => Assert.Equal("SettingsAccountLogout", button.Label.Term));
+
+        TextButton linkButton(string name) => player.All<TextButton>().Single(button => button.Name == name);
+    }
+
     [Fact]
     public void Forged_expired_foreign_and_replayed_tokens_are_refused()
     {
