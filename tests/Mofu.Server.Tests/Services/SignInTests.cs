@@ -117,7 +117,8 @@ public sealed class SignInTests : IDisposable
 
         Assert.Equal((id, AccountType.Both), (account.ID, account.Type));
         Assert.All(
-            [linkButton("LinkEmail"), linkButton("LinkNative")], button => Assert.Equal("SettingsAccountLogout", button.Label.Term));
+            [linkButton("LinkEmail"), linkButton("LinkNative")],
+            button => Assert.Equal("SettingsAccountLogout", button.Label.Term));
 
         TextButton linkButton(string name) => player.All<TextButton>().Single(button => button.Name == name);
     }
