@@ -124,6 +124,26 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_signed_up_through_the_provider_links_an_address_and_keeps_the_account()
+    {
+        using var world = newWorld(SignInProvider.Google);
+        var player = atNativeButton(world, SignInProvider.Google, "GenericRegister");
+        Deployment.Browse(player);
+        player.WaitUntil(() => player.Stage.Scene is MainScene);
+        string id = account.ID;
+        player.SkipTutorials().Restart();
+        player.Open("SettingsTab");
+
+        player.ScrollToAndClick(player.All<TextButton>().Single(button => button.Name == "LinkEmail"));
+        player.TypeInto("AccountRegistrationEmail", Player.Email);
+        player.TypeInto("AccountRegistrationPassword", Player.Password);
+        player.Click("ConfirmEmail");
+        player.WaitUntil(() => !player.Has<RegistrationView>());
+
+        Assert.Equal((id, AccountType.Both, Player.Email), (account.ID, account.Type, account.EMail));
+    }
+
+    [Fact]
     public void Forged_expired_foreign_and_replayed_tokens_are_refused()
     {
         using var world = newWorld(SignInProvider.Google);
