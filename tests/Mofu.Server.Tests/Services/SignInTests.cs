@@ -56,22 +56,91 @@ public sealed class SignInTests : IDisposable
         Assert.False(account.HasAccount);
     }
 
-    [Fact]
-    public void A_form_that_the_provider_posts_reaches_the_game_and_a_foreign_state_signs_nobody_in()
+    [Theory]
+    [InlineData(SignInProvider.Google, "openid email", "query")]
+    [InlineData(SignInProvider.Apple, "email", "form_post")]
+    public void The_browser_asks_the_provider_for_a_code_with_its_scope_a_fresh_state_and_a_hashed_verifier(
+        SignInProvider provider, string scope, string mode)
+    {
+        using var world = newWorld(provider);
+        var player = atNativeButton(world, provider, "GenericRegister");
+        player.Find<BrowserWaitView>();
+
+        var asked = HttpUtility.ParseQueryString(new Uri(player.Machine.OpenedAddresses[^1]).Query);
+
+        Assert.Equal(
+            (IdentityStandIn.ClientId, "code", scope, mode, "S256"),
+            (asked["client_id"], asked["response_type"], asked["scope"], asked["response_mode"], asked["code_challenge_method"]));
+        Assert.Matches("^[0-9a-f]{32}$", asked["state"]);
+        Assert.Matches("^[A-Za-z0-9_-]{43}$", asked["code_challenge"]);
+        Assert.NotEmpty(asked["nonce"]!);
+    }
+
+    [Theory]
+    [InlineData("theirs", "", true)]
+    [InlineData("", "", false)]
+    [InlineData("theirs", "server_error", false)]
+    public void A_posted_form_with_a_foreign_state_no_code_or_an_error_signs_nobody_in(
+        string code, string error, bool foreignState)
     {
         using var world = newWorld(SignInProvider.Apple);
         var player = atNativeButton(world, SignInProvider.Apple, "GenericRegister");
         player.Find<BrowserWaitView>();
         var asked = HttpUtility.ParseQueryString(new Uri(player.Machine.OpenedAddresses[^1]).Query);
+        string state = foreignState ? asked["state"]![^4..].PadLeft(32, '0') : asked["state"]!;
 
         Deployment.Fetch(new HttpRequestMessage(HttpMethod.Post, asked["redirect_uri"])
         {
-            Content = new FormUrlEncodedContent([new("code", "theirs"), new("state", asked["state"]![^4..].PadLeft(32, '0'))]),
+            Content = new FormUrlEncodedContent([new("code", code), new("error", error), new("state", state)]),
         });
 
         player.WaitFor("AccountRegistrationError900");
         Assert.Single(player.Crashes.Take());
         Assert.DoesNotContain("/token", identity.Requests);
+        Assert.False(account.HasAccount);
+    }
+
+    [Theory]
+    [InlineData(SignInProvider.Google)]
+    [InlineData(SignInProvider.Apple)]
+    public void A_player_who_signed_up_by_mail_links_the_provider_and_keeps_the_account(SignInProvider provider)
+    {
+        using var world = newWorld(provider);
+        var player = world.NewPlayer(devices: services => services.Provide<ISignInKit>(new BrowserSignInKit(provider)))
+            .ComeBack(newcomer => newcomer.SignUp());
+        string id = account.ID;
+        player.Open("SettingsTab");
+
+        player.ScrollToAndClick(linkButton("LinkNative"));
+        Deployment.Browse(player);
+        player.WaitUntil(() => account.Type != AccountType.Email);
+
+        Assert.Equal((id, AccountType.Both), (account.ID, account.Type));
+        Assert.All(
+            [linkButton("LinkEmail"), linkButton("LinkNative")],
+            button => Assert.Equal("SettingsAccountLogout", button.Label.Term));
+
+        TextButton linkButton(string name) => player.All<TextButton>().Single(button => button.Name == name);
+    }
+
+    [Fact]
+    public void A_player_who_signed_up_through_the_provider_links_an_address_and_keeps_the_account()
+    {
+        using var world = newWorld(SignInProvider.Google);
+        var player = atNativeButton(world, SignInProvider.Google, "GenericRegister");
+        Deployment.Browse(player);
+        player.WaitUntil(() => player.Stage.Scene is MainScene);
+        string id = account.ID;
+        player.SkipTutorials().Restart();
+        player.Open("SettingsTab");
+
+        player.ScrollToAndClick(player.All<TextButton>().Single(button => button.Name == "LinkEmail"));
+        player.TypeInto("AccountRegistrationEmail", Player.Email);
+        player.TypeInto("AccountRegistrationPassword", Player.Password);
+        player.Click("ConfirmEmail");
+        player.WaitUntil(() => !player.Has<RegistrationView>());
+
+        Assert.Equal((id, AccountType.Both, Player.Email), (account.ID, account.Type, account.EMail));
     }
 
     [Fact]
