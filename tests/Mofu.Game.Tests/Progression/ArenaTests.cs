@@ -80,8 +80,15 @@ public sealed class ArenaTests
         using var player = Player.SignedIn();
         MofuDatabase.Instance.SaveArenaSnapshotToPool(new ArenaSnapshot
         {
-            Tier = Arena.GetCurrentArenaTier(), Round = 1, PlayerName = "Akane", AnswerAccuracy = 0.8f, ItemLevel = 4,
-            Weapon = WeaponIDs.Katana, WeaponLevel = 2, Outfit = OutfitIDs.Dancer, OutfitLevel = 2,
+            Tier = Arena.GetCurrentArenaTier(),
+            Round = 1,
+            PlayerName = "Akane",
+            AnswerAccuracy = 0.8f,
+            ItemLevel = 4,
+            Weapon = WeaponIDs.Katana,
+            WeaponLevel = 2,
+            Outfit = OutfitIDs.Dancer,
+            OutfitLevel = 2,
         });
         Arena.CreateNewGame();
 
