@@ -75,6 +75,37 @@ public sealed class ArenaTests
     }
 
     [Fact]
+    public void A_drawn_round_is_replayed_against_someone_new_and_the_opponent_fights_in_their_own_equipment()
+    {
+        using var player = Player.SignedIn();
+        MofuDatabase.Instance.SaveArenaSnapshotToPool(new ArenaSnapshot
+        {
+            Tier = Arena.GetCurrentArenaTier(),
+            Round = 1,
+            PlayerName = "Akane",
+            AnswerAccuracy = 0.8f,
+            ItemLevel = 4,
+            Weapon = WeaponIDs.Katana,
+            WeaponLevel = 2,
+            Outfit = OutfitIDs.Dancer,
+            OutfitLevel = 2,
+        });
+        Arena.CreateNewGame();
+
+        Assert.True(player.Await(Arena.PickNewOpponentAsync()));
+        Assert.Equal(("Akane", OutfitIDs.Dancer, 2, WeaponIDs.Katana, 2), opponent());
+
+        Arena.SaveGameProgress(didPlayerWin: false, isDraw: true);
+        player.Reload();
+        Assert.True(player.Await(Arena.PickNewOpponentAsync()));
+        Assert.Equal(1, Arena.GetCurrentRound());
+        Assert.NotEqual("Akane", Arena.GetOpponentName());
+
+        static (string, OutfitIDs, int, WeaponIDs, int) opponent() => (Arena.GetOpponentName(), Arena.GetOpponentOutfit(),
+            Arena.GetOpponentOutfitLevel(), Arena.GetOpponentWeapon(), Arena.GetOpponentWeaponLevel());
+    }
+
+    [Fact]
     public void A_round_taken_back_before_it_is_played_leaves_no_trace_and_a_decided_one_stays()
     {
         using var player = Player.SignedIn();

@@ -71,6 +71,25 @@ public sealed class DailyQuestTests
         Assert.False(pass.IsSeasonCurrent());
     }
 
+    // A win either meets the time goal or not; one met yesterday and left unclaimed must not hide today's.
+    [Theory]
+    [InlineData(false, false, "0 / 1")]
+    [InlineData(false, true, "Completed")]
+    [InlineData(true, false, "0 / 1")]
+    [InlineData(true, true, "Completed")]
+    public void The_time_quest_shows_only_a_win_of_today_that_met_the_time_goal(
+        bool metYesterday, bool metToday, string card)
+    {
+        using var player = Player.OnMap();
+        if (metYesterday)
+            Quests.CheckDailyQuestCompleteTimeLeft(true);
+        player.Sleep(TimeSpan.FromDays(1));
+        Quests.CheckDailyQuestCompleteTimeLeft(metToday);
+
+        player.OpenQuests();
+        Assert.Equal(card, player.ProgressOnCard(QuestsDailyCompleteLevelTimeLeft));
+    }
+
     [Fact]
     public void In_a_game_left_open_the_new_days_first_progress_counts()
     {

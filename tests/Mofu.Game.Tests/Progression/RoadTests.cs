@@ -67,6 +67,19 @@ public sealed class RoadTests
     }
 
     [Fact]
+    public void A_claimed_level_stored_short_of_its_amount_is_filled_at_the_start()
+    {
+        using var player = Player.SignedIn();
+        Road.IncreaseExpProgress(80);
+        Assert.True(Road.ClaimReward(1, WeaponIDs.Kunai));
+        MofuDatabase.Instance.SaveRuvizevRoadLevel(1, 10);
+        player.Reload();
+
+        Assert.Equal([80, 0, 0, 0], FirstFour);
+        Assert.Equal(2, Road.ActiveLevel);
+    }
+
+    [Fact]
     public void Levels_with_nothing_left_to_win_are_closed_and_the_active_level_moves_on()
     {
         using var player = Player.SignedIn();
@@ -88,6 +101,7 @@ public sealed class RoadTests
         player.Await(Road.Loading);
 
         Assert.Equal([1, 2], Enumerable.Range(1, 42).Where(Road.HasClaimedReward));
+        Assert.Equal([160, 160, 0, 0], FirstFour);
         Assert.Equal(3, Road.ActiveLevel);
     }
 

@@ -24,6 +24,20 @@ public sealed class BattlePassBadgeTests
     }
 
     [Fact]
+    public void Pass_experience_from_claimed_dailies_lights_the_badge_at_once()
+    {
+        using var player = Player.OnMap();
+        player.FinishDailies();
+        player.OpenQuests();
+        Assert.Equal("", PassPage.Badge(player, "BattlePass"));
+
+        player.ClaimDailies();
+
+        Assert.True(BattlePassManager.Instance.GetLastUnlockedLevel() > 0);
+        Assert.Equal("!", PassPage.Badge(player, "BattlePass"));
+    }
+
+    [Fact]
     public void The_road_badge_appears_when_a_pass_reward_fills_a_level_and_goes_when_its_weapon_is_taken()
     {
         using var player = PassPage.Open(1);

@@ -18,10 +18,10 @@ public sealed class EquipmentLevelUpCosts : MofuSingleton<EquipmentLevelUpCosts>
 
     private static int coins(Rarity rarity, int level) => (rarity, level) switch
     {
-        (_, < 20) => 10 * level,
+        (_, <= 19) => 10 * level,
         (Rarity.Normal, 29) => 500,
-        (Rarity.Normal, > 25) => 300 + 40 * (level - 25),
-        (_, < 30) => 200 + 20 * (level - 20),
+        (Rarity.Normal, >= 26) => 300 + 40 * (level - 25),
+        (_, <= 29) => 200 + 20 * (level - 20),
         (_, < 39) => 400 + 50 * (level - 30),
         (_, < 49) => 1000 + 100 * (level - 40),
         _ => 2000,

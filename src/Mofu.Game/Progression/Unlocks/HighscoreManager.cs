@@ -3,9 +3,9 @@ namespace Mofu.Game.Progression;
 /// <summary>The best infinity run of each dungeon.</summary>
 public sealed class HighscoreManager : RecordManager<HighscoreManager, (LevelCategory, LevelDifficulty), InfinityDungeonHighscore>
 {
-    public void LoadInfinityDungeonHighscore(List<InfinityDungeonHighscore>? achievedHighscores)
+    public void LoadInfinityDungeonHighscore(List<InfinityDungeonHighscore> achievedHighscores)
     {
-        foreach (var achieved in achievedHighscores ?? [])
+        foreach (var achieved in achievedHighscores)
             entryOf(achieved.LevelCategory, achieved.LevelDifficulty, achieved.FID).Highscore = achieved.Highscore;
     }
 

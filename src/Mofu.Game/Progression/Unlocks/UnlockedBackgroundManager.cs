@@ -3,9 +3,9 @@ namespace Mofu.Game.Progression;
 /// <summary>The menu backgrounds that the player has earned. Everyone has the forest.</summary>
 public sealed class UnlockedBackgroundManager : RecordManager<UnlockedBackgroundManager, BackgroundIDs, UnlockedBackground>
 {
-    public void LoadUnlockedBackgrounds(List<UnlockedBackground>? unlockedBackgrounds)
+    public void LoadUnlockedBackgrounds(List<UnlockedBackground> unlockedBackgrounds)
     {
-        foreach (var unlocked in unlockedBackgrounds ?? [])
+        foreach (var unlocked in unlockedBackgrounds)
             Records.TryAdd(
                 unlocked.BackgroundID, new UnlockedBackground { FID = unlocked.FID, BackgroundID = unlocked.BackgroundID });
 
