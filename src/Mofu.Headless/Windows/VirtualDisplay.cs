@@ -28,32 +28,31 @@ public sealed class VirtualDisplay : IDisposable
     public bool HasHeardSound => File.Exists(soundFile) && File.ReadAllBytes(soundFile).Any(part => part != 0);
 
     /// <summary>X's number for the game's window, once it is shown.</summary>
-    /// <remarks>
-    /// The search walks every window on the screen and gives up when one of them closes under it, as the window manager's
-    /// and the game's short-lived windows do while the game starts, so a failed search is tried again for a while.
-    /// </remarks>
-    public string Window
-    {
-        get
-        {
-            var giveUpAt = Stopwatch.StartNew();
-            while (true)
-            {
-                try
-                {
-                    return Xdotool("search", "--sync", "--onlyvisible", "--name", "^Mofu Labyrinth$").Trim();
-                }
-                catch (InvalidOperationException) when (giveUpAt.Elapsed < TimeSpan.FromSeconds(60))
-                {
-                    Thread.Sleep(100);
-                }
-            }
-        }
-    }
+    public string Window => search("--sync", "--onlyvisible", "--name", "^Mofu Labyrinth$").Trim();
 
     /// <summary>X's numbers for the windows on the screen, such as a message box, whose name X's tools cannot read.</summary>
     public string[] TopWindows =>
-        [.. Xdotool("search", "--onlyvisible", "--maxdepth", "1", "").Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1)];
+        [.. search("--onlyvisible", "--maxdepth", "1", "").Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1)];
+
+    /// <remarks>
+    /// A search walks every window on the screen and gives up when one of them closes under it, as the window manager's
+    /// and the game's short-lived windows do while the game starts, so a failed search is tried again for a while.
+    /// </remarks>
+    private string search(params string[] terms)
+    {
+        var giveUpAt = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                return Xdotool(["search", .. terms]);
+            }
+            catch (InvalidOperationException) when (giveUpAt.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                Thread.Sleep(100);
+            }
+        }
+    }
 
     private string soundFile => Path.Combine(folder.FullName, "sound.raw");
 
